@@ -1,0 +1,401 @@
+using System.Numerics;
+
+namespace Corvanth.Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object, local to its parent. World values are cached and
+/// recomputed only when something above them changed.
+/// </summary>
+public sealed class Transform : Component
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
+    private bool _dirty;
+    private Transform? _parent;
+    private List<Transform>? _children;
+
+    /// <summary>Grows whenever the world placement may have changed; lets caches skip work.</summary>
+    public int Version { get; private set; }
+
+    public Transform? Parent => _parent;
+
+    public int ChildCount => _children?.Count ?? 0;
+
+    public Transform GetChild(int index) =>
+        _children is not null && (uint)index < (uint)_children.Count
+            ? _children[index]
+            : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null)
+            {
+                t = t._parent;
+            }
+
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Engine.EulerAngles.FromQuaternion(_localRotation);
+        set => LocalRotation = Engine.EulerAngles.ToQuaternion(value);
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return _worldPosition;
+        }
+        set
+        {
+            if (_parent is null)
+            {
+                _localPosition = value;
+            }
+            else
+            {
+                _parent.Refresh();
+                _localPosition = _parent.InverseTransformPointFromRefreshed(value);
+            }
+
+            MarkDirty();
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
+        set
+        {
+            if (_parent is null)
+            {
+                _localRotation = Quaternion.Normalize(value);
+            }
+            else
+            {
+                _parent.Refresh();
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent._worldRotation) * value);
+            }
+
+            MarkDirty();
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Engine.EulerAngles.FromQuaternion(Rotation);
+        set => Rotation = Engine.EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>World scale (exact only without rotated, non-uniformly scaled parents).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return _worldScale;
+        }
+    }
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Rotation = rotation;
+        Position = position;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        MarkDirty();
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Refresh();
+        return _worldPosition + Vector3.Transform(local * _worldScale, _worldRotation);
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Refresh();
+        return InverseTransformPointFromRefreshed(world);
+    }
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
+
+    /// <summary>Moves along the object's own axes (rotation only) or the world's.</summary>
+    public void Translate(Vector3 delta, Space space = Space.Self)
+    {
+        Position += space == Space.Self ? Vector3.Transform(delta, Rotation) : delta;
+    }
+
+    /// <summary>Turns by Euler angles about the object's own axes or the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        var turn = Engine.EulerAngles.ToQuaternion(eulerDegrees);
+        if (space == Space.Self)
+        {
+            LocalRotation = Quaternion.Normalize(_localRotation * turn);
+        }
+        else
+        {
+            Rotation = Quaternion.Normalize(turn * Rotation);
+        }
+    }
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, _parent))
+        {
+            return;
+        }
+
+        for (var t = parent; t is not null; t = t._parent)
+        {
+            if (ReferenceEquals(t, this))
+            {
+                throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant.");
+            }
+        }
+
+        Vector3 position = default;
+        Quaternion rotation = default;
+        Vector3 scale = default;
+        if (worldPositionStays)
+        {
+            Refresh();
+            position = _worldPosition;
+            rotation = _worldRotation;
+            scale = _worldScale;
+        }
+
+        var old = _parent;
+        old?._children!.Remove(this);
+        _parent = parent;
+        if (parent is not null)
+        {
+            (parent._children ??= new List<Transform>(4)).Add(this);
+        }
+
+        if (worldPositionStays)
+        {
+            if (parent is null)
+            {
+                _localPosition = position;
+                _localRotation = rotation;
+                _localScale = scale;
+            }
+            else
+            {
+                parent.Refresh();
+                _localPosition = parent.InverseTransformPointFromRefreshed(position);
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent._worldRotation) * rotation);
+                _localScale = SafeDivide(scale, parent._worldScale);
+            }
+        }
+
+        MarkDirty();
+        World.Lifecycle.ParentChanged(GameObject, old is null ? null : old.GameObject);
+    }
+
+    public int GetSiblingIndex() => _parent?._children!.IndexOf(this) ?? GameObject.Scene.IndexOfRoot(GameObject);
+
+    public void SetAsLastSibling()
+    {
+        if (_parent is null)
+        {
+            GameObject.Scene.MoveRootLast(GameObject);
+            return;
+        }
+
+        var list = _parent._children!;
+        if (list.Count > 0 && !ReferenceEquals(list[^1], this))
+        {
+            list.Remove(this);
+            list.Add(this);
+        }
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (_parent is null)
+        {
+            return;
+        }
+
+        var list = _parent._children!;
+        list.Remove(this);
+        list.Insert(0, this);
+    }
+
+    /// <summary>A direct child by name.</summary>
+    public Transform? Find(string name)
+    {
+        if (_children is null)
+        {
+            return null;
+        }
+
+        foreach (var child in _children)
+        {
+            if (!child.IsDestroyed && child.GameObject.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A descendant by name at any depth, depth first.</summary>
+    public Transform? FindDeep(string name)
+    {
+        if (_children is null)
+        {
+            return null;
+        }
+
+        foreach (var child in _children)
+        {
+            if (child.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+
+            var found = child.FindDeep(name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            if (ReferenceEquals(t, other))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void DetachChild(Transform child) => _children?.Remove(child);
+
+    internal void MarkDirty()
+    {
+        Version++;
+        if (_dirty)
+        {
+            return;
+        }
+
+        _dirty = true;
+        if (_children is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        if (_parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.Refresh();
+            _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._worldScale, _parent._worldRotation);
+            _worldRotation = _parent._worldRotation * _localRotation;
+            _worldScale = _parent._worldScale * _localScale;
+        }
+
+        _dirty = false;
+    }
+
+    private Vector3 InverseTransformPointFromRefreshed(Vector3 world)
+    {
+        var local = Vector3.Transform(world - _worldPosition, Quaternion.Inverse(_worldRotation));
+        return SafeDivide(local, _worldScale);
+    }
+
+    private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
+        new(b.X == 0f ? 0f : a.X / b.X, b.Y == 0f ? 0f : a.Y / b.Y, b.Z == 0f ? 0f : a.Z / b.Z);
+}

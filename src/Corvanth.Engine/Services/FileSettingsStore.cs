@@ -1,0 +1,82 @@
+using System.Text.Json;
+
+namespace Corvanth.Engine;
+
+/// <summary>
+/// Settings in a small JSON file. Every change is written at once through a temporary file,
+/// so an interrupted write never loses the previous settings. An unreadable file is kept aside.
+/// </summary>
+public sealed class FileSettingsStore : MemorySettingsStore
+{
+    private readonly string _path;
+    private readonly Log? _log;
+
+    public FileSettingsStore(string path, Log? log = null)
+    {
+        _path = path;
+        _log = log;
+        Load();
+    }
+
+    public override void Save()
+    {
+        try
+        {
+            var directory = Path.GetDirectoryName(_path);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            var temp = _path + ".tmp";
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, Values);
+                stream.Flush(true);
+            }
+
+            File.Move(temp, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"Settings could not be saved to {_path}: {e.Message}");
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_path))
+        {
+            return;
+        }
+
+        try
+        {
+            using var stream = File.OpenRead(_path);
+            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(stream);
+            if (values is null)
+            {
+                return;
+            }
+
+            foreach (var pair in values)
+            {
+                Values[pair.Key] = pair.Value;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            var kept = _path + ".unreadable";
+            try
+            {
+                File.Move(_path, kept, overwrite: true);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                kept = _path;
+            }
+
+            _log?.Warning($"Settings file {_path} could not be read ({e.Message}); kept as {kept}, starting with defaults.");
+        }
+    }
+}
