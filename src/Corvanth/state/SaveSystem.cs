@@ -1,0 +1,303 @@
+using System.Numerics;
+
+namespace Corvanth.State;
+
+/// <summary>
+/// The process-wide profile: an ordered list of text records, values scrambled, read once
+/// at start and written whole by <see cref="SaveToDisk"/>. Main thread only; nothing is locked.
+/// </summary>
+public static class SaveSystem
+{
+    /// <summary>XOR key of <see cref="Crypt"/>. Below 0x400 so every code unit keeps its
+    /// UTF-16 class (a surrogate pair stays a pair) and the UTF-8 file keeps values lossless.</summary>
+    internal const char CryptKey = (char)0x0317;
+
+    private const string Prefix = "[SaveGame] --> ";
+    private const string DefaultFileName = "Profile.bin";
+    private const int MaxSetAsideNames = 10000;
+
+    private static string s_persistentDataPath = DefaultPersistentDataPath();
+    private static Action<string> s_log = Console.WriteLine;
+    private static Action<string> s_warn = Console.Error.WriteLine;
+
+#pragma warning disable IDE1006 // the store's state and lookups keep the names its callers use
+    /// <summary>The profile file's name, fixed by the first <see cref="Initialize"/>.</summary>
+    public static string file { get; private set; } = "";
+
+    /// <summary>False until <see cref="Initialize"/> has run once.</summary>
+    public static bool loaded { get; private set; }
+
+    /// <summary>The records in memory; null until <see cref="Initialize"/>.</summary>
+    public static DataState? data { get; private set; }
+#pragma warning restore IDE1006
+
+    /// <summary>Where the profile lives and where its lines go; the host calls this before <see cref="Initialize"/>.</summary>
+    public static void Configure(string persistentDataPath, Action<string> log, Action<string> warn)
+    {
+        s_log = log;
+        s_warn = warn;
+        if (string.IsNullOrWhiteSpace(persistentDataPath))
+        {
+            warn(Prefix + "No data directory was given; keeping " + s_persistentDataPath + ".");
+            return;
+        }
+
+        s_persistentDataPath = persistentDataPath;
+    }
+
+    /// <summary>First call only: remembers the name and reads the profile, or starts an empty one.</summary>
+    public static void Initialize(string fileName)
+    {
+        if (loaded)
+        {
+            return;
+        }
+
+        if (string.IsNullOrWhiteSpace(fileName))
+        {
+            s_warn(Prefix + "No save file name was given; using " + DefaultFileName + ".");
+            fileName = DefaultFileName;
+        }
+
+        file = fileName;
+        var path = GetPath();
+        if (File.Exists(path) || Directory.Exists(path))
+        {
+            Load();
+        }
+        else
+        {
+            data = new DataState();
+        }
+
+        loaded = true;
+    }
+
+    public static string GetPath() => s_persistentDataPath.TrimEnd('/', '\\') + "/" + file;
+
+    /// <summary>Reads the profile. One that cannot be read is set aside under a new name and the
+    /// store starts empty, so it is always usable afterwards.</summary>
+    public static void Load()
+    {
+        var path = GetPath();
+        try
+        {
+            data = SerializatorBinary.LoadBinary(path);
+        }
+        catch (Exception e)
+        {
+            data = new DataState();
+            SetAside(path, e.Message);
+            return;
+        }
+
+        s_log(Prefix + "Loading the save file: " + path);
+    }
+
+    /// <summary>Writes every record to the profile file; with no records it touches nothing.</summary>
+    public static void SaveToDisk()
+    {
+        if (data is null || data.items.Count == 0)
+        {
+            return;
+        }
+
+        var path = GetPath();
+        try
+        {
+            SerializatorBinary.SaveBinary(data, path);
+        }
+        catch (Exception e)
+        {
+            s_warn(Prefix + "The save file could not be written to " + path + " (" + e.Message + "); the previous one is unchanged.");
+            return;
+        }
+
+        s_log(Prefix + "Save game data: " + path);
+    }
+
+    /// <summary>Stores the scrambled text under the key: the first record with that key, else a new one at the end.</summary>
+    public static void ReplaceItem(string key, string value)
+    {
+        if (data is null)
+        {
+            s_warn(Prefix + "\"" + key + "\" was set before the profile was initialised and is ignored.");
+            return;
+        }
+
+        var scrambled = Crypt(value);
+        var record = Find(key);
+        if (record is not null)
+        {
+            record.Value = scrambled;
+            return;
+        }
+
+        data.AddItem(new SaveData(key, scrambled));
+    }
+
+    public static bool HasKey(string? key) => !string.IsNullOrEmpty(key) && Find(key) is not null;
+
+    public static void SetInt(string? key, int value) => Set(key, ProfileText.Int(value));
+
+    public static void SetFloat(string? key, float value) => Set(key, ProfileText.Float(value));
+
+    public static void SetBool(string? key, bool value) => Set(key, ProfileText.Bool(value));
+
+    public static void SetString(string? key, string? value) => Set(key, value ?? "");
+
+    public static void SetVector2(string? key, Vector2 value) => Set(key, ProfileText.Join(value.X, value.Y));
+
+    public static void SetVector3(string? key, Vector3 value) => Set(key, ProfileText.Join(value.X, value.Y, value.Z));
+
+    public static void SetColor(string? key, ProfileColor value) => Set(key, ProfileText.Join(value.R, value.G, value.B, value.A));
+
+    public static int GetInt(string? key) => GetInt(key, 0);
+
+    public static int GetInt(string? key, int defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iInt(key, defaultValue);
+
+    public static float GetFloat(string? key) => GetFloat(key, 0f);
+
+    public static float GetFloat(string? key, float defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iFloat(key, defaultValue);
+
+    public static bool GetBool(string? key) => GetBool(key, false);
+
+    public static bool GetBool(string? key, bool defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iBool(key, defaultValue);
+
+    public static string GetString(string? key) => GetString(key, "");
+
+    public static string GetString(string? key, string defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iString(key, defaultValue);
+
+    public static Vector2 GetVector2(string? key) => GetVector2(key, Vector2.Zero);
+
+    public static Vector2 GetVector2(string? key, Vector2 defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iVector2(key, defaultValue);
+
+    public static Vector3 GetVector3(string? key) => GetVector3(key, Vector3.Zero);
+
+    public static Vector3 GetVector3(string? key, Vector3 defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iVector3(key, defaultValue);
+
+    public static ProfileColor GetColor(string? key) => GetColor(key, ProfileColor.White);
+
+    public static ProfileColor GetColor(string? key, ProfileColor defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iColor(key, defaultValue);
+
+#pragma warning disable IDE1006 // the lookups keep the names their callers use
+    // The lookups: the default answers only a missing key; a stored text that does not
+    // parse as a number reads as 0.
+    public static int iInt(string key, int defaultValue) => Text(key) is { } text ? intParse(text) : defaultValue;
+
+    public static float iFloat(string key, float defaultValue) => Text(key) is { } text ? floatParse(text) : defaultValue;
+
+    public static bool iBool(string key, bool defaultValue) => Text(key) is { } text ? text == "1" : defaultValue;
+
+    public static string iString(string key, string defaultValue) => Text(key) ?? defaultValue;
+
+    public static Vector2 iVector2(string key, Vector2 defaultValue) =>
+        Text(key) is { } text && ProfileText.Split(text, 2) is { } v ? new Vector2(v[0], v[1]) : defaultValue;
+
+    public static Vector3 iVector3(string key, Vector3 defaultValue) =>
+        Text(key) is { } text && ProfileText.Split(text, 3) is { } v ? new Vector3(v[0], v[1], v[2]) : defaultValue;
+
+    public static ProfileColor iColor(string key, ProfileColor defaultValue) =>
+        Text(key) is { } text && ProfileText.Split(text, 4) is { } v ? new ProfileColor(v[0], v[1], v[2], v[3]) : defaultValue;
+
+    public static int intParse(string? text) => ProfileText.ParseInt(text);
+
+    public static float floatParse(string? text) => ProfileText.ParseFloat(text);
+#pragma warning restore IDE1006
+
+    /// <summary>Scrambles or unscrambles: each UTF-16 code unit XOR <see cref="CryptKey"/>.</summary>
+    public static string Crypt(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return "";
+        }
+
+        return string.Create(text.Length, text, static (span, source) =>
+        {
+            for (var i = 0; i < source.Length; i++)
+            {
+                span[i] = (char)(source[i] ^ CryptKey);
+            }
+        });
+    }
+
+    /// <summary>Back to the state before the first <see cref="Initialize"/>, with the default environment.</summary>
+    internal static void ResetForTests()
+    {
+        file = "";
+        loaded = false;
+        data = null;
+        s_persistentDataPath = DefaultPersistentDataPath();
+        s_log = Console.WriteLine;
+        s_warn = Console.Error.WriteLine;
+        SerializatorBinary.BeforeReplaceForTests = null;
+    }
+
+    private static void Set(string? key, string text)
+    {
+        if (!string.IsNullOrEmpty(key))
+        {
+            ReplaceItem(key, text);
+        }
+    }
+
+    private static SaveData? Find(string key)
+    {
+        var items = data?.items;
+        if (items is null)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < items.Count; i++)
+        {
+            var record = items[i];
+            if (record is not null && string.Equals(record.Key, key, StringComparison.Ordinal))
+            {
+                return record;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? Text(string key) => Find(key) is { } record ? Crypt(record.Value) : null;
+
+    private static void SetAside(string path, string reason)
+    {
+        for (var n = 1; n <= MaxSetAsideNames; n++)
+        {
+            var kept = path + ".unreadable-" + n;
+            if (File.Exists(kept) || Directory.Exists(kept))
+            {
+                continue;
+            }
+
+            try
+            {
+                if (Directory.Exists(path))
+                {
+                    Directory.Move(path, kept);
+                }
+                else
+                {
+                    File.Move(path, kept, overwrite: false);
+                }
+            }
+            catch (Exception e)
+            {
+                s_warn(Prefix + "The save file " + path + " could not be read (" + reason + ") nor moved aside (" + e.Message + "); starting with an empty profile.");
+                return;
+            }
+
+            s_warn(Prefix + "The save file could not be read (" + reason + ") and was kept as " + kept + "; starting with an empty profile.");
+            return;
+        }
+
+        s_warn(Prefix + "The save file " + path + " could not be read (" + reason + ") and no free name was left to keep it; starting with an empty profile.");
+    }
+
+    private static string DefaultPersistentDataPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Corvanth");
+}
