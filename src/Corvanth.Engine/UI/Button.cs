@@ -1,0 +1,57 @@
+namespace Corvanth.Engine;
+
+/// <summary>
+/// A pressable element: the pointer system calls <see cref="Click"/> when a press that began
+/// on it ends on it. It tints its target graphic for hover, press and disabled looks.
+/// </summary>
+public sealed class Button : Behaviour
+{
+    private readonly List<Action> _handlers = [];
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic whose look follows the button's state (usually its own image).</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color HighlightedColor { get; set; } = new(1.08f, 1.08f, 1.08f, 1f);
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    public Color DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 0.75f);
+
+    /// <summary>Scale the button shrinks to while held, for a tactile press.</summary>
+    public float PressedScale { get; set; } = 0.94f;
+
+    public bool IsHovered { get; internal set; }
+
+    public bool IsPressed { get; internal set; }
+
+    public void AddListener(Action handler) => _handlers.Add(handler);
+
+    public void RemoveListener(Action handler) => _handlers.Remove(handler);
+
+    public void RemoveAllListeners() => _handlers.Clear();
+
+    /// <summary>Runs the click handlers, as a completed press does; ignored while not interactable.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _handlers.Count; i++)
+        {
+            try
+            {
+                _handlers[i]();
+            }
+            catch (Exception e)
+            {
+                World.Log.Exception(e, $"Click handler of '{GameObject.Name}' failed");
+            }
+        }
+    }
+}
