@@ -66,6 +66,9 @@ public sealed class World : IDisposable
 
     public UiSystem UI { get; }
 
+    /// <summary>Platform services by interface, registered by the host or a test.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     internal ObjectRegistry Objects { get; }
 
     internal Lifecycle Lifecycle { get; }
