@@ -10,6 +10,7 @@ public sealed class Graphics
     private readonly List<SpriteRenderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<ParticleSystem> _particles = [];
+    private readonly HashSet<string> _missingReported = new(StringComparer.Ordinal);
 
     internal Graphics(World world)
     {
@@ -49,7 +50,7 @@ public sealed class Graphics
     public Sprite? Sprite(string name)
     {
         var sprite = Sprites.Get(name);
-        if (sprite is null)
+        if (sprite is null && _missingReported.Add(name))
         {
             _world.Log.Warning($"Sprite '{name}' is not in the catalogue.");
         }
