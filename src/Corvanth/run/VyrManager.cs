@@ -30,7 +30,36 @@ public sealed class VyrManager : Behaviour
     /// <summary>False while the title overlay exists and is shown; true otherwise.</summary>
     public bool IsPlaying() => _GoTitle == null || !_GoTitle.ActiveInHierarchy;
 
+    public void GameStart()
+    {
+    }
+
     public void GameOver()
+    {
+    }
+
+    public void Respawn(int cost)
+    {
+        _ = cost;
+    }
+
+    public void RespawnAd()
+    {
+    }
+
+    public void CreatePlayer()
+    {
+    }
+
+    public void GetMagnet()
+    {
+    }
+
+    public void GetShield()
+    {
+    }
+
+    public void RemoveShield()
     {
     }
 }
