@@ -7,7 +7,7 @@ namespace Corvanth.Platform;
 public interface IGameService
 {
     /// <summary>True once the service is up and the user is signed in; saved games are
-    /// reachable only then.</summary>
+    /// reachable only then. It is already true when <see cref="SignInSucceeded"/> is raised.</summary>
     bool IsInitialized { get; }
 
     event Action? SignInSucceeded;

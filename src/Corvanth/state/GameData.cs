@@ -119,8 +119,9 @@ public sealed class GameData : Behaviour
     }
 
     /// <summary>
-    /// Reads ship ownership and reports it to the hangar. Ship 0 is always owned: it is forced
-    /// in memory here, never written to the profile.
+    /// Reads ship ownership and reports it to the hangar registered in
+    /// <see cref="ShipOwnershipView"/> (none: nobody is told). Ship 0 is always owned: it is
+    /// forced in memory here, never written to the profile.
     /// </summary>
     public void LoadShip()
     {
