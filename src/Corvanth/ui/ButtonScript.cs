@@ -68,11 +68,10 @@ public sealed class ButtonScript : Behaviour
             menu.ReturnToMainPanel();
         }
 
-        // The cloud copy sits with the game state on the object that outlives every scene.
-        var data = GameData.ins;
-        if (data != null)
+        var online = OnlineSave.ins;
+        if (online != null)
         {
-            data.GameObject.SendMessage("SaveProgress");
+            online.SaveProgress();
         }
     }
 

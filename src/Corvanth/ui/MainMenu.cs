@@ -197,6 +197,11 @@ public sealed class MainMenu : BaseMenu
         HideWidget(buttonBack);
         ShowMenu(main);
 
+        if (playerUpgrade != null)
+        {
+            ShipOwnershipView.Register(playerUpgrade);
+        }
+
         var data = GameData.ins;
         if (data != null)
         {
@@ -216,6 +221,14 @@ public sealed class MainMenu : BaseMenu
         if (ads is not null)
         {
             ads.ShowBanner();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (playerUpgrade != null)
+        {
+            ShipOwnershipView.Unregister(playerUpgrade);
         }
     }
 

@@ -8,7 +8,7 @@ namespace Corvanth.UI;
 /// The hangar on the main-menu controller's object: the selected ship, the ship models of the
 /// menu and how their ownership and prices are shown.
 /// </summary>
-public sealed class PlayerUpgrade : Behaviour
+public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
 {
     public GameObject? currentShip;
     public GameObject?[] Ship = [];

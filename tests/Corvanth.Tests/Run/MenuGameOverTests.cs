@@ -79,12 +79,12 @@ public class MenuGameOverTests
         w.StepSeconds(0.45f);
         Assert.True(popup);
         Assert.True(popup.anim!.IsName("SettingQuit"));
-        Assert.Equal(["button"], w.Played());
+        Assert.Equal(["ButtonClick"], w.Played());
 
         popup.ButtonGem();
         w.StepSeconds(0.1f);
         Assert.False(popup);
-        Assert.Equal(["button"], w.Played());
+        Assert.Equal(["ButtonClick"], w.Played());
         Assert.Equal(MenuWorld.Gameplay, w.World.Scenes.ActiveSceneName);
 
         // With 19 gems a price of 20 cannot be paid: the button is silent.

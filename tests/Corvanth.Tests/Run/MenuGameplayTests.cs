@@ -84,10 +84,14 @@ public class MenuGameplayTests
         w.Data.Gem = 4;
         var run = w.OpenGameplay();
         run.isGameover = true;
+        w.World.Audio.ClearPlayed();
+        var pushes = w.CloudPushes;
 
         run.ReturnMainMenu([coins, gems]);
         w.Step();
 
+        Assert.Equal(2, w.Played().Count(c => c == "Purchase"));
+        Assert.Equal(pushes + 2, w.CloudPushes);
         Assert.False(run.isGameover);
         Assert.Equal(100 + coins, w.Data.Gold);
         Assert.Equal(4 + gems, w.Data.Gem);

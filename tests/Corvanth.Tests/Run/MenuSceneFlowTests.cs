@@ -59,7 +59,9 @@ public class MenuSceneFlowTests
     public void Menu_and_run_replace_each_other_and_the_persistent_state_survives()
     {
         using var w = new MenuWorld();
-        var menu = w.OpenMainMenu();
+        var menu = w.Menu;
+        Assert.True(w.Log.Contains("User login failed."));
+        Assert.Equal(1, w.Data.PlayCount);
         menu.ButtonPlay();
         w.Step(2);
         Assert.Equal(MenuWorld.Gameplay, w.World.Scenes.ActiveSceneName);

@@ -12,27 +12,33 @@ public class MainMenuTests
         w.Data.Gold = 120;
         w.Data.Gem = 7;
         w.Data.PlayCount = 4;
+        w.Log.Clear();
 
         var menu = w.OpenMainMenu();
 
         var lines = w.Log.Lines.Select(l => l.Message).ToList();
-        var currency = lines.IndexOf("gold: 120 gem: 7");
-        var panelsHidden = lines.IndexOf("Main");
-        var banner = lines.IndexOf("ads: banner shown");
-        Assert.True(currency >= 0 && currency < panelsHidden && panelsHidden < banner, string.Join(" | ", lines));
+        int[] order =
+        [
+            lines.IndexOf("gold: 120 gem: 7"),
+            lines.IndexOf("Main"),
+            lines.IndexOf("Locked : 0 LOCKED"),
+            lines.IndexOf("Unlocked : 0 UNLOCKED"),
+            lines.IndexOf("ads: banner shown"),
+        ];
+        Assert.True(order[0] >= 0 && order.Zip(order.Skip(1)).All(p => p.First < p.Second), string.Join(" | ", lines));
         Assert.Equal(5, w.Data.PlayCount);
         Assert.Equal("120", menu.gold!.Content);
         Assert.Equal("7", menu.gem!.Content);
         Assert.Equal([menu.main!], menu.orderMenu!.ToArray());
         Assert.True(menu.main!.ActiveSelf);
         Assert.False(menu.buttonBack!.ActiveSelf);
-        Assert.Contains("menu music", w.Played());
+        Assert.Contains("MusicMenu", w.Played());
         Assert.Equal("FRIGATE", menu.shipName!.GetComponent<WidgetShipName>()!.shipName!.Content);
 
         w.World.Scenes.LoadScene(MainMenu.SceneName);
         w.Step(2);
         Assert.Equal(6, w.Data.PlayCount);
-        Assert.Equal(2, w.Ads.BannerShows);
+        Assert.Equal(3, w.Ads.BannerShows);
     }
 
     [Fact]
@@ -78,7 +84,7 @@ public class MainMenuTests
         MenuWorld.Click(play);
         w.Step();
 
-        Assert.Equal(["button", "start"], w.Played());
+        Assert.Equal(["ButtonClick", "StartClick"], w.Played());
         Assert.Equal(MenuWorld.Gameplay, w.World.Scenes.ActiveSceneName);
     }
 
@@ -156,6 +162,7 @@ public class MainMenuTests
         menu.HideMenu(menu.main);
         menu.ShowMenu(shop);
         w.World.Audio.ClearPlayed();
+        var pushesBefore = w.CloudPushes;
 
         if (backButton)
         {
@@ -174,8 +181,8 @@ public class MainMenuTests
         Assert.False(menu.buttonBack!.ActiveSelf);
         Assert.Equal(5f, w.World.Graphics.MainCamera!.OrthographicSize);
         Assert.True(menu.playerUpgrade!.currentShip!.ActiveSelf);
-        Assert.Equal(backButton ? 1 : 0, w.Cloud.Pushes);
-        Assert.Equal(backButton ? ["button"] : [], w.Played());
+        Assert.Equal(pushesBefore + (backButton ? 1 : 0), w.CloudPushes);
+        Assert.Equal(backButton ? ["ButtonClick"] : [], w.Played());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Corvanth.Audio;
+using Corvanth.Content.Audio;
 using Corvanth.Content.Scenes;
 using Corvanth.Content.UI;
 using Corvanth.Engine;
@@ -11,35 +12,30 @@ using Corvanth.UI;
 namespace Corvanth.Tests.UI;
 
 /// <summary>
-/// A headless game for the front end: the persistent game state and sound player, fake ads and
-/// link opener, the real "MainMenu" scene and a small "Gameplay" scene with the real heads-up
-/// display and a run manager.
+/// A headless game for the front end, booted as the game boots: the real first scene (profile
+/// store, game state, cloud copy, sound player with silent clips) over a fresh data folder, fake
+/// ads and link opener, the real "MainMenu" scene and a small "Gameplay" scene with the real
+/// heads-up display and a run manager. After construction the main menu is running.
 /// </summary>
 internal sealed class MenuWorld : IDisposable
 {
     public const string Gameplay = "Gameplay";
 
-    private static readonly string[] ClipNames =
-    [
-        "menu music", "game music", "boss music", "button", "start", "die 1", "die 2", "die 3", "die 4", "die 5", "die 6", "die 7",
-        "coin", "gem", "lose", "upgrade", "hit", "seagull", "ocean", "magnet", "shield", "life", "bomb", "warning",
-    ];
-
     public MenuWorld()
     {
+        ResetStatics();
+        GameClips.FillSilent(0.05f);
         T = new TestWorld();
-        var keep = World.CreateObject("Game");
-        World.DontDestroyOnLoad(keep);
-        Data = keep.AddComponent(new GameData());
-        Cloud = keep.AddComponent(new CloudSaveProbe());
-        Sound = BuildSound(keep);
+        Directory.CreateDirectory(World.App.PersistentDataPath);
         Ads = new FakeAdvertising(World.Log);
         World.Services.Register<IAdvertising>(Ads);
         World.Services.Register<ILinkOpener>(Links);
+        InitScene.Register(World);
         MainMenuScene.Register(World);
         World.Scenes.Register(Gameplay, _ => BuildGameplay());
-        World.Scenes.Register("Init", _ => World.CreateObject("Boot"));
         World.Scenes.Register(BaseMenu.UpgradeSceneName, _ => World.CreateObject("Preview"));
+        World.Scenes.LoadNow(InitScene.Name);
+        T.Step(2);
     }
 
     public TestWorld T { get; }
@@ -48,11 +44,7 @@ internal sealed class MenuWorld : IDisposable
 
     public MemoryLogSink Log => T.LogSink;
 
-    public GameData Data { get; }
-
-    public CloudSaveProbe Cloud { get; }
-
-    public SoundScript Sound { get; }
+    public GameData Data => GameData.ins ?? throw new InvalidOperationException("The game state did not start.");
 
     public FakeAdvertising Ads { get; }
 
@@ -66,7 +58,10 @@ internal sealed class MenuWorld : IDisposable
 
     public GameplayMenu Run => GameplayMenu.Instance ?? throw new InvalidOperationException("No run is going.");
 
-    /// <summary>Loads the main menu and lets it start.</summary>
+    /// <summary>Cloud copies pushed so far (each push builds and logs the cloud text).</summary>
+    public int CloudPushes => Log.Lines.Count(l => l.Message.StartsWith("DataSave : ", StringComparison.Ordinal));
+
+    /// <summary>Loads the main menu afresh and lets it start.</summary>
     public MainMenu OpenMainMenu()
     {
         World.Scenes.LoadNow(MainMenuScene.Name);
@@ -105,32 +100,37 @@ internal sealed class MenuWorld : IDisposable
     /// <summary>Clip names played so far, in order.</summary>
     public List<string> Played() => World.Audio.Played.Select(p => p.Clip).ToList();
 
-    public void Dispose() => T.Dispose();
+    public void Dispose()
+    {
+        var path = World.App.PersistentDataPath;
+        T.Dispose();
+        ResetStatics();
+        try
+        {
+            Directory.Delete(path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void ResetStatics()
+    {
+        SaveSystem.ResetForTests();
+        GameClips.ResetForTests();
+        ShipOwnershipView.ResetForTests();
+        GameData.ins = null;
+        OnlineSave.ins = null;
+        SoundScript.ins = null;
+        MainMenu.Instance = null;
+        GameplayMenu.Instance = null;
+        PopUpBase.Instance = null;
+    }
 
     private void BuildGameplay()
     {
         var managerObject = World.CreateObject("VyrManager");
         Manager = managerObject.AddComponent(new VyrManager());
         Hud = GameplayHud.Build(World, Manager);
-    }
-
-    private static SoundScript BuildSound(GameObject keep)
-    {
-        var holder = keep.AddChild("Sound");
-        var sound = holder.AddComponent(new SoundScript());
-        for (var i = 0; i < ClipNames.Length; i++)
-        {
-            sound.audioSources[i] = AudioClip.Silent(ClipNames[i], 0.05f);
-        }
-
-        AudioSource Source(string name) => holder.AddChild(name).AddComponent(new AudioSource());
-        sound.Music = Source("Music");
-        sound.SFXButton = Source("SFXButton");
-        sound.SFXButton2 = Source("SFXButton2");
-        sound.SFXUpgrade = Source("SFXUpgrade");
-        sound.SFXLose = Source("SFXLose");
-        sound.AmbSeagull = Source("AmbSeagull");
-        sound.AmbOcean = Source("AmbOcean");
-        return sound;
     }
 }

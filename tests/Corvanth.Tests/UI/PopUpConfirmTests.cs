@@ -47,7 +47,7 @@ public class PopUpConfirmTests
         Assert.Equal(expected == Outcome.Quit, w.World.App.QuitRequested);
         Assert.Equal(expected == Outcome.Closed, popup == null);
         Assert.Equal(expected == Outcome.Marketplace ? [MenuSettings.DefaultMarketplaceLink] : [], w.Links.Opened);
-        Assert.Equal("button", w.Played()[0]);
+        Assert.Equal("ButtonClick", w.Played()[0]);
         if (expected == Outcome.Closed)
         {
             Assert.Empty(menu.orderPopup!);
