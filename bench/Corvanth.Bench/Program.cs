@@ -4,7 +4,12 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("usage: Corvanth.Bench <engine|bullets> [options]");
+        if (args.Length > 0 && args[0] == "sprites")
+        {
+            return SpritesBench.Run(args);
+        }
+
+        Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites> [options]");
         return args.Length == 0 ? 0 : 1;
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Corvanth.Engine.Drawing;
@@ -13,7 +14,7 @@ internal static class Blur
             return;
         }
 
-        var tmp = new float[Math.Max(w, h)];
+        var tmp = ArrayPool<float>.Shared.Rent(Math.Max(w, h));
         for (var pass = 0; pass < 3; pass++)
         {
             for (var y = 0; y < h; y++)
@@ -26,6 +27,8 @@ internal static class Blur
                 Line(data, x, w, h, r, tmp);
             }
         }
+
+        ArrayPool<float>.Shared.Return(tmp);
     }
 
     public static void Image(Vector4[] data, int w, int h, float radius)
@@ -36,7 +39,7 @@ internal static class Blur
             return;
         }
 
-        var tmp = new Vector4[Math.Max(w, h)];
+        var tmp = ArrayPool<Vector4>.Shared.Rent(Math.Max(w, h));
         for (var pass = 0; pass < 3; pass++)
         {
             for (var y = 0; y < h; y++)
@@ -49,6 +52,8 @@ internal static class Blur
                 Line(data, x, w, h, r, tmp);
             }
         }
+
+        ArrayPool<Vector4>.Shared.Return(tmp);
     }
 
     /// <summary>Radius of each of the three boxes for a blur that spreads about <paramref name="radius"/>.</summary>

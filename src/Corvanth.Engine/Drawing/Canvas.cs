@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Corvanth.Engine.Drawing;
@@ -16,6 +17,7 @@ public sealed partial class Canvas
     private readonly List<List<Vector2>> _polys = [];
     private readonly List<bool> _closed = [];
     private readonly List<List<Vector2>> _strokePolys = [];
+    private readonly List<float[]> _rented = [];
     private CanvasState _state = new(Affine.Identity, 1f, BlendMode.Normal, null);
 
     public Canvas(PixelImage image)
@@ -48,6 +50,9 @@ public sealed partial class Canvas
         set => _state = _state with { Blend = value };
     }
 
+    /// <summary>How many saved states are waiting for a <see cref="Restore"/>.</summary>
+    public int Depth => _saved.Count;
+
     public void Save() => _saved.Push(_state);
 
     public void Restore()
@@ -69,7 +74,7 @@ public sealed partial class Canvas
     public void RotateDegrees(float degrees) => Rotate(degrees * MathF.PI / 180f);
 
     /// <summary>Fills a path with the given paint.</summary>
-    public void Fill(Path path, Paint paint, FillRule rule = FillRule.NonZero)
+    public void Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero)
     {
         if (!FlattenForFill(path))
         {
@@ -83,7 +88,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>Strokes a path; the width is in user units and scales with the transform.</summary>
-    public void Stroke(Path path, Paint paint, float width, LineJoin join = LineJoin.Round, LineCap cap = LineCap.Round)
+    public void Stroke(VectorPath path, Paint paint, float width, LineJoin join = LineJoin.Round, LineCap cap = LineCap.Round)
     {
         if (!BuildStroke(path, width, join, cap))
         {
@@ -101,25 +106,26 @@ public sealed partial class Canvas
     {
         Save();
         Transform = Affine.Identity;
-        Fill(Path.Rect(0, 0, Width, Height), paint);
+        Fill(VectorPath.Rect(0, 0, Width, Height), paint);
         Restore();
     }
 
-    public void FillCircle(float cx, float cy, float r, Paint paint) => Fill(Path.Circle(cx, cy, r), paint);
+    public void FillCircle(float cx, float cy, float r, Paint paint) => Fill(VectorPath.Circle(cx, cy, r), paint);
 
-    public void FillEllipse(float cx, float cy, float rx, float ry, Paint paint) => Fill(Path.Ellipse(cx, cy, rx, ry), paint);
+    public void FillEllipse(float cx, float cy, float rx, float ry, Paint paint) => Fill(VectorPath.Ellipse(cx, cy, rx, ry), paint);
 
-    public void FillRect(float x, float y, float w, float h, Paint paint) => Fill(Path.Rect(x, y, w, h), paint);
+    public void FillRect(float x, float y, float w, float h, Paint paint) => Fill(VectorPath.Rect(x, y, w, h), paint);
 
-    public void FillRoundRect(float x, float y, float w, float h, float r, Paint paint) => Fill(Path.RoundRect(x, y, w, h, r), paint);
+    public void FillRoundRect(float x, float y, float w, float h, float r, Paint paint) => Fill(VectorPath.RoundRect(x, y, w, h, r), paint);
 
     public void StrokeLine(float x0, float y0, float x1, float y1, Paint paint, float width, LineCap cap = LineCap.Round) =>
-        Stroke(Path.Line(x0, y0, x1, y1), paint, width, LineJoin.Round, cap);
+        Stroke(VectorPath.Line(x0, y0, x1, y1), paint, width, LineJoin.Round, cap);
 
     /// <summary>Limits later painting to the inside of the path, until the matching <see cref="Restore"/>.</summary>
-    public void ClipTo(Path path, FillRule rule = FillRule.NonZero)
+    public void ClipTo(VectorPath path, FillRule rule = FillRule.NonZero)
     {
-        var clip = new float[Width * Height];
+        var clip = Rent(Width * Height);
+        Array.Clear(clip, 0, Width * Height);
         if (FlattenForFill(path) && _raster.Rasterize(_polys, Width, Height, rule))
         {
             var old = _state.Clip;
@@ -139,7 +145,32 @@ public sealed partial class Canvas
         _state = _state with { Clip = clip };
     }
 
-    private bool FlattenForFill(Path path)
+    /// <summary>Hands pooled scratch buffers back; the canvas stays usable and rents again on demand.</summary>
+    public void ReleaseBuffers()
+    {
+        if (_saved.Count > 0)
+        {
+            return;
+        }
+
+        _state = _state with { Clip = null };
+
+        foreach (var a in _rented)
+        {
+            ArrayPool<float>.Shared.Return(a);
+        }
+
+        _rented.Clear();
+    }
+
+    private float[] Rent(int size)
+    {
+        var a = ArrayPool<float>.Shared.Rent(size);
+        _rented.Add(a);
+        return a;
+    }
+
+    private bool FlattenForFill(VectorPath path)
     {
         _polys.Clear();
         _closed.Clear();
@@ -155,7 +186,7 @@ public sealed partial class Canvas
         return _polys.Count > 0;
     }
 
-    private bool BuildStroke(Path path, float width, LineJoin join, LineCap cap)
+    private bool BuildStroke(VectorPath path, float width, LineJoin join, LineCap cap)
     {
         if (!(width > 0f))
         {

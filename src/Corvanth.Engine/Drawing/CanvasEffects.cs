@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Corvanth.Engine.Drawing;
@@ -11,7 +12,7 @@ public sealed partial class Canvas
     /// Paints a soft halo: the path's coverage blurred by about <paramref name="radius"/> user units,
     /// tinted with <paramref name="color"/> and scaled by <paramref name="strength"/>.
     /// </summary>
-    public void Glow(Path path, Rgba color, float radius, float strength = 1f)
+    public void Glow(VectorPath path, Rgba color, float radius, float strength = 1f)
     {
         if (FlattenForFill(path))
         {
@@ -20,7 +21,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>A halo around a stroked path, for glowing rings and beams.</summary>
-    public void StrokeGlow(Path path, Rgba color, float width, float radius, float strength = 1f)
+    public void StrokeGlow(VectorPath path, Rgba color, float width, float radius, float strength = 1f)
     {
         if (BuildStroke(path, width, LineJoin.Round, LineCap.Round))
         {
@@ -29,7 +30,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>A blurred copy of the shape offset by (dx, dy) user units, painted as a shadow.</summary>
-    public void Shadow(Path path, Rgba color, float dx, float dy, float blur)
+    public void Shadow(VectorPath path, Rgba color, float dx, float dy, float blur)
     {
         if (FlattenForFill(path))
         {
@@ -130,7 +131,8 @@ public sealed partial class Canvas
             return;
         }
 
-        var mask = new float[bw * bh];
+        var mask = ArrayPool<float>.Shared.Rent(bw * bh);
+        Array.Clear(mask, 0, bw * bh);
         var cov = _raster.Coverage;
         for (var y = 0; y < _raster.Height; y++)
         {
@@ -164,5 +166,7 @@ public sealed partial class Canvas
                 }
             }
         }
+
+        ArrayPool<float>.Shared.Return(mask);
     }
 }

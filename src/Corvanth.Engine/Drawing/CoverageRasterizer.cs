@@ -128,37 +128,50 @@ internal sealed class CoverageRasterizer
     private void AddEdgeClippedX(float ax, float ay, float bx, float by)
     {
         float w = Width;
-        if (ax > bx)
-        {
-            (ax, bx) = (bx, ax);
-            (ay, by) = (by, ay);
-        }
-
-        if (bx <= 0f || ax >= w)
-        {
-            var cx = bx <= 0f ? 0f : w;
-            AddLine(cx, ay, cx, by);
-            return;
-        }
-
+        Span<float> ts = stackalloc float[4];
+        var n = 0;
+        ts[n++] = 0f;
         var dx = bx - ax;
-        if (ax < 0f)
+        if (MathF.Abs(dx) > 1e-9f)
         {
-            var ty = ay + ((by - ay) * (-ax / dx));
-            AddLine(0f, ay, 0f, ty);
-            ax = 0f;
-            ay = ty;
+            var t0 = -ax / dx;
+            var t1 = (w - ax) / dx;
+            if (t0 > 0f && t0 < 1f)
+            {
+                ts[n++] = t0;
+            }
+
+            if (t1 > 0f && t1 < 1f)
+            {
+                ts[n++] = t1;
+            }
+
+            if (n == 3 && ts[2] < ts[1])
+            {
+                (ts[1], ts[2]) = (ts[2], ts[1]);
+            }
         }
 
-        if (bx > w)
+        ts[n++] = 1f;
+        var dy = by - ay;
+        for (var i = 0; i + 1 < n; i++)
         {
-            var ty = ay + ((by - ay) * ((w - ax) / (bx - ax)));
-            AddLine(w, ty, w, by);
-            bx = w;
-            by = ty;
-        }
+            var ta = ts[i];
+            var tb = ts[i + 1];
+            var xa = ax + (dx * ta);
+            var xb = ax + (dx * tb);
+            var mid = (xa + xb) * 0.5f;
+            if (mid <= 0f)
+            {
+                xa = xb = 0f;
+            }
+            else if (mid >= w)
+            {
+                xa = xb = w;
+            }
 
-        AddLine(ax, ay, bx, by);
+            AddLine(xa, ay + (dy * ta), xb, ay + (dy * tb));
+        }
     }
 
     private void AddLine(float p0x, float p0y, float p1x, float p1y)

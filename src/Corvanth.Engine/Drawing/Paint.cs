@@ -27,6 +27,9 @@ public abstract class Paint
     public static Paint Radial(float cx, float cy, float rx, float ry, params ColorStop[] stops) =>
         new RadialGradientPaint(cx, cy, rx, ry, stops);
 
+    public static Paint Radial(float cx, float cy, float rx, float ry, params Rgba[] colors) =>
+        new RadialGradientPaint(cx, cy, rx, ry, GradientRamp.Even(colors));
+
     public static Paint Radial(float cx, float cy, float r, params Rgba[] colors) =>
         new RadialGradientPaint(cx, cy, r, r, GradientRamp.Even(colors));
 

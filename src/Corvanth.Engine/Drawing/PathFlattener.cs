@@ -9,7 +9,7 @@ internal static class PathFlattener
     /// Flattens every sub-path through transform <paramref name="t"/> with the given tolerance in
     /// output units. Appends one polyline per sub-path and whether it was closed.
     /// </summary>
-    public static void Flatten(Path path, Affine t, float tolerance, List<List<Vector2>> polylines, List<bool> closed)
+    public static void Flatten(VectorPath path, Affine t, float tolerance, List<List<Vector2>> polylines, List<bool> closed)
     {
         var data = path.Data;
         var di = 0;
@@ -19,17 +19,17 @@ internal static class PathFlattener
         {
             switch (verb)
             {
-                case Path.Verb.Move:
+                case VectorPath.Verb.Move:
                     Finish(cur, false, polylines, closed);
                     cur = [t.Apply(data[di], data[di + 1])];
                     di += 2;
                     break;
-                case Path.Verb.Line:
+                case VectorPath.Verb.Line:
                     cur ??= [];
                     cur.Add(t.Apply(data[di], data[di + 1]));
                     di += 2;
                     break;
-                case Path.Verb.Quad:
+                case VectorPath.Verb.Quad:
                     {
                         cur ??= [];
                         var p0 = cur.Count > 0 ? cur[^1] : t.Apply(data[di], data[di + 1]);
@@ -48,7 +48,7 @@ internal static class PathFlattener
                         break;
                     }
 
-                case Path.Verb.Cubic:
+                case VectorPath.Verb.Cubic:
                     {
                         cur ??= [];
                         var p0 = cur.Count > 0 ? cur[^1] : t.Apply(data[di], data[di + 1]);
@@ -68,7 +68,7 @@ internal static class PathFlattener
                         break;
                     }
 
-                case Path.Verb.Arc:
+                case VectorPath.Verb.Arc:
                     {
                         cur ??= [];
                         float cx = data[di], cy = data[di + 1], rx = data[di + 2], ry = data[di + 3];
@@ -91,7 +91,7 @@ internal static class PathFlattener
                         break;
                     }
 
-                case Path.Verb.Close:
+                case VectorPath.Verb.Close:
                     Finish(cur, true, polylines, closed);
                     cur = null;
                     break;

@@ -15,7 +15,14 @@ public static class SpriteBaker
         }
 
         var image = new PixelImage(recipe.Width, recipe.Height);
-        recipe.Draw(new Canvas(image));
+        var canvas = new Canvas(image);
+        recipe.Draw(canvas);
+        while (canvas.Depth > 0)
+        {
+            canvas.Restore();
+        }
+
+        canvas.ReleaseBuffers();
         return new BakedSprite(recipe, image);
     }
 

@@ -3,17 +3,17 @@ using System.Numerics;
 namespace Corvanth.Engine.Drawing;
 
 /// <summary>Smooth shapes through given points (Catmull-Rom curves turned into cubics).</summary>
-public sealed partial class Path
+public sealed partial class VectorPath
 {
     /// <summary>A closed smooth curve through the x, y pairs.</summary>
-    public static Path SmoothClosed(params float[] xy) => SmoothThrough(ToPoints(xy), [], 1f);
+    public static VectorPath SmoothClosed(params float[] xy) => SmoothThrough(ToPoints(xy), [], 1f);
 
     /// <summary>
     /// A closed smooth hull symmetric about x = <paramref name="axis"/>: the pairs trace the right half
     /// from the top point (on the axis) to the bottom point (on the axis). The top and bottom can be
     /// made sharp corners, like a bow or a square stern.
     /// </summary>
-    public static Path MirroredSmooth(float axis, bool sharpTop, bool sharpBottom, params float[] rightHalf)
+    public static VectorPath MirroredSmooth(float axis, bool sharpTop, bool sharpBottom, params float[] rightHalf)
     {
         var half = ToPoints(rightHalf);
         var pts = new List<Vector2>(half);
@@ -47,9 +47,9 @@ public sealed partial class Path
         return pts;
     }
 
-    private static Path SmoothThrough(List<Vector2> pts, HashSet<int> corners, float tension)
+    private static VectorPath SmoothThrough(List<Vector2> pts, HashSet<int> corners, float tension)
     {
-        var p = new Path();
+        var p = new VectorPath();
         var n = pts.Count;
         if (n < 3)
         {

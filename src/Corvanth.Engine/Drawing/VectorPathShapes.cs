@@ -1,12 +1,12 @@
 namespace Corvanth.Engine.Drawing;
 
 /// <summary>Ready-made closed shapes.</summary>
-public sealed partial class Path
+public sealed partial class VectorPath
 {
-    public static Path Rect(float x, float y, float w, float h) =>
-        new Path().MoveTo(x, y).LineTo(x + w, y).LineTo(x + w, y + h).LineTo(x, y + h).Close();
+    public static VectorPath Rect(float x, float y, float w, float h) =>
+        new VectorPath().MoveTo(x, y).LineTo(x + w, y).LineTo(x + w, y + h).LineTo(x, y + h).Close();
 
-    public static Path RoundRect(float x, float y, float w, float h, float r)
+    public static VectorPath RoundRect(float x, float y, float w, float h, float r)
     {
         r = MathF.Max(0f, MathF.Min(r, MathF.Min(w, h) * 0.5f));
         if (r <= 0f)
@@ -15,7 +15,7 @@ public sealed partial class Path
         }
 
         const float Half = MathF.PI * 0.5f;
-        var p = new Path();
+        var p = new VectorPath();
         p.Arc(x + w - r, y + r, r, -Half, 0);
         p.Arc(x + w - r, y + h - r, r, 0, Half);
         p.Arc(x + r, y + h - r, r, Half, MathF.PI);
@@ -23,20 +23,20 @@ public sealed partial class Path
         return p.Close();
     }
 
-    public static Path Circle(float cx, float cy, float r) => Ellipse(cx, cy, r, r);
+    public static VectorPath Circle(float cx, float cy, float r) => Ellipse(cx, cy, r, r);
 
-    public static Path Ellipse(float cx, float cy, float rx, float ry) =>
-        new Path().Arc(cx, cy, rx, ry, 0, MathF.Tau).Close();
+    public static VectorPath Ellipse(float cx, float cy, float rx, float ry) =>
+        new VectorPath().Arc(cx, cy, rx, ry, 0, MathF.Tau).Close();
 
     /// <summary>A ring between two radii (filled with the non-zero rule thanks to opposite windings).</summary>
-    public static Path Ring(float cx, float cy, float outer, float inner) =>
-        new Path().Arc(cx, cy, outer, outer, 0, MathF.Tau).Close()
+    public static VectorPath Ring(float cx, float cy, float outer, float inner) =>
+        new VectorPath().Arc(cx, cy, outer, outer, 0, MathF.Tau).Close()
             .Arc(cx, cy, inner, inner, MathF.Tau, 0).Close();
 
     /// <summary>A star with <paramref name="points"/> tips; rotation 0 puts a tip straight up.</summary>
-    public static Path Star(float cx, float cy, int points, float outer, float inner, float rotation = 0f)
+    public static VectorPath Star(float cx, float cy, int points, float outer, float inner, float rotation = 0f)
     {
-        var p = new Path();
+        var p = new VectorPath();
         var n = Math.Max(2, points) * 2;
         for (var i = 0; i < n; i++)
         {
@@ -58,9 +58,9 @@ public sealed partial class Path
     }
 
     /// <summary>A regular polygon; rotation 0 puts a corner straight up.</summary>
-    public static Path RegularPolygon(float cx, float cy, float r, int sides, float rotation = 0f)
+    public static VectorPath RegularPolygon(float cx, float cy, float r, int sides, float rotation = 0f)
     {
-        var p = new Path();
+        var p = new VectorPath();
         for (var i = 0; i < sides; i++)
         {
             var a = rotation - (MathF.PI * 0.5f) + (i * MathF.Tau / sides);
@@ -80,9 +80,9 @@ public sealed partial class Path
     }
 
     /// <summary>A closed polygon from x, y pairs.</summary>
-    public static Path Polygon(params float[] xy)
+    public static VectorPath Polygon(params float[] xy)
     {
-        var p = new Path();
+        var p = new VectorPath();
         for (var i = 0; i + 1 < xy.Length; i += 2)
         {
             if (i == 0)
@@ -99,15 +99,15 @@ public sealed partial class Path
     }
 
     /// <summary>A straight segment, for strokes.</summary>
-    public static Path Line(float x0, float y0, float x1, float y1) => new Path().MoveTo(x0, y0).LineTo(x1, y1);
+    public static VectorPath Line(float x0, float y0, float x1, float y1) => new VectorPath().MoveTo(x0, y0).LineTo(x1, y1);
 
     /// <summary>
     /// A shape symmetric about the vertical line x = <paramref name="axis"/>: the given x, y pairs trace
     /// the right half from top to bottom and are mirrored back up the left side.
     /// </summary>
-    public static Path Mirrored(float axis, params float[] rightHalf)
+    public static VectorPath Mirrored(float axis, params float[] rightHalf)
     {
-        var p = new Path();
+        var p = new VectorPath();
         var n = rightHalf.Length / 2;
         for (var i = 0; i < n; i++)
         {

@@ -7,7 +7,7 @@ namespace Corvanth.Engine.Drawing;
 /// arcs. Curves are flattened only when drawn, against the canvas transform, so they stay smooth at
 /// any scale.
 /// </summary>
-public sealed partial class Path
+public sealed partial class VectorPath
 {
     internal enum Verb : byte
     {
@@ -27,7 +27,7 @@ public sealed partial class Path
 
     public bool IsEmpty => Verbs.Count == 0;
 
-    public Path MoveTo(float x, float y)
+    public VectorPath MoveTo(float x, float y)
     {
         Verbs.Add(Verb.Move);
         Data.Add(x);
@@ -37,7 +37,7 @@ public sealed partial class Path
         return this;
     }
 
-    public Path LineTo(float x, float y)
+    public VectorPath LineTo(float x, float y)
     {
         EnsureOpen();
         Verbs.Add(Verb.Line);
@@ -47,7 +47,7 @@ public sealed partial class Path
         return this;
     }
 
-    public Path QuadTo(float cx, float cy, float x, float y)
+    public VectorPath QuadTo(float cx, float cy, float x, float y)
     {
         EnsureOpen();
         Verbs.Add(Verb.Quad);
@@ -56,7 +56,7 @@ public sealed partial class Path
         return this;
     }
 
-    public Path CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
+    public VectorPath CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
     {
         EnsureOpen();
         Verbs.Add(Verb.Cubic);
@@ -70,7 +70,7 @@ public sealed partial class Path
     /// (radians, 0 along +x, growing towards +y). Starts a sub-path when none is open, otherwise joins
     /// the current point to the arc's start with a line.
     /// </summary>
-    public Path Arc(float cx, float cy, float rx, float ry, float from, float to)
+    public VectorPath Arc(float cx, float cy, float rx, float ry, float from, float to)
     {
         var sx = cx + (rx * MathF.Cos(from));
         var sy = cy + (ry * MathF.Sin(from));
@@ -89,9 +89,9 @@ public sealed partial class Path
         return this;
     }
 
-    public Path Arc(float cx, float cy, float r, float from, float to) => Arc(cx, cy, r, r, from, to);
+    public VectorPath Arc(float cx, float cy, float r, float from, float to) => Arc(cx, cy, r, r, from, to);
 
-    public Path Close()
+    public VectorPath Close()
     {
         if (_open)
         {
@@ -104,7 +104,7 @@ public sealed partial class Path
     }
 
     /// <summary>Appends every sub-path of another path.</summary>
-    public Path Add(Path other)
+    public VectorPath Add(VectorPath other)
     {
         Close();
         Verbs.AddRange(other.Verbs);
@@ -114,9 +114,9 @@ public sealed partial class Path
     }
 
     /// <summary>A copy with every point mapped through <paramref name="t"/> (arcs become cubics).</summary>
-    public Path Transformed(Affine t)
+    public VectorPath Transformed(Affine t)
     {
-        var result = new Path();
+        var result = new VectorPath();
         var poly = new List<List<Vector2>>();
         var closed = new List<bool>();
         PathFlattener.Flatten(this, t, 0.1f, poly, closed);
