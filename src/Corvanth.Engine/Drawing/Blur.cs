@@ -22,10 +22,7 @@ internal static class Blur
                 Line(data, y * w, 1, w, r, tmp);
             }
 
-            for (var x = 0; x < w; x++)
-            {
-                Line(data, x, w, h, r, tmp);
-            }
+            Columns(data, w, h, r);
         }
 
         ArrayPool<float>.Shared.Return(tmp);
@@ -47,10 +44,7 @@ internal static class Blur
                 Line(data, y * w, 1, w, r, tmp);
             }
 
-            for (var x = 0; x < w; x++)
-            {
-                Line(data, x, w, h, r, tmp);
-            }
+            Columns(data, w, h, r);
         }
 
         ArrayPool<Vector4>.Shared.Return(tmp);
@@ -58,6 +52,107 @@ internal static class Blur
 
     /// <summary>Radius of each of the three boxes for a blur that spreads about <paramref name="radius"/>.</summary>
     public static int BoxRadius(float radius) => radius <= 0.5f ? 0 : Math.Max(1, (int)MathF.Round(radius / 2.2f));
+
+    // Vertical passes walk whole rows at a time with one running sum per column, which keeps memory
+    // access sequential instead of striding down each column.
+    private static void Columns(float[] data, int w, int h, int r)
+    {
+        var sum = ArrayPool<float>.Shared.Rent(w);
+        var src = ArrayPool<float>.Shared.Rent(w * h);
+        Array.Copy(data, src, w * h);
+        Array.Clear(sum, 0, w);
+        var inv = 1f / ((2 * r) + 1);
+        for (var y = 0; y <= Math.Min(r, h - 1); y++)
+        {
+            AddRow(sum, src, y * w, w, 1f);
+        }
+
+        for (var y = 0; y < h; y++)
+        {
+            var o = y * w;
+            for (var x = 0; x < w; x++)
+            {
+                data[o + x] = sum[x] * inv;
+            }
+
+            if (y + r + 1 < h)
+            {
+                AddRow(sum, src, (y + r + 1) * w, w, 1f);
+            }
+
+            if (y - r >= 0)
+            {
+                AddRow(sum, src, (y - r) * w, w, -1f);
+            }
+        }
+
+        ArrayPool<float>.Shared.Return(src);
+        ArrayPool<float>.Shared.Return(sum);
+    }
+
+    private static void Columns(Vector4[] data, int w, int h, int r)
+    {
+        var sum = ArrayPool<Vector4>.Shared.Rent(w);
+        var src = ArrayPool<Vector4>.Shared.Rent(w * h);
+        Array.Copy(data, src, w * h);
+        Array.Clear(sum, 0, w);
+        var inv = 1f / ((2 * r) + 1);
+        for (var y = 0; y <= Math.Min(r, h - 1); y++)
+        {
+            var o = y * w;
+            for (var x = 0; x < w; x++)
+            {
+                sum[x] += src[o + x];
+            }
+        }
+
+        for (var y = 0; y < h; y++)
+        {
+            var o = y * w;
+            for (var x = 0; x < w; x++)
+            {
+                data[o + x] = sum[x] * inv;
+            }
+
+            if (y + r + 1 < h)
+            {
+                var a = (y + r + 1) * w;
+                for (var x = 0; x < w; x++)
+                {
+                    sum[x] += src[a + x];
+                }
+            }
+
+            if (y - r >= 0)
+            {
+                var b = (y - r) * w;
+                for (var x = 0; x < w; x++)
+                {
+                    sum[x] -= src[b + x];
+                }
+            }
+        }
+
+        ArrayPool<Vector4>.Shared.Return(src);
+        ArrayPool<Vector4>.Shared.Return(sum);
+    }
+
+    private static void AddRow(float[] sum, float[] src, int offset, int w, float sign)
+    {
+        var x = 0;
+        var vs = Vector<float>.Count;
+        var sv = new Vector<float>(sign);
+        for (; x + vs <= w; x += vs)
+        {
+            var acc = new Vector<float>(sum, x) + (new Vector<float>(src, offset + x) * sv);
+            acc.CopyTo(sum, x);
+        }
+
+        for (; x < w; x++)
+        {
+            sum[x] += src[offset + x] * sign;
+        }
+    }
 
     private static void Line(float[] data, int start, int step, int count, int r, float[] tmp)
     {

@@ -17,12 +17,18 @@ public static class SpriteLibrary
     {
         var list = new List<SpriteRecipe>();
         list.AddRange(PlayerShips.All());
+        list.AddRange(ShipExtras.All());
         list.AddRange(PirateEnemies.All());
         list.AddRange(MarineEnemies.All());
         list.AddRange(HunterAndTurret.All());
         list.AddRange(GhostShip.All());
         list.AddRange(SeaCreatures.All());
+        list.AddRange(Megalodon.All());
+        list.AddRange(PirateKing.All());
         list.AddRange(Scenery.All());
+        list.AddRange(Bullets.All());
+        list.AddRange(Pickups.All());
+        list.AddRange(Effects.All());
         return list;
     }
 }
