@@ -29,13 +29,16 @@ public sealed partial class Canvas
         }
     }
 
-    /// <summary>A blurred copy of the shape offset by (dx, dy) user units, painted as a shadow.</summary>
+    /// <summary>
+    /// A blurred copy of the shape painted as a shadow, offset by (dx, dy) on the image: the offset is
+    /// scaled with the transform but never turned, so every shadow falls the same way whatever the
+    /// rotation of the thing casting it.
+    /// </summary>
     public void Shadow(VectorPath path, Rgba color, float dx, float dy, float blur)
     {
         if (FlattenForFill(path))
         {
-            var t = Transform;
-            var offset = new Vector2((t.A * dx) + (t.C * dy), (t.B * dx) + (t.D * dy));
+            var offset = new Vector2(dx, dy) * Transform.MeanScale;
             BlurredComposite(_polys, color, blur, 1f, offset);
         }
     }

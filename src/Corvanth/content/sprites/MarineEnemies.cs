@@ -67,7 +67,7 @@ internal static class MarineEnemies
 
         // The ends sit below the surface: fade them into the sea colour.
         c.Save();
-        c.Blend = BlendMode.Atop;
+        c.ClipTo(hull);
         c.Fill(VectorPath.Rect(-30, -80, 60, 160), Paint.Linear(0, -78, 0, 76,
             new ColorStop(0f, C("#2c6f7a", 0.85f)), new ColorStop(0.28f, C("#2c6f7a", 0f)),
             new ColorStop(0.72f, C("#2c6f7a", 0f)), new ColorStop(1f, C("#2c6f7a", 0.85f))));

@@ -37,7 +37,7 @@ internal static class Megalodon
             new ColorStop(0f, BackLight), new ColorStop(0.3f, Back), new ColorStop(0.75f, BackDark), new ColorStop(1f, Rgba.Hex("#1a2430")));
         Outlined(c, fins, skin, Ink, 4f);
         c.Save();
-        c.Blend = BlendMode.Atop;
+        c.ClipTo(fins);
         c.Stroke(new VectorPath().MoveTo(126, -40).CubicTo(200, -10, 260, 60, 300, 130), Rgba.White.WithAlpha(0.18f), 6f);
         c.Stroke(new VectorPath().MoveTo(-126, -40).CubicTo(-200, -10, -260, 60, -300, 130), Rgba.White.WithAlpha(0.22f), 6f);
         c.Restore();
@@ -73,7 +73,7 @@ internal static class Megalodon
 
         // Pale flanks, a dark dorsal ridge and the dorsal fin standing up from the back.
         c.Save();
-        c.Blend = BlendMode.Atop;
+        c.ClipTo(body);
         c.Stroke(body, Rgba.Hex("#c9d4dc", 0.35f), 16f);
         c.Fill(VectorPath.MirroredSmooth(0, false, false, 0, -300, 16, -220, 26, -60, 18, 160, 0, 320), Rgba.Hex("#1c2834", 0.35f));
         var rng = new DrawRandom(23);
@@ -129,7 +129,7 @@ internal static class Megalodon
         Outlined(c, fluke, skin, Ink, 4f);
         c.Fill(stalk, skin);
         c.Save();
-        c.Blend = BlendMode.Atop;
+        c.ClipTo(all);
         c.Fill(VectorPath.MirroredSmooth(0, false, false, 0, -180, 8, -120, 10, -20, 0, 10), Rgba.Hex("#1c2834", 0.35f));
         c.Stroke(new VectorPath().MoveTo(-10, -170).CubicTo(-60, -210, -110, -260, -140, -306), Rgba.White.WithAlpha(0.2f), 6f);
         c.Restore();

@@ -26,8 +26,7 @@ internal static class Pickups
     /// <summary>A gold coin; <paramref name="face"/> is its apparent width (negative shows the back).</summary>
     public static void Coin(Canvas c, float face)
     {
-        c.Translate(c.Width * 0.5f, c.Height * 0.5f);
-        c.Scale(c.Width / 60f);
+        c.Translate(30, 30);
         var w = MathF.Max(0.1f, MathF.Abs(face));
         var edge = (1 - w) * 5f;
         var rim = C("#7a4a08");
@@ -60,7 +59,7 @@ internal static class Pickups
         Gleam(c, -8 * w, -11, 6 * w, 3, 0.8f);
     }
 
-    private static void Gem(Canvas c)
+    public static void Gem(Canvas c)
     {
         c.Translate(28, 32);
         var outline = C("#0b1d4a");
@@ -81,7 +80,7 @@ internal static class Pickups
         c.Fill(VectorPath.Star(-9, -13, 4, 6, 1.4f), Rgba.White);
     }
 
-    private static void Lifebuoy(Canvas c)
+    public static void Lifebuoy(Canvas c)
     {
         c.Translate(32, 32);
         var ring = VectorPath.Ring(0, 0, 26, 13);
@@ -114,7 +113,7 @@ internal static class Pickups
         Gleam(c, -12, -14, 7, 3.5f, 0.8f);
     }
 
-    private static void Magnet(Canvas c)
+    public static void Magnet(Canvas c)
     {
         c.Translate(30, 28);
         c.Rotate(-0.35f);
@@ -133,7 +132,7 @@ internal static class Pickups
         }
     }
 
-    private static void ShieldBadge(Canvas c)
+    public static void ShieldBadge(Canvas c)
     {
         c.Translate(30, 34);
         var shield = Emblems.Shield(58);
@@ -150,7 +149,7 @@ internal static class Pickups
         c.Restore();
     }
 
-    private static void BombStar(Canvas c)
+    public static void BombStar(Canvas c)
     {
         c.Translate(30, 36);
         var ball = VectorPath.Circle(0, 0, 22);

@@ -29,25 +29,40 @@ internal static class PirateEnemies
         }
     }
 
-    /// <summary>A square sail seen from above and a little behind: a bellied sheet hanging from its yard.</summary>
-    public static void Sail(Canvas c, float y, float half, float belly, Rgba cloth, Rgba trim, Rgba outline)
+    /// <summary>
+    /// A square sail seen from above, filled by a following wind: the yard at the front, the cloth
+    /// bellying forward of it and its foot sweeping back. Returns the cloth outline.
+    /// </summary>
+    public static VectorPath Sail(Canvas c, float y, float half, float belly, Rgba cloth, Rgba trim, Rgba outline)
     {
-        var top = y - (belly * 0.35f);
-        var bottom = y + (belly * 0.65f);
-        var sail = new VectorPath().MoveTo(-half, top).QuadTo(0, top - (belly * 0.45f), half, top)
-            .CubicTo(half + 2, y, half - 1, bottom - 2, half * 0.8f, bottom)
-            .QuadTo(0, bottom + (belly * 0.35f), -half * 0.8f, bottom)
-            .CubicTo(-half + 1, bottom - 2, -half - 2, y, -half, top).Close();
-        c.Shadow(sail, Shadow.WithAlpha(0.45f), 4, 7, 5);
-        Outlined(c, sail, Paint.Radial(-half * 0.3f, y - (belly * 0.2f), half * 1.3f, belly * 1.2f, cloth.Shade(0.3f), cloth, cloth.Shade(-0.45f)), outline, 1.6f);
+        var front = y - belly;
+        var foot = y + (belly * 0.35f);
+        var sail = new VectorPath().MoveTo(-half, y)
+            .CubicTo(-half * 0.7f, front, half * 0.7f, front, half, y)
+            .CubicTo(half * 0.9f, foot, half * 0.45f, foot + (belly * 0.25f), 0, foot + (belly * 0.25f))
+            .CubicTo(-half * 0.45f, foot + (belly * 0.25f), -half * 0.9f, foot, -half, y).Close();
+        c.Shadow(sail, Shadow.WithAlpha(0.5f), belly * 0.25f, belly * 0.5f, MathF.Max(3f, belly * 0.2f));
+        c.Fill(sail, Paint.Radial(-half * 0.25f, y - (belly * 0.45f), half * 1.25f, belly * 1.6f,
+            new ColorStop(0f, cloth.Shade(0.45f)), new ColorStop(0.45f, cloth), new ColorStop(1f, cloth.Shade(-0.5f))));
         c.Save();
-        c.Blend = BlendMode.Atop;
-        c.Stroke(new VectorPath().MoveTo(-half, y + (belly * 0.15f)).QuadTo(0, y + (belly * 0.45f), half, y + (belly * 0.15f)), trim, belly * 0.22f, LineJoin.Round, LineCap.Butt);
-        c.Stroke(new VectorPath().MoveTo(-half * 0.5f, top).QuadTo(-half * 0.45f, y, -half * 0.4f, bottom), cloth.Shade(-0.3f).WithAlpha(0.5f), 1f);
-        c.Stroke(new VectorPath().MoveTo(half * 0.5f, top).QuadTo(half * 0.45f, y, half * 0.4f, bottom), cloth.Shade(-0.3f).WithAlpha(0.5f), 1f);
+        c.ClipTo(sail);
+        for (var i = 1; i < 6; i++)
+        {
+            var x = -half + (i * half / 3f);
+            c.Stroke(new VectorPath().MoveTo(x * 1.1f, y - belly).QuadTo(x * 0.92f, y, x * 0.8f, foot + belly), cloth.Shade(-0.35f).WithAlpha(0.45f), MathF.Max(0.8f, half * 0.012f));
+        }
+
+        var band = new VectorPath().MoveTo(-half * 1.1f, y - (belly * 0.25f))
+            .CubicTo(-half * 0.6f, front + (belly * 0.45f), half * 0.6f, front + (belly * 0.45f), half * 1.1f, y - (belly * 0.25f));
+        c.Stroke(band, trim, belly * 0.2f, LineJoin.Round, LineCap.Butt);
         c.Restore();
-        c.StrokeLine(-half - 3, top, half + 3, top, WoodDark, 2.6f);
-        c.FillCircle(0, top, 2.2f, WoodDark);
+        c.Stroke(sail, outline, MathF.Max(1.4f, half * 0.012f));
+
+        // The yard across the front and the mast at its middle.
+        var yard = VectorPath.RoundRect(-half - 3, y - (belly * 0.1f) - 1.5f, (half * 2) + 6, MathF.Max(3f, half * 0.03f), 1.5f);
+        Outlined(c, yard, WoodDark.Shade(0.15f), outline, 1f);
+        Ball(c, 0, y - (belly * 0.05f), MathF.Max(2.4f, half * 0.05f), WoodLight, Wood, WoodDark);
+        return sail;
     }
 
     private static void SmallSkiff(Canvas c)
@@ -69,7 +84,7 @@ internal static class PirateEnemies
         c.FillRoundRect(-10, 14, 20, 5, 2, WoodDark);
         Turret(c, 0, -24, 4.5f, Gold, GoldDark, Outline, 0, 1, 10, 2.6f);
         c.FillCircle(0, 24, 3, WoodDark);
-        Sail(c, 4, 22, 14, PirateRed, PirateBlack, Outline);
+        Sail(c, 8, 24, 20, C("#efe2c4"), PirateRed, Outline);
         c.FillCircle(0, -3, 2.4f, WoodDark);
     }
 
@@ -103,7 +118,7 @@ internal static class PirateEnemies
         c.Shadow(cabin, Shadow.WithAlpha(0.4f), 2, 3, 3);
         Outlined(c, cabin, Down(30, 48, PirateRed.Shade(0.2f), PirateRedDark), Outline, 1.6f);
         c.FillRoundRect(-11, 33, 22, 4, 1.5f, Gold.WithAlpha(0.85f));
-        Sail(c, 8, 30, 18, PirateBlack, PirateRed, Outline);
+        Sail(c, 14, 32, 24, C("#3a3236"), PirateRed, Outline);
         c.FillCircle(0, 5, 2.6f, WoodDark);
         c.FillCircle(0, 56, 2, Gold);
     }

@@ -100,9 +100,9 @@ internal static class PirateKing
         }
 
         // Three masts with black sails; the mainsail carries the skull.
-        Sail(c, -270, 200, 60, false);
-        Sail(c, -20, 290, 80, true);
-        Sail(c, 200, 240, 66, false);
+        Sail(c, -250, 210, 80, false);
+        Sail(c, 0, 300, 110, true);
+        Sail(c, 220, 250, 90, false);
 
         // Pennant and lanterns.
         var pennant = new VectorPath().MoveTo(0, 372).QuadTo(30, 400, 70, 410).QuadTo(30, 414, 0, 388).Close();
@@ -135,19 +135,18 @@ internal static class PirateKing
 
     private static void Sail(Canvas c, float y, float half, float belly, bool skull)
     {
-        PirateEnemies.Sail(c, y, half, belly, PirateBlack.Shade(0.08f), PirateRed, Outline);
+        var sailPath = PirateEnemies.Sail(c, y, half, belly, C("#3b3439"), PirateRed, Outline);
         c.Save();
-        c.Blend = BlendMode.Atop;
-        c.Stroke(new VectorPath().MoveTo(-half, y - (belly * 0.3f)).QuadTo(0, y - (belly * 0.75f), half, y - (belly * 0.3f)), Gold.WithAlpha(0.9f), 3f);
+        c.ClipTo(sailPath);
+        c.Stroke(new VectorPath().MoveTo(-half, y).CubicTo(-half * 0.7f, y - belly, half * 0.7f, y - belly, half, y), Gold.WithAlpha(0.9f), 5f);
         c.Restore();
-        Ball(c, 0, y - (belly * 0.35f), 14, C("#9a6a3e"), C("#6b4226"), C("#3b2416"));
-        c.Stroke(VectorPath.Circle(0, y - (belly * 0.35f), 14), Outline, 2f);
         if (skull)
         {
-            var emblem = Emblems.Skull(96, out var holes);
+            var emblem = Emblems.Skull(110, out var holes);
             c.Save();
-            c.Translate(0, y + 8);
-            c.Fill(emblem, C("#f4efe2"));
+            c.Translate(0, y - (belly * 0.3f));
+            c.Shadow(emblem, Shadow.WithAlpha(0.4f), 2, 3, 2);
+            c.Fill(emblem, Paint.Linear(0, -50, 0, 50, C("#fbf7ea"), C("#d9d0bc")));
             c.Fill(holes, PirateBlack);
             c.Restore();
         }

@@ -94,7 +94,7 @@ internal static class PlayerShips
 
         c.Stroke(hull, outline, 2.6f);
         c.Save();
-        c.Blend = BlendMode.Atop;
+        c.ClipTo(hull);
         c.Stroke(VectorPath.MirroredSmooth(0, true, false, 0, -66, 6, -53, 11, -36, 15, -13, 17, 12, 16, 38, 13, 55, 9, 63, 0, 64), Rgba.White.WithAlpha(0.25f), 1f);
         c.Restore();
     }
@@ -167,7 +167,7 @@ internal static class PlayerShips
 
         // Faceted hull: a lit left half and a shaded right half meeting on a keel ridge.
         c.Save();
-        c.Blend = BlendMode.Atop;
+        c.ClipTo(hull);
         c.Fill(VectorPath.Polygon(0, -80, 0, 78, -30, 78, -30, -80), C("#ffffff", 0.08f + (0.06f * -bank)));
         c.Fill(VectorPath.Polygon(0, -80, 0, 78, 30, 78, 30, -80), C("#000000", 0.10f + (0.08f * bank)));
         c.Restore();

@@ -71,7 +71,7 @@ internal static class Scenery
             return Rgba.Lerp(k4B4F55, kB7B9B6, lit);
         }));
         c.Save();
-        c.Blend = BlendMode.Atop;
+        c.ClipTo(rock);
         c.Fill(VectorPath.Ellipse(x - (rx * 0.3f), y - (ry * 0.35f), rx * 0.35f, ry * 0.22f), C("#7f9a5b", 0.35f));
         c.Restore();
         c.Stroke(rock, C("#25282c"), 1.6f);

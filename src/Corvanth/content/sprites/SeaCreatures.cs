@@ -19,7 +19,7 @@ internal static class SeaCreatures
         yield return new SpriteRecipe("enemy_serpent_body", 88, 88, SerpentBody) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("enemy_serpent_tail", 80, 112, SerpentTail) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("enemy_dolphin", 88, 152, Dolphin) { PixelsPerUnit = Ppu };
-        foreach (var r in SpriteRecipe.Frames("enemy_gull", 2, 136, 96, Ppu, Gull))
+        foreach (var r in SpriteRecipe.Frames("enemy_gull", 2, 144, 112, Ppu, Gull))
         {
             yield return r;
         }
@@ -209,11 +209,11 @@ internal static class SeaCreatures
         var body = VectorPath.MirroredSmooth(0, false, false, 0, -26, 5, -20, 7, -4, 6, 16, 2, 28, 0, 30);
         var tail = VectorPath.Polygon(-7, 22, 7, 22, 5, 34, 0, 31, -5, 34);
         var all = new VectorPath().Add(wings).Add(body).Add(tail);
-        c.Shadow(all, Shadow.WithAlpha(0.3f), 10, 18, 6);
+        c.Shadow(all, Shadow.WithAlpha(0.28f), 6, 10, 5);
         var feather = Paint.Linear(0, -16, 0, 10, Rgba.Hex("#ffffff"), Rgba.Hex("#dfe6ec"), Rgba.Hex("#9aa7b3"));
         c.Fill(wings, feather);
         c.Save();
-        c.Blend = BlendMode.Atop;
+        c.ClipTo(wings);
         foreach (var s in new[] { -1f, 1f })
         {
             c.Fill(VectorPath.Rect(s > 0 ? span * 0.72f : -span - 4, -30, span * 0.3f, 50), Rgba.Hex("#22262b"));

@@ -25,10 +25,16 @@ public static class SpriteLibrary
         list.AddRange(SeaCreatures.All());
         list.AddRange(Megalodon.All());
         list.AddRange(PirateKing.All());
+        list.AddRange(Sea.All());
         list.AddRange(Scenery.All());
         list.AddRange(Bullets.All());
         list.AddRange(Pickups.All());
         list.AddRange(Effects.All());
+        list.AddRange(UiPanels.All());
+        list.AddRange(UiBadges.All());
+        list.AddRange(IconGlyphs.All());
+        list.AddRange(IconObjects.All());
+        list.AddRange(Logo.All());
         return list;
     }
 }
