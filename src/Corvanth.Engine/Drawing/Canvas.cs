@@ -10,7 +10,7 @@ namespace Corvanth.Engine.Drawing;
 /// </summary>
 public sealed partial class Canvas
 {
-    private const float Tolerance = 0.2f;
+    private const float Tolerance = 0.12f;
 
     private readonly CoverageRasterizer _raster = new();
     private readonly Stack<CanvasState> _saved = new();

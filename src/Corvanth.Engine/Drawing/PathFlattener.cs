@@ -81,11 +81,20 @@ internal static class PathFlattener
                         }
 
                         var n = Math.Clamp((int)MathF.Ceiling(MathF.Abs(to - from) / step), 2, 512);
-                        for (var k = 1; k <= n; k++)
+
+                        // Vertices sit slightly outside the curve so the chords straddle it and the
+                        // polygon keeps the true area instead of shrinking.
+                        var theta = MathF.Abs(to - from) / n;
+                        var grow = MathF.Sqrt(theta / MathF.Sin(theta));
+                        var erx = rx * grow;
+                        var ery = ry * grow;
+                        for (var k = 1; k < n; k++)
                         {
                             var a = from + ((to - from) * k / n);
-                            cur.Add(t.Apply(cx + (rx * MathF.Cos(a)), cy + (ry * MathF.Sin(a))));
+                            cur.Add(t.Apply(cx + (erx * MathF.Cos(a)), cy + (ery * MathF.Sin(a))));
                         }
+
+                        cur.Add(t.Apply(cx + (rx * MathF.Cos(to)), cy + (ry * MathF.Sin(to))));
 
                         di += 6;
                         break;

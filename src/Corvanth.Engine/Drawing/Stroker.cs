@@ -112,10 +112,11 @@ internal static class Stroker
         var step = 2 * MathF.Acos(MathF.Max(-1f, 1 - (tol / MathF.Max(r, 0.01f))));
         var n = Math.Clamp((int)MathF.Ceiling(MathF.Tau / MathF.Max(step, 1e-3f)), 8, 256);
         var poly = new List<Vector2>(n);
+        var grow = r * MathF.Sqrt((MathF.Tau / n) / MathF.Sin(MathF.Tau / n));
         for (var i = 0; i < n; i++)
         {
             var a = -i * MathF.Tau / n;
-            poly.Add(c + new Vector2(r * MathF.Cos(a), r * MathF.Sin(a)));
+            poly.Add(c + new Vector2(grow * MathF.Cos(a), grow * MathF.Sin(a)));
         }
 
         Orient(poly);

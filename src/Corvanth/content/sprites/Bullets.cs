@@ -49,7 +49,7 @@ internal static class Bullets
         yield return new SpriteRecipe("pbullet_orb_cyan", 32, 32, PlayerOrb) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pbullet_wave_teal", 64, 32, Wave) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pbullet_missile", 24, 64, Missile) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("pbullet_laser_violet", 24, 64, Laser) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("pbullet_laser_violet", 24, 80, Laser) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pbomb_orb", 80, 80, BombOrb) { PixelsPerUnit = Ppu };
     }
 
@@ -151,7 +151,7 @@ internal static class Bullets
 
     private static void Laser(Canvas c)
     {
-        c.Translate(12, 32);
+        c.Translate(12, 40);
         var col = C("#b46bff");
         var beam = VectorPath.RoundRect(-5, -30, 10, 60, 5);
         c.Glow(beam, col, 5, 0.9f);

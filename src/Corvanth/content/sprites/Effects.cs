@@ -35,7 +35,7 @@ internal static class Effects
         {
             var k = (frame - 2) / 5f;
             var radius = 26 + (k * 44);
-            var fade = 1 - (k * 0.85f);
+            var fade = 1 - (k * 0.6f);
             c.BeginLayer();
             for (var i = 0; i < 14; i++)
             {
@@ -51,7 +51,7 @@ internal static class Effects
             c.Fill(VectorPath.Rect(-80, -80, 160, 160), Paint.Function((x, y) =>
             {
                 var n = Noise.Value(x / 9f, y / 9f, 0, 0, 3);
-                return Rgba.White.WithAlpha(Math.Clamp((k * 1.6f) - n + 0.1f, 0, 1));
+                return Rgba.White.WithAlpha(Math.Clamp((k * 1.1f) - n + 0.05f, 0, 1));
             }));
             c.Restore();
             c.EndLayer(fade);

@@ -13,7 +13,7 @@ internal static class HunterAndTurret
         yield return new SpriteRecipe("turret_base", 104, 104, TurretBase) { PixelsPerUnit = Ppu };
 
         // The pivot is the turret's centre, so the barrel turns about the same point as the base.
-        yield return new SpriteRecipe("turret_barrel", 40, 112, TurretBarrel) { PixelsPerUnit = Ppu, PivotX = 0.5f, PivotY = 0.75f };
+        yield return new SpriteRecipe("turret_barrel", 48, 128, TurretBarrel) { PixelsPerUnit = Ppu, PivotX = 0.5f, PivotY = 0.75f };
     }
 
     private static void Hunter(Canvas c)
@@ -71,8 +71,8 @@ internal static class HunterAndTurret
 
     private static void TurretBarrel(Canvas c)
     {
-        // Pivot at (20, 84): the rotating head, barrel up.
-        c.Translate(20, 84);
+        // Pivot at (24, 96): the rotating head, barrel up.
+        c.Translate(24, 96);
         var barrel = VectorPath.RoundRect(-5, -80, 10, 70, 3);
         c.Shadow(barrel, Shadow.WithAlpha(0.45f), 3, 5, 3);
         Outlined(c, barrel, Across(5, C("#a9b3a8"), MarineGreyDark, C("#262b26")), MarineOutline, 1.6f);

@@ -12,7 +12,7 @@ internal static class IconObjects
         yield return Icon("icon_coin", c => Fit(c, 60, 60, cc => Pickups.Coin(cc, 1f)));
         yield return Icon("icon_gem", c => Fit(c, 56, 64, Pickups.Gem));
         yield return Icon("icon_life", Heart);
-        yield return Icon("icon_bomb", c => Fit(c, 64, 64, Pickups.BombStar));
+        yield return Icon("icon_bomb", c => Fit(c, 68, 76, Pickups.BombStar));
         yield return Icon("icon_shield", c => Fit(c, 60, 68, Pickups.ShieldBadge));
         yield return Icon("icon_magnet", c => Fit(c, 60, 60, Pickups.Magnet));
         yield return Icon("icon_gift_closed", c => Chest(c, false), 160);
@@ -93,7 +93,8 @@ internal static class IconObjects
 
     private static void Bottle(Canvas c)
     {
-        c.Translate(72, 76);
+        c.Translate(72, 74);
+        c.Scale(0.86f);
         c.Rotate(-0.5f);
         var glass = new VectorPath().MoveTo(-12, -58).LineTo(12, -58).LineTo(12, -40).QuadTo(40, -30, 40, 0).LineTo(40, 40).QuadTo(40, 56, 24, 56)
             .LineTo(-24, 56).QuadTo(-40, 56, -40, 40).LineTo(-40, 0).QuadTo(-40, -30, -12, -40).Close();

@@ -10,7 +10,7 @@ internal static class MarineEnemies
     public static IEnumerable<SpriteRecipe> All()
     {
         yield return new SpriteRecipe("enemy_marine_patrol", 88, 144, Patrol) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("enemy_marine_sub", 104, 176, Submarine) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("enemy_marine_sub", 112, 196, Submarine) { PixelsPerUnit = Ppu };
     }
 
     private static void Patrol(Canvas c)

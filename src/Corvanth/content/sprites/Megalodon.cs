@@ -16,9 +16,9 @@ internal static class Megalodon
 
     public static IEnumerable<SpriteRecipe> All()
     {
-        yield return new SpriteRecipe("boss_megalodon", 672, 720, c => Body(c, false)) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("boss_megalodon_jaw_open", 672, 720, c => Body(c, true)) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("boss_megalodon_tail", 320, 344, Tail) { PixelsPerUnit = Ppu, PivotY = 0.94f };
+        yield return new SpriteRecipe("boss_megalodon", 672, 800, c => Body(c, false)) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("boss_megalodon_jaw_open", 672, 800, c => Body(c, true)) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("boss_megalodon_tail", 376, 408, Tail) { PixelsPerUnit = Ppu, PivotY = 356f / 408f };
     }
 
     private static void Body(Canvas c, bool open)
@@ -116,8 +116,8 @@ internal static class Megalodon
 
     private static void Tail(Canvas c)
     {
-        // Pivot (160, 323): the joint with the body. The tail reaches up the image.
-        c.Translate(160, 323);
+        // Pivot (188, 356): the joint with the body. The tail reaches up the image.
+        c.Translate(188, 356);
         var stalk = VectorPath.MirroredSmooth(0, false, false, 0, -190, 22, -170, 40, -90, 54, -10, 0, 12);
         var fluke = new VectorPath().MoveTo(0, -160)
             .CubicTo(50, -190, 110, -250, 150, -320).CubicTo(100, -300, 50, -260, 14, -230)

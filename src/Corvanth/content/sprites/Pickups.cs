@@ -19,7 +19,7 @@ internal static class Pickups
         yield return new SpriteRecipe("pickup_life", 64, 64, Lifebuoy) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pickup_magnet", 60, 60, Magnet) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pickup_shield", 60, 68, ShieldBadge) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("pickup_special", 64, 64, BombStar) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("pickup_special", 68, 76, BombStar) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pickup_effect_ring", 96, 96, EffectRing) { PixelsPerUnit = Ppu };
     }
 
@@ -151,7 +151,7 @@ internal static class Pickups
 
     public static void BombStar(Canvas c)
     {
-        c.Translate(30, 36);
+        c.Translate(32, 44);
         var ball = VectorPath.Circle(0, 0, 22);
         c.Shadow(ball, Shadow.WithAlpha(0.45f), 2, 4, 3);
         Ball(c, 0, 0, 22, C("#6a7383"), C("#2b303a"), C("#0c0e12"));

@@ -9,7 +9,7 @@ internal static class PirateKing
 {
     public static IEnumerable<SpriteRecipe> All()
     {
-        yield return new SpriteRecipe("boss_pirate_king", 656, 880, Flagship) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("boss_pirate_king", 712, 944, Flagship) { PixelsPerUnit = Ppu };
 
         // The cannon's pivot is its trunnion, the point it turns about; the barrel points up.
         yield return new SpriteRecipe("boss_cannon", 112, 160, Cannon) { PixelsPerUnit = Ppu, PivotY = 0.64f };

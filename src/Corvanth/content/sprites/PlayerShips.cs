@@ -14,8 +14,8 @@ internal static class PlayerShips
         foreach (var (name, w, h, draw) in new (string, int, int, Action<Canvas, float>)[]
         {
             ("ship_a", 96, 152, FrigateA),
-            ("ship_b", 128, 184, DestroyerB),
-            ("ship_c", 112, 168, CruiserC),
+            ("ship_b", 128, 204, DestroyerB),
+            ("ship_c", 112, 188, CruiserC),
         })
         {
             yield return new SpriteRecipe(name, w, h, c => draw(c, 0f)) { PixelsPerUnit = Ppu };

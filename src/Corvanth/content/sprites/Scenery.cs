@@ -10,9 +10,9 @@ internal static class Scenery
     {
         yield return new SpriteRecipe("island_small", 256, 224, c => Island(c, 0.55f, 5, 2)) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("island_large", 480, 400, c => Island(c, 1f, 11, 4)) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("rock_0", 112, 96, c => RockSprite(c, 40, 31)) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("rock_1", 136, 112, c => RockSprite(c, 50, 47)) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("rock_2", 88, 128, c => RockSprite(c, 34, 73, 1.5f)) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("rock_0", 128, 116, c => RockSprite(c, 40, 31)) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("rock_1", 156, 136, c => RockSprite(c, 50, 47)) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("rock_2", 108, 156, c => RockSprite(c, 34, 73, 1.5f)) { PixelsPerUnit = Ppu };
     }
 
     /// <summary>A palm seen from above: fronds radiating from the crown, with a shadow on the ground.</summary>

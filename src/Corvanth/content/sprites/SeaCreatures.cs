@@ -10,12 +10,12 @@ internal static class SeaCreatures
 
     public static IEnumerable<SpriteRecipe> All()
     {
-        foreach (var r in SpriteRecipe.Frames("enemy_jellyfish", 2, 104, 136, Ppu, Jellyfish))
+        foreach (var r in SpriteRecipe.Frames("enemy_jellyfish", 2, 104, 168, Ppu, Jellyfish))
         {
             yield return r;
         }
 
-        yield return new SpriteRecipe("enemy_serpent_head", 104, 128, SerpentHead) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("enemy_serpent_head", 112, 144, SerpentHead) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("enemy_serpent_body", 88, 88, SerpentBody) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("enemy_serpent_tail", 80, 112, SerpentTail) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("enemy_dolphin", 88, 152, Dolphin) { PixelsPerUnit = Ppu };
@@ -27,7 +27,7 @@ internal static class SeaCreatures
 
     private static void Jellyfish(Canvas c, int frame, int count)
     {
-        c.Translate(52, 60);
+        c.Translate(52, 112);
         var squeeze = frame == 0 ? 1f : 0.82f;
         var r = 34 * squeeze;
         var trail = frame == 0 ? 1f : 1.25f;

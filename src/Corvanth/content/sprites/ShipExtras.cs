@@ -39,6 +39,7 @@ internal static class ShipExtras
             return Rgba.White.WithAlpha(Math.Clamp((n * 0.9f) - 0.35f + (y / 260f), 0, 1));
         }));
         c.Restore();
+        c.MaskPixels((_, y) => Math.Clamp((c.Height - 4 - y) / 60f, 0f, 1f));
         c.EndLayer(0.8f);
     }
 

@@ -14,7 +14,7 @@ internal static class UiBadges
         yield return Ui("ui_price_tag", 208, 88, PriceTag, new NineSlice(64, 0, 36, 0));
         yield return Ui("ui_arrow_left", 104, 120, c => Arrow(c, -1), null);
         yield return Ui("ui_arrow_right", 104, 120, c => Arrow(c, 1), null);
-        yield return Ui("ui_warning_banner", 512, 136, Warning, new NineSlice(48, 40, 48, 40));
+        yield return Ui("ui_warning_banner", 512, 136, Warning, new NineSlice(48, 44, 48, 48));
     }
 
     private static void Banner(Canvas c)
@@ -87,14 +87,14 @@ internal static class UiBadges
     {
         var w = c.Width;
         var h = c.Height;
-        var plate = VectorPath.RoundRect(4, 4, w - 8, h - 10, 14);
-        c.Shadow(plate, Rgba.Black.WithAlpha(0.5f), 0, 5, 6);
+        var plate = VectorPath.RoundRect(4, 4, w - 8, h - 14, 14);
+        c.Shadow(plate, Rgba.Black.WithAlpha(0.5f), 0, 3, 3);
         c.Fill(plate, Rgba.Hex("#111114"));
         c.Save();
         c.ClipTo(plate);
 
         // Hazard stripes along the top and bottom borders, a glowing red field between.
-        foreach (var y0 in new[] { 4f, h - 40f })
+        foreach (var y0 in new[] { 4f, h - 44f })
         {
             for (var x = -40f; x < w + 40; x += 36)
             {
@@ -102,11 +102,11 @@ internal static class UiBadges
             }
         }
 
-        var field = VectorPath.Rect(0, 40, w, h - 80);
-        c.Fill(field, Paint.Linear(0, 40, 0, h - 40, Rgba.Hex("#ff4a3a"), Rgba.Hex("#b0121a"), Rgba.Hex("#5a060a")));
+        var field = VectorPath.Rect(0, 40, w, h - 84);
+        c.Fill(field, Paint.Linear(0, 40, 0, h - 44, Rgba.Hex("#ff4a3a"), Rgba.Hex("#b0121a"), Rgba.Hex("#5a060a")));
         c.Fill(VectorPath.Rect(0, 40, w, 16), Rgba.White.WithAlpha(0.18f));
         c.Restore();
-        c.Stroke(VectorPath.Rect(4, 40, w - 8, h - 80), Ink, 3f);
+        c.Stroke(VectorPath.Rect(4, 40, w - 8, h - 84), Ink, 3f);
         c.Stroke(plate, Ink, 3f);
     }
 }

@@ -40,18 +40,18 @@ internal static class UiPanels
     {
         var w = c.Width;
         var h = c.Height;
-        var outer = VectorPath.RoundRect(6, 4, w - 12, h - 12, 42);
-        c.Shadow(outer, Rgba.Black.WithAlpha(0.45f), 0, 5, 6);
+        var outer = VectorPath.RoundRect(6, 4, w - 12, h - 16, 42);
+        c.Shadow(outer, Rgba.Black.WithAlpha(0.45f), 0, 4, 4);
         c.Fill(outer, Paint.Linear(0, 4, 0, h - 8, BrassLight, Brass, BrassDark));
         c.Stroke(outer, Ink, 3f);
-        var inner = VectorPath.RoundRect(18, 16, w - 36, h - 36, 30);
-        c.Fill(inner, Paint.Linear(0, 16, 0, h - 20, top, body, body.Shade(-0.25f)));
+        var inner = VectorPath.RoundRect(18, 16, w - 36, h - 40, 30);
+        c.Fill(inner, Paint.Linear(0, 16, 0, h - 24, top, body, body.Shade(-0.25f)));
         c.Stroke(inner, light ? BrassDark.WithAlpha(0.7f) : Ink, 2.5f);
         c.Save();
         c.ClipTo(inner);
-        c.Stroke(VectorPath.RoundRect(21, 20, w - 42, h - 40, 27), Rgba.White.WithAlpha(light ? 0.8f : 0.14f), 2f);
+        c.Stroke(VectorPath.RoundRect(21, 20, w - 42, h - 44, 27), Rgba.White.WithAlpha(light ? 0.8f : 0.14f), 2f);
         c.Restore();
-        foreach (var (x, y) in new[] { (30f, 28f), (w - 30f, 28f), (30f, h - 34f), (w - 30f, h - 34f) })
+        foreach (var (x, y) in new[] { (30f, 28f), (w - 30f, 28f), (30f, h - 38f), (w - 30f, h - 38f) })
         {
             Ball(c, x, y, 4.5f, BrassLight, Brass, BrassDark);
             c.Stroke(VectorPath.Circle(x, y, 4.5f), Ink.WithAlpha(0.6f), 1f);
@@ -63,14 +63,14 @@ internal static class UiPanels
     {
         var w = c.Width;
         var h = c.Height;
-        var lip = VectorPath.RoundRect(6, 10, w - 12, h - 16, radius);
-        c.Shadow(lip, Rgba.Black.WithAlpha(0.45f), 0, 5, 5);
+        var lip = VectorPath.RoundRect(6, 10, w - 12, h - 20, radius);
+        c.Shadow(lip, Rgba.Black.WithAlpha(0.45f), 0, 3, 3);
         c.Fill(lip, dark);
-        var face = VectorPath.RoundRect(6, 4, w - 12, h - 20, radius);
-        c.Fill(face, Paint.Linear(0, 4, 0, h - 16, light, mid, mid.Shade(-0.15f)));
+        var face = VectorPath.RoundRect(6, 4, w - 12, h - 24, radius);
+        c.Fill(face, Paint.Linear(0, 4, 0, h - 20, light, mid, mid.Shade(-0.15f)));
         c.Save();
         c.ClipTo(face);
-        c.Fill(VectorPath.RoundRect(16, 9, w - 32, (h - 20) * 0.42f, radius * 0.7f), Paint.Linear(0, 9, 0, 9 + ((h - 20) * 0.42f), Rgba.White.WithAlpha(0.6f), Rgba.White.WithAlpha(0.08f)));
+        c.Fill(VectorPath.RoundRect(16, 9, w - 32, (h - 24) * 0.42f, radius * 0.7f), Paint.Linear(0, 9, 0, 9 + ((h - 24) * 0.42f), Rgba.White.WithAlpha(0.6f), Rgba.White.WithAlpha(0.08f)));
         c.Restore();
         c.Stroke(lip, Ink.WithAlpha(0.9f), 3f);
         c.Stroke(face, dark.WithAlpha(0.8f), 2f);
@@ -79,9 +79,9 @@ internal static class UiPanels
     private static void RoundButton(Canvas c)
     {
         c.Translate(84, 84);
-        var rim = VectorPath.Circle(0, 2, 76);
-        c.Shadow(rim, Rgba.Black.WithAlpha(0.45f), 0, 5, 5);
-        c.Fill(rim, Paint.Linear(0, -76, 0, 78, BrassLight, Brass, BrassDark));
+        var rim = VectorPath.Circle(0, 0, 74);
+        c.Shadow(rim, Rgba.Black.WithAlpha(0.45f), 0, 3, 3);
+        c.Fill(rim, Paint.Linear(0, -74, 0, 74, BrassLight, Brass, BrassDark));
         c.Stroke(rim, Ink, 3f);
         var face = VectorPath.Circle(0, 0, 62);
         c.Fill(face, Paint.Linear(0, -62, 0, 62, Rgba.Hex("#5ee8d6"), Rgba.Hex("#119c9c"), Rgba.Hex("#0a6a70")));
