@@ -79,18 +79,21 @@ internal static class SpritesBench
 
         if (args.Contains("--slowest"))
         {
-            var each = new List<(double Ms, string Name)>();
+            var each = new List<(double Ms, long Bytes, string Name)>();
             foreach (var r in recipes)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 sw.Restart();
                 SpriteBaker.Bake(r);
-                each.Add((sw.Elapsed.TotalMilliseconds, r.Name));
+                each.Add((sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before, r.Name));
             }
 
-            foreach (var (ms, name) in each.OrderByDescending(e => e.Ms).Take(15))
+            foreach (var (ms, bytes, name) in each.OrderByDescending(e => e.Ms).Take(15))
             {
-                Console.WriteLine($"  {ms,7:F1} ms  {name}");
+                Console.WriteLine($"  {ms,7:F1} ms {bytes / 1e6,7:F1} MB  {name}");
             }
+
+            Console.WriteLine($"  allocated by single-threaded painting: {each.Sum(e => e.Bytes) / 1e6:F0} MB");
         }
 
         if (sheet is not null)

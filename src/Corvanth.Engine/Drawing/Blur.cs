@@ -1,11 +1,13 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvanth.Engine.Drawing;
 
 /// <summary>Three box passes per axis: close to a gaussian, cost independent of the radius.</summary>
 internal static class Blur
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Mask(float[] data, int w, int h, float radius)
     {
         var r = BoxRadius(radius);
@@ -28,6 +30,7 @@ internal static class Blur
         ArrayPool<float>.Shared.Return(tmp);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Image(Vector4[] data, int w, int h, float radius)
     {
         var r = BoxRadius(radius);
@@ -55,6 +58,7 @@ internal static class Blur
 
     // Vertical passes walk whole rows at a time with one running sum per column, which keeps memory
     // access sequential instead of striding down each column.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Columns(float[] data, int w, int h, int r)
     {
         var sum = ArrayPool<float>.Shared.Rent(w);
@@ -90,6 +94,7 @@ internal static class Blur
         ArrayPool<float>.Shared.Return(sum);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Columns(Vector4[] data, int w, int h, int r)
     {
         var sum = ArrayPool<Vector4>.Shared.Rent(w);
@@ -137,6 +142,7 @@ internal static class Blur
         ArrayPool<Vector4>.Shared.Return(sum);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddRow(float[] sum, float[] src, int offset, int w, float sign)
     {
         var x = 0;
@@ -154,6 +160,7 @@ internal static class Blur
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Line(float[] data, int start, int step, int count, int r, float[] tmp)
     {
         var inv = 1f / ((2 * r) + 1);
@@ -185,6 +192,7 @@ internal static class Blur
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Line(Vector4[] data, int start, int step, int count, int r, Vector4[] tmp)
     {
         var inv = 1f / ((2 * r) + 1);

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvanth.Engine.Drawing;
 
@@ -12,7 +13,7 @@ public sealed partial class Canvas
 {
     private const float Tolerance = 0.12f;
 
-    private readonly CoverageRasterizer _raster = new();
+    private readonly CoverageRasterizer _raster;
     private readonly Stack<CanvasState> _saved = new();
     private readonly List<List<Vector2>> _polys = [];
     private readonly List<bool> _closed = [];
@@ -21,11 +22,21 @@ public sealed partial class Canvas
     private CanvasState _state = new(Affine.Identity, 1f, BlendMode.Normal, null);
 
     public Canvas(PixelImage image)
+        : this(image, DrawPools.Shared)
+    {
+    }
+
+    internal Canvas(PixelImage image, DrawPools pools)
     {
         Image = image;
+        Pools = pools;
+        _raster = new CoverageRasterizer(pools.Floats);
     }
 
     public PixelImage Image { get; private set; }
+
+    /// <summary>Where scratch masks and layers borrow their memory from.</summary>
+    internal DrawPools Pools { get; }
 
     public int Width => Image.Width;
 
@@ -57,9 +68,17 @@ public sealed partial class Canvas
 
     public void Restore()
     {
-        if (_saved.Count > 0)
+        if (_saved.Count == 0)
         {
-            _state = _saved.Pop();
+            return;
+        }
+
+        // A clip made since the matching Save is referenced by nothing else: hand it back now.
+        var current = _state.Clip;
+        _state = _saved.Pop();
+        if (current is not null && current != _state.Clip && _rented.Remove(current))
+        {
+            Pools.Floats.Return(current);
         }
     }
 
@@ -157,15 +176,16 @@ public sealed partial class Canvas
 
         foreach (var a in _rented)
         {
-            ArrayPool<float>.Shared.Return(a);
+            Pools.Floats.Return(a);
         }
 
         _rented.Clear();
+        _raster.Release();
     }
 
     private float[] Rent(int size)
     {
-        var a = ArrayPool<float>.Shared.Rent(size);
+        var a = Pools.Floats.Rent(size);
         _rented.Add(a);
         return a;
     }
@@ -216,6 +236,7 @@ public sealed partial class Canvas
         return _strokePolys.Count > 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Composite(Paint paint)
     {
         var cov = _raster.Coverage;
@@ -257,6 +278,7 @@ public sealed partial class Canvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Vector4 Compose(Vector4 d, Vector4 s, BlendMode blend)
     {
         switch (blend)

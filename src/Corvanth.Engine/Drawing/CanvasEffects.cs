@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvanth.Engine.Drawing;
 
@@ -47,10 +48,11 @@ public sealed partial class Canvas
     public void BeginLayer()
     {
         _layers.Push(Image);
-        Image = new PixelImage(Image.Width, Image.Height);
+        Image = new PixelImage(Image.Width, Image.Height, Pools.Colors.Rent(Image.Width * Image.Height));
     }
 
     /// <summary>Composites the current layer onto the one below with the given opacity and blend.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndLayer(float opacity = 1f, BlendMode blend = BlendMode.Normal)
     {
         if (_layers.Count == 0)
@@ -62,7 +64,8 @@ public sealed partial class Canvas
         Image = _layers.Pop();
         var dst = Image.Pixels;
         var src = layer.Pixels;
-        for (var i = 0; i < dst.Length; i++)
+        var n = Width * Height;
+        for (var i = 0; i < n; i++)
         {
             var s = src[i];
             if (s.W > 0f || (blend == BlendMode.Add && s != Vector4.Zero))
@@ -70,6 +73,8 @@ public sealed partial class Canvas
                 dst[i] = Compose(dst[i], s * opacity, blend);
             }
         }
+
+        Pools.Colors.Return(src);
     }
 
     /// <summary>Blurs everything painted so far (in the current layer) by about <paramref name="radius"/> pixels.</summary>
@@ -92,12 +97,15 @@ public sealed partial class Canvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BlurredComposite(List<List<Vector2>> polys, Rgba color, float radius, float strength, Vector2 offset)
     {
         var devRadius = radius * Transform.MeanScale;
-        var margin = (int)MathF.Ceiling((Blur.BoxRadius(devRadius) * 3) + 2);
 
-        // Rasterise over an enlarged, unclipped area so the blur has room to spread.
+        // Wide blurs are worked out on a coarser grid: the result is soft anyway, and the cost falls
+        // with the square of the step.
+        var step = devRadius >= 14f ? 4 : devRadius >= 5f ? 2 : 1;
+        var margin = (int)MathF.Ceiling((Blur.BoxRadius(devRadius) * 3) + 2 + step);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var poly in polys)
         {
@@ -116,33 +124,36 @@ public sealed partial class Canvas
         var oy = (int)MathF.Floor(minY) - margin;
         var bw = (int)MathF.Ceiling(maxX) + margin + 1 - ox;
         var bh = (int)MathF.Ceiling(maxY) + margin + 1 - oy;
-        if (bw <= 0 || bh <= 0 || bw > 8192 || bh > 8192)
+        if (bw <= 0 || bh <= 0 || bw > 8192 || bh > 8192 || ox >= Width || oy >= Height || ox + bw <= 0 || oy + bh <= 0)
         {
             return;
         }
 
+        var sw = (bw / step) + 2;
+        var sh = (bh / step) + 2;
+        var inv = 1f / step;
         foreach (var poly in polys)
         {
             for (var k = 0; k < poly.Count; k++)
             {
-                poly[k] -= new Vector2(ox, oy);
+                poly[k] = (poly[k] - new Vector2(ox, oy)) * inv;
             }
         }
 
-        if (!_raster.Rasterize(polys, bw, bh, FillRule.NonZero))
+        if (!_raster.Rasterize(polys, sw, sh, FillRule.NonZero))
         {
             return;
         }
 
-        var mask = ArrayPool<float>.Shared.Rent(bw * bh);
-        Array.Clear(mask, 0, bw * bh);
+        var mask = Pools.Floats.Rent(sw * sh);
+        Array.Clear(mask, 0, sw * sh);
         var cov = _raster.Coverage;
         for (var y = 0; y < _raster.Height; y++)
         {
-            Array.Copy(cov, y * _raster.Width, mask, ((y + _raster.Y0) * bw) + _raster.X0, _raster.Width);
+            Array.Copy(cov, y * _raster.Width, mask, ((y + _raster.Y0) * sw) + _raster.X0, _raster.Width);
         }
 
-        Blur.Mask(mask, bw, bh, devRadius);
+        Blur.Mask(mask, sw, sh, devRadius * inv);
         var col = color.Premultiplied();
         var pixels = Image.Pixels;
         var clip = _state.Clip;
@@ -154,9 +165,29 @@ public sealed partial class Canvas
         var y1 = Math.Min(Height, oy + bh);
         for (var y = y0; y < y1; y++)
         {
+            var fy = Math.Clamp(((y + 0.5f - oy) * inv) - 0.5f, 0f, sh - 1.001f);
+            var iy = (int)fy;
+            var ty = fy - iy;
+            var r0 = iy * sw;
+            var r1 = Math.Min(iy + 1, sh - 1) * sw;
             for (var x = x0; x < x1; x++)
             {
-                var c = MathF.Min(1f, mask[((y - oy) * bw) + (x - ox)] * alpha);
+                float m;
+                if (step == 1)
+                {
+                    m = mask[((y - oy) * sw) + (x - ox)];
+                }
+                else
+                {
+                    var fx = Math.Clamp(((x + 0.5f - ox) * inv) - 0.5f, 0f, sw - 1.001f);
+                    var ix = (int)fx;
+                    var tx = fx - ix;
+                    var top = mask[r0 + ix] + ((mask[r0 + ix + 1] - mask[r0 + ix]) * tx);
+                    var bottom = mask[r1 + ix] + ((mask[r1 + ix + 1] - mask[r1 + ix]) * tx);
+                    m = top + ((bottom - top) * ty);
+                }
+
+                var c = MathF.Min(1f, m * alpha);
                 var di = (y * Width) + x;
                 if (clip is not null)
                 {
@@ -170,6 +201,6 @@ public sealed partial class Canvas
             }
         }
 
-        ArrayPool<float>.Shared.Return(mask);
+        Pools.Floats.Return(mask);
     }
 }

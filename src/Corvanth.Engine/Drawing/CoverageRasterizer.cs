@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvanth.Engine.Drawing;
 
@@ -7,11 +8,28 @@ namespace Corvanth.Engine.Drawing;
 /// sweeps to a cell buffer, and a running sum along each row gives the winding-weighted coverage,
 /// which the fill rule turns into 0..1. One pass per edge, one pass per pixel of the bounding box.
 /// </summary>
-internal sealed class CoverageRasterizer
+internal sealed class CoverageRasterizer(System.Buffers.ArrayPool<float> pool)
 {
     private float[] _acc = [];
     private float[] _coverage = [];
     private int _stride;
+
+    /// <summary>Gives the scratch buffers back to the pool; they are rented again on the next use.</summary>
+    public void Release()
+    {
+        if (_acc.Length > 0)
+        {
+            pool.Return(_acc);
+        }
+
+        if (_coverage.Length > 0)
+        {
+            pool.Return(_coverage);
+        }
+
+        _acc = [];
+        _coverage = [];
+    }
 
     /// <summary>Left, top, width and height of the last mask in device pixels.</summary>
     public int X0 { get; private set; }
@@ -29,6 +47,7 @@ internal sealed class CoverageRasterizer
     /// Rasterises closed polygons into a coverage mask limited to the rectangle [0, limitW) x [0, limitH).
     /// Returns false when nothing can be covered.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Rasterize(List<List<Vector2>> polygons, int limitW, int limitH, FillRule rule)
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -65,17 +84,24 @@ internal sealed class CoverageRasterizer
         var accSize = _stride * Height;
         if (_acc.Length < accSize)
         {
-            _acc = new float[accSize];
-        }
-        else
-        {
-            Array.Clear(_acc, 0, accSize);
+            if (_acc.Length > 0)
+            {
+                pool.Return(_acc);
+            }
+
+            _acc = pool.Rent(accSize);
         }
 
+        Array.Clear(_acc, 0, accSize);
         var covSize = Width * Height;
         if (_coverage.Length < covSize)
         {
-            _coverage = new float[covSize];
+            if (_coverage.Length > 0)
+            {
+                pool.Return(_coverage);
+            }
+
+            _coverage = pool.Rent(covSize);
         }
 
         foreach (var poly in polygons)
@@ -93,6 +119,7 @@ internal sealed class CoverageRasterizer
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Accumulate(FillRule rule)
     {
         var w = Width;
@@ -125,6 +152,7 @@ internal sealed class CoverageRasterizer
 
     // Edges left of the mask count as if they ran along its left side, edges right of it are dropped
     // to its right side; both keep the winding of the pixels inside exact.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddEdgeClippedX(float ax, float ay, float bx, float by)
     {
         float w = Width;
@@ -174,6 +202,7 @@ internal sealed class CoverageRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddLine(float p0x, float p0y, float p1x, float p1y)
     {
         if (MathF.Abs(p0y - p1y) <= 1e-7f)

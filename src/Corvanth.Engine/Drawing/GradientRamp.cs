@@ -1,20 +1,29 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvanth.Engine.Drawing;
 
-/// <summary>A gradient's colours baked into a lookup table, interpolated in premultiplied space.</summary>
+/// <summary>A gradient's stops, premultiplied once and interpolated in premultiplied space.</summary>
 internal sealed class GradientRamp
 {
-    private const int Size = 256;
-    private readonly Vector4[] _lut = new Vector4[Size];
+    private readonly float[] _offsets;
+    private readonly Vector4[] _colors;
 
     public GradientRamp(ColorStop[] stops)
     {
-        var sorted = stops.Length == 0 ? [new ColorStop(0, Rgba.Transparent)] : stops.OrderBy(s => s.Offset).ToArray();
-        for (var i = 0; i < Size; i++)
+        if (stops.Length == 0)
         {
-            var t = i / (float)(Size - 1);
-            _lut[i] = Sample(sorted, t);
+            stops = [new ColorStop(0, Rgba.Transparent)];
+        }
+
+        var sorted = (ColorStop[])stops.Clone();
+        Array.Sort(sorted, (a, b) => a.Offset.CompareTo(b.Offset));
+        _offsets = new float[sorted.Length];
+        _colors = new Vector4[sorted.Length];
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            _offsets[i] = sorted[i].Offset;
+            _colors[i] = sorted[i].Color.Premultiplied();
         }
     }
 
@@ -29,43 +38,25 @@ internal sealed class GradientRamp
         return stops;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 At(float t)
     {
-        if (!(t > 0f))
+        var offsets = _offsets;
+        if (!(t > offsets[0]))
         {
-            return _lut[0];
+            return _colors[0];
         }
 
-        if (t >= 1f)
+        for (var i = 1; i < offsets.Length; i++)
         {
-            return _lut[Size - 1];
-        }
-
-        var f = t * (Size - 1);
-        var i = (int)f;
-        var frac = f - i;
-        return Vector4.Lerp(_lut[i], _lut[Math.Min(i + 1, Size - 1)], frac);
-    }
-
-    private static Vector4 Sample(ColorStop[] stops, float t)
-    {
-        if (t <= stops[0].Offset)
-        {
-            return stops[0].Color.Premultiplied();
-        }
-
-        for (var i = 1; i < stops.Length; i++)
-        {
-            if (t <= stops[i].Offset)
+            if (t <= offsets[i])
             {
-                var a = stops[i - 1];
-                var b = stops[i];
-                var span = b.Offset - a.Offset;
-                var u = span <= 1e-6f ? 1f : (t - a.Offset) / span;
-                return Vector4.Lerp(a.Color.Premultiplied(), b.Color.Premultiplied(), u);
+                var span = offsets[i] - offsets[i - 1];
+                var u = span <= 1e-6f ? 1f : (t - offsets[i - 1]) / span;
+                return Vector4.Lerp(_colors[i - 1], _colors[i], u);
             }
         }
 
-        return stops[^1].Color.Premultiplied();
+        return _colors[^1];
     }
 }

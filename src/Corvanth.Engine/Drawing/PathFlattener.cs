@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvanth.Engine.Drawing;
 
@@ -9,6 +10,7 @@ internal static class PathFlattener
     /// Flattens every sub-path through transform <paramref name="t"/> with the given tolerance in
     /// output units. Appends one polyline per sub-path and whether it was closed.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Flatten(VectorPath path, Affine t, float tolerance, List<List<Vector2>> polylines, List<bool> closed)
     {
         var data = path.Data;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvanth.Engine.Drawing;
 
@@ -21,11 +22,20 @@ public sealed class PixelImage
         Pixels = new Vector4[width * height];
     }
 
+    /// <summary>An image over a borrowed buffer of at least width * height pixels, cleared here.</summary>
+    internal PixelImage(int width, int height, Vector4[] buffer)
+    {
+        Width = width;
+        Height = height;
+        Pixels = buffer;
+        Array.Clear(buffer, 0, width * height);
+    }
+
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>Premultiplied RGBA, index y * Width + x.</summary>
+    /// <summary>Premultiplied RGBA, index y * Width + x (a pooled buffer may be longer than the image).</summary>
     public Vector4[] Pixels { get; }
 
     public Vector4 this[int x, int y]
@@ -45,9 +55,9 @@ public sealed class PixelImage
     public double CoveredArea()
     {
         double sum = 0;
-        foreach (var p in Pixels)
+        for (var i = 0; i < Width * Height; i++)
         {
-            sum += p.W;
+            sum += Pixels[i].W;
         }
 
         return sum;
@@ -58,6 +68,7 @@ public sealed class PixelImage
     /// first pixel). Straight output spreads the colour of covered pixels into fully transparent
     /// neighbours so bilinear filtering never pulls in black fringes.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ToRgba8(byte[] dest, int offset, int stride, bool premultiplied)
     {
         for (var y = 0; y < Height; y++)

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Corvanth.Engine.Drawing;
@@ -33,6 +34,7 @@ public static class PngEncoder
 
     public static void Save(string path, PixelImage image) => Save(path, image.ToRgba8(), image.Width, image.Height);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static byte[] Compress(byte[] rgba, int width, int height, CompressionLevel level)
     {
         var stride = width * 4;

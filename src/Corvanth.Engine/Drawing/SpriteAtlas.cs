@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Corvanth.Engine.Drawing;
 
 /// <summary>
@@ -41,7 +43,11 @@ public sealed class SpriteAtlas
 
     public bool Contains(string name) => _byName.ContainsKey(name);
 
-    /// <summary>Paints every recipe and packs the results. Never throws for a bad recipe: it is listed in <see cref="Problems"/>.</summary>
+    /// <summary>
+    /// Paints every recipe straight into its place in a new atlas: the places are packed from the
+    /// recipe sizes first, then the recipes are painted in parallel, each through a pooled float
+    /// buffer. Never throws for a bad recipe: it is listed in <see cref="Problems"/> and left out.
+    /// </summary>
     public static SpriteAtlas Build(IReadOnlyList<SpriteRecipe> recipes, AtlasOptions? options = null)
     {
         options ??= AtlasOptions.Default;
@@ -50,62 +56,91 @@ public sealed class SpriteAtlas
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in recipes)
         {
-            if (seen.Add(r.Name))
-            {
-                unique.Add(r);
-            }
-            else
+            if (!seen.Add(r.Name))
             {
                 problems.Add($"Sprite '{r.Name}' is defined twice; the later one is skipped.");
             }
-        }
-
-        var baked = SpriteBaker.BakeAll(unique, options.Parallel, problems);
-        return Pack(baked.Where(b => b is not null).Select(b => b!).ToList(), options, problems);
-    }
-
-    /// <summary>Packs already baked sprites.</summary>
-    public static SpriteAtlas Pack(IReadOnlyList<BakedSprite> sprites, AtlasOptions options, List<string> problems)
-    {
-        var pad = Math.Max(0, options.Padding);
-        var kept = new List<BakedSprite>(sprites.Count);
-        foreach (var s in sprites)
-        {
-            if (s.Image.Width + (2 * pad) > options.MaxSize || s.Image.Height + (2 * pad) > options.MaxSize)
+            else if (SpriteBaker.Validate(r) is { } reason)
             {
-                problems.Add($"Sprite '{s.Recipe.Name}' is larger than the atlas.");
+                problems.Add(reason);
             }
             else
             {
-                kept.Add(s);
+                unique.Add(r);
             }
         }
 
-        var sizes = kept.Select(s => (s.Image.Width + (2 * pad), s.Image.Height + (2 * pad))).ToList();
-        while (!AtlasPacker.TryPack(sizes, options.MaxSize, out _, out _, out _) && kept.Count > 0)
+        var kept = Place(unique, r => (r.Width, r.Height), r => r.Name, options, problems, out var aw, out var ah, out var places);
+        var pad = Math.Max(0, options.Padding);
+        var pixels = new byte[aw * ah * 4];
+        var stride = aw * 4;
+        var painted = new bool[kept.Count];
+        var errors = new ConcurrentQueue<(int Index, string Text)>();
+        var pools = DrawPools.ForBuild();
+        var order = Enumerable.Range(0, kept.Count).OrderByDescending(i => (long)kept[i].Width * kept[i].Height).ToArray();
+        void Work(int i)
         {
-            // Out of room: drop the largest sprite rather than lose the whole atlas.
-            var largest = Enumerable.Range(0, kept.Count).MaxBy(i => (long)sizes[i].Item1 * sizes[i].Item2);
-            problems.Add($"Sprite '{kept[largest].Recipe.Name}' did not fit in the atlas.");
-            kept.RemoveAt(largest);
-            sizes.RemoveAt(largest);
+            var r = kept[i];
+            var buffer = pools.Colors.Rent(r.Width * r.Height);
+            try
+            {
+                var image = new PixelImage(r.Width, r.Height, buffer);
+                SpriteBaker.Paint(r, image, pools);
+                var x = places[i].X + pad;
+                var y = places[i].Y + pad;
+                image.ToRgba8(pixels, (y * stride) + (x * 4), stride, options.Premultiplied);
+                Extrude(pixels, stride, x, y, r.Width, r.Height, pad);
+                painted[i] = true;
+            }
+            catch (Exception e)
+            {
+                errors.Enqueue((i, $"Sprite '{r.Name}' could not be painted: {e.Message}"));
+            }
+            finally
+            {
+                pools.Colors.Return(buffer);
+            }
         }
 
-        AtlasPacker.TryPack(sizes, options.MaxSize, out var aw, out var ah, out var places);
-        if (kept.Count == 0)
+        if (options.Parallel)
         {
-            aw = ah = 64;
+            System.Threading.Tasks.Parallel.ForEach(Partitioner.Create(order, true), Work);
+        }
+        else
+        {
+            foreach (var i in order)
+            {
+                Work(i);
+            }
         }
 
+        problems.AddRange(errors.OrderBy(e => e.Index).Select(e => e.Text));
+        var infos = new List<SpriteInfo>(kept.Count);
+        for (var i = 0; i < kept.Count; i++)
+        {
+            if (painted[i])
+            {
+                var r = kept[i];
+                infos.Add(new SpriteInfo(r.Name, places[i].X + pad, places[i].Y + pad, r.Width, r.Height, r.PivotX, r.PivotY, r.PixelsPerUnit, r.Slice, aw, ah));
+            }
+        }
+
+        return new SpriteAtlas(aw, ah, pixels, options.Premultiplied, infos, problems);
+    }
+
+    /// <summary>Packs sprites that were baked already (for tools that want to look at the images too).</summary>
+    public static SpriteAtlas Pack(IReadOnlyList<BakedSprite> sprites, AtlasOptions options, List<string> problems)
+    {
+        var pad = Math.Max(0, options.Padding);
+        var kept = Place(sprites, s => (s.Image.Width, s.Image.Height), s => s.Recipe.Name, options, problems, out var aw, out var ah, out var places);
         var pixels = new byte[aw * ah * 4];
         var infos = new SpriteInfo[kept.Count];
         var stride = aw * 4;
         void Blit(int i)
         {
             var s = kept[i];
-            var r = places[i];
-            var x = r.X + pad;
-            var y = r.Y + pad;
+            var x = places[i].X + pad;
+            var y = places[i].Y + pad;
             var w = s.Image.Width;
             var h = s.Image.Height;
             s.Image.ToRgba8(pixels, (y * stride) + (x * 4), stride, options.Premultiplied);
@@ -127,6 +162,44 @@ public sealed class SpriteAtlas
         }
 
         return new SpriteAtlas(aw, ah, pixels, options.Premultiplied, [.. infos], problems);
+    }
+
+    // Packs padded rectangles; items that cannot fit are reported and dropped, largest first.
+    private static List<T> Place<T>(IReadOnlyList<T> items, Func<T, (int W, int H)> size, Func<T, string> name, AtlasOptions options, List<string> problems,
+        out int atlasWidth, out int atlasHeight, out PackedRect[] places)
+    {
+        var pad = Math.Max(0, options.Padding);
+        var kept = new List<T>(items.Count);
+        foreach (var item in items)
+        {
+            var (w, h) = size(item);
+            if (w + (2 * pad) > options.MaxSize || h + (2 * pad) > options.MaxSize)
+            {
+                problems.Add($"Sprite '{name(item)}' is larger than the atlas.");
+            }
+            else
+            {
+                kept.Add(item);
+            }
+        }
+
+        var sizes = kept.Select(k => (size(k).W + (2 * pad), size(k).H + (2 * pad))).ToList();
+        while (!AtlasPacker.TryPack(sizes, options.MaxSize, out atlasWidth, out atlasHeight, out places))
+        {
+            if (kept.Count == 0)
+            {
+                atlasWidth = atlasHeight = 64;
+                places = [];
+                return kept;
+            }
+
+            var largest = Enumerable.Range(0, kept.Count).MaxBy(i => (long)sizes[i].Item1 * sizes[i].Item2);
+            problems.Add($"Sprite '{name(kept[largest])}' did not fit in the atlas.");
+            kept.RemoveAt(largest);
+            sizes.RemoveAt(largest);
+        }
+
+        return kept;
     }
 
     /// <summary>The atlas as a PNG file image.</summary>

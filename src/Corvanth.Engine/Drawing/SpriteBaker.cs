@@ -9,13 +9,25 @@ public static class SpriteBaker
 
     public static BakedSprite Bake(SpriteRecipe recipe)
     {
-        if (recipe.Width <= 0 || recipe.Height <= 0 || recipe.Width > MaxSpriteSize || recipe.Height > MaxSpriteSize)
+        if (Validate(recipe) is { } reason)
         {
-            throw new ArgumentException($"Sprite '{recipe.Name}' has an unusable size {recipe.Width}x{recipe.Height}.", nameof(recipe));
+            throw new ArgumentException(reason, nameof(recipe));
         }
 
         var image = new PixelImage(recipe.Width, recipe.Height);
-        var canvas = new Canvas(image);
+        Paint(recipe, image, DrawPools.Shared);
+        return new BakedSprite(recipe, image);
+    }
+
+    /// <summary>Checks a recipe's size; null when it is usable, otherwise the reason.</summary>
+    public static string? Validate(SpriteRecipe recipe) =>
+        recipe.Width <= 0 || recipe.Height <= 0 || recipe.Width > MaxSpriteSize || recipe.Height > MaxSpriteSize
+            ? $"Sprite '{recipe.Name}' has an unusable size {recipe.Width}x{recipe.Height}."
+            : null;
+
+    internal static void Paint(SpriteRecipe recipe, PixelImage image, DrawPools pools)
+    {
+        var canvas = new Canvas(image, pools);
         recipe.Draw(canvas);
         while (canvas.Depth > 0)
         {
@@ -23,7 +35,6 @@ public static class SpriteBaker
         }
 
         canvas.ReleaseBuffers();
-        return new BakedSprite(recipe, image);
     }
 
     /// <summary>

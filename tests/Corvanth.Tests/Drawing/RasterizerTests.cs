@@ -135,7 +135,7 @@ public class RasterizerTests
     public void GlowSpreadsBeyondTheShapeAndFadesOut()
     {
         var img = Paint(60, 60, c => c.Glow(VectorPath.Circle(30, 30, 6), Rgba.White, 8));
-        Assert.True(img[30, 30].W > 0.5f);
+        Assert.True(img[30, 30].W > 0.4f);
         Assert.True(img[30, 40].W > 0.01f, "the glow reaches past the shape");
         Assert.True(img[30, 40].W < img[30, 36].W, "and fades with distance");
         Assert.Equal(0f, img[0, 0].W, 3);

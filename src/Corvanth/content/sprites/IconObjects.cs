@@ -13,7 +13,7 @@ internal static class IconObjects
         yield return Icon("icon_gem", c => Fit(c, 56, 64, Pickups.Gem));
         yield return Icon("icon_life", Heart);
         yield return Icon("icon_bomb", c => Fit(c, 68, 76, Pickups.BombStar));
-        yield return Icon("icon_shield", c => Fit(c, 60, 68, Pickups.ShieldBadge));
+        yield return Icon("icon_shield", c => Fit(c, 68, 76, Pickups.ShieldBadge));
         yield return Icon("icon_magnet", c => Fit(c, 60, 60, Pickups.Magnet));
         yield return Icon("icon_gift_closed", c => Chest(c, false), 160);
         yield return Icon("icon_gift_open", c => Chest(c, true), 160);

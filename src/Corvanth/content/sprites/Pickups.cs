@@ -18,7 +18,7 @@ internal static class Pickups
         yield return new SpriteRecipe("pickup_gem", 56, 64, Gem) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pickup_life", 64, 64, Lifebuoy) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pickup_magnet", 60, 60, Magnet) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("pickup_shield", 60, 68, ShieldBadge) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("pickup_shield", 68, 76, ShieldBadge) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pickup_special", 68, 76, BombStar) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pickup_effect_ring", 96, 96, EffectRing) { PixelsPerUnit = Ppu };
     }
@@ -134,7 +134,7 @@ internal static class Pickups
 
     public static void ShieldBadge(Canvas c)
     {
-        c.Translate(30, 34);
+        c.Translate(34, 38);
         var shield = Emblems.Shield(58);
         c.Glow(shield, C("#5ab0ff"), 5, 0.6f);
         c.Shadow(shield, Shadow.WithAlpha(0.45f), 2, 4, 3);

@@ -54,14 +54,18 @@ internal static class Sea
     private static SpriteRecipe Tile(string name, Func<float, float, Rgba> look, Action<Canvas> decorate) =>
         new(name, W, H, c =>
         {
+            // Rows in parallel: the tiles are the slowest recipes, so splitting them shortens start-up.
             var px = c.Image.Pixels;
-            for (var y = 0; y < H; y++)
+            Parallel.For(0, H / 16, band =>
             {
-                for (var x = 0; x < W; x++)
+                for (var y = band * 16; y < (band + 1) * 16; y++)
                 {
-                    px[(y * W) + x] = look(x + 0.5f, y + 0.5f).Premultiplied();
+                    for (var x = 0; x < W; x++)
+                    {
+                        px[(y * W) + x] = look(x + 0.5f, y + 0.5f).Premultiplied();
+                    }
                 }
-            }
+            });
 
             decorate(c);
         }) { PixelsPerUnit = TilePpu };
