@@ -10,13 +10,45 @@ internal static class PreviewScenes
 
     public static IEnumerable<(string Name, byte[] Png)> Render(SpriteAtlas atlas)
     {
-        yield return ("day", Day(atlas));
-        yield return ("dusk", Dusk(atlas));
-        yield return ("storm", Storm(atlas));
-        yield return ("bosses", Bosses(atlas));
-        yield return ("transitions", Transitions(atlas));
-        yield return ("closeup", Closeup(atlas));
-        yield return ("ui", Ui(atlas));
+        yield return ("day", Day(atlas).ToPng());
+        yield return ("dusk", Dusk(atlas).ToPng());
+        yield return ("storm", Storm(atlas).ToPng());
+        yield return ("bosses", Bosses(atlas).ToPng());
+        yield return ("transitions", Transitions(atlas).ToPng());
+        yield return ("closeup", Closeup(atlas).ToPng());
+        yield return ("ui", Ui(atlas).ToPng());
+        yield return ("details", Details(atlas).ToPng());
+    }
+
+    /// <summary>Four frames side by side at half size, for a quick look at the whole style.</summary>
+    public static byte[] Strip(SpriteAtlas atlas)
+    {
+        Func<SpriteAtlas, SceneImage>[] frames = [Day, Dusk, Storm, Ui];
+        const int W = 270;
+        const int H = 480;
+        var strip = new byte[W * frames.Length * H * 4];
+        for (var f = 0; f < frames.Length; f++)
+        {
+            var full = frames[f](atlas).ToRgba8();
+            for (var y = 0; y < H; y++)
+            {
+                for (var x = 0; x < W; x++)
+                {
+                    for (var ch = 0; ch < 4; ch++)
+                    {
+                        var sum = 0;
+                        for (var k = 0; k < 4; k++)
+                        {
+                            sum += full[((((y * 2) + (k / 2)) * 540) + (x * 2) + (k % 2)) * 4 + ch];
+                        }
+
+                        strip[((((y * W * frames.Length) + (f * W) + x) * 4) + ch)] = (byte)(sum / 4);
+                    }
+                }
+            }
+        }
+
+        return PngEncoder.Encode(strip, W * frames.Length, H, System.IO.Compression.CompressionLevel.SmallestSize);
     }
 
     private static SceneImage Field(SpriteAtlas atlas, string sea)
@@ -43,7 +75,7 @@ internal static class PreviewScenes
         }
     }
 
-    private static byte[] Day(SpriteAtlas atlas)
+    private static SceneImage Day(SpriteAtlas atlas)
     {
         var s = Field(atlas, "sea_day");
         s.Sprite("island_large", 11.5f, 4f);
@@ -69,10 +101,10 @@ internal static class PreviewScenes
         }
 
         Player(s, "ship_a", 6.75f, 19f);
-        return s.ToPng();
+        return s;
     }
 
-    private static byte[] Dusk(SpriteAtlas atlas)
+    private static SceneImage Dusk(SpriteAtlas atlas)
     {
         var s = Field(atlas, "sea_dusk");
         s.Sprite("enemy_pirate_outpost", 3f, 4f);
@@ -95,10 +127,10 @@ internal static class PreviewScenes
         s.Sprite("fx_muzzle", 6.75f, 18.3f);
         Player(s, "ship_b_bank_left", 6.75f, 19.5f);
         s.Sprite("shield_bubble", 6.75f, 19.5f);
-        return s.ToPng();
+        return s;
     }
 
-    private static byte[] Storm(SpriteAtlas atlas)
+    private static SceneImage Storm(SpriteAtlas atlas)
     {
         var s = Field(atlas, "sea_storm");
         s.Sprite("enemy_serpent_tail", 2.5f, 1.6f);
@@ -129,10 +161,10 @@ internal static class PreviewScenes
 
         Player(s, "ship_c_bank_right", 6.75f, 19f);
         s.Sprite("barrier_shield", 6.75f, 19f);
-        return s.ToPng();
+        return s;
     }
 
-    private static byte[] Bosses(SpriteAtlas atlas)
+    private static SceneImage Bosses(SpriteAtlas atlas)
     {
         var s = Field(atlas, "sea_storm");
         s.Sprite("boss_megalodon_tail", 3.6f, 0.9f);
@@ -146,10 +178,10 @@ internal static class PreviewScenes
         s.Sprite("fx_bomb_blast", 3.5f, 17f, 0.6f);
         Fan(s, "bullet_orb_red", 10.2f, 14f, 9, 12f, 3f);
         Player(s, "ship_a", 3.5f, 19f);
-        return s.ToPng();
+        return s;
     }
 
-    private static byte[] Transitions(SpriteAtlas atlas)
+    private static SceneImage Transitions(SpriteAtlas atlas)
     {
         // Tiles stacked as they scroll: the first look at the bottom, the next above. Each at a quarter size.
         var s = new SceneImage(atlas, 540, 960, 10);
@@ -162,10 +194,10 @@ internal static class PreviewScenes
         }
 
         s.Sprite("sea_day", 6.75f, 12f + (4 * 24f));
-        return s.ToPng();
+        return s;
     }
 
-    private static byte[] Closeup(SpriteAtlas atlas)
+    private static SceneImage Closeup(SpriteAtlas atlas)
     {
         var s = new SceneImage(atlas, 540, 960, 120);
         s.Sprite("sea_day", 2.25f, 4f, 3f);
@@ -189,10 +221,10 @@ internal static class PreviewScenes
         s.Sprite("enemy_jellyfish_0", 0.8f, 6.8f);
         s.Sprite("enemy_dolphin", 2.25f, 6.8f);
         s.Sprite("enemy_gull_0", 3.7f, 6.8f);
-        return s.ToPng();
+        return s;
     }
 
-    private static byte[] Ui(SpriteAtlas atlas)
+    private static SceneImage Ui(SpriteAtlas atlas)
     {
         // The UI is laid out on the 1080 x 1920 reference screen; this frame shows it at half size.
         var s = new SceneImage(atlas, 540, 960, 40);
@@ -226,6 +258,29 @@ internal static class PreviewScenes
         s.Sprite("ui_badge_lock", 11.9f, 9.2f, Half);
         s.Sprite("ui_arrow_left", 0.9f, 15f, Half);
         s.Sprite("ui_arrow_right", 12.6f, 15f, Half);
-        return s.ToPng();
+        return s;
+    }
+
+    private static SceneImage Details(SpriteAtlas atlas)
+    {
+        // Three times the window scale, to judge shapes and edges.
+        var s = new SceneImage(atlas, 540, 960, 120);
+        s.Sprite("sea_dusk", 2.25f, 4f, 3f);
+        for (var i = 0; i < 8; i++)
+        {
+            s.Sprite($"fx_explosion_{i}", 0.55f + (i % 4 * 1.1f), 0.7f + (i / 4 * 1.3f), 0.5f);
+        }
+
+        s.Sprite("enemy_ghost_ship", 0.9f, 4.0f);
+        s.Sprite("enemy_small_pirate", 2.1f, 3.6f);
+        s.Sprite("enemy_mini_pirate", 3.5f, 3.7f);
+        s.Sprite("ship_a_bank_left", 0.6f, 6.2f);
+        s.Sprite("ship_a_bank_right", 1.6f, 6.2f);
+        s.Sprite("ship_c_bank_left", 2.8f, 6.2f);
+        s.Sprite("ship_c_bank_right", 3.9f, 6.2f);
+        s.Sprite("enemy_serpent_head", 0.8f, 7.6f);
+        s.Sprite("enemy_gull_1", 2.2f, 7.6f);
+        s.Sprite("enemy_marine_sub", 3.6f, 7.4f);
+        return s;
     }
 }

@@ -65,11 +65,13 @@ internal sealed class SceneImage
         }
     }
 
-    public byte[] ToPng()
+    public byte[] ToPng() => PngEncoder.Encode(ToRgba8(), Width, Height);
+
+    public byte[] ToRgba8()
     {
         var img = new PixelImage(Width, Height);
         Array.Copy(_px, img.Pixels, _px.Length);
-        return PngEncoder.Encode(img.ToRgba8(), Width, Height);
+        return img.ToRgba8();
     }
 
     private void Quad(SpriteInfo s, float srcX, float srcY, float srcW, float srcH, float px, float py, float ox, float oy, float w, float h, float alpha, float rotationDegrees)

@@ -6,7 +6,7 @@ namespace Corvanth.Bench;
 
 /// <summary>
 /// Times baking and packing the whole sprite library (median of several runs) and can save the atlas
-/// and preview scenes as PNG files: sprites [--runs N] [--sheet atlas.png] [--scenes dir] [--slowest].
+/// and preview scenes as PNG files: sprites [--runs N] [--sheet atlas.png] [--scenes dir] [--preview strip.png] [--slowest].
 /// </summary>
 internal static class SpritesBench
 {
@@ -15,6 +15,7 @@ internal static class SpritesBench
         var runs = 7;
         string? sheet = null;
         string? scenes = null;
+        string? preview = null;
         for (var i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,6 +28,9 @@ internal static class SpritesBench
                     break;
                 case "--scenes" when i + 1 < args.Length:
                     scenes = args[++i];
+                    break;
+                case "--preview" when i + 1 < args.Length:
+                    preview = args[++i];
                     break;
             }
         }
@@ -111,6 +115,12 @@ internal static class SpritesBench
                 File.WriteAllBytes(path, png);
                 Console.WriteLine($"scene written to {path}");
             }
+        }
+
+        if (preview is not null)
+        {
+            File.WriteAllBytes(preview, PreviewScenes.Strip(atlas));
+            Console.WriteLine($"preview written to {preview}");
         }
 
         return atlas.Problems.Count == 0 ? 0 : 1;

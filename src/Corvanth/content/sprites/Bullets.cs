@@ -44,8 +44,8 @@ internal static class Bullets
             yield return new SpriteRecipe($"bullet_petal_{name}", 28, 44, c => Petal(c, body, rim)) { PixelsPerUnit = Ppu };
         }
 
-        yield return new SpriteRecipe("pbullet_needle_cyan", 16, 52, c => PlayerNeedle(c, C("#5ff4ff"))) { PixelsPerUnit = Ppu };
-        yield return new SpriteRecipe("pbullet_needle_blue", 16, 52, c => PlayerNeedle(c, C("#5a8cff"))) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("pbullet_needle_cyan", 22, 60, c => PlayerNeedle(c, C("#7ff8ff"))) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("pbullet_needle_blue", 22, 60, c => PlayerNeedle(c, C("#6f9cff"))) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pbullet_orb_cyan", 32, 32, PlayerOrb) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pbullet_wave_teal", 64, 32, Wave) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("pbullet_missile", 24, 64, Missile) { PixelsPerUnit = Ppu };
@@ -107,11 +107,11 @@ internal static class Bullets
 
     private static void PlayerNeedle(Canvas c, Rgba color)
     {
-        c.Translate(8, 26);
-        var shape = VectorPath.RoundRect(-3, -22, 6, 44, 3);
-        c.Glow(shape, color, 4, 0.8f);
-        c.Fill(shape, Paint.Linear(0, -22, 0, 22, new ColorStop(0, color.WithAlpha(0.95f)), new ColorStop(1, color.WithAlpha(0.05f))));
-        c.Fill(VectorPath.RoundRect(-1.2f, -20, 2.4f, 30, 1.2f), Paint.Linear(0, -20, 0, 10, Rgba.White.WithAlpha(0.95f), Rgba.White.WithAlpha(0)));
+        c.Translate(11, 30);
+        var shape = VectorPath.RoundRect(-4, -24, 8, 48, 4);
+        c.Glow(shape, color, 4, 0.9f);
+        c.Fill(shape, Paint.Linear(0, -24, 0, 24, new ColorStop(0, color.WithAlpha(0.95f)), new ColorStop(1, color.WithAlpha(0.1f))));
+        c.Fill(VectorPath.RoundRect(-1.8f, -22, 3.6f, 34, 1.8f), Paint.Linear(0, -22, 0, 12, Rgba.White, Rgba.White.WithAlpha(0)));
     }
 
     private static void PlayerOrb(Canvas c)

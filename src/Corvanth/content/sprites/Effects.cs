@@ -34,15 +34,15 @@ internal static class Effects
         if (frame >= 2)
         {
             var k = (frame - 2) / 5f;
-            var radius = 26 + (k * 44);
-            var fade = 1 - (k * 0.6f);
+            var radius = 28 + (k * 38);
+            var fade = 1 - (k * 0.55f);
             c.BeginLayer();
             for (var i = 0; i < 14; i++)
             {
                 var a = (i * MathF.Tau / 14) + rng.Range(-0.2f, 0.2f);
                 var rr = radius * rng.Range(0.85f, 1.05f);
-                var puff = (16 - (k * 6)) * rng.Range(0.8f, 1.2f);
-                Blob(c, MathF.Cos(a) * rr, MathF.Sin(a) * rr, puff, puff, Rgba.Lerp(C("#7a6a60"), C("#4a4550"), k).WithAlpha(0.8f), 0.35f);
+                var puff = (24 - (k * 6)) * rng.Range(0.8f, 1.2f);
+                Blob(c, MathF.Cos(a) * rr, MathF.Sin(a) * rr, puff, puff, Rgba.Lerp(C("#8a7868"), C("#5a5560"), k).WithAlpha(0.85f), 0.45f);
             }
 
             // Dissolve: bite holes into the smoke that widen with age.
@@ -50,8 +50,8 @@ internal static class Effects
             c.Blend = BlendMode.Erase;
             c.Fill(VectorPath.Rect(-80, -80, 160, 160), Paint.Function((x, y) =>
             {
-                var n = Noise.Value(x / 9f, y / 9f, 0, 0, 3);
-                return Rgba.White.WithAlpha(Math.Clamp((k * 1.1f) - n + 0.05f, 0, 1));
+                var n = 0.5f + (0.5f * Noise.Fbm(x / 22f, y / 22f, 2, 0, 0, 3));
+                return Rgba.White.WithAlpha(Math.Clamp(((k * 1.15f) - n + 0.1f) * 1.6f, 0, 1));
             }));
             c.Restore();
             c.EndLayer(fade);
@@ -61,13 +61,13 @@ internal static class Effects
         if (frame >= 1 && frame <= 5)
         {
             var k = (frame - 1) / 4f;
-            var size = 30 * MathF.Sin((0.25f + (k * 0.75f)) * MathF.PI) + 8;
+            var size = (40 * MathF.Sin((0.25f + (k * 0.75f)) * MathF.PI)) + 12;
             var hot = Rgba.Lerp(C("#ffd34a"), C("#e0401c"), k);
             var cool = Rgba.Lerp(C("#ff7a1a"), C("#6a1c10"), k);
             for (var i = 0; i < 7; i++)
             {
                 var a = rng.Range(0f, MathF.Tau);
-                var d = rng.Range(0f, 18f) * (0.5f + k);
+                var d = rng.Range(0f, 22f) * (0.5f + k);
                 var r = size * rng.Range(0.55f, 0.9f);
                 c.Fill(VectorPath.Circle(MathF.Cos(a) * d, MathF.Sin(a) * d, r), Paint.Radial(MathF.Cos(a) * d, MathF.Sin(a) * d, r, r,
                     new ColorStop(0, hot), new ColorStop(0.6f, cool.WithAlpha(0.9f)), new ColorStop(1, cool.WithAlpha(0))));

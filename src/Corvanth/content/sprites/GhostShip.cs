@@ -31,10 +31,10 @@ internal static class GhostShip
 
         // Tattered sails: each loses a few bites from its edge and holes in the cloth.
         var rng = new DrawRandom(7);
-        foreach (var (y, half) in new[] { (-40f, 30f), (2f, 38f), (40f, 32f) })
+        foreach (var (y, half) in new[] { (-54f, 24f), (-12f, 31f), (28f, 26f) })
         {
             c.BeginLayer();
-            PirateEnemies.Sail(c, y, half, 14, Rgba.Hex("#dffff0"), Rgba.Hex("#9ff0c8"), GhostDeep);
+            PirateEnemies.Sail(c, y, half, 17, Rgba.Hex("#dffff0"), Rgba.Hex("#9ff0c8"), GhostDeep);
             c.Save();
             c.Blend = BlendMode.Erase;
             for (var k = 0; k < 4; k++)

@@ -21,12 +21,12 @@ internal static class Logo
         var gold = Paint.Linear(0, -200, 0, 200, BrassLight, Brass, BrassDark);
 
         // Crossed anchors behind the wheel.
-        foreach (var a in new[] { -0.62f, 0.62f })
+        foreach (var a in new[] { -0.78f, 0.78f })
         {
             c.Save();
-            c.Translate(0, -20);
+            c.Translate(0, -30);
             c.Rotate(a);
-            var anchor = Emblems.Anchor(300);
+            var anchor = Emblems.Anchor(360);
             c.Shadow(anchor, Rgba.Black.WithAlpha(0.5f), 0, 6, 6);
             c.Stroke(anchor, Ink, 10f);
             c.Fill(anchor, Paint.Linear(-100, -150, 100, 150, Rgba.Hex("#e8eef5"), Rgba.Hex("#9aa9bb"), Rgba.Hex("#4a5a70")));

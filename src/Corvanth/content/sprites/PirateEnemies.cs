@@ -30,38 +30,37 @@ internal static class PirateEnemies
     }
 
     /// <summary>
-    /// A square sail seen from above, filled by a following wind: the yard at the front, the cloth
-    /// bellying forward of it and its foot sweeping back. Returns the cloth outline.
+    /// A square sail seen from above and behind: the yard across the front, the sheet hanging aft of
+    /// it and its foot bellied out by the wind. Returns the cloth outline.
     /// </summary>
     public static VectorPath Sail(Canvas c, float y, float half, float belly, Rgba cloth, Rgba trim, Rgba outline)
     {
-        var front = y - belly;
-        var foot = y + (belly * 0.35f);
+        var foot = y + belly;
         var sail = new VectorPath().MoveTo(-half, y)
-            .CubicTo(-half * 0.7f, front, half * 0.7f, front, half, y)
-            .CubicTo(half * 0.9f, foot, half * 0.45f, foot + (belly * 0.25f), 0, foot + (belly * 0.25f))
-            .CubicTo(-half * 0.45f, foot + (belly * 0.25f), -half * 0.9f, foot, -half, y).Close();
-        c.Shadow(sail, Shadow.WithAlpha(0.5f), belly * 0.25f, belly * 0.5f, MathF.Max(3f, belly * 0.2f));
-        c.Fill(sail, Paint.Radial(-half * 0.25f, y - (belly * 0.45f), half * 1.25f, belly * 1.6f,
-            new ColorStop(0f, cloth.Shade(0.45f)), new ColorStop(0.45f, cloth), new ColorStop(1f, cloth.Shade(-0.5f))));
+            .QuadTo(0, y - (belly * 0.18f), half, y)
+            .CubicTo(half * 1.02f, y + (belly * 0.45f), half * 0.85f, foot - (belly * 0.1f), half * 0.7f, foot)
+            .QuadTo(0, foot + (belly * 0.3f), -half * 0.7f, foot)
+            .CubicTo(-half * 0.85f, foot - (belly * 0.1f), -half * 1.02f, y + (belly * 0.45f), -half, y).Close();
+        c.Shadow(sail, Shadow.WithAlpha(0.45f), belly * 0.15f, belly * 0.3f, MathF.Max(3f, belly * 0.18f));
+        c.Fill(sail, Paint.Radial(-half * 0.2f, y + (belly * 0.2f), half * 1.2f, belly * 1.5f,
+            new ColorStop(0f, cloth.Shade(0.4f)), new ColorStop(0.5f, cloth), new ColorStop(1f, cloth.Shade(-0.45f))));
         c.Save();
         c.ClipTo(sail);
         for (var i = 1; i < 6; i++)
         {
             var x = -half + (i * half / 3f);
-            c.Stroke(new VectorPath().MoveTo(x * 1.1f, y - belly).QuadTo(x * 0.92f, y, x * 0.8f, foot + belly), cloth.Shade(-0.35f).WithAlpha(0.45f), MathF.Max(0.8f, half * 0.012f));
+            c.Stroke(new VectorPath().MoveTo(x, y).QuadTo(x * 0.95f, y + (belly * 0.6f), x * 0.72f, foot + (belly * 0.2f)), cloth.Shade(-0.3f).WithAlpha(0.4f), MathF.Max(0.8f, half * 0.012f));
         }
 
-        var band = new VectorPath().MoveTo(-half * 1.1f, y - (belly * 0.25f))
-            .CubicTo(-half * 0.6f, front + (belly * 0.45f), half * 0.6f, front + (belly * 0.45f), half * 1.1f, y - (belly * 0.25f));
-        c.Stroke(band, trim, belly * 0.2f, LineJoin.Round, LineCap.Butt);
+        var band = new VectorPath().MoveTo(-half * 1.1f, y + (belly * 0.55f)).QuadTo(0, y + (belly * 0.8f), half * 1.1f, y + (belly * 0.55f));
+        c.Stroke(band, trim, belly * 0.22f, LineJoin.Round, LineCap.Butt);
         c.Restore();
-        c.Stroke(sail, outline, MathF.Max(1.4f, half * 0.012f));
+        c.Stroke(sail, outline.WithAlpha(0.85f), MathF.Max(1.2f, half * 0.01f));
 
-        // The yard across the front and the mast at its middle.
-        var yard = VectorPath.RoundRect(-half - 3, y - (belly * 0.1f) - 1.5f, (half * 2) + 6, MathF.Max(3f, half * 0.03f), 1.5f);
+        // The yard across the front and the mast top at its middle.
+        var yard = VectorPath.RoundRect(-half - 3, y - MathF.Max(1.6f, half * 0.016f), (half * 2) + 6, MathF.Max(3.2f, half * 0.032f), 1.6f);
         Outlined(c, yard, WoodDark.Shade(0.15f), outline, 1f);
-        Ball(c, 0, y - (belly * 0.05f), MathF.Max(2.4f, half * 0.05f), WoodLight, Wood, WoodDark);
+        Ball(c, 0, y, MathF.Max(2.4f, half * 0.05f), WoodLight, Wood, WoodDark);
         return sail;
     }
 
@@ -84,7 +83,7 @@ internal static class PirateEnemies
         c.FillRoundRect(-10, 14, 20, 5, 2, WoodDark);
         Turret(c, 0, -24, 4.5f, Gold, GoldDark, Outline, 0, 1, 10, 2.6f);
         c.FillCircle(0, 24, 3, WoodDark);
-        Sail(c, 8, 24, 20, C("#efe2c4"), PirateRed, Outline);
+        Sail(c, -2, 22, 24, C("#efe2c4"), PirateRed, Outline);
         c.FillCircle(0, -3, 2.4f, WoodDark);
     }
 
@@ -118,7 +117,7 @@ internal static class PirateEnemies
         c.Shadow(cabin, Shadow.WithAlpha(0.4f), 2, 3, 3);
         Outlined(c, cabin, Down(30, 48, PirateRed.Shade(0.2f), PirateRedDark), Outline, 1.6f);
         c.FillRoundRect(-11, 33, 22, 4, 1.5f, Gold.WithAlpha(0.85f));
-        Sail(c, 14, 32, 24, C("#3a3236"), PirateRed, Outline);
+        Sail(c, 0, 30, 28, C("#3a3236"), PirateRed, Outline);
         c.FillCircle(0, 5, 2.6f, WoodDark);
         c.FillCircle(0, 56, 2, Gold);
     }

@@ -100,9 +100,9 @@ internal static class PirateKing
         }
 
         // Three masts with black sails; the mainsail carries the skull.
-        Sail(c, -250, 210, 80, false);
-        Sail(c, 0, 300, 110, true);
-        Sail(c, 220, 250, 90, false);
+        Sail(c, -290, 200, 110, false);
+        Sail(c, -60, 290, 150, true);
+        Sail(c, 170, 240, 120, false);
 
         // Pennant and lanterns.
         var pennant = new VectorPath().MoveTo(0, 372).QuadTo(30, 400, 70, 410).QuadTo(30, 414, 0, 388).Close();
@@ -138,13 +138,13 @@ internal static class PirateKing
         var sailPath = PirateEnemies.Sail(c, y, half, belly, C("#3b3439"), PirateRed, Outline);
         c.Save();
         c.ClipTo(sailPath);
-        c.Stroke(new VectorPath().MoveTo(-half, y).CubicTo(-half * 0.7f, y - belly, half * 0.7f, y - belly, half, y), Gold.WithAlpha(0.9f), 5f);
+        c.Stroke(new VectorPath().MoveTo(-half, y + (belly * 0.08f)).QuadTo(0, y - (belly * 0.1f), half, y + (belly * 0.08f)), Gold.WithAlpha(0.9f), 5f);
         c.Restore();
         if (skull)
         {
             var emblem = Emblems.Skull(110, out var holes);
             c.Save();
-            c.Translate(0, y - (belly * 0.3f));
+            c.Translate(0, y + (belly * 0.48f));
             c.Shadow(emblem, Shadow.WithAlpha(0.4f), 2, 3, 2);
             c.Fill(emblem, Paint.Linear(0, -50, 0, 50, C("#fbf7ea"), C("#d9d0bc")));
             c.Fill(holes, PirateBlack);

@@ -39,7 +39,7 @@ internal static class SeaLooks
         var baseColor = broad < 0f ? Rgba.Lerp(DayDeep, DayMid, Math.Clamp(1f + (broad * 2.2f), 0f, 1f)) : Rgba.Lerp(DayMid, DayLight, Math.Clamp(broad * 1.8f, 0f, 1f));
         baseColor = Rgba.Lerp(baseColor, DayLight.Shade(0.2f), Math.Clamp((wave - 0.35f) * 1.2f, 0f, 0.35f));
         baseColor = Rgba.Lerp(baseColor, DayDeep.Shade(-0.15f), Math.Clamp((-wave - 0.45f) * 1.2f, 0f, 0.3f));
-        return Rgba.Lerp(baseColor, DayCaustic, Math.Clamp(caustic * 0.55f, 0f, 0.75f));
+        return Rgba.Lerp(baseColor, DayCaustic, Math.Clamp(caustic * 0.42f, 0f, 0.6f));
     }
 
     public static Rgba Dusk(float x, float y)
