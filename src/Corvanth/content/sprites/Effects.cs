@@ -35,7 +35,7 @@ internal static class Effects
         {
             var k = (frame - 2) / 5f;
             var radius = 28 + (k * 38);
-            var fade = 1 - (k * 0.55f);
+            var fade = 1 - (k * 0.5f);
             c.BeginLayer();
             for (var i = 0; i < 14; i++)
             {
@@ -51,7 +51,7 @@ internal static class Effects
             c.Fill(VectorPath.Rect(-80, -80, 160, 160), Paint.Function((x, y) =>
             {
                 var n = 0.5f + (0.5f * Noise.Fbm(x / 22f, y / 22f, 2, 0, 0, 3));
-                return Rgba.White.WithAlpha(Math.Clamp(((k * 1.15f) - n + 0.1f) * 1.6f, 0, 1));
+                return Rgba.White.WithAlpha(Math.Clamp(((k * 0.9f) - n + 0.05f) * 1.6f, 0, 1));
             }));
             c.Restore();
             c.EndLayer(fade);
