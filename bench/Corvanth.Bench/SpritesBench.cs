@@ -36,16 +36,23 @@ internal static class SpritesBench
         }
 
         var recipes = SpriteLibrary.All();
+        var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
         var sw = Stopwatch.StartNew();
         var atlas = SpriteAtlas.Build(recipes);
         var first = sw.Elapsed.TotalMilliseconds;
+        var firstCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds;
         var times = new List<double>();
+        var cpuTimes = new List<double>();
         for (var r = 0; r < runs; r++)
         {
+            var c0 = Process.GetCurrentProcess().TotalProcessorTime;
             sw.Restart();
             atlas = SpriteAtlas.Build(recipes);
             times.Add(sw.Elapsed.TotalMilliseconds);
+            cpuTimes.Add((Process.GetCurrentProcess().TotalProcessorTime - c0).TotalMilliseconds);
         }
+
+        cpuTimes.Sort();
 
         sw.Restart();
         SpriteAtlas.Build(recipes, new AtlasOptions { Parallel = false });
@@ -60,6 +67,7 @@ internal static class SpritesBench
 
         Console.WriteLine($"sprites: {atlas.Sprites.Count} recipes, atlas {atlas.Width}x{atlas.Height}, {pixels / 1e6:F2} Mpx painted ({100.0 * pixels / ((long)atlas.Width * atlas.Height):F0}% of the atlas), {Environment.ProcessorCount} cores");
         Console.WriteLine($"bake+pack: first {first:F1} ms, median {times[times.Count / 2]:F1} ms, best {times[0]:F1} ms over {runs} runs; one thread {serial:F1} ms");
+        Console.WriteLine($"cpu time: first {firstCpu:F0} ms (includes compiling the code), median {cpuTimes[cpuTimes.Count / 2]:F0} ms");
         foreach (var p in atlas.Problems)
         {
             Console.WriteLine($"problem: {p}");
