@@ -6,7 +6,7 @@ namespace Corvanth.Content.Sprites;
 
 /// <summary>
 /// The title emblem: a ship's wheel over crossed anchors, with a wide navy plate across the middle
-/// for the game's name, which the host writes with its font (centred at 50% across, 60% down).
+/// for the game's name, which the host writes with its font: about 640 x 110 px, centred at (50%, 69%).
 /// </summary>
 internal static class Logo
 {

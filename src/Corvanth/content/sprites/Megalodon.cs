@@ -4,8 +4,9 @@ using static Corvanth.Content.Sprites.ArtKit;
 namespace Corvanth.Content.Sprites;
 
 /// <summary>
-/// The giant shark boss seen from above, head down the screen. The body has the tail joint at its top
-/// centre; the tail sprite's pivot is that joint, so the game can sway it about the same point.
+/// The giant shark boss seen from above, head down the screen. The body's tail joint is at its top
+/// centre, 52 px from the top edge (4.35 units above the body's pivot); the tail sprite's pivot is
+/// that joint, so the game can sway it about the same point.
 /// </summary>
 internal static class Megalodon
 {
