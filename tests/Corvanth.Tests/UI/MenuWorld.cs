@@ -1,6 +1,7 @@
 using Corvanth.Audio;
 using Corvanth.Content.Audio;
 using Corvanth.Content.Scenes;
+using Corvanth.Content.Sprites;
 using Corvanth.Content.UI;
 using Corvanth.Engine;
 using Corvanth.Platform;
@@ -27,6 +28,7 @@ internal sealed class MenuWorld : IDisposable
         GameClips.FillSilent(0.05f);
         T = new TestWorld();
         Directory.CreateDirectory(World.App.PersistentDataPath);
+        SpriteCatalogue.Register(World.Graphics.Sprites);
         Ads = new FakeAdvertising(World.Log);
         World.Services.Register<IAdvertising>(Ads);
         World.Services.Register<ILinkOpener>(Links);

@@ -28,8 +28,8 @@ public static class GameplayHud
         var (coinCounter, coinText) = Counter(safe, "Coins", "icon_coin", MenuPalette.Gold, new Vector2(-140f, -36f), withAnimator: true);
         var (gemCounter, gemText) = Counter(safe, "Gems", "icon_gem", MenuPalette.Gem, new Vector2(140f, -36f), withAnimator: false);
 
-        var pauseButton = UiFactory.Button(safe, "ButtonPause", "ui_button", MenuPalette.NavyGlass, UiFactory.TopRight, new Vector2(-36f, -36f),
-            new Vector2(120f, 120f), null, pivot: UiFactory.TopRight);
+        var pauseButton = UiFactory.Button(safe, "ButtonPause", "ui_button_round", Color.White, UiFactory.TopRight, new Vector2(-30f, -30f),
+            new Vector2(124f, 124f), null, pivot: UiFactory.TopRight);
         var pauseScript = pauseButton.GameObject.AddComponent(new ButtonScript());
         pauseButton.AddListener(pauseScript.ButtonPause);
         UiFactory.Image(pauseButton.GameObject, "Icon", "icon_pause", MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(70f, 70f));
@@ -80,11 +80,12 @@ public static class GameplayHud
         var safe = UiFactory.Stretch(canvas, "Safe");
         safe.AddComponent(new SafeArea());
         var panel = UiFactory.Node(safe, "BombPanel", UiFactory.BottomLeft, Vector2.Zero, new Vector2(190f, 190f), new Vector2(-0.5f, -0.5f));
-        var button = UiFactory.Button(panel, "ButtonSpecial", "ui_button", MenuPalette.Coral, UiFactory.Center, Vector2.Zero,
+        var button = UiFactory.Button(panel, "ButtonSpecial", "ui_button_round", Color.White, UiFactory.Center, Vector2.Zero,
             new Vector2(190f, 190f), onPress);
         UiFactory.Image(button.GameObject, "Icon", "icon_bomb", Color.White, UiFactory.Center, new Vector2(0f, 12f), new Vector2(110f, 110f));
-        var badge = UiFactory.Image(button.GameObject, "Badge", null, MenuPalette.Ink, UiFactory.BottomRight, new Vector2(-8f, 8f),
-            new Vector2(70f, 56f), pivot: UiFactory.BottomRight);
+        var badge = UiFactory.Image(button.GameObject, "Badge", "ui_bar_frame", Color.White, UiFactory.BottomRight, new Vector2(6f, -6f),
+            new Vector2(84f, 60f), sliced: true, pivot: UiFactory.BottomRight);
+        badge.PreserveAspect = false;
         var count = UiFactory.Caption(badge.GameObject, "0", 40f, MenuPalette.Foam);
         return new BombButtonParts { Panel = UiFactory.RectOf(panel), ButtonObject = button.GameObject, Button = button, Count = count };
     }
@@ -94,7 +95,7 @@ public static class GameplayHud
         var lives = UiFactory.Node(safe, "Lives", UiFactory.TopLeft, new Vector2(36f, -36f), new Vector2(230f, 110f), UiFactory.TopLeft);
         lives.AddComponent(new CanvasGroup());
         var animator = lives.AddComponent(new Animator { Controller = UiAnimations.Lives });
-        var back = UiFactory.Fill(lives, "Back", "ui_panel", MenuPalette.NavyGlass, sliced: true);
+        var back = UiFactory.Fill(lives, "Back", "ui_bar_frame", Color.White, sliced: true);
         back.PreserveAspect = false;
 
         // The heart is the bar's one life icon: shown whenever the run starts with a life.
@@ -119,8 +120,10 @@ public static class GameplayHud
     {
         var entry = UiFactory.Node(row, name, UiFactory.TopLeft, new Vector2(0f, y), new Vector2(360f, 80f), UiFactory.TopLeft);
         var iconImage = UiFactory.Image(entry, "Icon", icon, Color.White, UiFactory.Left, new Vector2(40f, 0f), new Vector2(72f, 72f));
-        UiFactory.Image(entry, "Track", null, MenuPalette.NavyGlass, UiFactory.Left, new Vector2(92f, 0f), new Vector2(250f, 26f), pivot: UiFactory.Left);
-        var bar = UiFactory.Image(entry, "Fill", null, fill, UiFactory.Left, new Vector2(96f, 0f), new Vector2(242f, 18f), pivot: UiFactory.Left);
+        var track = UiFactory.Image(entry, "Track", "ui_bar_frame", Color.White, UiFactory.Left, new Vector2(86f, 0f), new Vector2(262f, 44f),
+            sliced: true, pivot: UiFactory.Left);
+        track.PreserveAspect = false;
+        var bar = UiFactory.Image(entry, "Fill", null, fill, UiFactory.Left, new Vector2(100f, 0f), new Vector2(234f, 18f), pivot: UiFactory.Left);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.PreserveAspect = false;
@@ -137,7 +140,7 @@ public static class GameplayHud
             counter.AddComponent(new Animator { Controller = UiAnimations.Counter });
         }
 
-        var back = UiFactory.Fill(counter, "Back", "ui_panel", MenuPalette.NavyGlass, sliced: true);
+        var back = UiFactory.Fill(counter, "Back", "ui_bar_frame", Color.White, sliced: true);
         back.PreserveAspect = false;
         UiFactory.Image(counter, "Icon", icon, Color.White, UiFactory.Left, new Vector2(50f, 0f), new Vector2(70f, 70f));
         var value = UiFactory.Label(counter, "Value", "0", 52f, color, UiFactory.Left, new Vector2(96f, 0f), new Vector2(150f, 90f),

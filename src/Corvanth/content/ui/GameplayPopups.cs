@@ -18,9 +18,9 @@ public static class GameplayPopups
         var popup = root.AddComponent(new PopUpGameOver { timer = ContinueSeconds });
         popup.anim = root.GetComponent<Animator>();
 
-        UiFactory.Label(panel, "Title", "GAME OVER", 96f, MenuPalette.Coral, UiFactory.Top, new Vector2(0f, -110f), new Vector2(840f, 120f), bold: true);
-        UiFactory.Label(panel, "Earned", "Coins earned", 40f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -215f), new Vector2(600f, 50f));
-        var coins = UiFactory.Node(panel, "Coins", UiFactory.Top, new Vector2(0f, -300f), new Vector2(420f, 100f));
+        PopupFactory.Ribbon(panel, "GAME OVER", 760f);
+        UiFactory.Label(panel, "Earned", "Coins earned", 42f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -185f), new Vector2(600f, 50f));
+        var coins = UiFactory.Node(panel, "Coins", UiFactory.Top, new Vector2(0f, -270f), new Vector2(420f, 100f));
         UiFactory.Image(coins, "Icon", "icon_coin", Color.White, UiFactory.Left, new Vector2(50f, 0f), new Vector2(90f, 90f));
         popup.coin = UiFactory.Label(coins, "Value", "0", 80f, MenuPalette.Gold, UiFactory.Left, new Vector2(120f, 0f), new Vector2(300f, 100f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
@@ -28,10 +28,11 @@ public static class GameplayPopups
         popup.offer[0] = Offer(panel, popup, 0, withAd: true);
         popup.offer[1] = Offer(panel, popup, 1, withAd: false);
 
-        var ok = UiFactory.Button(panel, "ButtonOK", "ui_button_big", MenuPalette.Gold, UiFactory.Bottom, new Vector2(0f, 70f),
-            new Vector2(460f, 150f), popup.ButtonOK, pivot: UiFactory.Bottom);
-        var caption = UiFactory.Caption(ok.GameObject, "OK", 64f, MenuPalette.Ink);
-        caption.OutlineColor = Color.Clear;
+        var ok = UiFactory.Button(panel, "ButtonOK", "ui_button_big", Color.White, UiFactory.Bottom, new Vector2(0f, 70f),
+            new Vector2(460f, 160f), popup.ButtonOK, pivot: UiFactory.Bottom);
+        var caption = UiFactory.Caption(ok.GameObject, "OK", 72f, MenuPalette.Foam);
+        caption.OutlineColor = MenuPalette.Ember;
+        caption.OutlineWidth = 6f;
         popup.buttonOK = ok.GameObject;
     });
 
@@ -42,12 +43,12 @@ public static class GameplayPopups
             new Vector2(0f, -40f), new Vector2(800f, 80f), bold: true);
 
         var gemX = withAd ? 200f : 0f;
-        var pay = UiFactory.Button(offer, "ButtonGem", "ui_button", MenuPalette.Gem, UiFactory.Center, new Vector2(gemX, 20f),
+        var pay = UiFactory.Button(offer, "ButtonGem", "ui_button", Color.White, UiFactory.Center, new Vector2(gemX, 20f),
             new Vector2(340f, 150f), popup.ButtonGem);
-        UiFactory.Image(pay.GameObject, "Icon", "icon_gem", Color.White, UiFactory.Left, new Vector2(60f, 0f), new Vector2(72f, 72f));
-        popup.gem[index] = UiFactory.Label(pay.GameObject, "Price", "0 GEM", 50f, MenuPalette.Ink, UiFactory.Left, new Vector2(110f, 0f),
-            new Vector2(220f, 100f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
-        popup.gem[index]!.OutlineColor = Color.Clear;
+        UiFactory.Image(pay.GameObject, "Icon", "icon_gem", Color.White, UiFactory.Left, new Vector2(66f, 4f), new Vector2(70f, 70f));
+        popup.gem[index] = UiFactory.Label(pay.GameObject, "Price", "0 GEM", 50f, MenuPalette.Foam, UiFactory.Left, new Vector2(112f, 4f),
+            new Vector2(210f, 100f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        popup.gem[index]!.OutlineColor = MenuPalette.Deep;
 
         var owned = UiFactory.Node(offer, "Owned", UiFactory.Center, new Vector2(gemX, -110f), new Vector2(340f, 60f));
         UiFactory.Label(owned, "Label", "You have", 36f, MenuPalette.Mist, UiFactory.Left, new Vector2(20f, 0f), new Vector2(180f, 60f),
@@ -58,11 +59,13 @@ public static class GameplayPopups
 
         if (withAd)
         {
-            var watch = UiFactory.Button(offer, "ButtonAds", "ui_button", MenuPalette.Kelp, UiFactory.Center, new Vector2(-200f, 20f),
+            var watch = UiFactory.Button(offer, "ButtonAds", "ui_button_big", Color.White, UiFactory.Center, new Vector2(-200f, 20f),
                 new Vector2(340f, 150f), popup.ButtonAds);
             watch.Interactable = false;
-            var label = UiFactory.Caption(watch.GameObject, "Watch ad", 46f, MenuPalette.Ink);
-            label.OutlineColor = Color.Clear;
+            UiFactory.Image(watch.GameObject, "Icon", "icon_play", MenuPalette.Foam, UiFactory.Left, new Vector2(62f, 4f), new Vector2(56f, 56f));
+            var label = UiFactory.Label(watch.GameObject, "Caption", "Watch ad", 46f, MenuPalette.Foam, UiFactory.Left, new Vector2(100f, 4f),
+                new Vector2(230f, 100f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+            label.OutlineColor = MenuPalette.Ember;
             UiFactory.Label(offer, "Free", "free continue", 34f, MenuPalette.Mist, UiFactory.Center, new Vector2(-200f, -110f), new Vector2(340f, 60f));
             popup._buttonGet = watch;
         }

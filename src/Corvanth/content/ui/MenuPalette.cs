@@ -19,4 +19,7 @@ public static class MenuPalette
     public static readonly Color Steel = Color.FromHex("#3E6A8FFF");
     public static readonly Color TextRim = Color.FromHex("#061220D0");
     public static readonly Color Sea = Color.FromHex("#1B6A9CFF");
+    public static readonly Color Ember = Color.FromHex("#7A3A06FF");
+    public static readonly Color Deep = Color.FromHex("#064A50FF");
+    public static readonly Color Wine = Color.FromHex("#5E0A10FF");
 }

@@ -5,14 +5,14 @@ namespace Corvanth.Content.UI;
 /// <summary>The pop-up templates of the main menu.</summary>
 public static class MenuPopups
 {
-    private static readonly string[] InfoLines =
+    private static readonly (string Icon, string Line)[] InfoLines =
     [
-        "Drag anywhere on the screen to steer your warship.",
-        "Its guns fire on their own: keep moving and dodge the shells.",
-        "Sunk enemies drop coins, gems, extra lives, shields, magnets and bombs.",
-        "Shields and magnets last 15 seconds. A bomb clears every enemy shot.",
-        "Every fiftieth wave a boss arrives. Lose all lives and you may continue with gems.",
-        "Coins and gems of a run are banked when you return to port.",
+        ("icon_hand_right", "Drag anywhere on the screen to steer your warship."),
+        ("icon_primary", "Its guns fire on their own: keep moving and dodge the shells."),
+        ("icon_coin", "Sunk enemies drop coins, gems, extra lives, shields, magnets and bombs."),
+        ("icon_shield", "Shields and magnets last 15 seconds. A bomb clears every enemy shot."),
+        ("icon_gem", "Every fiftieth wave a boss arrives. Out of lives? Continue with gems."),
+        ("icon_gift_closed", "The coins and gems of a run are banked when you return to port."),
     ];
 
     public static Template Quit() => PopupFactory.Confirm("PopUpQuit", notice: false, iconSprite: "icon_quit");

@@ -25,10 +25,30 @@ public static class PopupFactory
         UiFactory.Fill(root, "Dim", null, MenuPalette.Dim, raycast: true);
 
         var panel = UiFactory.Node(root, "Panel", UiFactory.Center, Vector2.Zero, panelSize);
-        var frame = UiFactory.Fill(panel, "Frame", "ui_panel", MenuPalette.Navy, sliced: true, raycast: true);
+        var frame = UiFactory.Fill(panel, "Frame", "ui_panel", Color.White, sliced: true, raycast: true);
         frame.PreserveAspect = false;
-        UiFactory.Image(panel, "Trim", null, MenuPalette.Gold, UiFactory.Top, new Vector2(0f, -14f), new Vector2(panelSize.X - 120f, 6f));
         return panel;
+    }
+
+    /// <summary>A red ribbon across the top of a panel carrying its heading.</summary>
+    public static Text Ribbon(GameObject panel, string heading, float width)
+    {
+        var ribbon = UiFactory.Image(panel, "Ribbon", "ui_banner", Color.White, UiFactory.Top, new Vector2(0f, 40f), new Vector2(width, 140f),
+            sliced: true, pivot: UiFactory.Top);
+        ribbon.PreserveAspect = false;
+        return UiFactory.Label(ribbon.GameObject, "Heading", heading, 64f, MenuPalette.Foam, UiFactory.Center, new Vector2(0f, 6f),
+            new Vector2(width - 220f, 90f), bold: true);
+    }
+
+    /// <summary>A pressable pill with a caption: teal for going on, red for going back.</summary>
+    public static (Button Button, Text Caption) PillButton(GameObject parent, string name, bool red, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick, Vector2? pivot = null)
+    {
+        var button = UiFactory.Button(parent, name, red ? "ui_button_red" : "ui_button", Color.White, anchor, position, size, onClick, pivot);
+        var caption = UiFactory.Caption(button.GameObject, "", 52f, MenuPalette.Foam);
+        caption.OutlineColor = red ? MenuPalette.Wine : MenuPalette.Deep;
+        caption.OutlineWidth = 4f;
+        return (button, caption);
     }
 
     /// <summary>
@@ -53,37 +73,38 @@ public static class PopupFactory
             new Vector2(0f, iconSprite is null ? 70f : 20f), new Vector2(800f, 160f), bold: true);
         popup.textTitle.Wrap = true;
 
-        var yes = UiFactory.Button(panel, "ButtonYes", "ui_button", MenuPalette.Gold, UiFactory.Bottom, new Vector2(-190f, 70f),
-            new Vector2(330f, 130f), popup.ButtonYes, pivot: UiFactory.Bottom);
-        popup.textConfirmed = UiFactory.Caption(yes.GameObject, "", 52f, MenuPalette.Ink);
-        popup.textConfirmed.OutlineColor = Color.Clear;
+        var (yes, confirmed) = PillButton(panel, "ButtonYes", red: false, UiFactory.Bottom, new Vector2(-190f, 70f), new Vector2(330f, 130f),
+            popup.ButtonYes, UiFactory.Bottom);
+        popup.textConfirmed = confirmed;
 
-        var no = UiFactory.Button(panel, "ButtonNo", "ui_button", MenuPalette.Steel, UiFactory.Bottom,
-            new Vector2(notice ? 0f : 190f, 70f), new Vector2(330f, 130f), popup.ButtonNo, pivot: UiFactory.Bottom);
-        popup.textReject = UiFactory.Caption(no.GameObject, "", 52f, MenuPalette.Foam);
+        // A notice's only button just acknowledges; a question's second button steps back.
+        var (no, rejected) = PillButton(panel, "ButtonNo", red: !notice, UiFactory.Bottom, new Vector2(notice ? 0f : 190f, 70f),
+            new Vector2(330f, 130f), popup.ButtonNo, UiFactory.Bottom);
+        popup.textReject = rejected;
 
         // A notice has nothing to confirm: its confirm button would do nothing, so it is not shown.
         yes.GameObject.SetActive(!notice);
     });
 
     /// <summary>A text sheet with a close button bound to the generic close handler.</summary>
-    public static Template Sheet(string name, string title, string[] lines) => new(name, root =>
+    public static Template Sheet(string name, string title, (string Icon, string Line)[] lines) => new(name, root =>
     {
-        var panel = Shell(root, new Vector2(900f, 1180f));
+        var panel = Shell(root, new Vector2(920f, 1240f));
         root.AddComponent(new PopUpBase());
-        UiFactory.Label(panel, "Title", title, 72f, MenuPalette.Gold, UiFactory.Top, new Vector2(0f, -110f), new Vector2(800f, 100f), bold: true);
+        Ribbon(panel, title, 760f);
         for (var i = 0; i < lines.Length; i++)
         {
-            var label = UiFactory.Label(panel, "Line" + i, lines[i], 42f, MenuPalette.Foam, UiFactory.Top, new Vector2(0f, -230f - (128f * i)),
-                new Vector2(780f, 120f), TextAlign.MiddleLeft);
+            var y = -170f - (140f * i);
+            UiFactory.Image(panel, "Icon" + i, lines[i].Icon, Color.White, UiFactory.TopLeft, new Vector2(90f, y - 62f), new Vector2(76f, 76f));
+            var label = UiFactory.Label(panel, "Line" + i, lines[i].Line, 40f, MenuPalette.Foam, UiFactory.TopLeft, new Vector2(150f, y),
+                new Vector2(710f, 130f), TextAlign.MiddleLeft, pivot: UiFactory.TopLeft);
             label.Wrap = true;
         }
 
-        var close = UiFactory.Button(panel, "ButtonClose", "ui_button", MenuPalette.Gold, UiFactory.Bottom, new Vector2(0f, 60f),
-            new Vector2(360f, 130f), null, pivot: UiFactory.Bottom);
+        var (close, caption) = PillButton(panel, "ButtonClose", red: false, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(360f, 130f), null,
+            UiFactory.Bottom);
         var script = close.GameObject.AddComponent(new ButtonScript());
         close.AddListener(() => script.ClosePopUp(root));
-        var caption = UiFactory.Caption(close.GameObject, "Close", 52f, MenuPalette.Ink);
-        caption.OutlineColor = Color.Clear;
+        caption.Content = "Close";
     });
 }
