@@ -14,6 +14,7 @@ public static class MainMenuScene
 {
     public const string Name = MainMenu.SceneName;
     private const float ShipHeight = 2.4f;
+    private const float HangarViewSize = 10f;
     private static readonly Vector3 ShipPlace = new(0f, 0.9f, 0f);
     private static readonly Vector3 MainView = new(0f, 0f, -10f);
     private static readonly Vector3 HangarView = new(0f, -1.5f, -10f);
@@ -71,16 +72,13 @@ public static class MainMenuScene
     {
         var go = world.CreateObject("Sea");
         go.Transform.Position = new Vector3(0f, 0f, 20f);
-        var height = (camera.OrthographicSize * 2f) + 2f;
-        go.AddComponent(new SpriteRenderer
-        {
-            Sprite = world.Graphics.Sprite("sea_day"),
-            DrawMode = SpriteDrawMode.Tiled,
+        var sprite = world.Graphics.Sprite("sea_day");
 
-            // Wide enough for the hangar's wider view too.
-            Size = new Vector2(height * 2f, height * 2f),
-            SortingOrder = -100,
-        });
+        // One tile, scaled to cover the hangar's wider view as well as the main view.
+        var needed = new Vector2(HangarViewSize * 2f * camera.Aspect, HangarViewSize * 2f) * 1.05f;
+        var scale = sprite is null ? 1f : MathF.Max(1f, MathF.Max(needed.X / sprite.WorldSize.X, needed.Y / sprite.WorldSize.Y));
+        go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = -100 });
     }
 
     private static GameObject Ship(World world, HangarShips.ShipEntry entry)

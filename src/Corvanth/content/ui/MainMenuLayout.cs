@@ -15,7 +15,7 @@ public static class MainMenuLayout
     public const int MenuOrder = 0;
     private const float ShipY = 1133f;
     private const float BannerY = 790f;
-    private const float TagsY = 665f;
+    private const float TagsY = 952f;
     private const float PlayY = 500f;
     private const float RowY = 310f;
 
@@ -75,13 +75,13 @@ public static class MainMenuLayout
 
         hangar.status = UiFactory.Image(safe, "Locked", "ui_badge_lock", Color.White, UiFactory.Bottom, new Vector2(0f, ShipY),
             new Vector2(190f, 190f)).GameObject;
-        (hangar.shipGold, hangar.priceGold) = PriceTag(safe, "PriceGold", "icon_coin", -140f);
-        (hangar.shipGem, hangar.priceGem) = PriceTag(safe, "PriceGem", "icon_gem", 140f);
+        (hangar.shipGold, hangar.priceGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY + 48f);
+        (hangar.shipGem, hangar.priceGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY - 48f);
     }
 
-    private static (GameObject Tag, Text Price) PriceTag(GameObject safe, string name, string icon, float x)
+    private static (GameObject Tag, Text Price) PriceTag(GameObject safe, string name, string icon, float y)
     {
-        var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(x, TagsY), new Vector2(260f, 90f));
+        var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(0f, y), new Vector2(260f, 90f));
         var back = UiFactory.Fill(tag, "Back", "ui_price_tag", Color.White, sliced: true);
         back.PreserveAspect = false;
         UiFactory.Image(tag, "Icon", icon, Color.White, UiFactory.Left, new Vector2(84f, 0f), new Vector2(58f, 58f));

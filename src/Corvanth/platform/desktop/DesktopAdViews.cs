@@ -18,8 +18,6 @@ internal static class DesktopAdViews
     private static readonly Color Foam = Color.FromHex("#F4FAFFFF");
     private static readonly Color Mist = Color.FromHex("#A9C4DCFF");
     private static readonly Color Cyan = Color.FromHex("#5BE3F2FF");
-    private static readonly Color Coral = Color.FromHex("#FF5A4EFF");
-    private static readonly Color Steel = Color.FromHex("#3E6A8FFF");
     private static readonly Color Rim = Color.FromHex("#061220D0");
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -47,13 +45,14 @@ internal static class DesktopAdViews
         var canvas = CanvasUnder(root, "AdBanner", BannerOrder);
         var safe = Stretch(canvas, "Safe");
         safe.AddComponent(new SafeArea());
-        var strip = Picture(safe, "Strip", "ui_banner", Glass, Bottom, Vector2.Zero, new Vector2(1080f, BannerHeight), Bottom, raycast: true);
+        var strip = Picture(safe, "Strip", null, Glass, Bottom, Vector2.Zero, new Vector2(1080f, BannerHeight), Bottom, raycast: true);
         Picture(strip, "Rule", null, Gold, Top, Vector2.Zero, new Vector2(1080f, 6f), Top);
-        var icon = Picture(strip, "Ship", "ship_b", Color.White, Left, new Vector2(90f, 0f), new Vector2(100f, 130f), Middle);
-        Label(strip, "Promotion", Promotion, 40f, Foam, Left, new Vector2(170f, 18f), new Vector2(860f, 60f), Left, TextAlign.MiddleLeft, bold: true);
-        Label(strip, "Call", "Upgrade your fleet and sail again", 30f, Gold, Left, new Vector2(170f, -36f), new Vector2(860f, 44f), Left,
+        var icon = Picture(strip, "Ship", "ship_b", Color.White, Left, new Vector2(80f, -2f), new Vector2(80f, 120f), Middle);
+        icon.GetComponent<Image>()!.PreserveAspect = true;
+        Label(strip, "Promotion", Promotion, 40f, Foam, Left, new Vector2(150f, 24f), new Vector2(820f, 56f), Left, TextAlign.MiddleLeft, bold: true);
+        Label(strip, "Call", "Upgrade your fleet and sail again", 30f, Gold, Left, new Vector2(150f, -30f), new Vector2(820f, 44f), Left,
             TextAlign.MiddleLeft);
-        var tag = Picture(strip, "AdTag", null, Gold, TopRight, new Vector2(-14f, -18f), new Vector2(60f, 34f), TopRight);
+        var tag = Picture(strip, "AdTag", null, Gold, TopRight, new Vector2(-16f, -22f), new Vector2(64f, 36f), TopRight);
         Caption(tag, "AD", 26f, Ink);
         screen.Banner = canvas;
         screen.BannerIcon = icon.Transform;
@@ -78,7 +77,9 @@ internal static class DesktopAdViews
 
         if (Sprite(root, "logo_corvanth") is not null)
         {
-            Picture(safe, "Logo", "logo_corvanth", Color.White, Top, new Vector2(0f, -300f), new Vector2(820f, 260f), Middle);
+            // The emblem leaves a plate for the name, its centre 69 % down the picture.
+            var logo = Picture(safe, "Logo", "logo_corvanth", Color.White, Top, new Vector2(0f, -130f), new Vector2(640f, 352f), Top);
+            Label(logo, "Name", "CORVANTH", 78f, Gold, Top, new Vector2(0f, -243f), new Vector2(520f, 90f), Middle, TextAlign.MiddleCenter, bold: true);
         }
         else
         {
@@ -86,12 +87,11 @@ internal static class DesktopAdViews
         }
 
         var promo = Node(safe, "Promo", Middle, new Vector2(0f, 80f), new Vector2(420f, 600f), Middle);
-        Picture(promo, "Glow", null, new Color(1f, 0.85f, 0.35f, 0.12f), Middle, Vector2.Zero, new Vector2(520f, 520f), Middle);
         var warship = Stretch(promo, "Warship");
         warship.AddComponent(new Image { Sprite = Sprite(root, "ship_b"), PreserveAspect = true, RaycastTarget = false });
         screen.Promo = promo.GetComponent<RectTransform>();
 
-        var badge = Picture(safe, "New", null, Coral, Middle, new Vector2(250f, 330f), new Vector2(190f, 84f), Middle);
+        var badge = Picture(safe, "New", "ui_button_red", Color.White, Middle, new Vector2(250f, 330f), new Vector2(200f, 96f), Middle);
         Caption(badge, "NEW!", 46f, Foam);
         screen.Badge = badge.Transform;
 
@@ -100,14 +100,14 @@ internal static class DesktopAdViews
         Label(safe, "Ships", "Frigate, Destroyer, Cruiser", 42f, Cyan, Middle, new Vector2(0f, -410f), new Vector2(1000f, 60f), Middle,
             TextAlign.MiddleCenter);
 
-        Picture(safe, "Track", null, new Color(1f, 1f, 1f, 0.18f), Bottom, new Vector2(0f, 300f), new Vector2(900f, 14f), Middle);
+        Picture(safe, "Track", null, new Color(0.02f, 0.07f, 0.12f, 0.6f), Bottom, new Vector2(0f, 300f), new Vector2(900f, 14f), Middle);
         var progress = Picture(safe, "Progress", null, Gold, Bottom, new Vector2(0f, 300f), new Vector2(900f, 14f), Middle).GetComponent<Image>()!;
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0f;
         screen.Progress = progress;
 
-        var skip = Picture(safe, "Skip", "ui_button", Steel, BottomRight, new Vector2(-60f, 140f), new Vector2(330f, 110f), BottomRight, raycast: true);
+        var skip = Picture(safe, "Skip", "ui_button_red", Color.White, BottomRight, new Vector2(-60f, 140f), new Vector2(330f, 110f), BottomRight, raycast: true);
         var button = skip.AddComponent(new Button { TargetGraphic = skip.GetComponent<Image>() });
         button.AddListener(screen.Skip);
         Caption(skip, "Skip", 46f, Foam);
