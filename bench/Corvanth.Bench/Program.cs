@@ -4,7 +4,12 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("usage: Corvanth.Bench <engine|bullets> [options]");
+        if (args.Length > 0 && args[0] == "sounds")
+        {
+            return SoundsBench.Run(args[1..]);
+        }
+
+        Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sounds> [options]");
         return args.Length == 0 ? 0 : 1;
     }
 }
