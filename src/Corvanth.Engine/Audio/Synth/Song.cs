@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Corvanth.Engine.Audio.Synth;
 
 /// <summary>
@@ -79,60 +77,62 @@ public sealed class Song
     {
         int loop = LoopFrames;
         int total = loop + PcmBuffer.SecondsToFrames(TailSeconds);
-        int count = _tracks.Count;
-        var parts = new float[count * 2][];
+        int count = _tracks.Count * 2;
+        var master = new PcmBuffer(2, total);
+        var reverbBus = new float[total * 2];
+        var delayBus = new float[total * 2];
+        var buses = new Buses(master.Samples, reverbBus, delayBus, parallel);
+
+        // Parts finish in any order but are mixed strictly in part order, so the float sums
+        // (and the output bytes) never depend on thread timing; a mixed part's buffer is dropped
+        // at once, which bounds the memory in flight.
+        var finished = new float[]?[count];
+        var ready = new bool[count];
+        int next = 0;
+        var gate = new object();
         void RenderPart(int i)
         {
             var track = _tracks[i / 2];
-            bool second = (i & 1) == 1;
-            if ((second && (track.Width <= 0 || track.SecondTake is null)) ||
-                (Solo is not null && !string.Equals(Solo, track.Name, StringComparison.Ordinal)))
+            float[]? buf = null;
+            if (Plays(track, (i & 1) == 1))
             {
-                return;
+                var instrument = (i & 1) == 1 ? track.SecondTake!() : track.Instrument;
+                buf = new float[total];
+                var rng = new SynthRandom(seed ^ (0x9E37UL * (ulong)(i + 1)));
+                RenderTrack(track, instrument, buf, ref rng);
             }
 
-            var instrument = second ? track.SecondTake!() : track.Instrument;
-            var buf = ArrayPool<float>.Shared.Rent(total);
-            Array.Clear(buf, 0, total);
-            var rng = new SynthRandom(seed ^ (0x9E37UL * (ulong)(i + 1)));
-            RenderTrack(track, instrument, buf.AsSpan(0, total), loop, ref rng);
-            parts[i] = buf;
+            lock (gate)
+            {
+                finished[i] = buf;
+                ready[i] = true;
+                while (next < count && ready[next])
+                {
+                    if (finished[next] is { } part)
+                    {
+                        var t = _tracks[next / 2];
+                        bool twin = Plays(t, true);
+                        float gain = twin ? t.Gain * 0.7071f : t.Gain;
+                        float pan = !twin ? t.Pan : (next & 1) == 0 ? t.Pan - t.Width : t.Pan + t.Width;
+                        buses.Mix(t, part, gain, pan);
+                        finished[next] = null;
+                    }
+
+                    next++;
+                }
+            }
         }
 
         if (parallel)
         {
-            Parallel.For(0, count * 2, RenderPart);
+            Parallel.For(0, count, RenderPart);
         }
         else
         {
-            for (int i = 0; i < count * 2; i++)
+            for (int i = 0; i < count; i++)
             {
                 RenderPart(i);
             }
-        }
-
-        var master = new PcmBuffer(2, total);
-        var reverbBus = new float[total * 2];
-        var delayBus = new float[total * 2];
-        for (int i = 0; i < count; i++)
-        {
-            var track = _tracks[i];
-            var a = parts[2 * i];
-            var b = parts[(2 * i) + 1];
-            if (a is null)
-            {
-                continue;
-            }
-
-            float gain = b is null ? track.Gain : track.Gain * 0.7071f;
-            MixPart(track, a.AsSpan(0, total), gain, b is null ? track.Pan : track.Pan - track.Width, master.Samples, reverbBus, delayBus);
-            if (b is not null)
-            {
-                MixPart(track, b.AsSpan(0, total), gain, track.Pan + track.Width, master.Samples, reverbBus, delayBus);
-                ArrayPool<float>.Shared.Return(b);
-            }
-
-            ArrayPool<float>.Shared.Return(a);
         }
 
         var echo = new FeedbackDelay((float)(DelayBeats * Tempo.SecondsPerBeat) + 0.01f)
@@ -165,7 +165,12 @@ public sealed class Song
         return result;
     }
 
-    private void RenderTrack(SongTrack track, Instrument instrument, Span<float> buffer, int loop, ref SynthRandom rng)
+    /// <summary>Whether a part (or its second take) is heard in this render.</summary>
+    private bool Plays(SongTrack track, bool secondTake) =>
+        (Solo is null || string.Equals(Solo, track.Name, StringComparison.Ordinal)) &&
+        (!secondTake || (track.Width > 0 && track.SecondTake is not null));
+
+    private void RenderTrack(SongTrack track, Instrument instrument, Span<float> buffer, ref SynthRandom rng)
     {
         int loopSteps = LoopSteps;
         float[]? note = null;
@@ -191,17 +196,41 @@ public sealed class Song
         }
     }
 
-    private static void MixPart(SongTrack track, ReadOnlySpan<float> mono, float gain, float pan, Span<float> master, Span<float> reverbBus, Span<float> delayBus)
+    /// <summary>The three stereo buses; parts are mixed into them in time slices on several threads.</summary>
+    private sealed class Buses(float[] master, float[] reverb, float[] delay, bool parallel)
     {
-        Panner.Mix(master, 0, mono, gain, pan);
-        if (track.ReverbSend > 0)
+        private const int Slice = 1 << 16;
+
+        public void Mix(SongTrack track, float[] mono, float gain, float pan)
         {
-            Panner.Mix(reverbBus, 0, mono, gain * track.ReverbSend, pan);
+            int slices = (mono.Length + Slice - 1) / Slice;
+            if (parallel)
+            {
+                Parallel.For(0, slices, k => MixSlice(track, mono, gain, pan, k));
+            }
+            else
+            {
+                for (int k = 0; k < slices; k++)
+                {
+                    MixSlice(track, mono, gain, pan, k);
+                }
+            }
         }
 
-        if (track.DelaySend > 0)
+        private void MixSlice(SongTrack track, float[] mono, float gain, float pan, int slice)
         {
-            Panner.Mix(delayBus, 0, mono, gain * track.DelaySend, pan);
+            int start = slice * Slice;
+            var part = mono.AsSpan(start, Math.Min(Slice, mono.Length - start));
+            Panner.Mix(master, start, part, gain, pan);
+            if (track.ReverbSend > 0)
+            {
+                Panner.Mix(reverb, start, part, gain * track.ReverbSend, pan);
+            }
+
+            if (track.DelaySend > 0)
+            {
+                Panner.Mix(delay, start, part, gain * track.DelaySend, pan);
+            }
         }
     }
 }

@@ -20,7 +20,7 @@ internal static class UiSounds
         Mixer.Add(buf.Samples, tone);
         Fx.NoiseBurst(buf, 0, NoiseColor.White, 9000f, 5000f, 0.0005f, 0.006f, 0.5f, ref rng);
         Envelope.FadeIn(buf.Samples, 16);
-        Mixer.MasterOneShot(buf, SoundLevels.SoftEffect);
+        Mixer.MasterOneShot(buf, SoundLevels.Effect);
         return buf;
     }
 
