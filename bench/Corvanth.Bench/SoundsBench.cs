@@ -45,11 +45,20 @@ internal static class SoundsBench
             SoundLibrary.RenderAll();
 
             var cold = new List<double>();
+            var cpu = new List<double>();
+            int gen2 = 0;
+            using var process = Process.GetCurrentProcess();
             for (int r = 0; r < rounds; r++)
             {
+                process.Refresh();
+                var cpuBefore = process.TotalProcessorTime;
+                int gcBefore = GC.CollectionCount(2);
                 var sw = Stopwatch.StartNew();
                 SoundLibrary.RenderAll();
                 cold.Add(sw.Elapsed.TotalMilliseconds);
+                process.Refresh();
+                cpu.Add((process.TotalProcessorTime - cpuBefore).TotalMilliseconds);
+                gen2 = GC.CollectionCount(2) - gcBefore;
             }
 
             SoundLibrary.RenderAll(cache);
@@ -63,7 +72,7 @@ internal static class SoundsBench
             }
 
             Console.WriteLine($"sounds: {Environment.ProcessorCount} cores");
-            Console.WriteLine($"cold, parallel, no cache: best {cold.Min():F0} ms, median {Median(cold):F0} ms");
+            Console.WriteLine($"cold, parallel, no cache: best {cold.Min():F0} ms, median {Median(cold):F0} ms (CPU time {Median(cpu):F0} ms, {gen2} full GCs)");
             Console.WriteLine($"warm, from cache:         best {warm.Min():F0} ms, median {Median(warm):F0} ms");
             Console.WriteLine();
             Console.WriteLine("  #  name           ch  seconds  peak dBFS  render ms (alone)");

@@ -7,12 +7,12 @@ public class SongTests
     private static Song TwoBars()
     {
         var song = new Song(new Tempo(120), 2) { TailSeconds = 2f };
-        var pad = song.AddTrack("pad", new SubtractiveSynth { Unison = 3, AmpEnv = new Adsr(0.05f, 0.2f, 0.7f, 1.5f) }, 0.5f, secondTake: () => new SubtractiveSynth { Unison = 3, AmpEnv = new Adsr(0.05f, 0.2f, 0.7f, 1.5f) });
+        var pad = song.AddTrack("pad", () => new SubtractiveSynth { Unison = 3, AmpEnv = new Adsr(0.05f, 0.2f, 0.7f, 1.5f) }, 0.5f);
         pad.Width = 0.6f;
         pad.ReverbSend = 0.5f;
         // The last chord rings well past the loop point.
         pad.Chord(16, 16, Chord.Voice("Am", 57, 3));
-        var kick = song.AddTrack("kick", new DrumSynth(DrumVoice.Kick), 0.8f);
+        var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick), 0.8f);
         kick.Hits(4, "x...x...x...x...");
         kick.DelaySend = 0.3f;
         return song;
@@ -48,7 +48,7 @@ public class SongTests
     public void Events_past_the_loop_wrap_round_to_its_start()
     {
         var song = new Song(new Tempo(120), 1) { TailSeconds = 0.5f, Master = false, ReverbReturn = 0f, DelayReturn = 0f };
-        song.AddTrack("click", new DrumSynth(DrumVoice.Rim)).Hits(16 + 8, "x");
+        song.AddTrack("click", () => new DrumSynth(DrumVoice.Rim)).Hits(16 + 8, "x");
         var pcm = song.Render(1);
         int half = pcm.Frames / 2;
 

@@ -69,8 +69,17 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>, IDis
         Assert.InRange(pcm.DurationSeconds, minSeconds, maxSeconds);
         for (int c = 0; c < 2; c++)
         {
+            // The step from the last frame to the first must look like any other step in the clip.
+            var steps = new List<float>(pcm.Frames);
+            for (int i = 2 + c; i < pcm.Samples.Length; i += 2)
+            {
+                steps.Add(MathF.Abs(pcm.Samples[i] - pcm.Samples[i - 2]));
+            }
+
+            steps.Sort();
+            float typicalMax = steps[(int)(steps.Count * 0.995)];
             float seam = MathF.Abs(pcm.Samples[c] - pcm.Samples[pcm.Samples.Length - 2 + c]);
-            Assert.True(seam < 0.1f, $"{_clips[index].Name} jumps {seam} at the loop point");
+            Assert.True(seam <= typicalMax, $"{_clips[index].Name} jumps {seam} at the loop point (99.5% of steps are under {typicalMax})");
             // Start and end of the loop sit at similar loudness, so the repeat is not heard.
             int second = PcmBuffer.StandardRate * 2;
             double start = SignalAssert.Rms(pcm.Samples.AsSpan(0, second));

@@ -6,6 +6,8 @@ namespace Corvanth.Engine.Audio.Synth;
 /// </summary>
 public abstract class Instrument
 {
+    // Scratch slot the chord fallback keeps to itself, clear of the slots voices use.
+    private const int ChordSlot = 7;
     private float[][] _scratch = [];
 
     /// <summary>Frames a note held for <paramref name="gateFrames"/> sounds, release included.</summary>
@@ -16,6 +18,27 @@ public abstract class Instrument
     /// overwriting what was there.
     /// </summary>
     public abstract void RenderNote(Span<float> destination, float hz, float velocity, int gateFrames, ref SynthRandom rng);
+
+    /// <summary>
+    /// Writes several notes struck and released together. The default renders them one by one;
+    /// voices that can share a filter and envelope across the chord override this to save work.
+    /// </summary>
+    public virtual void RenderChord(Span<float> destination, ReadOnlySpan<float> hz, float velocity, int gateFrames, ref SynthRandom rng)
+    {
+        if (hz.Length == 1)
+        {
+            RenderNote(destination, hz[0], velocity, gateFrames, ref rng);
+            return;
+        }
+
+        destination.Clear();
+        var one = Scratch(ChordSlot, destination.Length);
+        foreach (float f in hz)
+        {
+            RenderNote(one, f, velocity, gateFrames, ref rng);
+            Mixer.Add(destination, one);
+        }
+    }
 
     /// <summary>Renders a single note into a new mono buffer: handy for effects and tests.</summary>
     public PcmBuffer RenderSingle(float hz, float velocity, double gateSeconds, ulong seed = 1)

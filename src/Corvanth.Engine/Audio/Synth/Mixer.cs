@@ -145,28 +145,31 @@ public static class Mixer
     }
 
     /// <summary>
-    /// Finishes a one-shot effect: DC blocked, faded to silence at the end, limited and set to
-    /// <paramref name="peakDb"/>.
+    /// Finishes a one-shot effect: DC blocked, faded to silence at the end, pushed
+    /// <paramref name="driveDb"/> into the limiter and set to <paramref name="peakDb"/>.
     /// </summary>
-    public static void MasterOneShot(PcmBuffer buffer, float peakDb, float fadeOutSeconds = 0.01f)
+    public static void MasterOneShot(PcmBuffer buffer, float peakDb, float fadeOutSeconds = 0.01f, float driveDb = 0f)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         BlockDc(buffer);
         FadeOutInterleaved(buffer, PcmBuffer.SecondsToFrames(fadeOutSeconds));
         Normalize(buffer, 0f);
-        SoftLimit(buffer.Samples, 0.9f);
+        Limiter.Process(buffer, -0.3f, driveDb);
         Normalize(buffer, peakDb);
         // The high-pass can leave a residual mean of a fraction of a sample; take it out exactly.
         RemoveDc(buffer);
     }
 
-    /// <summary>Finishes a loop: mean removed (a filter would break the seam), limited, set to <paramref name="peakDb"/>.</summary>
-    public static void MasterLoop(PcmBuffer buffer, float peakDb, float limitThreshold = 0.85f)
+    /// <summary>
+    /// Finishes a loop: mean removed (a filter would break the seam), pushed
+    /// <paramref name="driveDb"/> into a limiter that wraps round the seam, set to <paramref name="peakDb"/>.
+    /// </summary>
+    public static void MasterLoop(PcmBuffer buffer, float peakDb, float driveDb = 0f)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         RemoveDc(buffer);
         Normalize(buffer, 0f);
-        SoftLimit(buffer.Samples, limitThreshold);
+        Limiter.Process(buffer, -0.3f, driveDb, loop: true);
         Normalize(buffer, peakDb);
         RemoveDc(buffer);
     }

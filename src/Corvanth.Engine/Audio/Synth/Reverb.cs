@@ -93,18 +93,8 @@ public sealed class Reverb
                 mono[i] = _pre.Length > 1 ? delayed : x;
             }
 
-            // The two sides share only the input, so long renders run them side by side.
-            if (n == Chunk)
-            {
-                Parallel.Invoke(
-                    () => Side(_mono, _left, n, _combL, _allL, feedback, damp),
-                    () => Side(_mono, _right, n, _combR, _allR, feedback, damp));
-            }
-            else
-            {
-                Side(_mono, _left, n, _combL, _allL, feedback, damp);
-                Side(_mono, _right, n, _combR, _allR, feedback, damp);
-            }
+            Side(_mono, _left, n, _combL, _allL, feedback, damp);
+            Side(_mono, _right, n, _combR, _allR, feedback, damp);
 
             for (int i = 0; i < n; i++)
             {

@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
+
 namespace Corvanth.Engine.Audio.Synth;
 
 /// <summary>
-/// Step sequencer and mixer for a looping piece of music. Parts render in parallel into their
-/// own buffers, are summed in a fixed order (so the output is identical every run), go through
-/// shared echo and reverb, and the tails past the loop point are folded onto the start so the
-/// loop repeats without a seam.
+/// Step sequencer and mixer for a looping piece of music. Each part is cut into pieces of a
+/// few bars that render in parallel, each with its own instrument; pieces are summed in a
+/// fixed order (so the output is identical every run), go through shared echo and reverb,
+/// and the tails past the loop point are folded onto the start so the loop repeats without
+/// a seam.
 /// </summary>
 public sealed class Song
 {
@@ -26,6 +29,9 @@ public sealed class Song
     public int LoopFrames => Tempo.Frame(LoopSteps);
 
     public IReadOnlyList<SongTrack> Tracks => _tracks;
+
+    /// <summary>Bars of one part rendered as one job.</summary>
+    public int BarsPerPiece { get; set; } = 4;
 
     /// <summary>How long releases, echoes and reverb may ring past the loop point.</summary>
     public float TailSeconds { get; set; } = 4f;
@@ -52,7 +58,8 @@ public sealed class Song
 
     public float PeakDb { get; set; } = -3f;
 
-    public float LimitThreshold { get; set; } = 0.8f;
+    /// <summary>How hard the finished mix is pushed into the limiter, in dB: louder, denser.</summary>
+    public float LimiterDriveDb { get; set; } = 3f;
 
     /// <summary>When set, only this part is heard: for balancing a mix part by part.</summary>
     public string? Solo { get; set; }
@@ -61,13 +68,13 @@ public sealed class Song
     public bool Master { get; set; } = true;
 
     /// <summary>
-    /// Adds a part. <paramref name="secondTake"/> builds a twin instrument for the other side
-    /// when the part has a <see cref="SongTrack.Width"/> (instruments keep per-thread scratch).
+    /// Adds a part. <paramref name="instrument"/> builds a fresh instrument for each piece of
+    /// the part, since pieces render on several threads at once.
     /// </summary>
-    public SongTrack AddTrack(string name, Instrument instrument, float gain = 1f, float pan = 0f, Func<Instrument>? secondTake = null)
+    public SongTrack AddTrack(string name, Func<Instrument> instrument, float gain = 1f, float pan = 0f)
     {
         ArgumentNullException.ThrowIfNull(instrument);
-        var t = new SongTrack(name, instrument, secondTake) { Gain = gain, Pan = pan };
+        var t = new SongTrack(name, instrument) { Gain = gain, Pan = pan };
         _tracks.Add(t);
         return t;
     }
@@ -77,61 +84,84 @@ public sealed class Song
     {
         int loop = LoopFrames;
         int total = loop + PcmBuffer.SecondsToFrames(TailSeconds);
-        int count = _tracks.Count * 2;
         var master = new PcmBuffer(2, total);
         var reverbBus = new float[total * 2];
         var delayBus = new float[total * 2];
-        var buses = new Buses(master.Samples, reverbBus, delayBus, parallel);
+        var buses = new SongBuses(master.Samples, reverbBus, delayBus);
+        var pieces = Pieces(seed);
+        int count = pieces.Count;
+        var pool = new BufferPool();
+        var instruments = new Dictionary<SongTrack, ConcurrentBag<Instrument>>();
+        foreach (var piece in pieces)
+        {
+            instruments.TryAdd(piece.Track, []);
+        }
 
-        // Parts finish in any order but are mixed strictly in part order, so the float sums
-        // (and the output bytes) never depend on thread timing; a mixed part's buffer is dropped
-        // at once, which bounds the memory in flight.
-        var finished = new float[]?[count];
-        var ready = new bool[count];
+        // Pieces finish in any order but are mixed strictly in list order, so the float sums
+        // (and the output bytes) never depend on thread timing; a mixed piece's buffer is
+        // dropped at once, which bounds the memory in flight. Whoever finds the next piece
+        // ready mixes it; nobody ever waits for the mixer, so no worker thread sits blocked.
+        var finished = new (int Start, float[] Mono, int Length)?[count];
+        var ready = new int[count];
         int next = 0;
         var gate = new object();
-        void RenderPart(int i)
+        void MixReady()
         {
-            var track = _tracks[i / 2];
-            float[]? buf = null;
-            if (Plays(track, (i & 1) == 1))
+            while (true)
             {
-                var instrument = (i & 1) == 1 ? track.SecondTake!() : track.Instrument;
-                buf = new float[total];
-                var rng = new SynthRandom(seed ^ (0x9E37UL * (ulong)(i + 1)));
-                RenderTrack(track, instrument, buf, ref rng);
-            }
-
-            lock (gate)
-            {
-                finished[i] = buf;
-                ready[i] = true;
-                while (next < count && ready[next])
+                if (!Monitor.TryEnter(gate))
                 {
-                    if (finished[next] is { } part)
-                    {
-                        var t = _tracks[next / 2];
-                        bool twin = Plays(t, true);
-                        float gain = twin ? t.Gain * 0.7071f : t.Gain;
-                        float pan = !twin ? t.Pan : (next & 1) == 0 ? t.Pan - t.Width : t.Pan + t.Width;
-                        buses.Mix(t, part, gain, pan);
-                        finished[next] = null;
-                    }
+                    return;
+                }
 
-                    next++;
+                try
+                {
+                    while (next < count && Volatile.Read(ref ready[next]) == 1)
+                    {
+                        var done = pieces[next];
+                        var (start, mono, length) = finished[next]!.Value;
+                        var t = done.Track;
+                        bool twin = HasTwin(t);
+                        float gain = twin ? t.Gain * 0.7071f : t.Gain;
+                        float pan = !twin ? t.Pan : done.Take == 0 ? t.Pan - t.Width : t.Pan + t.Width;
+                        buses.Mix(t, mono.AsSpan(0, length), start, gain, pan);
+                        pool.Return(mono);
+                        finished[next] = null;
+                        next++;
+                    }
+                }
+                finally
+                {
+                    Monitor.Exit(gate);
+                }
+
+                // A piece may have become ready after the check above but before the exit.
+                if (Volatile.Read(ref next) >= count || Volatile.Read(ref ready[next]) == 0)
+                {
+                    return;
                 }
             }
         }
 
+        void RenderPiece(int i)
+        {
+            var bag = instruments[pieces[i].Track];
+            var instrument = bag.TryTake(out var free) ? free : pieces[i].Track.CreateInstrument();
+            finished[i] = RenderEvents(pieces[i], instrument, total, pool);
+            bag.Add(instrument);
+            Volatile.Write(ref ready[i], 1);
+            MixReady();
+        }
+
         if (parallel)
         {
-            Parallel.For(0, count, RenderPart);
+            Parallel.For(0, count, RenderPiece);
         }
         else
         {
             for (int i = 0; i < count; i++)
             {
-                RenderPart(i);
+                RenderPiece(i);
             }
         }
 
@@ -159,78 +189,123 @@ public sealed class Song
         var result = Loop.FoldTail(master, loop, (total - loop) / 2);
         if (Master)
         {
-            Mixer.MasterLoop(result, PeakDb, LimitThreshold);
+            Mixer.MasterLoop(result, PeakDb, LimiterDriveDb);
         }
 
         return result;
     }
 
-    /// <summary>Whether a part (or its second take) is heard in this render.</summary>
-    private bool Plays(SongTrack track, bool secondTake) =>
-        (Solo is null || string.Equals(Solo, track.Name, StringComparison.Ordinal)) &&
-        (!secondTake || (track.Width > 0 && track.SecondTake is not null));
+    private static bool HasTwin(SongTrack track) => track.Width > 0;
 
-    private void RenderTrack(SongTrack track, Instrument instrument, Span<float> buffer, ref SynthRandom rng)
+    /// <summary>Cuts every heard part (and its second take) into runs of a few bars, in mixing order.</summary>
+    private List<SongPiece> Pieces(ulong seed)
     {
         int loopSteps = LoopSteps;
-        float[]? note = null;
-        foreach (var e in track.Events)
+        double pieceSteps = Math.Max(1, BarsPerPiece) * Tempo.StepsPerBar;
+        var pieces = new List<SongPiece>();
+        for (int t = 0; t < _tracks.Count; t++)
         {
+            var track = _tracks[t];
+            if (Solo is not null && !string.Equals(Solo, track.Name, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             // Events past the end wrap round, so pick-ups can be written before bar one.
-            double step = ((e.Step % loopSteps) + loopSteps) % loopSteps;
-            int start = Tempo.Frame(step);
-            int gate = Math.Max(1, Tempo.Frame(step + e.Length) - start);
-            int frames = instrument.NoteFrames(gate);
-            if (note is null || note.Length < frames)
+            var events = new List<NoteEvent>(track.Events.Count);
+            foreach (var e in track.Events)
             {
-                note = new float[Math.Max(frames, 1 << 16)];
+                events.Add(e with { Step = ((e.Step % loopSteps) + loopSteps) % loopSteps });
             }
 
-            var span = note.AsSpan(0, frames);
-            instrument.RenderNote(span, Pitch.Hz(e.Midi + track.Transpose), e.Velocity, gate, ref rng);
-            int n = Math.Min(frames, buffer.Length - start);
-            if (n > 0)
+            // Stable order: by start, then as written.
+            var order = new int[events.Count];
+            for (int i = 0; i < order.Length; i++)
             {
-                Mixer.Add(buffer.Slice(start, n), span[..n]);
+                order[i] = i;
             }
-        }
-    }
 
-    /// <summary>The three stereo buses; parts are mixed into them in time slices on several threads.</summary>
-    private sealed class Buses(float[] master, float[] reverb, float[] delay, bool parallel)
-    {
-        private const int Slice = 1 << 16;
-
-        public void Mix(SongTrack track, float[] mono, float gain, float pan)
-        {
-            int slices = (mono.Length + Slice - 1) / Slice;
-            if (parallel)
+            Array.Sort(order, (a, b) => events[a].Step.CompareTo(events[b].Step) is var c && c != 0 ? c : a.CompareTo(b));
+            var sorted = new NoteEvent[order.Length];
+            for (int i = 0; i < order.Length; i++)
             {
-                Parallel.For(0, slices, k => MixSlice(track, mono, gain, pan, k));
+                sorted[i] = events[order[i]];
             }
-            else
+
+            for (int take = 0; take < (HasTwin(track) ? 2 : 1); take++)
             {
-                for (int k = 0; k < slices; k++)
+                int first = 0;
+                while (first < sorted.Length)
                 {
-                    MixSlice(track, mono, gain, pan, k);
+                    int group = (int)(sorted[first].Step / pieceSteps);
+                    int end = first;
+                    while (end < sorted.Length && (int)(sorted[end].Step / pieceSteps) == group)
+                    {
+                        end++;
+                    }
+
+                    ulong pieceSeed = seed ^ (0x9E3779B97F4A7C15UL * (ulong)((t * 4096) + (take * 1024) + group + 1));
+                    pieces.Add(new SongPiece(track, take, new ArraySegment<NoteEvent>(sorted, first, end - first), pieceSeed));
+                    first = end;
                 }
             }
         }
 
-        private void MixSlice(SongTrack track, float[] mono, float gain, float pan, int slice)
+        return pieces;
+    }
+
+    /// <summary>Renders a piece into a buffer spanning just its notes; returns where that buffer starts.</summary>
+    private (int Start, float[] Mono, int Length) RenderEvents(SongPiece piece, Instrument instrument, int total, BufferPool pool)
+    {
+        var events = piece.Events;
+        int lo = Tempo.Frame(events[0].Step);
+        int hi = lo;
+        foreach (var e in events)
         {
-            int start = slice * Slice;
-            var part = mono.AsSpan(start, Math.Min(Slice, mono.Length - start));
-            Panner.Mix(master, start, part, gain, pan);
-            if (track.ReverbSend > 0)
+            int start = Tempo.Frame(e.Step);
+            int gate = Math.Max(1, Tempo.Frame(e.Step + e.Length) - start);
+            hi = Math.Max(hi, start + instrument.NoteFrames(gate));
+        }
+
+        hi = Math.Min(hi, total);
+        int length = Math.Max(0, hi - lo);
+        var buffer = pool.Rent(length);
+        buffer.AsSpan(0, length).Clear();
+        var rng = new SynthRandom(piece.Seed);
+        float[]? note = null;
+        int longest = 0;
+        foreach (var e in events)
+        {
+            int start = Tempo.Frame(e.Step);
+            longest = Math.Max(longest, instrument.NoteFrames(Math.Max(1, Tempo.Frame(e.Step + e.Length) - start)));
+        }
+
+        note = pool.Rent(longest);
+        Span<float> chord = stackalloc float[16];
+        for (int i = 0; i < events.Count;)
+        {
+            // Notes struck and released together render as one chord.
+            var e = events[i];
+            int count = 0;
+            while (i < events.Count && count < chord.Length && events[i].Step == e.Step && events[i].Length == e.Length && events[i].Velocity == e.Velocity)
             {
-                Panner.Mix(reverb, start, part, gain * track.ReverbSend, pan);
+                chord[count++] = Pitch.Hz(events[i].Midi + piece.Track.Transpose);
+                i++;
             }
 
-            if (track.DelaySend > 0)
+            int start = Tempo.Frame(e.Step);
+            int gate = Math.Max(1, Tempo.Frame(e.Step + e.Length) - start);
+            int frames = instrument.NoteFrames(gate);
+            var span = note.AsSpan(0, frames);
+            instrument.RenderChord(span, chord[..count], e.Velocity, gate, ref rng);
+            int n = Math.Min(frames, hi - start);
+            if (n > 0)
             {
-                Panner.Mix(delay, start, part, gain * track.DelaySend, pan);
+                Mixer.Add(buffer.AsSpan(start - lo, n), span[..n]);
             }
         }
+
+        pool.Return(note);
+        return (lo, buffer, length);
     }
 }

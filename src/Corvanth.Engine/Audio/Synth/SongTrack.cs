@@ -5,16 +5,16 @@ public sealed class SongTrack
 {
     private readonly List<NoteEvent> _events = [];
 
-    internal SongTrack(string name, Instrument instrument, Func<Instrument>? secondTake)
+    internal SongTrack(string name, Func<Instrument> instrument)
     {
         Name = name;
-        Instrument = instrument;
-        SecondTake = secondTake;
+        CreateInstrument = instrument;
     }
 
     public string Name { get; }
 
-    public Instrument Instrument { get; }
+    /// <summary>Builds the part's instrument; called once per piece so pieces can render side by side.</summary>
+    public Func<Instrument> CreateInstrument { get; }
 
     public IReadOnlyList<NoteEvent> Events => _events;
 
@@ -35,8 +35,6 @@ public sealed class SongTrack
 
     /// <summary>Semitones added to every note of this part.</summary>
     public int Transpose { get; set; }
-
-    internal Func<Instrument>? SecondTake { get; }
 
     public SongTrack Note(double step, double length, int midi, float velocity = Pattern.NormalVelocity)
     {

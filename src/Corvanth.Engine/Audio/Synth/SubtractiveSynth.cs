@@ -64,25 +64,35 @@ public sealed class SubtractiveSynth : Instrument
 
     public override int NoteFrames(int gateFrames) => AmpEnv.LengthFrames(gateFrames);
 
-    public override void RenderNote(Span<float> destination, float hz, float velocity, int gateFrames, ref SynthRandom rng)
+    public override void RenderNote(Span<float> destination, float hz, float velocity, int gateFrames, ref SynthRandom rng) =>
+        RenderChord(destination, [hz], velocity, gateFrames, ref rng);
+
+    /// <summary>All the chord's oscillators go through one filter and one envelope: same sound, a fraction of the work.</summary>
+    public override void RenderChord(Span<float> destination, ReadOnlySpan<float> chord, float velocity, int gateFrames, ref SynthRandom rng)
     {
         int n = Math.Min(destination.Length, NoteFrames(gateFrames));
         var dst = destination[..n];
         dst.Clear();
+        if (chord.IsEmpty)
+        {
+            dst.Clear();
+            return;
+        }
+
         bool moving = VibratoCents > 0 || PitchBendSemitones != 0;
         Span<float> curve = default;
         Span<float> voiceCurve = default;
         if (moving)
         {
             curve = Scratch(0, n);
+            // A pitch multiplier curve shared by every note of the chord.
             if (PitchBendSemitones != 0)
             {
                 Sweep.Approach(curve, MathF.Pow(2f, PitchBendSemitones / 12f), 1f, PitchBendSeconds / 3f);
-                Mixer.Scale(curve, hz);
             }
             else
             {
-                curve.Fill(hz);
+                curve.Fill(1f);
             }
 
             if (VibratoCents > 0)
@@ -96,31 +106,38 @@ public sealed class SubtractiveSynth : Instrument
         int voices = Math.Max(1, Unison);
         float gain = 1f / MathF.Sqrt(voices);
         float ratio2 = MathF.Pow(2f, Wave2Semitones / 12f);
-        for (int v = 0; v < voices; v++)
+        float logSum = 0f;
+        foreach (float hz in chord)
         {
-            float cents = voices == 1 ? 0f : DetuneCents * ((2f * v / (voices - 1)) - 1f);
-            float r = MathF.Pow(2f, cents / 1200f);
-            AddVoice(dst, Wave, hz * r, r, curve, voiceCurve, gain, ref rng);
-        }
+            logSum += MathF.Log(hz);
+            for (int v = 0; v < voices; v++)
+            {
+                float cents = voices == 1 ? 0f : DetuneCents * ((2f * v / (voices - 1)) - 1f);
+                float r = MathF.Pow(2f, cents / 1200f);
+                AddVoice(dst, Wave, hz * r, curve, voiceCurve, gain, ref rng);
+            }
 
-        // The second oscillator adds colour, not width: one voice is enough.
-        if (Wave2Level > 0)
-        {
-            AddVoice(dst, Wave2, hz * ratio2, ratio2, curve, voiceCurve, Wave2Level, ref rng);
-        }
+            // The second oscillator adds colour, not width: one voice is enough.
+            if (Wave2Level > 0)
+            {
+                AddVoice(dst, Wave2, hz * ratio2, curve, voiceCurve, Wave2Level, ref rng);
+            }
 
-        if (SubLevel > 0)
-        {
-            AddVoice(dst, Waveform.Sine, hz * 0.5f, 0.5f, curve, voiceCurve, SubLevel, ref rng);
+            if (SubLevel > 0)
+            {
+                AddVoice(dst, Waveform.Sine, hz * 0.5f, curve, voiceCurve, SubLevel, ref rng);
+            }
         }
 
         if (NoiseLevel > 0)
         {
             var noise = new NoiseGenerator(NoiseColor.White, rng.NextULong());
-            noise.Add(dst, NoiseLevel);
+            noise.Add(dst, NoiseLevel * MathF.Sqrt(chord.Length));
         }
 
-        float cutoff = Cutoff * MathF.Pow(hz / 261.63f, KeyTrack) * MathF.Pow(2f, VelocityToFilter * (velocity - 0.8f));
+        // Key tracking follows the chord's middle (geometric mean of its notes).
+        float centre = MathF.Exp(logSum / chord.Length);
+        float cutoff = Cutoff * MathF.Pow(centre / 261.63f, KeyTrack) * MathF.Pow(2f, VelocityToFilter * (velocity - 0.8f));
         var svf = new StateVariableFilter(Filter, Resonance);
         if (FilterEnvOctaves != 0)
         {
@@ -145,7 +162,7 @@ public sealed class SubtractiveSynth : Instrument
         Envelope.Apply(dst, amp);
     }
 
-    private static void AddVoice(Span<float> dst, Waveform wave, float hz, float ratio, Span<float> curve, Span<float> voiceCurve, float gain, ref SynthRandom rng)
+    private static void AddVoice(Span<float> dst, Waveform wave, float hz, Span<float> curve, Span<float> voiceCurve, float gain, ref SynthRandom rng)
     {
         // Random start phases make every note (and each side of a wide part) beat differently.
         var osc = new Oscillator(wave, rng.NextFloat());
@@ -157,7 +174,7 @@ public sealed class SubtractiveSynth : Instrument
 
         for (int i = 0; i < curve.Length; i++)
         {
-            voiceCurve[i] = curve[i] * ratio;
+            voiceCurve[i] = curve[i] * hz;
         }
 
         osc.Add(dst, voiceCurve, gain);

@@ -47,29 +47,29 @@ internal static class BossMusic
             DelayFeedback = 0.25f,
             DelayReturn = 0.3f,
             PeakDb = SoundLevels.Music,
-            LimitThreshold = 0.65f,
+            LimiterDriveDb = 5f,
         };
         int bar = tempo.StepsPerBar;
 
-        var kick = song.AddTrack("kick", new DrumSynth(DrumVoice.Kick) { Tune = 0.9f, DecayScale = 1.2f, Tone = 0.5f, Drive = 2f }, 0.8f);
-        var snare = song.AddTrack("snare", new DrumSynth(DrumVoice.Snare) { Tune = 0.85f, DecayScale = 1.3f, Tone = 0.6f }, 0.7f);
+        var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 0.9f, DecayScale = 1.2f, Tone = 0.5f, Drive = 2f }, 0.8f);
+        var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tune = 0.85f, DecayScale = 1.3f, Tone = 0.6f }, 0.7f);
         snare.ReverbSend = 0.35f;
-        var toms = song.AddTrack("toms", new DrumSynth(DrumVoice.Tom) { DecayScale = 1.2f, Drive = 1.8f }, 0.55f, 0.15f);
+        var toms = song.AddTrack("toms", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 1.2f, Drive = 1.8f }, 0.55f, 0.15f);
         toms.ReverbSend = 0.3f;
-        var hat = song.AddTrack("hat", new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.2f, Tune = 0.9f }, 0.7f, -0.3f);
-        var crash = song.AddTrack("crash", new DrumSynth(DrumVoice.Crash) { Tune = 0.8f }, 0.4f, 0.3f);
+        var hat = song.AddTrack("hat", () => new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.2f, Tune = 0.9f }, 0.7f, -0.3f);
+        var crash = song.AddTrack("crash", () => new DrumSynth(DrumVoice.Crash) { Tune = 0.8f }, 0.4f, 0.3f);
         crash.ReverbSend = 0.3f;
-        var ostinato = song.AddTrack("ostinato", Ostinato1(), 0.7f, -0.25f);
+        var ostinato = song.AddTrack("ostinato", Ostinato1, 0.7f, -0.25f);
         ostinato.ReverbSend = 0.15f;
         ostinato.DelaySend = 0.12f;
-        var brass = song.AddTrack("brass", Brass(), 0.36f, secondTake: Brass);
+        var brass = song.AddTrack("brass", Brass, 0.36f);
         brass.Width = 0.5f;
         brass.ReverbSend = 0.35f;
-        var bass = song.AddTrack("bass", Bass(), 0.6f);
-        var horn = song.AddTrack("horn", Horn(), 0.55f, 0.15f);
+        var bass = song.AddTrack("bass", Bass, 0.6f);
+        var horn = song.AddTrack("horn", Horn, 0.55f, 0.15f);
         horn.ReverbSend = 0.4f;
         horn.DelaySend = 0.15f;
-        var boom = song.AddTrack("boom", new DrumSynth(DrumVoice.Tom) { DecayScale = 2.2f, Drive = 1.5f }, 0.5f);
+        var boom = song.AddTrack("boom", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 2.2f, Drive = 1.5f }, 0.5f);
         boom.ReverbSend = 0.4f;
 
         for (int b = 0; b < Chords.Length; b++)

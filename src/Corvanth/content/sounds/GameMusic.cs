@@ -52,29 +52,29 @@ internal static class GameMusic
             DelayFeedback = 0.3f,
             DelayReturn = 0.45f,
             PeakDb = SoundLevels.Music,
-            LimitThreshold = 0.7f,
+            LimiterDriveDb = 5f,
         };
         int bar = tempo.StepsPerBar;
 
-        var kick = song.AddTrack("kick", new DrumSynth(DrumVoice.Kick) { Tune = 1.05f, Tone = 0.6f, Drive = 1.6f }, 0.7f);
-        var snare = song.AddTrack("snare", new DrumSynth(DrumVoice.Snare) { Tone = 0.45f }, 0.7f, 0.05f);
+        var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 1.05f, Tone = 0.6f, Drive = 1.6f }, 0.7f);
+        var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tone = 0.45f }, 0.7f, 0.05f);
         snare.ReverbSend = 0.22f;
-        var clap = song.AddTrack("clap", new DrumSynth(DrumVoice.Clap), 0.8f, -0.1f);
+        var clap = song.AddTrack("clap", () => new DrumSynth(DrumVoice.Clap), 0.8f, -0.1f);
         clap.ReverbSend = 0.3f;
-        var hat = song.AddTrack("hat", new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.4f }, 0.8f, 0.3f);
-        var open = song.AddTrack("openhat", new DrumSynth(DrumVoice.OpenHat) { Tone = 0.3f, DecayScale = 0.7f }, 0.5f, 0.35f);
-        var crash = song.AddTrack("crash", new DrumSynth(DrumVoice.Crash), 0.4f, -0.3f);
+        var hat = song.AddTrack("hat", () => new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.4f }, 0.8f, 0.3f);
+        var open = song.AddTrack("openhat", () => new DrumSynth(DrumVoice.OpenHat) { Tone = 0.3f, DecayScale = 0.7f }, 0.5f, 0.35f);
+        var crash = song.AddTrack("crash", () => new DrumSynth(DrumVoice.Crash), 0.4f, -0.3f);
         crash.ReverbSend = 0.3f;
-        var tom = song.AddTrack("tom", new DrumSynth(DrumVoice.Tom), 0.45f, -0.15f);
+        var tom = song.AddTrack("tom", () => new DrumSynth(DrumVoice.Tom), 0.45f, -0.15f);
         tom.ReverbSend = 0.2f;
-        var bass = song.AddTrack("bass", Bass(), 0.45f);
-        var pad = song.AddTrack("pad", Pad(), 0.2f, secondTake: Pad);
+        var bass = song.AddTrack("bass", Bass, 0.45f);
+        var pad = song.AddTrack("pad", Pad, 0.2f);
         pad.Width = 0.8f;
         pad.ReverbSend = 0.4f;
-        var arp = song.AddTrack("arp", Arp(), 0.3f, -0.4f);
+        var arp = song.AddTrack("arp", Arp, 0.3f, -0.4f);
         arp.DelaySend = 0.3f;
         arp.ReverbSend = 0.2f;
-        var lead = song.AddTrack("lead", Lead(), 0.42f, 0.05f);
+        var lead = song.AddTrack("lead", Lead, 0.42f, 0.05f);
         lead.DelaySend = 0.25f;
         lead.ReverbSend = 0.3f;
 

@@ -51,26 +51,27 @@ internal static class MenuMusic
             DelayFeedback = 0.38f,
             DelayReturn = 0.5f,
             PeakDb = SoundLevels.Music,
+            LimiterDriveDb = 2f,
         };
         int bar = tempo.StepsPerBar;
 
-        var pad = song.AddTrack("pad", Pad(), 0.26f, secondTake: Pad);
+        var pad = song.AddTrack("pad", Pad, 0.26f);
         pad.Width = 0.7f;
         pad.ReverbSend = 0.5f;
-        var bass = song.AddTrack("bass", Bass(), 0.45f);
+        var bass = song.AddTrack("bass", Bass, 0.45f);
         bass.ReverbSend = 0.08f;
-        var harp = song.AddTrack("harp", Harp(), 1.15f, 0.3f);
+        var harp = song.AddTrack("harp", Harp, 1.15f, 0.3f);
         harp.ReverbSend = 0.35f;
         harp.DelaySend = 0.3f;
-        var lead = song.AddTrack("lead", Lead(), 0.4f, -0.1f);
+        var lead = song.AddTrack("lead", Lead, 0.4f, -0.1f);
         lead.ReverbSend = 0.45f;
         lead.DelaySend = 0.22f;
-        var bell = song.AddTrack("bell", Bell(), 0.4f, -0.45f);
+        var bell = song.AddTrack("bell", Bell, 0.4f, -0.45f);
         bell.ReverbSend = 0.7f;
         bell.DelaySend = 0.4f;
-        var shaker = song.AddTrack("shaker", new DrumSynth(DrumVoice.Shaker) { Level = 0.5f, Tone = 0.3f }, 0.55f, 0.35f);
+        var shaker = song.AddTrack("shaker", () => new DrumSynth(DrumVoice.Shaker) { Level = 0.5f, Tone = 0.3f }, 0.55f, 0.35f);
         shaker.ReverbSend = 0.25f;
-        var kick = song.AddTrack("kick", new DrumSynth(DrumVoice.Kick) { Tune = 0.85f, DecayScale = 0.9f, Tone = 0f, Drive = 1f }, 0.45f);
+        var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 0.85f, DecayScale = 0.9f, Tone = 0f, Drive = 1f }, 0.45f);
 
         for (int b = 0; b < Chords.Length; b++)
         {

@@ -22,58 +22,74 @@ internal static class OceanAmbience
         int loop = PcmBuffer.SecondsToFrames(LoopSeconds);
         int n = loop + PcmBuffer.SecondsToFrames(FadeSeconds);
         var buf = new PcmBuffer(2, n);
-        for (int side = 0; side < 2; side++)
+        // Seeds drawn up front so the two sides can render side by side and still repeat exactly.
+        var seeds = new ulong[6];
+        for (int i = 0; i < seeds.Length; i++)
         {
-            float offset = side == 0 ? 0f : 0.35f;
-            var swell = new float[n];
-            var foam = new float[n];
-            for (int i = 0; i < n; i++)
-            {
-                float t = (float)((i % loop) / (double)PcmBuffer.StandardRate);
-                (swell[i], foam[i]) = Waves(t + offset);
-            }
-
-            // Deep wash: always there, breathing a little with the swells.
-            var wash = new float[n];
-            new NoiseGenerator(NoiseColor.Brown, rng.NextULong()).Render(wash);
-            new StateVariableFilter(FilterMode.LowPass, 0.6f).Process(wash, 420f);
-            for (int i = 0; i < n; i++)
-            {
-                wash[i] *= 0.55f + (0.45f * swell[i]);
-            }
-
-            // Surf: pink noise whose filter opens as each wave rises and breaks.
-            var surf = new float[n];
-            new NoiseGenerator(NoiseColor.Pink, rng.NextULong()).Render(surf);
-            var cutoff = new float[n];
-            for (int i = 0; i < n; i++)
-            {
-                cutoff[i] = 250f + (2200f * swell[i] * swell[i]);
-                surf[i] *= 0.15f + (0.85f * swell[i]);
-            }
-
-            new StateVariableFilter(FilterMode.LowPass, 0.7f).Process(surf, cutoff);
-
-            // Foam: bright hiss fizzing out after the crest.
-            var hiss = new float[n];
-            new NoiseGenerator(NoiseColor.White, rng.NextULong()).Render(hiss);
-            new StateVariableFilter(FilterMode.BandPass, 0.6f).Process(hiss, 4500f);
-            Envelope.Apply(hiss, foam);
-
-            var mono = new float[n];
-            Mixer.Add(mono, wash, 0.9f);
-            Mixer.Add(mono, surf, 0.7f);
-            Mixer.Add(mono, hiss, 0.18f);
-            var channel = buf.Samples;
-            for (int i = 0; i < n; i++)
-            {
-                channel[(2 * i) + side] = mono[i];
-            }
+            seeds[i] = rng.NextULong();
         }
 
+        Parallel.For(0, 2, side => Side(buf, side, loop, n, seeds.AsSpan(side * 3, 3)));
         var result = Loop.Crossfade(buf, loop);
         Mixer.MasterLoop(result, SoundLevels.Ambience);
         return result;
+    }
+
+    private static void Side(PcmBuffer buf, int side, int loop, int n, ReadOnlySpan<ulong> seeds)
+    {
+        float offset = side == 0 ? 0f : 0.35f;
+        var swell = new float[n];
+        var foam = new float[n];
+        // The swells move slowly: evaluate every 64 frames and interpolate.
+        const int control = 64;
+        var (s0, f0) = Waves(offset);
+        for (int start = 0; start < n; start += control)
+        {
+            int end = Math.Min(n, start + control);
+            float t1 = (float)((end % loop) / (double)PcmBuffer.StandardRate);
+            var (s1, f1) = end % loop == 0 && end != 0 ? Waves(offset) : Waves(t1 + offset);
+            for (int i = start; i < end; i++)
+            {
+                float u = (float)(i - start) / control;
+                swell[i] = s0 + ((s1 - s0) * u);
+                foam[i] = f0 + ((f1 - f0) * u);
+            }
+
+            (s0, f0) = (s1, f1);
+        }
+
+        // Deep wash: always there, breathing a little with the swells.
+        var wash = new float[n];
+        new NoiseGenerator(NoiseColor.Brown, seeds[0]).Render(wash);
+        new StateVariableFilter(FilterMode.LowPass, 0.6f).Process(wash, 420f);
+        for (int i = 0; i < n; i++)
+        {
+            wash[i] *= 0.55f + (0.45f * swell[i]);
+        }
+
+        // Surf: pink noise whose filter opens as each wave rises and breaks.
+        var surf = new float[n];
+        new NoiseGenerator(NoiseColor.Pink, seeds[1]).Render(surf);
+        var cutoff = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            cutoff[i] = 250f + (2200f * swell[i] * swell[i]);
+            surf[i] *= 0.15f + (0.85f * swell[i]);
+        }
+
+        new StateVariableFilter(FilterMode.LowPass, 0.7f).Process(surf, cutoff);
+
+        // Foam: bright hiss fizzing out after the crest.
+        var hiss = new float[n];
+        new NoiseGenerator(NoiseColor.White, seeds[2]).Render(hiss);
+        new StateVariableFilter(FilterMode.BandPass, 0.6f).Process(hiss, 4500f);
+        Envelope.Apply(hiss, foam);
+
+        var channel = buf.Samples;
+        for (int i = 0; i < n; i++)
+        {
+            channel[(2 * i) + side] = (wash[i] * 0.9f) + (surf[i] * 0.7f) + (hiss[i] * 0.18f);
+        }
     }
 
     /// <summary>Swell level and foam level at time <paramref name="t"/>, periodic over the loop.</summary>

@@ -100,20 +100,23 @@ internal static class SeagullAmbience
     private static PcmBuffer Wind(int frames, int loop, ref SynthRandom rng)
     {
         var buf = new PcmBuffer(2, frames);
-        for (int side = 0; side < 2; side++)
+        ulong[] seeds = [rng.NextULong(), rng.NextULong()];
+        Parallel.For(0, 2, side =>
         {
             var noise = new float[frames];
-            new NoiseGenerator(NoiseColor.Pink, rng.NextULong()).Render(noise);
+            new NoiseGenerator(NoiseColor.Pink, seeds[side]).Render(noise);
             var cutoff = new float[frames];
             var gust = new float[frames];
             double phase = side * 0.9;
-            for (int i = 0; i < frames; i++)
+            // Two and three cycles per loop: a gust pattern that repeats exactly with the loop.
+            // It drifts slowly, so one value per 32 frames is plenty.
+            for (int start = 0; start < frames; start += 32)
             {
-                // Two and three cycles per loop: a gust pattern that repeats exactly with the loop.
-                double t = (double)(i % loop) / loop;
+                double t = (double)(start % loop) / loop;
                 float g = (float)(0.5 + (0.3 * Math.Sin((2 * Math.PI * 2 * t) + phase)) + (0.2 * Math.Sin((2 * Math.PI * 3 * t) + (2 * phase))));
-                gust[i] = 0.4f + (0.6f * g);
-                cutoff[i] = 350f + (900f * g);
+                int end = Math.Min(frames, start + 32);
+                gust.AsSpan(start, end - start).Fill(0.4f + (0.6f * g));
+                cutoff.AsSpan(start, end - start).Fill(350f + (900f * g));
             }
 
             new StateVariableFilter(FilterMode.BandPass, 0.8f).Process(noise, cutoff);
@@ -122,7 +125,7 @@ internal static class SeagullAmbience
             {
                 buf.Samples[(2 * i) + side] = noise[i];
             }
-        }
+        });
 
         return buf;
     }
