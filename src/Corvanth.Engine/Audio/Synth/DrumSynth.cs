@@ -55,7 +55,12 @@ public sealed class DrumSynth : Instrument
         {
             case DrumVoice.Kick:
                 Body(dst, 170f * Tune, 46f * Tune, 0.028f, decay, 1f);
-                Noise(dst, decay: 0.004f, gain: 0.25f + (0.3f * Tone), cutoff: 3500f, FilterMode.HighPass, ref rng);
+                if (Tone > 0)
+                {
+                    // Beater click; a soft kick (tone 0) has none.
+                    Noise(dst, decay: 0.004f, gain: 0.6f * Tone, cutoff: 3500f, FilterMode.HighPass, ref rng);
+                }
+
                 Distortion.Saturate(dst, Drive);
                 break;
             case DrumVoice.Tom:

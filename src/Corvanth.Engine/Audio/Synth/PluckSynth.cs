@@ -14,6 +14,9 @@ public sealed class PluckSynth : Instrument
     /// <summary>0..1: darker to brighter attack.</summary>
     public float Brightness { get; init; } = 0.6f;
 
+    /// <summary>Seconds the pick takes to bite: longer is softer, like a finger instead of a plectrum.</summary>
+    public float Attack { get; init; } = 0.0015f;
+
     /// <summary>Seconds to damp the string after the note is released.</summary>
     public float Release { get; init; } = 0.15f;
 
@@ -40,8 +43,9 @@ public sealed class PluckSynth : Instrument
         var line = Scratch(0, size);
         var noise = new NoiseGenerator(NoiseColor.White, rng.NextULong());
         noise.Render(line);
-        var tone = new OnePoleFilter(false);
+        // A steep low-pass on the burst sets the brightness without a hissy pick.
         float bright = Math.Clamp(Brightness, 0f, 1f);
+        var tone = new StateVariableFilter(FilterMode.LowPass, 0.6f);
         tone.Process(line, 200f + (bright * bright * 12000f * MathF.Max(0.3f, velocity)));
         // Remove the burst's own DC so the string does not start off-centre.
         float mean = 0f;
@@ -111,8 +115,8 @@ public sealed class PluckSynth : Instrument
             Mixer.Add(dst, body);
         }
 
-        Envelope.FadeIn(dst, 8);
-        Envelope.FadeOut(dst, 32);
+        Envelope.FadeIn(dst, Math.Max(8, PcmBuffer.SecondsToFrames(Attack)));
+        Envelope.FadeOut(dst, 256);
         Mixer.Scale(dst, Level * velocity);
     }
 }

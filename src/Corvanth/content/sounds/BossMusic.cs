@@ -62,7 +62,7 @@ internal static class BossMusic
         var ostinato = song.AddTrack("ostinato", Ostinato1, 0.7f, -0.25f);
         ostinato.ReverbSend = 0.15f;
         ostinato.DelaySend = 0.12f;
-        var brass = song.AddTrack("brass", Brass, 0.36f);
+        var brass = song.AddTrack("brass", Brass, 0.55f);
         brass.Width = 0.5f;
         brass.ReverbSend = 0.35f;
         var bass = song.AddTrack("bass", Bass, 0.6f);

@@ -146,7 +146,8 @@ internal static class MenuMusic
     private static PluckSynth Harp() => new()
     {
         Decay = 2.2f,
-        Brightness = 0.55f,
+        Brightness = 0.45f,
+        Attack = 0.005f,
         Release = 0.9f,
         Body = 0.3f,
         Level = 0.6f,

@@ -43,14 +43,14 @@ internal static class PickupSounds
         var glass = new FmSynth
         {
             ModulatorRatio = 2.76f,
-            Index = 1.6f,
+            Index = 1.1f,
             IndexSustain = 0.3f,
             IndexDecay = 0.3f,
             DetuneCents = 8f,
             AmpEnv = new Adsr(0.001f, 0.8f, 0f, 0.2f),
             Level = 0.5f,
         };
-        string[] notes = ["E6", "B6", "E7", "G#7"];
+        string[] notes = ["B5", "E6", "B6", "E7"];
         for (int i = 0; i < notes.Length; i++)
         {
             Fx.Note(buf, glass, i * 0.045, 0.5, Pitch.Hz(notes[i]), 0.9f - (0.1f * i), ref rng, -0.4f + (0.27f * i));
