@@ -4,12 +4,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "sounds")
-        {
-            return SoundsBench.Run(args[1..]);
-        }
-
-        Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sounds> [options]");
+        if (args.Length > 0 && args[0] == "sounds") return SoundsBench.Run(args[1..]);
+        Console.WriteLine("usage: Corvanth.Bench <engine|bullets> [options]");
         return args.Length == 0 ? 0 : 1;
     }
 }

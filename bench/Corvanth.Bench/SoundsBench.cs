@@ -41,8 +41,10 @@ internal static class SoundsBench
         string cache = Path.Combine(Path.GetTempPath(), "corvanth-sounds-bench-" + Environment.ProcessId);
         try
         {
-            // Warm-up so the figures measure synthesis, not the JIT.
+            // The first render also pays for JIT compilation, as the game's start-up does.
+            var first = Stopwatch.StartNew();
             SoundLibrary.RenderAll();
+            double firstMs = first.Elapsed.TotalMilliseconds;
 
             var cold = new List<double>();
             var cpu = new List<double>();
@@ -72,6 +74,7 @@ internal static class SoundsBench
             }
 
             Console.WriteLine($"sounds: {Environment.ProcessorCount} cores");
+            Console.WriteLine($"first render in a fresh process (JIT included): {firstMs:F0} ms");
             Console.WriteLine($"cold, parallel, no cache: best {cold.Min():F0} ms, median {Median(cold):F0} ms (CPU time {Median(cpu):F0} ms, {gen2} full GCs)");
             Console.WriteLine($"warm, from cache:         best {warm.Min():F0} ms, median {Median(warm):F0} ms");
             Console.WriteLine();

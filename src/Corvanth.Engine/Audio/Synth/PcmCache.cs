@@ -61,8 +61,9 @@ public sealed class PcmCache
             buffer = new PcmBuffer(samples, channels, rate);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception)
         {
+            // Unreadable for any reason: treat as absent and render afresh.
             return false;
         }
     }
@@ -119,7 +120,7 @@ public sealed class PcmCache
         {
             Store(name, version, fresh);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception)
         {
             // Keep going without a cache entry.
         }

@@ -260,27 +260,21 @@ public sealed class Song
         var events = piece.Events;
         int lo = Tempo.Frame(events[0].Step);
         int hi = lo;
+        int longest = 0;
         foreach (var e in events)
         {
             int start = Tempo.Frame(e.Step);
-            int gate = Math.Max(1, Tempo.Frame(e.Step + e.Length) - start);
-            hi = Math.Max(hi, start + instrument.NoteFrames(gate));
+            int frames = instrument.NoteFrames(Math.Max(1, Tempo.Frame(e.Step + e.Length) - start));
+            hi = Math.Max(hi, start + frames);
+            longest = Math.Max(longest, frames);
         }
 
         hi = Math.Min(hi, total);
         int length = Math.Max(0, hi - lo);
         var buffer = pool.Rent(length);
         buffer.AsSpan(0, length).Clear();
+        var note = pool.Rent(longest);
         var rng = new SynthRandom(piece.Seed);
-        float[]? note = null;
-        int longest = 0;
-        foreach (var e in events)
-        {
-            int start = Tempo.Frame(e.Step);
-            longest = Math.Max(longest, instrument.NoteFrames(Math.Max(1, Tempo.Frame(e.Step + e.Length) - start)));
-        }
-
-        note = pool.Rent(longest);
         Span<float> chord = stackalloc float[16];
         for (int i = 0; i < events.Count;)
         {

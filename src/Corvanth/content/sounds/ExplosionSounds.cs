@@ -19,9 +19,6 @@ internal static class ExplosionSounds
         new(3.2, 95f, 28f, 0.9f, 4200f, 260f, 1.5f, 1.0f, 2.6f, 34, [0.3, 0.72, 1.25, 1.8], 0.65f),
     ];
 
-    /// <summary>Number of enemy explosion sizes.</summary>
-    public static int SizeCount => Sizes.Length;
-
     public static PcmBuffer Render(int size, ulong seed)
     {
         var p = Sizes[size];
