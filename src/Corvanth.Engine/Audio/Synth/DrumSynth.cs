@@ -122,7 +122,10 @@ public sealed class DrumSynth : Instrument
         var noise = Scratch(1, n);
         new NoiseGenerator(NoiseColor.White, rng.NextULong()).Render(noise);
         new StateVariableFilter(mode, 0.8f).Process(noise, cutoff);
-        Envelope.ApplyDecay(noise, decay);
+        // A hair of attack: still a sharp hit, but no step in the waveform.
+        var env = Scratch(2, n);
+        Envelope.RenderPercussive(env, 0.0006f, decay);
+        Envelope.Apply(noise, env);
         Envelope.FadeOut(noise, 16);
         Mixer.Add(dst, noise, gain);
     }
