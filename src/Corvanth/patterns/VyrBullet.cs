@@ -1,0 +1,62 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Patterns;
+
+/// <summary>
+/// A launched bullet: moves and turns its object every frame on the pattern clock, with
+/// optional acceleration, steady turning, homing or a sine-wave wobble, until it is switched off.
+/// </summary>
+public sealed class VyrBullet : VyrComponent
+{
+    private VyrBulletFlights? _flights;
+
+    /// <summary>Set from the launch until the object is switched off.</summary>
+#pragma warning disable IDE1006 // the launch flag keeps the name other code reads
+    public bool _Shooting { get; private set; }
+#pragma warning restore IDE1006
+
+    /// <summary>Slot in the world's flight list, or -1 while not flying.</summary>
+    internal int FlightSlot { get; set; } = -1;
+
+    /// <summary>The launch angle of the current flight (NaN while not flying).</summary>
+    internal float LaunchAngle => _flights is not null && FlightSlot >= 0 ? _flights.FlightAt(FlightSlot).Angle : float.NaN;
+
+    /// <summary>The current speed of the flight (NaN while not flying).</summary>
+    internal float Speed => _flights is not null && FlightSlot >= 0 ? _flights.FlightAt(FlightSlot).Speed : float.NaN;
+
+    /// <summary>
+    /// Launches the bullet from its current placement. The heading is set from
+    /// <paramref name="angle"/> and the first movement step runs at once. Ignored while flying.
+    /// </summary>
+    public void Shot(float speed, float angle, float accelSpeed, float accelTurn, bool homing, Transform? homingTarget,
+        float homingAngleRange, bool wave, float waveSpeed, float waveRangeSize, VyrUtil.AXIS axisMove)
+    {
+        if (_Shooting)
+        {
+            return;
+        }
+
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, VyrMessages.InactiveRoutineOwner, GameObject.Name));
+            return;
+        }
+
+        _Shooting = true;
+        _flights = VyrBulletFlights.For(World);
+        _flights.Launch(this, speed, angle, accelSpeed, accelTurn, homing, homingTarget, homingAngleRange, wave, waveSpeed,
+            waveRangeSize, axisMove);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_flights is not null && FlightSlot >= 0)
+        {
+            _flights.Remove(this);
+        }
+
+        // An idle clone rests at its parent's origin.
+        Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        _Shooting = false;
+    }
+}

@@ -1,0 +1,96 @@
+namespace Corvanth.Patterns;
+
+/// <summary>
+/// The idle candidates of one template, newest first (a max-heap on creation order). Entries are
+/// checked when taken: a clone switched on again or destroyed meanwhile is dropped then.
+/// </summary>
+internal sealed class VyrIdleClones
+{
+    private VyrPooledClone[] _heap = new VyrPooledClone[16];
+    private int _count;
+
+    public int Count => _count;
+
+    public void Push(VyrPooledClone clone)
+    {
+        if (clone.Queued)
+        {
+            return;
+        }
+
+        clone.Queued = true;
+        if (_count == _heap.Length)
+        {
+            Array.Resize(ref _heap, _count * 2);
+        }
+
+        var i = _count++;
+        while (i > 0)
+        {
+            var parent = (i - 1) >> 1;
+            if (_heap[parent].Sequence >= clone.Sequence)
+            {
+                break;
+            }
+
+            _heap[i] = _heap[parent];
+            i = parent;
+        }
+
+        _heap[i] = clone;
+    }
+
+    /// <summary>The newest queued clone, taken off the heap, or null.</summary>
+    public VyrPooledClone? PopNewest()
+    {
+        if (_count == 0)
+        {
+            return null;
+        }
+
+        var top = _heap[0];
+        var last = _heap[--_count];
+        _heap[_count] = null!;
+        if (_count > 0)
+        {
+            var i = 0;
+            while (true)
+            {
+                var child = (i * 2) + 1;
+                if (child >= _count)
+                {
+                    break;
+                }
+
+                if (child + 1 < _count && _heap[child + 1].Sequence > _heap[child].Sequence)
+                {
+                    child++;
+                }
+
+                if (_heap[child].Sequence <= last.Sequence)
+                {
+                    break;
+                }
+
+                _heap[i] = _heap[child];
+                i = child;
+            }
+
+            _heap[i] = last;
+        }
+
+        top.Queued = false;
+        return top;
+    }
+
+    public void Clear()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            _heap[i].Queued = false;
+            _heap[i] = null!;
+        }
+
+        _count = 0;
+    }
+}

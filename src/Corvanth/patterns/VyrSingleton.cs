@@ -1,0 +1,58 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Patterns;
+
+/// <summary>
+/// One scene-wide instance of a component type, created on first use. A second instance that
+/// becomes active destroys itself at once, so the first one survives.
+/// </summary>
+public abstract class VyrSingleton<T> : Behaviour where T : VyrSingleton<T>, new()
+{
+    private static T? _instance;
+    private GameObject? _cachedGameObject;
+    private Transform? _cachedTransform;
+
+    /// <summary>The instance of the running world; found in the loaded scenes or created.</summary>
+    public static T Instance
+    {
+        get
+        {
+            var world = World.Current ?? throw new InvalidOperationException($"{typeof(T).Name} needs a running world.");
+            return InstanceIn(world);
+        }
+    }
+
+    public GameObject CachedGameObject => _cachedGameObject != null ? _cachedGameObject : _cachedGameObject = GameObject;
+
+    public Transform CachedTransform => _cachedTransform != null ? _cachedTransform : _cachedTransform = Transform;
+
+    /// <summary>The instance of a given world (a stored one from another world does not count).</summary>
+    internal static T InstanceIn(World world)
+    {
+        var stored = _instance;
+        if (stored != null && ReferenceEquals(stored.World, world))
+        {
+            return stored;
+        }
+
+        stored = world.FindObjectOfType<T>();
+        if (stored == null)
+        {
+            stored = world.CreateObject(typeof(T).Name).AddComponent(new T());
+        }
+
+        _instance = stored;
+        return stored;
+    }
+
+    /// <summary>Whether a live instance is stored for this world, without creating one.</summary>
+    internal static bool HasInstanceIn(World world) => _instance != null && ReferenceEquals(_instance.World, world);
+
+    protected override void Awake()
+    {
+        if (!ReferenceEquals(InstanceIn(World), this))
+        {
+            World.DestroyImmediate(GameObject);
+        }
+    }
+}

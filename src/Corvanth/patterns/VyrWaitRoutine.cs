@@ -1,0 +1,48 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Patterns;
+
+/// <summary>The pooled wait of <see cref="VyrUtil.WaitForSeconds"/>; it must not be kept after it ended.</summary>
+internal sealed class VyrWaitRoutine : IRecyclableRoutine
+{
+    private static readonly Stack<VyrWaitRoutine> Free = new();
+
+    private float _waitTime;
+    private float _elapsed;
+    private bool _rented;
+
+    public object? Current => null;
+
+    public static VyrWaitRoutine Rent(float waitTime)
+    {
+        var routine = Free.Count > 0 ? Free.Pop() : new VyrWaitRoutine();
+        routine._waitTime = waitTime;
+        routine._elapsed = 0f;
+        routine._rented = true;
+        return routine;
+    }
+
+    public bool MoveNext()
+    {
+        if (!_rented || !(_elapsed < _waitTime))
+        {
+            return false;
+        }
+
+        _elapsed += VyrTimer.Instance.DeltaTime;
+        return true;
+    }
+
+    public void Reset() => _elapsed = 0f;
+
+    public void Recycle()
+    {
+        if (!_rented)
+        {
+            return;
+        }
+
+        _rented = false;
+        Free.Push(this);
+    }
+}
