@@ -14,7 +14,6 @@ internal static class DemoScene
     public const string Name = "Demo";
 
     private const float ViewSize = 12f;
-    private const float TileSize = 5.12f;
 
     public static void Register(World world, int benchSprites)
     {
@@ -29,8 +28,9 @@ internal static class DemoScene
         cameraGo.Transform.Position = new Vector3(0f, 0f, -10f);
         cameraGo.AddComponent(new Camera { Orthographic = true, OrthographicSize = ViewSize, BackgroundColor = new Color(0.02f, 0.07f, 0.14f, 1f) });
 
-        BuildSea(world, sprites);
-        var ship = BuildShip(world, sprites);
+        var look = DemoLook.For(sprites);
+        BuildSea(world, sprites, look);
+        var ship = BuildShip(world, sprites, look);
         var controller = world.CreateObject("Demo").AddComponent(new DemoController { Ship = ship.Transform });
         controller.Burst = world.CreateObject("Burst").AddComponent(new ParticleSystem
         {
@@ -49,30 +49,30 @@ internal static class DemoScene
         });
         controller.Click = controller.GameObject.AddComponent(new AudioSource { Clip = DemoSound.Click(), Volume = 0.8f });
 
-        DemoHud.Build(world, controller);
+        DemoHud.Build(world, look, controller);
         if (benchSprites > 0)
         {
             world.CreateObject("Swarm").AddComponent(new SpriteSwarm { Count = benchSprites, Bounds = new Vector2(ViewSize * 9f / 16f, ViewSize) });
         }
     }
 
-    private static void BuildSea(World world, SpriteCatalog sprites)
+    private static void BuildSea(World world, SpriteCatalog sprites, DemoLook look)
     {
         var halfWidth = ViewSize * 9f / 16f;
         var sea = world.CreateObject("Sea");
-        sea.Transform.LocalScale = new Vector3(2f, 2f, 1f);
-        sea.Transform.Position = new Vector3(0f, 0f, 0f);
+        var tile = look.SeaTile;
+        sea.Transform.LocalScale = new Vector3(look.SeaScale, look.SeaScale, 1f);
         sea.AddComponent(new SpriteRenderer
         {
-            Sprite = sprites.Get("SeaTile"),
+            Sprite = sprites.Get(look.Sea),
             DrawMode = SpriteDrawMode.Tiled,
-            Size = new Vector2((halfWidth * 2f / 2f) + 0.2f, ((ViewSize * 2f) + TileSize) / 2f),
+            Size = new Vector2(((halfWidth * 2f) + 0.2f) / look.SeaScale, ((ViewSize * 2f) + tile) / look.SeaScale),
             SortingOrder = -100,
         });
 
-        // Tiles start at the lower-left corner of the area; centring it keeps the seams off-screen.
-        sea.AddComponent(new SeaScroll { Speed = 1.1f, Wrap = TileSize, Top = TileSize * 0.5f });
-        sea.Transform.Position = new Vector3(0f, TileSize * 0.5f, 0f);
+        // Tiles start at the lower-left corner of the area; moving it by whole tiles hides the seams.
+        sea.AddComponent(new SeaScroll { Speed = 1.1f, Wrap = tile, Top = tile * 0.5f });
+        sea.Transform.Position = new Vector3(0f, tile * 0.5f, 0f);
 
         var shade = world.CreateObject("SeaShade");
         shade.Transform.Position = new Vector3(0f, ViewSize - 4f, 0f);
@@ -99,14 +99,20 @@ internal static class DemoScene
         }
     }
 
-    private static GameObject BuildShip(World world, SpriteCatalog sprites)
+    private static GameObject BuildShip(World world, SpriteCatalog sprites, DemoLook look)
     {
         var ship = world.CreateObject("PlayerShip");
         ship.Tag = "Player";
         ship.Transform.Position = new Vector3(0f, -2.5f, 0f);
-        ship.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1f);
-        ship.AddComponent(new SpriteRenderer { Sprite = sprites.Get("Ship"), SortingOrder = 10 });
-        ship.AddComponent(new ShipDrag());
+        ship.Transform.LocalScale = new Vector3(look.ShipScale, look.ShipScale, 1f);
+        var hull = ship.AddComponent(new SpriteRenderer { Sprite = sprites.Get(look.Ship), SortingOrder = 10 });
+        ship.AddComponent(new ShipDrag
+        {
+            Hull = hull,
+            Straight = hull.Sprite,
+            BankLeft = look.ShipLeft is null ? null : sprites.Get(look.ShipLeft),
+            BankRight = look.ShipRight is null ? null : sprites.Get(look.ShipRight),
+        });
 
         var wake = world.CreateObject("Wake", ship.Transform);
         wake.Transform.LocalPosition = new Vector3(0f, -1.15f, 0f);

@@ -17,10 +17,10 @@ internal static class DemoUi
         return go;
     }
 
-    public static Image Panel(World world, string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, Color colour)
+    public static Image Panel(World world, string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, string sprite, Color colour)
     {
         var go = Element(world, name, parent, anchor, pivot, position, size);
-        return go.AddComponent(new Image { Sprite = world.Graphics.Sprites.Get("Panel"), Type = ImageType.Sliced, Color = colour });
+        return go.AddComponent(new Image { Sprite = world.Graphics.Sprites.Get(sprite), Type = ImageType.Sliced, Color = colour });
     }
 
     public static Text Label(World world, string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size,
@@ -46,9 +46,9 @@ internal static class DemoUi
         return go.AddComponent(new Text { Content = content, FontSize = fontSize, Bold = true, OutlineColor = Ink, OutlineWidth = 3f });
     }
 
-    public static Slider Slider(World world, Transform parent, Vector2 position, Vector2 size, float min, float max, float value)
+    public static Slider Slider(World world, DemoLook look, Transform parent, Vector2 position, Vector2 size, float min, float max, float value)
     {
-        var track = Panel(world, "Slider", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, size, new Color(0.1f, 0.18f, 0.28f, 1f));
+        var track = Panel(world, "Slider", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, size, look.Track, look.TrackTint);
         var fillGo = world.CreateObject("Fill", track.Transform);
         var fill = fillGo.AddComponent(new RectTransform());
         fill.AnchorMin = Vector2.Zero;
@@ -56,15 +56,15 @@ internal static class DemoUi
         fill.SizeDelta = Vector2.Zero;
         fillGo.AddComponent(new Image
         {
-            Sprite = world.Graphics.Sprites.Get("Panel"),
+            Sprite = world.Graphics.Sprites.Get(look.Fill),
             Type = ImageType.Sliced,
-            Color = new Color(0.25f, 0.78f, 0.9f, 1f),
+            Color = look.FillTint,
             RaycastTarget = false,
         });
         var handleGo = world.CreateObject("Handle", track.Transform);
         var handle = handleGo.AddComponent(new RectTransform());
         handle.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.Y * 2f, size.Y * 2f));
-        handleGo.AddComponent(new Image { Sprite = world.Graphics.Sprites.Get("Knob"), RaycastTarget = false });
+        handleGo.AddComponent(new Image { Sprite = world.Graphics.Sprites.Get(look.Knob), RaycastTarget = false });
         var slider = track.GameObject.AddComponent(new Slider { MinValue = min, MaxValue = max, WholeNumbers = true, FillRect = fill, HandleRect = handle });
         slider.SetValueWithoutNotify(value);
         return slider;

@@ -14,6 +14,15 @@ internal sealed class ShipDrag : Behaviour
 
     public Vector2 Bounds { get; set; } = new(6.1f, 10.6f);
 
+    public SpriteRenderer? Hull { get; set; }
+
+    public Sprite? Straight { get; set; }
+
+    /// <summary>Pictures of the hull banking into a turn, when the art has them.</summary>
+    public Sprite? BankLeft { get; set; }
+
+    public Sprite? BankRight { get; set; }
+
     private int _finger = -1;
     private float _lean;
 
@@ -51,6 +60,10 @@ internal sealed class ShipDrag : Behaviour
         // A slight lean into the turn, easing back when the finger rests.
         var target = Math.Clamp(-moveX * 0.6f, -12f, 12f);
         _lean = Mathx.Lerp(_lean, target, 1f - MathF.Exp(-12f * Time.DeltaTime));
-        Transform.LocalEulerAngles = new Vector3(0f, 0f, _lean);
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, BankLeft is null ? _lean : 0f);
+        if (Hull != null && BankLeft is not null && BankRight is not null)
+        {
+            Hull!.Sprite = _lean > 3f ? BankLeft : _lean < -3f ? BankRight : Straight;
+        }
     }
 }

@@ -1,5 +1,7 @@
 using Corvanth.Desktop.Cli;
+using Corvanth.Content.Sprites;
 using Corvanth.Desktop.Rendering;
+using Corvanth.Desktop.Rendering.Fallback;
 
 namespace Corvanth.Desktop.Hosting;
 
@@ -14,7 +16,9 @@ internal static class HeadlessHost
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(stopRequested);
         var world = session.World;
-        AtlasCatalog.Register(world, AtlasSources.Build(world.Log));
+        // Without a window nothing is painted: the catalogue needs only the sprites' sizes.
+        SpriteCatalogue.Register(world.Graphics.Sprites);
+        AtlasCatalog.Register(world, new FallbackAtlasSource().Build());
         GameBoot.Start(world, options);
         var frames = 0;
         while (!world.App.QuitRequested && !stopRequested() && (options.Frames is null || frames < options.Frames))

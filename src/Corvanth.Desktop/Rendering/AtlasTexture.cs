@@ -81,7 +81,7 @@ internal sealed class AtlasTexture : IDisposable
 
         White = _uvByName.TryGetValue(WhiteName, out var white) ? white : default;
         GlowSprite = world.Graphics.Sprites.Get(GlowName);
-        ParticleSprite = world.Graphics.Sprites.Get(ParticleName);
+        ParticleSprite = world.Graphics.Sprites.Get("fx_particle") ?? world.Graphics.Sprites.Get(ParticleName);
     }
 
     /// <summary>Texture coordinates of a sprite; sprites made outside the catalogue are matched by name.</summary>

@@ -52,7 +52,13 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new RlColor(14, 18, 28, 255), new RlColor(3, 4, 8, 255));
         var source = new Rectangle(0f, 0f, width, -height);
         var dest = new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height);
+        // Copied, not blended: the picture's alpha says nothing once the world is drawn, and
+        // blending it would let the dark bars show through wherever soft particles lie.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         _canvas.Draw(world, box, shake);

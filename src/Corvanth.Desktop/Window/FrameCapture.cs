@@ -18,7 +18,15 @@ internal static class FrameCapture
                 return false;
             }
 
-            blank = BlankFrameDetector.IsBlank(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+
+            // The window's alpha is a by-product of blending; a screenshot is opaque.
+            for (var i = 3; i < pixels.Length; i += 4)
+            {
+                pixels[i] = 255;
+            }
+
+            blank = BlankFrameDetector.IsBlank(pixels, image.Width, image.Height);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
             {
