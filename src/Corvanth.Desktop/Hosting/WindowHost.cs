@@ -89,6 +89,13 @@ internal sealed class WindowHost : IDisposable
 
     private bool OpenWindow()
     {
+        // Raylib's window layer on Linux speaks X11 and does not survive a missing display; say so instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            World.Log.Error("The window could not be opened: no display (DISPLAY is not set). Run it on a desktop, or use --headless.");
+            return false;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_bench is null)
