@@ -13,6 +13,7 @@ internal sealed class BenchMeter
     private double _frameWork;
     private double _present;
     private double _draw;
+    private long _allocatedAtStart = -1;
 
     /// <summary>Adds one frame's split: the world's frame (with drawing), presenting, and drawing alone.</summary>
     public void Times(double frame, double present, double draw)
@@ -35,6 +36,11 @@ internal sealed class BenchMeter
             return;
         }
 
+        if (_allocatedAtStart < 0)
+        {
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+
         _elapsed += dt;
         _frames++;
         if (_elapsed < 2.0)
@@ -42,12 +48,15 @@ internal sealed class BenchMeter
             return;
         }
 
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / _frames;
+
         var (w, h) = renderer.WorldResolution;
         world.Log.Info($"Bench: {_sprites} sprites, {_frames / _elapsed:0.0} fps ({_elapsed * 1000.0 / _frames:0.00} ms a frame), " +
             $"{renderer.WorldItemsDrawn} drawn into {w}x{h}, preset {world.Graphics.ActivePreset.Name}; " +
-            $"per frame: game {(_frameWork - _draw) * 1000.0 / _frames:0.00} ms, drawing {_draw * 1000.0 / _frames:0.00} ms, presenting {_present * 1000.0 / _frames:0.00} ms.");
+            $"per frame: game {(_frameWork - _draw) * 1000.0 / _frames:0.00} ms, drawing {_draw * 1000.0 / _frames:0.00} ms, presenting {_present * 1000.0 / _frames:0.00} ms; {allocated} bytes allocated a frame.");
         _elapsed = 0;
         _frames = 0;
         _frameWork = _present = _draw = 0;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 }
