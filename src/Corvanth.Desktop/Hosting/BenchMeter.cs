@@ -18,6 +18,11 @@ internal sealed class BenchMeter
     /// <summary>Adds one frame's split: the world's frame (with drawing), presenting, and drawing alone.</summary>
     public void Times(double frame, double present, double draw)
     {
+        if (_total < 1.0)
+        {
+            return;
+        }
+
         _frameWork += frame;
         _present += present;
         _draw += draw;

@@ -19,6 +19,7 @@ internal sealed class WorldRenderer
     private readonly QuadBatch _batch;
     private readonly List<Camera> _cameras = new(4);
     private DrawItem[] _items = new DrawItem[1024];
+    private long[] _keys = new long[1024];
     private int _count;
 
     public WorldRenderer(AtlasTexture atlas, QuadBatch batch)
@@ -40,7 +41,9 @@ internal sealed class WorldRenderer
         }
 
         Collect(world.Graphics);
-        _items.AsSpan(0, _count).Sort(default(DrawItemOrder));
+
+        // Sorting by one number (order, then creation) needs no comparer, so nothing is allocated.
+        Array.Sort(_keys, _items, 0, _count);
         Drawn = 0;
         _batch.Begin();
         _batch.SetTexture(_atlas.Texture);
@@ -229,8 +232,10 @@ internal sealed class WorldRenderer
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _keys, _items.Length);
         }
 
+        _keys[_count] = ((long)item.Order << 32) | (uint)item.Id;
         _items[_count++] = item;
     }
 
