@@ -108,7 +108,7 @@ public class MenuGameOverTests
         w.Step();
         Assert.True(popup._buttonGet.Interactable);
 
-        MenuWorld.Click(popup._buttonGet);
+        w.Click(popup._buttonGet);
         Assert.Equal(1, w.Ads.RewardedShows);
         w.StepSeconds(1f);
         Assert.True(popup);
@@ -147,8 +147,9 @@ public class MenuGameOverTests
         w.Data.Gem = 3;
         var popup = Open(w, deaths: 6, gems: 3, coins: 37, runGems: 2);
 
-        MenuWorld.Click(popup.buttonOK!.GetComponent<Button>()!);
-        MenuWorld.Click(popup.buttonOK.GetComponent<Button>()!);
+        // A second press in the same moment must not pay twice.
+        popup.ButtonOK();
+        popup.ButtonOK();
         w.Step();
 
         Assert.Equal(137, w.Data.Gold);

@@ -38,7 +38,7 @@ public class MenuGameplayTests
         w.Step();
         var pause = PopUpBase.Instance!.GameObject;
 
-        MenuWorld.Click(MenuWorld.ButtonIn(pause, continuePlay ? "ButtonYes" : "ButtonNo"));
+        w.Click(MenuWorld.ButtonIn(pause, continuePlay ? "ButtonYes" : "ButtonNo"));
         Assert.Equal(1f, w.World.Time.TimeScale);
         w.StepSeconds(0.6f);
 
@@ -68,7 +68,7 @@ public class MenuGameplayTests
         Assert.True(PopUpBase.Instance == null);
         Assert.Equal(1f, w.World.Time.TimeScale);
 
-        MenuWorld.Click(w.Hud!.PauseButton);
+        w.Click(w.Hud!.PauseButton);
         w.Step();
         Assert.Equal(0f, w.World.Time.TimeScale);
         Assert.IsType<PopUpConfirm>(PopUpBase.Instance);

@@ -69,19 +69,19 @@ public class MainMenuTests
         var menu = w.OpenMainMenu();
         var play = MenuWorld.ButtonIn(menu.main!, "ButtonPlay");
 
-        MenuWorld.Click(MenuWorld.ButtonIn(menu.main!, "ButtonNext"));
-        MenuWorld.Click(play);
+        w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonNext"));
+        w.Click(play);
         w.Step();
         var notice = PopUpBase.Instance as PopUpConfirm;
         Assert.Equal("You don't have this ship", notice!.textTitle!.Content);
         Assert.Equal("OK", notice.textReject!.Content);
         Assert.Equal(MainMenu.SceneName, w.World.Scenes.ActiveSceneName);
 
-        MenuWorld.Click(MenuWorld.ButtonIn(notice.GameObject, "ButtonNo"));
-        MenuWorld.Click(MenuWorld.ButtonIn(menu.main!, "ButtonPrevious"));
+        w.Click(MenuWorld.ButtonIn(notice.GameObject, "ButtonNo"));
         w.StepSeconds(0.6f);
+        w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonPrevious"));
         w.World.Audio.ClearPlayed();
-        MenuWorld.Click(play);
+        w.Click(play);
         w.Step();
 
         Assert.Equal(["ButtonClick", "StartClick"], w.Played());
@@ -166,7 +166,7 @@ public class MainMenuTests
 
         if (backButton)
         {
-            MenuWorld.Click(menu.buttonBack!.GetComponent<Button>()!);
+            w.Click(menu.buttonBack!.GetComponent<Button>()!);
             w.Step();
         }
         else
@@ -206,20 +206,20 @@ public class MainMenuTests
         using var w = new MenuWorld();
         var menu = w.OpenMainMenu();
 
-        MenuWorld.Click(MenuWorld.ButtonIn(menu.main!, "ButtonQuit"));
+        w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonQuit"));
         w.Step();
         Assert.Equal("Quit Game ?", ((PopUpConfirm)PopUpBase.Instance!).textTitle!.Content);
         Assert.Equal("No", ((PopUpConfirm)PopUpBase.Instance!).textReject!.Content);
         menu.Back();
         w.StepSeconds(0.6f);
 
-        MenuWorld.Click(MenuWorld.ButtonIn(menu.main!, "ButtonInfo"));
+        w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonInfo"));
         w.Step();
         var sheet = PopUpBase.Instance!.GameObject;
         Assert.StartsWith("PopUpInfo", sheet.Name, StringComparison.Ordinal);
         var close = MenuWorld.ButtonIn(sheet, "ButtonClose");
         var script = close.GetComponent<ButtonScript>()!;
-        MenuWorld.Click(close);
+        w.Click(close);
         w.StepSeconds(0.6f);
         Assert.True(sheet == null);
         Assert.Empty(menu.orderPopup!);

@@ -90,7 +90,24 @@ internal sealed class MenuWorld : IDisposable
         T.Step();
     }
 
-    public static void Click(Button button) => button.Click();
+    /// <summary>
+    /// Presses the button with a finger at its centre and lifts it on the next frame, through the
+    /// pointer system. Fails when something else would catch the press there.
+    /// </summary>
+    public void Click(Button button)
+    {
+        var rect = button.GameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{button.GameObject.Name}' has no rectangle.");
+        var centre = rect.GetHitRect().Center;
+        var hit = World.UI.Raycast(centre);
+        if (hit is null || !ReferenceEquals(hit.GetComponentInParent<Button>(), button))
+        {
+            throw new InvalidOperationException($"A press on '{button.GameObject.Name}' would reach '{hit?.GameObject.Name ?? "nothing"}'.");
+        }
+
+        World.Input.FeedContact(0, centre);
+        T.Step();
+        T.Step();
+    }
 
     /// <summary>A named object's button, inside the object tree of <paramref name="root"/>.</summary>
     public static Button ButtonIn(GameObject root, string name)

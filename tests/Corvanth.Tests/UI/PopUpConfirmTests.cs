@@ -41,7 +41,7 @@ public class PopUpConfirmTests
         w.Step();
         w.World.Audio.ClearPlayed();
 
-        MenuWorld.Click(MenuWorld.ButtonIn(popup, confirm ? "ButtonYes" : "ButtonNo"));
+        w.Click(MenuWorld.ButtonIn(popup, confirm ? "ButtonYes" : "ButtonNo"));
         w.StepSeconds(0.6f);
 
         Assert.Equal(expected == Outcome.Quit, w.World.App.QuitRequested);
@@ -83,7 +83,7 @@ public class PopUpConfirmTests
         w.Step();
         var popup = PopUpBase.Instance!.GameObject;
 
-        MenuWorld.Click(MenuWorld.ButtonIn(popup, "ButtonYes"));
+        w.Click(MenuWorld.ButtonIn(popup, "ButtonYes"));
         w.Step();
 
         Assert.Equal(opens ? [stored] : [], w.Links.Opened);
