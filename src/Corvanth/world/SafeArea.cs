@@ -19,7 +19,7 @@ public sealed class SafeArea : Behaviour
         var size = new Vector2(MathF.Max(1f, screen.Width), MathF.Max(1f, screen.Height));
         minAnchor = safeArea.Min / size;
         maxAnchor = safeArea.Max / size;
-        if (rectTransform is null)
+        if (rectTransform == null)
         {
             Log.Warning($"Safe area on '{GameObject.Name}' has no rectangle to fit.");
             return;

@@ -81,7 +81,7 @@ public static class MainMenuScene
         go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = -100 });
     }
 
-    private static GameObject Ship(World world, HangarShips.ShipEntry entry)
+    private static GameObject Ship(World world, HangarShip entry)
     {
         var go = world.CreateObject("Ship" + (char)('A' + entry.Id));
         go.Transform.Position = ShipPlace;

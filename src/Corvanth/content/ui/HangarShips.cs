@@ -5,7 +5,7 @@ namespace Corvanth.Content.UI;
 /// <summary>The three warships of the hangar as the menus present them.</summary>
 public static class HangarShips
 {
-    public static readonly ShipEntry[] All =
+    public static readonly HangarShip[] All =
     [
         new(0, "FRIGATE", "ship_a", ShipStatus.UNLOCKED, 0, 0),
         new(1, "DESTROYER", "ship_b", ShipStatus.LOCKED, 5000, 0),
@@ -14,7 +14,4 @@ public static class HangarShips
 
     /// <summary>The banner icons of every ship: hull, bombs, shield.</summary>
     public static readonly string[] BannerIcons = ["icon_life", "icon_bomb", "icon_shield"];
-
-    /// <summary>One ship: its index, banner name, model sprite, ownership before the profile is read, and prices.</summary>
-    public sealed record ShipEntry(int Id, string Name, string Sprite, ShipStatus Status, int Gold, int Gem);
 }

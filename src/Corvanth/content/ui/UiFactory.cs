@@ -33,7 +33,11 @@ public static class UiFactory
     }
 
     /// <summary>The object's rectangle, added when it has none.</summary>
-    public static RectTransform RectOf(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent(new RectTransform());
+    public static RectTransform RectOf(GameObject go)
+    {
+        var rect = go.GetComponent<RectTransform>();
+        return rect != null ? rect : go.AddComponent(new RectTransform());
+    }
 
     /// <summary>An empty rectangle stretched over its parent, with insets.</summary>
     public static GameObject Stretch(GameObject parent, string name, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
