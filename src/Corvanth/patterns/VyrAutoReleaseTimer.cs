@@ -1,0 +1,62 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Patterns;
+
+/// <summary>
+/// The lifetime of one fired bullet on the pattern clock: when it runs out the bullet goes back
+/// to the pool; a bullet released by something else ends its timer at the next check. Pooled.
+/// </summary>
+internal sealed class VyrAutoReleaseTimer : IRecyclableRoutine
+{
+    private static readonly Stack<VyrAutoReleaseTimer> Free = new();
+
+    private VyrBaseShot? _shot;
+    private GameObject? _bullet;
+    private float _count;
+
+    public object? Current => null;
+
+    public static VyrAutoReleaseTimer Rent(VyrBaseShot shot, GameObject? bullet)
+    {
+        var timer = Free.Count > 0 ? Free.Pop() : new VyrAutoReleaseTimer();
+        timer._shot = shot;
+        timer._bullet = bullet;
+        timer._count = 0f;
+        return timer;
+    }
+
+    public bool MoveNext()
+    {
+        var bullet = _bullet;
+        var shot = _shot;
+        if (bullet == null || shot is null || !bullet.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        _count += VyrTimer.Instance.DeltaTime;
+
+        // Read each time: a change of the shot's lifetime reaches bullets already flying.
+        if (shot._AutoReleaseTime > _count)
+        {
+            return true;
+        }
+
+        VyrObjectPool.Instance.ReleasePooledObject(bullet, false);
+        return false;
+    }
+
+    public void Reset() => _count = 0f;
+
+    public void Recycle()
+    {
+        if (_shot is null)
+        {
+            return;
+        }
+
+        _shot = null;
+        _bullet = null;
+        Free.Push(this);
+    }
+}
