@@ -44,6 +44,9 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
 
     internal int Count => _count;
 
+    /// <summary>Bullets launched in this world so far.</summary>
+    internal long Launched { get; private set; }
+
     /// <summary>The flight in a slot (for inspection).</summary>
     internal ref readonly VyrFlight FlightAt(int slot) => ref _flights[slot];
 
@@ -66,6 +69,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         Transform? homingTarget, float homingAngleRange, bool wave, float waveSpeed, float waveRangeSize, VyrUtil.AXIS axisMove)
     {
         EnsureRunning();
+        Launched++;
         if (_count == _flights.Length)
         {
             Array.Resize(ref _flights, _count * 2);
