@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Corvanth.Content.Patterns;
+using Corvanth.Engine;
+using Corvanth.Patterns;
+
+namespace Corvanth.Bench;
+
+/// <summary>
+/// Keeps N enemy bullets alive in a headless world (fired by real shot types through the pool,
+/// flying, leaving and being recycled, with the player's ship collider among them) and reports the
+/// whole frame, the bytes allocated per frame and the movement step against a bare struct loop.
+/// </summary>
+internal static class BulletsBench
+{
+    private const float Frame = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var count = IntArg(args, "--count", 50_000);
+        var frames = IntArg(args, "--frames", 600);
+        var release = StringArg(args, "--release", "timer");
+        if (!args.Contains("--no-pin"))
+        {
+            PinToOneCore();
+        }
+
+        using var world = new World(new WorldOptions { Seed = 1 });
+        var flights = VyrBulletFlights.For(world);
+        var governor = BuildField(world, count, release == "timer");
+        VyrBulletFlights.StepClock = Stopwatch.GetTimestamp;
+
+        // Warm up until the field is full and the code is compiled at its final tier.
+        var warm = 0;
+        while (warm < 900 || (flights.Count < count * 0.95f && warm < 6000))
+        {
+            world.RunFrame(Frame);
+            warm++;
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var frameMs = new double[frames];
+        var moveMs = new double[frames];
+        var bytes = new long[frames];
+        var alive = new int[frames];
+        var launchedBefore = flights.Launched;
+        for (var f = 0; f < frames; f++)
+        {
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            world.RunFrame(Frame);
+            var t1 = Stopwatch.GetTimestamp();
+            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - a0;
+            frameMs[f] = Ms(t1 - t0);
+            moveMs[f] = Ms(flights.LastStepTicks);
+            alive[f] = flights.Count;
+        }
+
+        var launched = flights.Launched - launchedBefore;
+        var baselineMs = BulletsBaseline.Measure(count, frames);
+        VyrBulletFlights.StepClock = null;
+
+        var frameMedian = Percentile(frameMs, 0.5);
+        var moveMedian = Percentile(moveMs, 0.5);
+        var baseMedian = Percentile(baselineMs, 0.5);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}"));
+        Console.WriteLine(string.Create(inv, $"recycling: {launched / (frames * Frame):F0} bullets launched per second, {governor.Fired} governor firings"));
+        Console.WriteLine(string.Create(inv, $"whole frame: median {frameMedian:F3} ms, p99 {Percentile(frameMs, 0.99):F3} ms, max {frameMs.Max():F3} ms"));
+        Console.WriteLine(string.Create(inv, $"allocated: {bytes.Average():F1} bytes/frame on average, {bytes.Max()} at most, {bytes.Sum()} in all"));
+        Console.WriteLine(string.Create(inv, $"movement: ours median {moveMedian:F3} ms (p99 {Percentile(moveMs, 0.99):F3}), baseline median {baseMedian:F3} ms (p99 {Percentile(baselineMs, 0.99):F3})"));
+        Console.WriteLine(string.Create(inv, $"ratio ours / baseline: movement {moveMedian / baseMedian:F2}, whole frame {frameMedian / baseMedian:F2}"));
+        return 0;
+    }
+
+    private static BulletsGovernor BuildField(World world, int count, bool releaseByTime)
+    {
+        GameLayers.Configure(world.Physics);
+        var camera = PatternField.BuildCamera(world);
+        PatternField.BuildPoolAndClock(world);
+        PatternField.BuildDestroyArea(world, camera, useCenter: false);
+
+        var ship = world.CreateObject("Player");
+        ship.Tag = "Player";
+        ship.Layer = GameLayers.Player;
+        ship.Transform.Position = new Vector3(0f, -8f, 0f);
+        ship.AddComponent(new CircleCollider { Radius = 0.3f });
+        ship.AddComponent(new PatternGalleryTarget { Sweep = 4f, SweepSpeed = 0.2f });
+
+        // Lifetime close to the time a bullet needs to cross the field: it only stands in for
+        // the destroy area while the physics step reports no contacts.
+        var lifetime = releaseByTime ? 4f : 30f;
+        var templates = EnemyBulletTemplates.All;
+        var circles = new List<VyrCircleShot>();
+        for (var i = 0; i < 16; i++)
+        {
+            var go = world.CreateObject("BenchRing" + i);
+            circles.Add(go.AddComponent(new VyrCircleShot
+            {
+                _BulletTemplate = templates[i % templates.Count],
+                _BulletNum = 200,
+                _AccelerationSpeed = i % 4 == 0 ? 0.5f : 0f,
+                _AccelerationTurn = i % 4 == 1 ? 20f : 0f,
+                _UseAutoRelease = true,
+                _AutoReleaseTime = lifetime,
+            }));
+        }
+
+        // Timed figures that play on their own all the time, through controllers.
+        Weapon(world, new Vector3(-3f, 6f, 0f), new VyrSpiralMultiShot { _BulletTemplate = templates[0], _BulletNum = 240, _SpiralWayNum = 12, _BulletSpeed = 3f, _ShiftAngle = 7f, _BetweenDelay = 0.02f }, 0.05f, lifetime);
+        Weapon(world, new Vector3(3f, 6f, 0f), new VyrNwayLockOnShot { _BulletTemplate = templates[4], _BulletNum = 45, _WayNum = 9, _BulletSpeed = 4f, _NextLineDelay = 0.05f, _Aiming = true }, 0.1f, lifetime);
+        Weapon(world, new Vector3(0f, 4f, 0f), new VyrSinWaveBulletNwayShot { _BulletTemplate = templates[6], _BulletNum = 40, _WayNum = 8, _BulletSpeed = 3f, _BetweenAngle = 40f, _NextLineDelay = 0.05f }, 0.1f, lifetime);
+        Weapon(world, new Vector3(0f, 8f, 0f), new VyrRandomShot { _BulletTemplate = templates[8], _BulletNum = 60, _RandomSpeedMin = 2f, _RandomSpeedMax = 5f, _RandomDelayMin = 0f, _RandomDelayMax = 0.01f }, 0.05f, lifetime);
+        Weapon(world, new Vector3(-5f, 9f, 0f), new VyrHomingShot { _BulletTemplate = templates[7], _BulletNum = 10, _BulletSpeed = 4f, _BetweenDelay = 0.1f, _HomingAngleRange = 10f }, 0.5f, lifetime);
+
+        return world.CreateObject("BenchGovernor").AddComponent(new BulletsGovernor { Target = count, Circles = circles });
+    }
+
+    private static void Weapon(World world, Vector3 at, VyrBaseShot shot, float afterDelay, float lifetime)
+    {
+        var go = world.CreateObject("BenchWeapon_" + shot.GetType().Name);
+        go.Transform.Position = at;
+        shot._UseAutoRelease = true;
+        shot._AutoReleaseTime = lifetime;
+        var ctrl = go.AddComponent(new VyrShotCtrl { _StartOnAwakeDelay = 0.1f });
+        ctrl._ShotList.Add(new VyrShotCtrl.ShotInfo { _ShotObj = go.AddComponent(shot), _AfterDelay = afterDelay });
+    }
+
+    private static void PinToOneCore()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
+        {
+            using var process = Process.GetCurrentProcess();
+            process.ProcessorAffinity = 1;
+        }
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    internal static double Percentile(IEnumerable<double> values, double p)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static double Percentile(IEnumerable<int> values, double p) => Percentile(values.Select(v => (double)v), p);
+
+    private static int IntArg(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    }
+
+    private static string StringArg(string[] args, string name, string fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+}
