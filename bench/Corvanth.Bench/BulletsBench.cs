@@ -11,6 +11,8 @@ namespace Corvanth.Bench;
 /// Keeps N enemy bullets alive in a headless world (fired by real shot types through the pool,
 /// flying, leaving and being recycled, with the player's ship collider among them) and reports the
 /// whole frame, the bytes allocated per frame and the movement step against a bare struct loop.
+/// Options: --count N (50000), --frames F (600), --release timer|area (timer: shot lifetimes
+/// recycle the bullets; area: only the destroy area does), --core K (0) or --no-pin.
 /// </summary>
 internal static class BulletsBench
 {
@@ -23,7 +25,7 @@ internal static class BulletsBench
         var release = StringArg(args, "--release", "timer");
         if (!args.Contains("--no-pin"))
         {
-            PinToOneCore();
+            PinToOneCore(IntArg(args, "--core", 0));
         }
 
         using var world = new World(new WorldOptions { Seed = 1 });
@@ -61,7 +63,7 @@ internal static class BulletsBench
         }
 
         var launched = flights.Launched - launchedBefore;
-        var baselineMs = BulletsBaseline.Measure(count, frames);
+        var baselineMs = Baseline.Measure(count, frames);
         VyrBulletFlights.StepClock = null;
 
         var frameMedian = Percentile(frameMs, 0.5);
@@ -77,7 +79,7 @@ internal static class BulletsBench
         return 0;
     }
 
-    private static BulletsGovernor BuildField(World world, int count, bool releaseByTime)
+    private static Governor BuildField(World world, int count, bool releaseByTime)
     {
         GameLayers.Configure(world.Physics);
         var camera = PatternField.BuildCamera(world);
@@ -117,7 +119,7 @@ internal static class BulletsBench
         Weapon(world, new Vector3(0f, 8f, 0f), new VyrRandomShot { _BulletTemplate = templates[8], _BulletNum = 60, _RandomSpeedMin = 2f, _RandomSpeedMax = 5f, _RandomDelayMin = 0f, _RandomDelayMax = 0.01f }, 0.05f, lifetime);
         Weapon(world, new Vector3(-5f, 9f, 0f), new VyrHomingShot { _BulletTemplate = templates[7], _BulletNum = 10, _BulletSpeed = 4f, _BetweenDelay = 0.1f, _HomingAngleRange = 10f }, 0.5f, lifetime);
 
-        return world.CreateObject("BenchGovernor").AddComponent(new BulletsGovernor { Target = count, Circles = circles });
+        return world.CreateObject("BenchGovernor").AddComponent(new Governor { Target = count, Circles = circles });
     }
 
     private static void Weapon(World world, Vector3 at, VyrBaseShot shot, float afterDelay, float lifetime)
@@ -130,12 +132,13 @@ internal static class BulletsBench
         ctrl._ShotList.Add(new VyrShotCtrl.ShotInfo { _ShotObj = go.AddComponent(shot), _AfterDelay = afterDelay });
     }
 
-    private static void PinToOneCore()
+    /// <summary>The game runs on one thread; pinning keeps the whole run, runtime included, on one core.</summary>
+    private static void PinToOneCore(int core)
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) && core >= 0 && core < Math.Min(Environment.ProcessorCount, 63))
         {
             using var process = Process.GetCurrentProcess();
-            process.ProcessorAffinity = 1;
+            process.ProcessorAffinity = (nint)(1L << core);
         }
     }
 
@@ -159,5 +162,105 @@ internal static class BulletsBench
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+
+    /// <summary>Tops the field up to the target number of flying bullets with rings fired from random places.</summary>
+    private sealed class Governor : Behaviour
+    {
+        private const int MaxRingsPerFrame = 6;
+
+        private int _next;
+
+        public int Target { get; set; }
+
+        public List<VyrCircleShot> Circles { get; set; } = [];
+
+        public int Fired { get; private set; }
+
+        protected internal override void Update()
+        {
+            var flights = VyrBulletFlights.For(World);
+            for (var budget = MaxRingsPerFrame; budget > 0 && flights.Count < Target && Circles.Count > 0; budget--)
+            {
+                var ring = Circles[_next];
+                _next = (_next + 1) % Circles.Count;
+                ring.Transform.Position = new Vector3(Random.Range(-4f, 4f), Random.Range(-6f, 8f), 0f);
+                ring._BulletSpeed = Random.Range(2f, 5f);
+                ring.Shot();
+                Fired++;
+            }
+        }
+    }
+
+    /// <summary>The same bullet movement as a bare loop over a plain array of structs, for comparison.</summary>
+    private static class Baseline
+    {
+        private const float Frame = 1f / 60f;
+        private const float Deg2Rad = MathF.PI / 180f;
+
+        private struct Bullet
+        {
+            public float X;
+            public float Y;
+            public float Angle;
+            public float Speed;
+            public float AccelSpeed;
+            public float AccelTurn;
+        }
+
+        /// <summary>Milliseconds of each of <paramref name="frames"/> steps of <paramref name="count"/> bullets.</summary>
+        public static double[] Measure(int count, int frames)
+        {
+            var bullets = new Bullet[count];
+            var random = new Corvanth.Engine.RandomSource(1);
+            for (var i = 0; i < count; i++)
+            {
+                bullets[i] = new Bullet
+                {
+                    X = random.Range(-4f, 4f),
+                    Y = random.Range(-6f, 8f),
+                    Angle = random.Range(0f, 360f),
+                    Speed = random.Range(2f, 5f),
+                    AccelSpeed = i % 16 == 0 ? 0.5f : 0f,
+                    AccelTurn = i % 16 == 1 ? 20f : 0f,
+                };
+            }
+
+            for (var warm = 0; warm < 200; warm++)
+            {
+                Step(bullets, Frame);
+            }
+
+            var result = new double[frames];
+            for (var f = 0; f < frames; f++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                Step(bullets, Frame);
+                result[f] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+            }
+
+            // Keep the result observable so the loop cannot be dropped.
+            var sum = 0f;
+            foreach (var b in bullets)
+            {
+                sum += b.X;
+            }
+
+            return float.IsNaN(sum) ? [] : result;
+        }
+
+        private static void Step(Bullet[] bullets, float dt)
+        {
+            for (var i = 0; i < bullets.Length; i++)
+            {
+                ref var b = ref bullets[i];
+                b.Angle += b.AccelTurn * dt;
+                b.Speed += b.AccelSpeed * dt;
+                var (s, c) = MathF.SinCos(b.Angle * Deg2Rad);
+                var step = b.Speed * dt;
+                b.X -= s * step;
+                b.Y += c * step;
+            }
+        }
     }
 }
