@@ -4,8 +4,18 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "bullets") return BulletsBench.Run(args[1..]);
-        Console.WriteLine("usage: Corvanth.Bench <engine|bullets> [options]");
-        return args.Length == 0 ? 0 : 1;
+        var command = args.Length > 0 ? args[0] : "";
+        switch (command)
+        {
+            case "sprites":
+                return SpritesBench.Run(args);
+            case "sounds":
+                return SoundsBench.Run(args[1..]);
+            case "bullets":
+                return BulletsBench.Run(args[1..]);
+            default:
+                Console.WriteLine("usage: Corvanth.Bench <sprites|sounds|engine|bullets> [options]");
+                return args.Length == 0 ? 0 : 1;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Corvanth.Engine;
+using Corvanth.State;
 
 namespace Corvanth.Audio;
 
@@ -88,7 +89,66 @@ public sealed class SoundScript : Behaviour
 
     public void SFXGetPowerupPlay4() => PlayOn(SFXGetPowerup4, 22);
 
+    /// <summary>Sets every source's volume from the player's music and sound volumes.</summary>
+    public void ApplyVolumes()
+    {
+        var data = GameData.ins;
+        if (data == null)
+        {
+            Log.Warning("Sound volumes cannot be applied: there is no game state.");
+            return;
+        }
+
+        var music = data.MusicVolume;
+        var sound = data.SoundVolume;
+        SetVolume(Music, music);
+        SetVolume(AmbSeagull, sound * 0.5f);
+        SetVolume(AmbOcean, sound / 10f);
+        SetVolume(SFXHit, sound * 0.5f);
+        SetVolume(SFXWarningBoss, sound * 0.5f);
+        SetVolume(SFXButton, sound);
+        SetVolume(SFXButton2, sound);
+        SetVolume(SFXDie, sound);
+        SetVolume(SFXDie2, sound);
+        SetVolume(SFXDie3, sound);
+        SetVolume(SFXDie4, sound);
+        SetVolume(SFXDie5, sound);
+        SetVolume(SFXDie6, sound);
+        SetVolume(SFXDie7, sound);
+        SetVolume(SFXCoin, sound);
+        SetVolume(SFXGem, sound);
+        SetVolume(SFXLose, sound);
+        SetVolume(SFXUpgrade, sound);
+        SetVolume(SFXGetPowerup, sound);
+        SetVolume(SFXGetPowerup2, sound);
+        SetVolume(SFXGetPowerup3, sound);
+        SetVolume(SFXGetPowerup4, sound);
+    }
+
     protected override void Awake() => ins = this;
+
+    /// <summary>A first run (no gold, at most one main-menu start) gets full volumes and the
+    /// default drag sensitivity, in memory until the next save; then the volumes are applied.</summary>
+    protected override void Start()
+    {
+        var data = GameData.ins;
+        if (data != null && data.Gold == 0 && data.PlayCount <= 1)
+        {
+            data.MusicVolume = 1f;
+            data.SoundVolume = 1f;
+            data.Sensitivity = 0.0125f;
+        }
+
+        ApplyVolumes();
+    }
+
+    private static void SetVolume(AudioSource? source, float volume)
+    {
+        if (source != null)
+        {
+            source.Volume = volume;
+        }
+    }
 
     private void PlayOn(AudioSource? source, int clip)
     {

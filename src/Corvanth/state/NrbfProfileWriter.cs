@@ -9,6 +9,8 @@ namespace Corvanth.State;
 /// Objects are written breadth first and numbered as first met: the root is 1, the game's
 /// library 2, the list 3, its element array 4, then the records, and each string when it is
 /// first written. An object or string met again is written as a reference to its number.
+/// Like the formatter, every look-up of an object uses up a number, found or not, unless it
+/// is the very object looked up just before.
 /// </summary>
 internal sealed class NrbfProfileWriter
 {
@@ -22,6 +24,8 @@ internal sealed class NrbfProfileWriter
     private readonly Queue<(int Id, SaveData Record)> _pending = new();
     private int _nextId = LibraryId + 1;
     private int _recordMetadataId;
+    private object? _lastLookup;
+    private int _lastLookupId;
 
     private NrbfProfileWriter(BinaryWriter output) => _out = output;
 
@@ -125,10 +129,9 @@ internal sealed class NrbfProfileWriter
 
             Nulls(nulls);
             nulls = 0;
-            if (!_ids.TryGetValue(item, out var id))
+            var id = IdFor(item, out var isNew);
+            if (isNew)
             {
-                id = _nextId++;
-                _ids.Add(item, id);
                 _pending.Enqueue((id, item));
             }
 
@@ -172,17 +175,37 @@ internal sealed class NrbfProfileWriter
             return;
         }
 
-        if (_ids.TryGetValue(value, out var id))
+        var id = IdFor(value, out var isNew);
+        if (!isNew)
         {
             Reference(id);
             return;
         }
 
-        id = _nextId++;
-        _ids.Add(value, id);
         Record(SerializationRecordType.BinaryObjectString);
         _out.Write(id);
         _out.Write(value);
+    }
+
+    private int IdFor(object value, out bool isNew)
+    {
+        if (ReferenceEquals(value, _lastLookup))
+        {
+            isNew = false;
+            return _lastLookupId;
+        }
+
+        var candidate = _nextId++;
+        isNew = !_ids.TryGetValue(value, out var id);
+        if (isNew)
+        {
+            id = candidate;
+            _ids.Add(value, id);
+        }
+
+        _lastLookup = value;
+        _lastLookupId = id;
+        return id;
     }
 
     private void Nulls(int count)

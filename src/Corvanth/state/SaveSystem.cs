@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvanth.Engine;
 
 namespace Corvanth.State;
 
@@ -150,7 +151,7 @@ public static class SaveSystem
 
     public static void SetVector3(string? key, Vector3 value) => Set(key, ProfileText.Join(value.X, value.Y, value.Z));
 
-    public static void SetColor(string? key, ProfileColor value) => Set(key, ProfileText.Join(value.R, value.G, value.B, value.A));
+    public static void SetColor(string? key, Color value) => Set(key, ProfileText.Join(value.R, value.G, value.B, value.A));
 
     public static int GetInt(string? key) => GetInt(key, 0);
 
@@ -176,9 +177,9 @@ public static class SaveSystem
 
     public static Vector3 GetVector3(string? key, Vector3 defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iVector3(key, defaultValue);
 
-    public static ProfileColor GetColor(string? key) => GetColor(key, ProfileColor.White);
+    public static Color GetColor(string? key) => GetColor(key, Color.White);
 
-    public static ProfileColor GetColor(string? key, ProfileColor defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iColor(key, defaultValue);
+    public static Color GetColor(string? key, Color defaultValue) => string.IsNullOrEmpty(key) ? defaultValue : iColor(key, defaultValue);
 
 #pragma warning disable IDE1006 // the lookups keep the names their callers use
     // The lookups: the default answers only a missing key; a stored text that does not
@@ -197,8 +198,8 @@ public static class SaveSystem
     public static Vector3 iVector3(string key, Vector3 defaultValue) =>
         Text(key) is { } text && ProfileText.Split(text, 3) is { } v ? new Vector3(v[0], v[1], v[2]) : defaultValue;
 
-    public static ProfileColor iColor(string key, ProfileColor defaultValue) =>
-        Text(key) is { } text && ProfileText.Split(text, 4) is { } v ? new ProfileColor(v[0], v[1], v[2], v[3]) : defaultValue;
+    public static Color iColor(string key, Color defaultValue) =>
+        Text(key) is { } text && ProfileText.Split(text, 4) is { } v ? new Color(v[0], v[1], v[2], v[3]) : defaultValue;
 
     public static int intParse(string? text) => ProfileText.ParseInt(text);
 

@@ -174,6 +174,33 @@ public sealed class NrbfProfileFormatTests
         Assert.Equal(Pairs(state), Pairs(NrbfProfileReader.Read(new MemoryStream(bytes))));
     }
 
+    [Fact]
+    public void ALookUpOfAnEarlierStringUsesUpANumberAsTheFormatterDoes()
+    {
+        // Checked against the formatter itself: a string met again, when it is not the very
+        // object met just before, still uses up an object number.
+        var x = SaveSystem.Crypt("1");
+        var state = new DataState();
+        state.AddItem(new SaveData("A", x));
+        state.AddItem(new SaveData("B", x));
+        state.AddItem(new SaveData("C", x));
+        state.AddItem(new SaveData("D", SaveSystem.Crypt("2")));
+
+        using var written = new MemoryStream();
+        NrbfProfileWriter.Write(written, state);
+        var bytes = written.ToArray();
+
+        // records 5..8; strings A 9, x 10, B 11, (x: 12 used up), C 13, (x: 14), D 15, y 16
+        var tail = new NrbfBytes()
+            .Byte(ClassWithId).Int(7).Int(5).Byte(BinaryObjectString).Int(13).Text("C")
+            .Byte(MemberReference).Int(10)
+            .Byte(ClassWithId).Int(8).Int(5).Byte(BinaryObjectString).Int(15).Text("D")
+            .Byte(BinaryObjectString).Int(16).Text(SaveSystem.Crypt("2"))
+            .Byte(MessageEnd)
+            .ToArray();
+        Assert.Equal(tail, bytes[^tail.Length..]);
+    }
+
     private static (string?, string?)[] Pairs(DataState state) =>
         state.items.Select(item => (item.Key, item.Value)).ToArray();
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Corvanth.Engine;
 using Corvanth.State;
 
 namespace Corvanth.Tests.State;
@@ -28,7 +29,7 @@ public sealed class SaveSystemValueTests : IDisposable
         SaveSystem.SetString("s", text);
         SaveSystem.SetVector2("v2", new Vector2(1.5f, -2f));
         SaveSystem.SetVector3("v3", new Vector3(0.1f, 2f, -3.25f));
-        SaveSystem.SetColor("c", new ProfileColor(0.2f, 0.4f, 0.6f, 0.8f));
+        SaveSystem.SetColor("c", new Color(0.2f, 0.4f, 0.6f, 0.8f));
 
         for (var pass = 0; pass < 2; pass++)
         {
@@ -38,7 +39,7 @@ public sealed class SaveSystemValueTests : IDisposable
             Assert.Equal(text, SaveSystem.GetString("s"));
             Assert.Equal(new Vector2(1.5f, -2f), SaveSystem.GetVector2("v2"));
             Assert.Equal(new Vector3(0.1f, 2f, -3.25f), SaveSystem.GetVector3("v3"));
-            Assert.Equal(new ProfileColor(0.2f, 0.4f, 0.6f, 0.8f), SaveSystem.GetColor("c"));
+            Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.8f), SaveSystem.GetColor("c"));
 
             SaveSystem.SaveToDisk();
             _sandbox.Restart();
@@ -68,7 +69,7 @@ public sealed class SaveSystemValueTests : IDisposable
             case "false": SaveSystem.SetBool("k", false); break;
             case "vector2": SaveSystem.SetVector2("k", new Vector2(1.5f, -2f)); break;
             case "vector3": SaveSystem.SetVector3("k", new Vector3(0.1f, 2f, -3.25f)); break;
-            case "color": SaveSystem.SetColor("k", new ProfileColor(1f, 0.5f, 0f, 1f)); break;
+            case "color": SaveSystem.SetColor("k", new Color(1f, 0.5f, 0f, 1f)); break;
         }
 
         Assert.Equal(expected, SaveSystem.GetString("k"));
@@ -131,9 +132,9 @@ public sealed class SaveSystemValueTests : IDisposable
         SaveSystem.SetString("partly", "x|2|3");
 
         Assert.Equal(two, SaveSystem.GetVector2("v3", two));
-        Assert.Equal(new ProfileColor(0f, 0f, 0f, 0f), SaveSystem.GetColor("v3", new ProfileColor(0f, 0f, 0f, 0f)));
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), SaveSystem.GetColor("v3", new Color(0f, 0f, 0f, 0f)));
         Assert.Equal(new Vector3(0f, 2f, 3f), SaveSystem.GetVector3("partly", three));
-        Assert.Equal(ProfileColor.White, SaveSystem.GetColor("missing"));
+        Assert.Equal(Color.White, SaveSystem.GetColor("missing"));
         Assert.Equal(Vector3.Zero, SaveSystem.GetVector3("missing"));
         Assert.Equal(Vector2.Zero, SaveSystem.GetVector2("missing"));
     }
@@ -145,13 +146,13 @@ public sealed class SaveSystemValueTests : IDisposable
     {
         SaveSystem.SetInt(key, 1);
         SaveSystem.SetString(key, "x");
-        SaveSystem.SetColor(key, new ProfileColor(0f, 0f, 0f, 0f));
+        SaveSystem.SetColor(key, new Color(0f, 0f, 0f, 0f));
 
         Assert.Empty(SaveSystem.data!.items);
         Assert.False(SaveSystem.HasKey(key));
         Assert.Equal(5, SaveSystem.GetInt(key, 5));
         Assert.Equal("", SaveSystem.GetString(key));
-        Assert.Equal(ProfileColor.White, SaveSystem.GetColor(key));
+        Assert.Equal(Color.White, SaveSystem.GetColor(key));
     }
 
     [Fact]

@@ -1,0 +1,14 @@
+namespace Corvanth.Engine.Audio.Synth;
+
+public enum DrumVoice
+{
+    Kick,
+    Snare,
+    ClosedHat,
+    OpenHat,
+    Tom,
+    Clap,
+    Shaker,
+    Crash,
+    Rim,
+}

@@ -1,0 +1,9 @@
+namespace Corvanth.Engine.Audio.Synth;
+
+public enum FilterMode
+{
+    LowPass,
+    HighPass,
+    BandPass,
+    Notch,
+}

@@ -1,0 +1,8 @@
+namespace Corvanth.Engine.Audio.Synth;
+
+public enum NoiseColor
+{
+    White,
+    Pink,
+    Brown,
+}

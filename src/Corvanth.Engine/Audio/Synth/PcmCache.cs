@@ -1,0 +1,172 @@
+using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Corvanth.Engine.Audio.Synth;
+
+/// <summary>
+/// Keeps rendered buffers as files in a directory, keyed by recipe name and version, so later
+/// start-ups load instead of synthesising. A file that is damaged, truncated, from another
+/// version or another format is ignored (and replaced on the next store). Writes go to a temp
+/// file that is then moved into place, so a crash never leaves a half-written entry.
+/// </summary>
+public sealed class PcmCache
+{
+    private const int HeaderBytes = 40;
+    private static ReadOnlySpan<byte> Magic => "CVPCM01\0"u8;
+
+    public PcmCache(string directory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        Directory = directory;
+    }
+
+    public string Directory { get; }
+
+    public string PathFor(string name) => Path.Combine(Directory, SafeName(name) + ".pcm");
+
+    /// <summary>Loads the stored buffer if the file is intact and of this <paramref name="version"/>.</summary>
+    public bool TryLoad(string name, int version, [NotNullWhen(true)] out PcmBuffer? buffer)
+    {
+        buffer = null;
+        try
+        {
+            using var stream = new FileStream(PathFor(name), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (stream.Read(header) != HeaderBytes || !header[..8].SequenceEqual(Magic))
+            {
+                return false;
+            }
+
+            int storedVersion = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            int nameHash = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+            int channels = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
+            int rate = BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
+            int frames = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+            ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[28..]);
+            if (storedVersion != version || nameHash != NameHash(name) || channels is < 1 or > 2 || rate < 1 || frames < 0 ||
+                stream.Length != HeaderBytes + ((long)frames * channels * sizeof(float)))
+            {
+                return false;
+            }
+
+            var samples = new float[frames * channels];
+            stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+            if (Checksum(samples) != checksum)
+            {
+                return false;
+            }
+
+            buffer = new PcmBuffer(samples, channels, rate);
+            return true;
+        }
+        catch (Exception)
+        {
+            // Unreadable for any reason: treat as absent and render afresh.
+            return false;
+        }
+    }
+
+    /// <summary>Stores a buffer atomically; the previous entry stays intact until the move.</summary>
+    public void Store(string name, int version, PcmBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        System.IO.Directory.CreateDirectory(Directory);
+        string final = PathFor(name);
+        string temp = final + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                Span<byte> header = stackalloc byte[HeaderBytes];
+                Magic.CopyTo(header);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], version);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], NameHash(name));
+                BinaryPrimitives.WriteInt32LittleEndian(header[16..], buffer.Channels);
+                BinaryPrimitives.WriteInt32LittleEndian(header[20..], buffer.SampleRate);
+                BinaryPrimitives.WriteInt32LittleEndian(header[24..], buffer.Frames);
+                BinaryPrimitives.WriteUInt64LittleEndian(header[28..], Checksum(buffer.Samples));
+                BinaryPrimitives.WriteInt32LittleEndian(header[36..], 0);
+                stream.Write(header);
+                stream.Write(MemoryMarshal.AsBytes(buffer.Samples.AsSpan()));
+            }
+
+            File.Move(temp, final, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Loads the entry or renders and stores it. A store that fails (full disk, read-only
+    /// folder) still returns the fresh render: the cache is only ever a shortcut.
+    /// </summary>
+    public PcmBuffer GetOrRender(string name, int version, Func<PcmBuffer> render)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        if (TryLoad(name, version, out var cached))
+        {
+            return cached;
+        }
+
+        var fresh = render();
+        try
+        {
+            Store(name, version, fresh);
+        }
+        catch (Exception)
+        {
+            // Keep going without a cache entry.
+        }
+
+        return fresh;
+    }
+
+    private static string SafeName(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var sb = new StringBuilder(name.Length);
+        foreach (char c in name)
+        {
+            sb.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
+        }
+
+        return sb.ToString();
+    }
+
+    private static int NameHash(string name) => (int)SynthRandom.SeedFrom(name);
+
+    /// <summary>Fast 64-bit mix over the raw sample bits; catches flipped or zeroed bytes.</summary>
+    private static ulong Checksum(ReadOnlySpan<float> samples)
+    {
+        var words = MemoryMarshal.Cast<float, ulong>(samples);
+        ulong h0 = 0x9E3779B97F4A7C15UL, h1 = 0xC2B2AE3D27D4EB4FUL;
+        int i = 0;
+        for (; i + 1 < words.Length; i += 2)
+        {
+            h0 = (h0 ^ words[i]) * 0xFF51AFD7ED558CCDUL;
+            h1 = (h1 ^ words[i + 1]) * 0xC4CEB9FE1A85EC53UL;
+            h0 = (h0 << 31) | (h0 >> 33);
+            h1 = (h1 << 29) | (h1 >> 35);
+        }
+
+        if (i < words.Length)
+        {
+            h0 = (h0 ^ words[i]) * 0xFF51AFD7ED558CCDUL;
+        }
+
+        if ((samples.Length & 1) == 1)
+        {
+            h1 = (h1 ^ BitConverter.SingleToUInt32Bits(samples[^1])) * 0xC4CEB9FE1A85EC53UL;
+        }
+
+        ulong h = h0 ^ (h1 * 0x94D049BB133111EBUL) ^ (ulong)samples.Length;
+        return h ^ (h >> 29);
+    }
+}

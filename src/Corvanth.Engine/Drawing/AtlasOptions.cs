@@ -1,0 +1,17 @@
+namespace Corvanth.Engine.Drawing;
+
+public sealed class AtlasOptions
+{
+    /// <summary>Pixels of extruded edge around each sprite; bilinear sampling at the edge then never reaches a neighbour.</summary>
+    public int Padding { get; init; } = 2;
+
+    public int MaxSize { get; init; } = 4096;
+
+    /// <summary>Premultiplied RGBA8 output instead of straight alpha.</summary>
+    public bool Premultiplied { get; init; }
+
+    /// <summary>Paint the recipes on several threads.</summary>
+    public bool Parallel { get; init; } = true;
+
+    public static AtlasOptions Default { get; } = new();
+}

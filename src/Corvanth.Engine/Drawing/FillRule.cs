@@ -1,0 +1,7 @@
+namespace Corvanth.Engine.Drawing;
+
+public enum FillRule
+{
+    NonZero,
+    EvenOdd,
+}

@@ -1,0 +1,8 @@
+namespace Corvanth.Engine.Drawing;
+
+public enum LineCap
+{
+    Round,
+    Butt,
+    Square,
+}

@@ -1,0 +1,8 @@
+namespace Corvanth.Engine.Drawing;
+
+public enum LineJoin
+{
+    Round,
+    Miter,
+    Bevel,
+}

@@ -1,0 +1,77 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Content.Audio;
+
+/// <summary>
+/// The 24 clips of the sound player's clip table, handed in by whoever makes them (the host
+/// fills it at start-up; headless runs and tests use silent clips). The sound player's builder
+/// reads from here, so the clips' origin stays out of the scenes.
+/// </summary>
+public static class GameClips
+{
+    public const int Count = 24;
+
+    /// <summary>Clip names in clip-table order.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+    [
+        "MusicMenu", "MusicGame", "MusicBoss", "ButtonClick", "StartClick",
+        "Explosion1", "Explosion2", "Explosion3", "Explosion4", "Explosion5", "Explosion6", "Explosion7",
+        "Coin", "Gem", "RunLost", "Purchase", "Hit", "Seagulls", "Ocean",
+        "MagnetPickup", "ShieldPickup", "LifePickup", "BombPickup", "BossWarning",
+    ];
+
+    private static readonly AudioClip?[] s_clips = new AudioClip?[Count];
+
+    /// <summary>True when every slot holds a clip.</summary>
+    public static bool IsComplete
+    {
+        get
+        {
+            foreach (var clip in s_clips)
+            {
+                if (clip is null)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>The clip at a clip-table index, or null when none was given or the index is outside the table.</summary>
+    public static AudioClip? Get(int index) => (uint)index < Count ? s_clips[index] : null;
+
+    public static void Set(int index, AudioClip? clip)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
+        s_clips[index] = clip;
+    }
+
+    /// <summary>Takes the whole table at once, in clip-table order.</summary>
+    public static void SetAll(IReadOnlyList<AudioClip> clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        if (clips.Count != Count)
+        {
+            throw new ArgumentException("The clip table has " + Count + " clips, not " + clips.Count + ".", nameof(clips));
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            s_clips[i] = clips[i];
+        }
+    }
+
+    /// <summary>Fills every empty slot with a silent clip of that name (headless runs and tests).</summary>
+    public static void FillSilent(float seconds = 1f)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            s_clips[i] ??= AudioClip.Silent(Names[i], seconds);
+        }
+    }
+
+    internal static void ResetForTests() => Array.Clear(s_clips);
+}

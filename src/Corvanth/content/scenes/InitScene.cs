@@ -1,0 +1,37 @@
+using Corvanth.Content.Audio;
+using Corvanth.Engine;
+using Corvanth.State;
+
+namespace Corvanth.Content.Scenes;
+
+/// <summary>
+/// The first scene: one object that lives for the whole process, carrying the profile store's
+/// set-up, the game state with the shop catalogue, the cloud copy and the sound player. The
+/// scene is left for <see cref="GameData.sceneName"/> once the sign-in has an outcome.
+/// </summary>
+public static class InitScene
+{
+    public const string Name = GameData.FirstSceneName;
+    public const string PersistentObjectName = "GameManager";
+
+    /// <summary>The scene the first scene leaves for.</summary>
+    public const string NextScene = "MainMenu";
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(Name, _ => Build(world));
+    }
+
+    private static void Build(World world)
+    {
+        var root = world.CreateObject(PersistentObjectName);
+        root.AddComponent(new SaveSystemSetup { fileName = "Profile.bin", dontDestroyOnLoad = true });
+        root.AddComponent(new GameData { maxLevelUpgrade = [3, 3, 3, 3], sceneName = NextScene });
+        root.AddComponent<DataShop>();
+        root.AddComponent<OnlineSave>();
+
+        // Built after the game state so its start step reads the loaded profile.
+        SoundPlayerBuilder.Build(world, root.Transform);
+    }
+}

@@ -1,0 +1,196 @@
+using Corvanth.Engine.Audio.Synth;
+
+namespace Corvanth.Content.Sounds;
+
+/// <summary>
+/// Boss theme: D phrygian at 150 bpm. A sixteenth-note ostinato grinding on the flat second,
+/// stacked low saw brass, half-time pounding drums. Twenty bars: the threat, a darker section
+/// with a brass melody over G minor, and a tom-driven bridge on the dominant.
+/// </summary>
+internal static class BossMusic
+{
+    private static readonly string[] Chords =
+    [
+        "Dm", "Eb", "Dm", "Eb", "Dm", "Eb", "Bb", "A",
+        "Gm", "Eb", "Dm", "Bb", "Gm", "Eb", "C", "A",
+        "Dm", "Dm", "Eb", "A",
+    ];
+
+    private static readonly string[] Theme =
+    [
+        "G4:6 A4:2 Bb4:4 A4:4",
+        "G4:8 Eb4:4 F4:4",
+        "D4:6 Eb4:2 F4:4 Eb4:4",
+        "D4:12 C4:2 Bb3:2",
+        "G4:6 A4:2 Bb4:4 C5:4",
+        "D5:8 C5:4 Bb4:4",
+        "C5:6 Bb4:2 G4:4 E4:4",
+        "A4:12 r:4",
+    ];
+
+    // Sixteenth-note ostinato as offsets from the bar's root: the b2 rub is the menace.
+    private static readonly int[] Ostinato = [0, 0, 12, 0, 1, 0, 12, 0, 0, 0, 12, 0, 3, 1, 12, 1];
+
+    public static PcmBuffer Render(ulong seed) => Build().Render(seed);
+
+    /// <summary>The arranged song, before rendering.</summary>
+    public static Song Build()
+    {
+        var tempo = new Tempo(150);
+        var song = new Song(tempo, Chords.Length)
+        {
+            TailSeconds = 3.5f,
+            ReverbRoom = 0.78f,
+            ReverbDamping = 0.55f,
+            ReverbReturn = 0.9f,
+            DelayBeats = 0.5,
+            DelayFeedback = 0.25f,
+            DelayReturn = 0.3f,
+            PeakDb = SoundLevels.Music,
+            LimiterDriveDb = 5f,
+        };
+        int bar = tempo.StepsPerBar;
+
+        var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 0.9f, DecayScale = 1.2f, Tone = 0.5f, Drive = 2f }, 0.8f);
+        var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tune = 0.85f, DecayScale = 1.3f, Tone = 0.6f }, 0.7f);
+        snare.ReverbSend = 0.35f;
+        var toms = song.AddTrack("toms", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 1.2f, Drive = 1.8f }, 0.55f, 0.15f);
+        toms.ReverbSend = 0.3f;
+        var hat = song.AddTrack("hat", () => new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.2f, Tune = 0.9f }, 0.7f, -0.3f);
+        var crash = song.AddTrack("crash", () => new DrumSynth(DrumVoice.Crash) { Tune = 0.8f }, 0.4f, 0.3f);
+        crash.ReverbSend = 0.3f;
+        var ostinato = song.AddTrack("ostinato", Ostinato1, 0.7f, -0.25f);
+        ostinato.ReverbSend = 0.15f;
+        ostinato.DelaySend = 0.12f;
+        var brass = song.AddTrack("brass", Brass, 0.55f);
+        brass.Width = 0.5f;
+        brass.ReverbSend = 0.35f;
+        var bass = song.AddTrack("bass", Bass, 0.6f);
+        var horn = song.AddTrack("horn", Horn, 0.55f, 0.15f);
+        horn.ReverbSend = 0.4f;
+        horn.DelaySend = 0.15f;
+        var boom = song.AddTrack("boom", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 2.2f, Drive = 1.5f }, 0.5f);
+        boom.ReverbSend = 0.4f;
+
+        for (int b = 0; b < Chords.Length; b++)
+        {
+            string chord = Chords[b];
+            int s = b * bar;
+            int root = Chord.Bass(chord, 2);
+            bool bridge = b >= 16;
+
+            // Low brass: root and fifth in octave 2-3 with the third on top, swelling in.
+            int[] stack = [root, root + 7, root + 12, Chord.Voice(chord, root + 14, 1)[0]];
+            brass.Chord(s, b % 2 == 0 ? 14 : 16, stack, 0.85f);
+            bass.Hits(s, "X..x..x...X..x..", root, length: 2.5);
+
+            int ost = Chord.Bass(chord, 3);
+            for (int k = 0; k < 16; k++)
+            {
+                float v = k % 4 == 0 ? 0.95f : 0.6f;
+                ostinato.Note(s + k, 0.8, ost + Ostinato[k], v);
+            }
+
+            if (!bridge)
+            {
+                kick.Hits(s, "X.....x.X.x...x.");
+                snare.Hits(s, b % 4 == 3 ? "........X...xXXX" : "........X.......");
+                hat.Hits(s, "x.x.x.x.x.x.x.x.", velocityScale: 0.8f);
+                if (b >= 8)
+                {
+                    horn.Melody(s, Theme[b - 8]);
+                }
+                else if (b % 2 == 1)
+                {
+                    // Brass stabs answering the ostinato.
+                    horn.Note(s + 10, 2, root + 25, 0.9f).Note(s + 12, 4, root + 24, 0.8f);
+                }
+            }
+            else
+            {
+                kick.Hits(s, "X...X...X...X...");
+                toms.Hits(s, "x..x..x.x..x..x.", 45, 0.9f);
+                toms.Hits(s, "..........x..x.x", 40, 1f);
+                if (b == 19)
+                {
+                    snare.Hits(s, "x.x.x.x.xxxxXXXX", velocityScale: 0.9f);
+                }
+            }
+
+            if (b % 4 == 0)
+            {
+                boom.Note(s, 2, 26, 1f);
+                crash.Note(s, 1, 60, b % 8 == 0 ? 1f : 0.6f);
+            }
+        }
+
+        return song;
+    }
+
+    private static SubtractiveSynth Brass() => new()
+    {
+        Wave = Waveform.Saw,
+        Unison = 3,
+        DetuneCents = 9f,
+        Cutoff = 420f,
+        Resonance = 0.9f,
+        KeyTrack = 0.5f,
+        FilterEnvOctaves = 2.2f,
+        FilterEnv = new Adsr(0.18f, 0.9f, 0.35f, 0.4f),
+        AmpEnv = new Adsr(0.08f, 0.5f, 0.85f, 0.35f),
+        Drive = 1.3f,
+        Level = 0.4f,
+    };
+
+    private static SubtractiveSynth Bass() => new()
+    {
+        Wave = Waveform.Saw,
+        SubLevel = 0.8f,
+        Cutoff = 220f,
+        Resonance = 1f,
+        KeyTrack = 0.2f,
+        FilterEnvOctaves = 1.8f,
+        FilterEnv = new Adsr(0.002f, 0.2f, 0.1f, 0.1f),
+        AmpEnv = new Adsr(0.004f, 0.3f, 0.7f, 0.08f),
+        Drive = 2f,
+        Level = 0.6f,
+    };
+
+    private static SubtractiveSynth Ostinato1() => new()
+    {
+        Wave = Waveform.Saw,
+        Wave2 = Waveform.Pulse,
+        Wave2Level = 0.4f,
+        PulseWidth = 0.25f,
+        Cutoff = 900f,
+        Resonance = 2.2f,
+        KeyTrack = 0.5f,
+        FilterEnvOctaves = 2f,
+        FilterEnv = new Adsr(0.001f, 0.07f, 0f, 0.04f),
+        AmpEnv = new Adsr(0.002f, 0.1f, 0.3f, 0.05f),
+        Level = 0.6f,
+    };
+
+    private static SubtractiveSynth Horn() => new()
+    {
+        Wave = Waveform.Saw,
+        Wave2 = Waveform.Saw,
+        Wave2Level = 0.7f,
+        Wave2Semitones = -12f,
+        Unison = 2,
+        DetuneCents = 7f,
+        Cutoff = 800f,
+        Resonance = 0.8f,
+        KeyTrack = 0.6f,
+        FilterEnvOctaves = 1.8f,
+        FilterEnv = new Adsr(0.09f, 0.6f, 0.45f, 0.3f),
+        AmpEnv = new Adsr(0.05f, 0.4f, 0.8f, 0.25f),
+        VibratoCents = 12f,
+        VibratoRate = 5f,
+        VibratoDelay = 0.3f,
+        PitchBendSemitones = -1f,
+        PitchBendSeconds = 0.08f,
+        Drive = 1.2f,
+        Level = 0.55f,
+    };
+}

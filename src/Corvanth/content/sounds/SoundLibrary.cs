@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using Corvanth.Engine.Audio.Synth;
+
+namespace Corvanth.Content.Sounds;
+
+/// <summary>
+/// The game's 24 clips, in clip-table order, synthesised at start-up. Recipes are pure, so
+/// they render in parallel and, given a cache directory, load from earlier runs.
+/// </summary>
+public static class SoundLibrary
+{
+    /// <summary>Clip-table index of each clip; see <see cref="Recipes"/> for the names.</summary>
+    public static IReadOnlyList<SoundRecipe> Recipes { get; } =
+    [
+        new("MusicMenu", 1, MenuMusic.Render),
+        new("MusicGame", 1, GameMusic.Render),
+        new("MusicBoss", 1, BossMusic.Render),
+        new("ButtonClick", 1, UiSounds.ButtonClick),
+        new("StartClick", 1, UiSounds.StartClick),
+        new("Explosion1", 1, seed => ExplosionSounds.Render(0, seed)),
+        new("Explosion2", 1, seed => ExplosionSounds.Render(1, seed)),
+        new("Explosion3", 1, seed => ExplosionSounds.Render(2, seed)),
+        new("Explosion4", 1, seed => ExplosionSounds.Render(3, seed)),
+        new("Explosion5", 1, seed => ExplosionSounds.Render(4, seed)),
+        new("Explosion6", 1, seed => ExplosionSounds.Render(5, seed)),
+        new("Explosion7", 1, PlayerExplosion.Render),
+        new("Coin", 1, PickupSounds.Coin),
+        new("Gem", 1, PickupSounds.Gem),
+        new("RunLost", 1, EventSounds.RunLost),
+        new("Purchase", 1, UiSounds.Purchase),
+        new("Hit", 1, EventSounds.Hit),
+        new("Seagulls", 1, SeagullAmbience.Render),
+        new("Ocean", 1, OceanAmbience.Render),
+        new("MagnetPickup", 1, PowerUpSounds.Magnet),
+        new("ShieldPickup", 1, PowerUpSounds.Shield),
+        new("LifePickup", 1, PowerUpSounds.Life),
+        new("BombPickup", 1, PowerUpSounds.Bomb),
+        new("BossWarning", 1, EventSounds.BossWarning),
+    ];
+
+    public static int Count => Recipes.Count;
+
+    /// <summary>Index of a clip by name, or -1.</summary>
+    public static int IndexOf(string name)
+    {
+        for (int i = 0; i < Recipes.Count; i++)
+        {
+            if (string.Equals(Recipes[i].Name, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Renders (or loads from <paramref name="cacheDirectory"/>) one clip.</summary>
+    public static RenderedSound Render(int index, string? cacheDirectory = null)
+    {
+        var recipe = Recipes[index];
+        var pcm = cacheDirectory is null
+            ? recipe.Render()
+            : new PcmCache(cacheDirectory).GetOrRender(recipe.Name, recipe.Version, recipe.Render);
+        return new RenderedSound(index, recipe.Name, pcm);
+    }
+
+    /// <summary>
+    /// All clips in clip-table order. With <paramref name="parallel"/> the long renders start
+    /// first so they do not finish last on their own.
+    /// </summary>
+    public static IReadOnlyList<RenderedSound> RenderAll(string? cacheDirectory = null, bool parallel = true)
+    {
+        var result = new RenderedSound[Recipes.Count];
+        if (!parallel)
+        {
+            for (int i = 0; i < result.Length; i++)
+            {
+                result[i] = Render(i, cacheDirectory);
+            }
+
+            return result;
+        }
+
+        var order = new int[result.Length];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
+        // Music and ambience are the long renders; hand them out first.
+        Array.Sort(order, (a, b) => Weight(b).CompareTo(Weight(a)) is var c && c != 0 ? c : a.CompareTo(b));
+        var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(partitioner, i => result[i] = Render(i, cacheDirectory));
+        return result;
+    }
+
+    private static int Weight(int index) => index switch
+    {
+        <= 2 => 3,
+        17 or 18 => 2,
+        11 or 10 => 1,
+        _ => 0,
+    };
+}

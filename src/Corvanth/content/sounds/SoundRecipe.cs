@@ -1,0 +1,30 @@
+using Corvanth.Engine.Audio.Synth;
+
+namespace Corvanth.Content.Sounds;
+
+/// <summary>
+/// How to make one clip: a pure function of its seed. Bump <see cref="Version"/> whenever the
+/// recipe changes so cached renders of the old sound are replaced.
+/// </summary>
+public sealed class SoundRecipe
+{
+    private readonly Func<ulong, PcmBuffer> _render;
+
+    public SoundRecipe(string name, int version, Func<ulong, PcmBuffer> render)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(render);
+        Name = name;
+        Version = version;
+        _render = render;
+    }
+
+    public string Name { get; }
+
+    public int Version { get; }
+
+    /// <summary>Fixed per recipe, so every run renders the same bytes.</summary>
+    public ulong Seed => SynthRandom.SeedFrom(Name);
+
+    public PcmBuffer Render() => _render(Seed);
+}

@@ -1,0 +1,133 @@
+using Corvanth.Engine.Drawing;
+using static Corvanth.Content.Sprites.ArtKit;
+
+namespace Corvanth.Content.Sprites;
+
+/// <summary>
+/// Sea tiles (one screen each, at 20 pixels per unit), the transition strips between looks, and the
+/// overlays drawn on top: foam, glints and rain.
+/// </summary>
+internal static class Sea
+{
+    private const float TilePpu = 20f;
+    private const int W = SeaLooks.TileWidth;
+    private const int H = SeaLooks.TileHeight;
+
+    public static IEnumerable<SpriteRecipe> All()
+    {
+        yield return Tile("sea_day", (x, y) => SeaLooks.Day(x, y), c => Glints(c, 1, _ => 1f));
+        yield return Tile("sea_dusk", (x, y) => SeaLooks.Dusk(x, y), c => Glints(c, 2, _ => 1f));
+        yield return Tile("sea_storm", (x, y) => SeaLooks.Storm(x, y), _ => { });
+        foreach (var k in new[] { 1, 2 })
+        {
+            var strip = k;
+            yield return Tile($"sea_day_dusk_{strip}", (x, y) => Blend(SeaLooks.Day(x, y), SeaLooks.Dusk(x, y), Progress(strip, y)), c =>
+            {
+                Glints(c, 1, y => 1f - Progress(strip, y));
+                Glints(c, 2, y => Progress(strip, y));
+            });
+            yield return Tile($"sea_dusk_storm_{strip}", (x, y) => Blend(SeaLooks.Dusk(x, y), SeaLooks.Storm(x, y), Progress(strip, y)), c => Glints(c, 2, y => 1f - Progress(strip, y)));
+        }
+
+        foreach (var r in SpriteRecipe.Frames("sea_foam", 3, 160, 96, Ppu, Foam))
+        {
+            yield return r;
+        }
+
+        yield return new SpriteRecipe("sea_glint", 48, 48, c =>
+        {
+            c.Translate(24, 24);
+            Blob(c, 0, 0, 14, 14, Rgba.White.WithAlpha(0.5f));
+            c.Fill(VectorPath.Star(0, 0, 4, 22, 2.2f), Paint.Radial(0, 0, 22, 22, Rgba.White, Rgba.White.WithAlpha(0)));
+            c.Fill(VectorPath.Star(0, 0, 4, 10, 1.6f, MathF.PI / 4), Rgba.White.WithAlpha(0.7f));
+            c.FillCircle(0, 0, 2.6f, Rgba.White);
+        }) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("rain_streak", 8, 72, c => c.Fill(VectorPath.RoundRect(2.5f, 2, 3, 68, 1.5f),
+            Paint.Linear(0, 2, 0, 70, Rgba.Hex("#cfe4ff", 0f), Rgba.Hex("#e6f2ff", 0.75f), Rgba.Hex("#ffffff", 0.9f)))) { PixelsPerUnit = Ppu };
+    }
+
+    /// <summary>How far a strip row is from the first look (0) to the second (1): strip 1's bottom is 0, strip 2's top is 1.</summary>
+    private static float Progress(int strip, float y) => SeaLooks.SmoothStep(0f, 1f, ((strip - 1) + ((H - y) / H)) * 0.5f);
+
+    private static Rgba Blend(Rgba a, Rgba b, float t) => Rgba.Lerp(a, b, t);
+
+    private static SpriteRecipe Tile(string name, Func<float, float, Rgba> look, Action<Canvas> decorate) =>
+        new(name, W, H, c =>
+        {
+            // Rows in parallel: the tiles are the slowest recipes, so splitting them shortens start-up.
+            var px = c.Image.Pixels;
+            Parallel.For(0, H / 16, band =>
+            {
+                for (var y = band * 16; y < (band + 1) * 16; y++)
+                {
+                    for (var x = 0; x < W; x++)
+                    {
+                        px[(y * W) + x] = look(x + 0.5f, y + 0.5f).Premultiplied();
+                    }
+                }
+            });
+
+            decorate(c);
+        }) { PixelsPerUnit = TilePpu };
+
+    /// <summary>Sun sparkles at fixed spots; each is also drawn one tile up and down so it wraps across the seam.</summary>
+    private static void Glints(Canvas c, int look, Func<float, float> weight)
+    {
+        var rng = new DrawRandom(look * 1013);
+        var count = look == 1 ? 26 : 18;
+        for (var i = 0; i < count; i++)
+        {
+            var x = rng.Range(6f, W - 6f);
+            var y = rng.Range(0f, H);
+            if (look == 2)
+            {
+                x = 150 + (rng.Range(-1f, 1f) * rng.Range(0f, 90f));
+            }
+
+            var size = rng.Range(2.5f, 6f);
+            var col = look == 1 ? Rgba.White : Rgba.Hex("#ffe2a0");
+            foreach (var dy in new[] { -H, 0, H })
+            {
+                var gy = y + dy;
+                if (gy < -10 || gy > H + 10)
+                {
+                    continue;
+                }
+
+                var a = weight(Math.Clamp(gy, 0, H)) * 0.85f;
+                if (a <= 0.02f)
+                {
+                    continue;
+                }
+
+                c.Fill(VectorPath.Star(x, gy, 4, size, size * 0.18f), col.WithAlpha(a));
+                c.FillCircle(x, gy, size * 0.28f, col.WithAlpha(a));
+            }
+        }
+    }
+
+    private static void Foam(Canvas c, int frame, int count)
+    {
+        c.Translate(80, 48);
+        var rng = new DrawRandom(300 + frame);
+        c.BeginLayer();
+        for (var i = 0; i < 9; i++)
+        {
+            var x = rng.Range(-50f, 50f);
+            var y = rng.Range(-20f, 20f);
+            Blob(c, x, y, rng.Range(20f, 34f), rng.Range(10f, 18f), Rgba.White.WithAlpha(0.8f), 0.3f);
+        }
+
+        // Lace: cut holes so the foam looks like bubbles on a crest.
+        c.Save();
+        c.Blend = BlendMode.Erase;
+        c.Fill(VectorPath.Rect(-80, -48, 160, 96), Paint.Function((x, y) =>
+        {
+            var n = Noise.Perlin(x / 7f, y / 5f, 0, 0, 40 + frame);
+            var edge = MathF.Sqrt((x * x / (80f * 80f)) + (y * y / (40f * 40f)));
+            return Rgba.White.WithAlpha(Math.Clamp((n * 1.6f) + 0.15f + (edge * 0.8f) - 0.35f, 0, 1));
+        }));
+        c.Restore();
+        c.EndLayer(0.9f);
+    }
+}

@@ -1,0 +1,231 @@
+using Corvanth.Engine.Drawing;
+using static Corvanth.Content.Sprites.ArtKit;
+
+namespace Corvanth.Content.Sprites;
+
+/// <summary>Sea monsters and birds, organic shapes facing down the screen.</summary>
+internal static class SeaCreatures
+{
+    private static readonly Rgba Ink = Rgba.Hex("#0f1f22");
+
+    public static IEnumerable<SpriteRecipe> All()
+    {
+        foreach (var r in SpriteRecipe.Frames("enemy_jellyfish", 2, 104, 168, Ppu, Jellyfish))
+        {
+            yield return r;
+        }
+
+        yield return new SpriteRecipe("enemy_serpent_head", 112, 144, SerpentHead) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("enemy_serpent_body", 88, 88, SerpentBody) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("enemy_serpent_tail", 80, 112, SerpentTail) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("enemy_dolphin", 88, 152, Dolphin) { PixelsPerUnit = Ppu };
+        foreach (var r in SpriteRecipe.Frames("enemy_gull", 2, 144, 112, Ppu, Gull))
+        {
+            yield return r;
+        }
+    }
+
+    private static void Jellyfish(Canvas c, int frame, int count)
+    {
+        c.Translate(52, 112);
+        var squeeze = frame == 0 ? 1f : 0.82f;
+        var r = 34 * squeeze;
+        var trail = frame == 0 ? 1f : 1.25f;
+
+        // Tentacles trail behind (up the image) as it drifts down.
+        for (var i = 0; i < 7; i++)
+        {
+            var x = (i - 3) * 7.5f * squeeze;
+            var len = (30 + (Math.Abs(i - 3) * -3) + 12) * trail;
+            var sway = (i % 2 == 0 ? 1 : -1) * 5f;
+            var t = new VectorPath().MoveTo(x, -r * 0.2f).CubicTo(x + sway, -r - (len * 0.3f), x - sway, -r - (len * 0.7f), x + (sway * 0.5f), -r - len);
+            c.Stroke(t, Rgba.Hex("#ff9be3", 0.55f), 2.6f - (Math.Abs(i - 3) * 0.25f));
+        }
+
+        var bell = new VectorPath();
+        const int Lobes = 16;
+        for (var i = 0; i <= Lobes; i++)
+        {
+            var a = i * MathF.Tau / Lobes;
+            var rr = r * (i % 2 == 0 ? 1f : 0.93f);
+            if (i == 0)
+            {
+                bell.MoveTo(rr, 0);
+            }
+            else
+            {
+                var am = (i - 0.5f) * MathF.Tau / Lobes;
+                bell.QuadTo(MathF.Cos(am) * r * 1.05f, MathF.Sin(am) * r * 1.05f, MathF.Cos(a) * rr, MathF.Sin(a) * rr);
+            }
+        }
+
+        bell.Close();
+        c.Glow(bell, Rgba.Hex("#ff6ad5"), 10, 0.7f);
+        c.Fill(bell, Paint.Radial(-r * 0.25f, -r * 0.3f, r * 1.3f, r * 1.3f,
+            new ColorStop(0f, Rgba.Hex("#ffe6f8", 0.95f)), new ColorStop(0.5f, Rgba.Hex("#ff8ad8", 0.85f)), new ColorStop(1f, Rgba.Hex("#a24bd8", 0.85f))));
+        c.Stroke(bell, Rgba.Hex("#5a1a6e"), 2f);
+
+        // Four-leaf pattern of a moon jelly and a bright centre.
+        for (var k = 0; k < 4; k++)
+        {
+            c.Save();
+            c.Rotate((k * MathF.PI / 2) + (MathF.PI / 4));
+            c.Stroke(VectorPath.Ellipse(0, -r * 0.32f, r * 0.17f, r * 0.24f), Rgba.Hex("#ffffff", 0.75f), 2.2f);
+            c.Restore();
+        }
+
+        c.Glow(VectorPath.Circle(0, 0, r * 0.16f), Rgba.Hex("#fff0fb"), 6, 1.2f);
+        Gleam(c, -r * 0.35f, -r * 0.4f, r * 0.25f, r * 0.14f, 0.8f);
+    }
+
+    private static void Scales(Canvas c, float half, float y0, float y1, Rgba color)
+    {
+        for (var y = y0; y < y1; y += 7)
+        {
+            var row = (int)((y - y0) / 7);
+            for (var x = -half + ((row % 2) * 4); x <= half; x += 8)
+            {
+                c.Stroke(new VectorPath().Arc(x, y, 4, 0, MathF.PI), color, 1f);
+            }
+        }
+    }
+
+    private static void SerpentHead(Canvas c)
+    {
+        PirateEnemies.FaceDown(c);
+        var head = VectorPath.MirroredSmooth(0, false, false, 0, -56, 14, -50, 28, -30, 30, -6, 34, 20, 26, 42, 12, 56, 0, 58);
+        DropShadow(c, head, 6, 6);
+        c.Fill(head, Across(34, Rgba.Hex("#4fd39a"), Rgba.Hex("#1f8f6a"), Rgba.Hex("#0c4a3a")));
+        c.Save();
+        c.ClipTo(head);
+        Scales(c, 34, -20, 60, Rgba.Hex("#0c4a3a", 0.45f));
+        c.Restore();
+
+        // Frills behind the jaw, a ridge of spines, brow plates and glowing eyes.
+        foreach (var s in new[] { -1f, 1f })
+        {
+            var frill = new VectorPath().MoveTo(s * 28, 24).QuadTo(s * 48, 34, s * 46, 54).QuadTo(s * 36, 44, s * 20, 44).Close();
+            Outlined(c, frill, Paint.Linear(s * 20, 24, s * 48, 54, Rgba.Hex("#f2c14e"), Rgba.Hex("#c0392b")), Ink, 1.6f);
+            c.Fill(VectorPath.Ellipse(s * 16, -22, 7, 5), Rgba.Hex("#0b2a22"));
+            c.Glow(VectorPath.Ellipse(s * 16, -22, 5, 3.5f), Rgba.Hex("#ffe45a"), 6, 1.4f);
+            c.Fill(VectorPath.Ellipse(s * 16, -22, 5, 3.5f), Rgba.Hex("#fff3a0"));
+            c.Fill(VectorPath.Ellipse(s * 16, -22, 1.4f, 3.2f), Ink);
+            c.StrokeLine(s * 8, -34, s * 24, -28, Rgba.Hex("#0c4a3a"), 3f);
+            c.FillCircle(s * 5, -50, 2.2f, Ink);
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var y = -6 + (i * 14);
+            c.Fill(VectorPath.Polygon(-4, y + 6, 0, y - 6, 4, y + 6), Rgba.Hex("#f2c14e"));
+            c.Stroke(VectorPath.Polygon(-4, y + 6, 0, y - 6, 4, y + 6), Ink, 1.2f, LineJoin.Miter);
+        }
+
+        c.Stroke(head, Ink, 2.4f);
+        Gleam(c, -12, -36, 9, 5, 0.35f);
+    }
+
+    private static void SerpentBody(Canvas c)
+    {
+        c.Translate(44, 44);
+        var seg = VectorPath.Ellipse(0, 0, 32, 30);
+        DropShadow(c, seg, 5, 5);
+        foreach (var s in new[] { -1f, 1f })
+        {
+            var fin = new VectorPath().MoveTo(s * 24, -10).QuadTo(s * 44, -2, s * 40, 18).QuadTo(s * 30, 10, s * 22, 10).Close();
+            Outlined(c, fin, Paint.Linear(s * 22, -10, s * 44, 18, Rgba.Hex("#f2c14e"), Rgba.Hex("#c0392b")), Ink, 1.4f);
+        }
+
+        c.Fill(seg, Paint.Radial(-10, -10, 44, 44, Rgba.Hex("#5ee0a8"), Rgba.Hex("#1f8f6a"), Rgba.Hex("#0c4a3a")));
+        c.Save();
+        c.ClipTo(seg);
+        Scales(c, 32, -30, 32, Rgba.Hex("#0c4a3a", 0.45f));
+        c.Restore();
+        c.Fill(VectorPath.Polygon(-5, 14, 0, -16, 5, 14), Rgba.Hex("#f2c14e"));
+        c.Stroke(VectorPath.Polygon(-5, 14, 0, -16, 5, 14), Ink, 1.2f, LineJoin.Miter);
+        c.Stroke(seg, Ink, 2.2f);
+    }
+
+    private static void SerpentTail(Canvas c)
+    {
+        c.Translate(40, 56);
+
+        // The tail trails behind, up the image, ending in a fan fluke.
+        var tail = VectorPath.MirroredSmooth(0, true, false, 0, -30, 10, -16, 20, 10, 18, 30, 0, 36);
+        var fluke = new VectorPath().MoveTo(0, -22).QuadTo(22, -38, 30, -54).QuadTo(10, -44, 0, -46).QuadTo(-10, -44, -30, -54).QuadTo(-22, -38, 0, -22).Close();
+        DropShadow(c, tail, 5, 5);
+        Outlined(c, fluke, Paint.Linear(0, -22, 0, -54, Rgba.Hex("#f2c14e"), Rgba.Hex("#c0392b")), Ink, 1.6f);
+        c.Fill(tail, Across(20, Rgba.Hex("#4fd39a"), Rgba.Hex("#1f8f6a"), Rgba.Hex("#0c4a3a")));
+        c.Save();
+        c.ClipTo(tail);
+        Scales(c, 20, -20, 40, Rgba.Hex("#0c4a3a", 0.45f));
+        c.Restore();
+        c.Stroke(tail, Ink, 2.2f);
+    }
+
+    private static void Dolphin(Canvas c)
+    {
+        PirateEnemies.FaceDown(c);
+        var body = VectorPath.MirroredSmooth(0, false, false, 0, -66, 6, -60, 14, -40, 18, -10, 16, 22, 9, 46, 4, 58, 0, 60);
+        var fluke = new VectorPath().MoveTo(0, 54).QuadTo(14, 60, 26, 70).QuadTo(12, 72, 0, 66).QuadTo(-12, 72, -26, 70).QuadTo(-14, 60, 0, 54).Close();
+        var flippers = new VectorPath()
+            .MoveTo(12, -22).QuadTo(30, -12, 34, 2).QuadTo(22, -4, 12, -8).Close()
+            .MoveTo(-12, -22).QuadTo(-30, -12, -34, 2).QuadTo(-22, -4, -12, -8).Close();
+        var all = new VectorPath().Add(body).Add(fluke).Add(flippers);
+        DropShadow(c, all, 5, 5);
+        var skin = Across(34, Rgba.Hex("#9cc3df"), Rgba.Hex("#4f7fa6"), Rgba.Hex("#26496a"));
+        Outlined(c, flippers, skin, Ink, 1.6f);
+        Outlined(c, fluke, skin, Ink, 1.6f);
+        c.Fill(body, skin);
+        c.Fill(VectorPath.Ellipse(0, -10, 6, 32), Rgba.Hex("#26496a", 0.5f));
+        c.Stroke(body, Ink, 2f);
+        c.Fill(VectorPath.Ellipse(0, -58, 4, 5), Rgba.Hex("#26496a"));
+        c.FillCircle(0, -44, 1.6f, Ink);
+
+        // Bomb on a harness: a red casing with fins and a lit fuse.
+        c.FillRoundRect(-19, 4, 38, 4, 2, Rgba.Hex("#3a2a1a"));
+        var bomb = VectorPath.RoundRect(-8, -6, 16, 30, 8);
+        c.Shadow(bomb, Shadow.WithAlpha(0.5f), 2, 4, 3);
+        Outlined(c, bomb, Across(8, Rgba.Hex("#ff7a5a"), Rgba.Hex("#c62828"), Rgba.Hex("#6d0f0f")), Ink, 1.6f);
+        c.Fill(VectorPath.Polygon(-8, 20, -12, 30, -3, 24), Rgba.Hex("#3b3b40"));
+        c.Fill(VectorPath.Polygon(8, 20, 12, 30, 3, 24), Rgba.Hex("#3b3b40"));
+        c.FillRoundRect(-8, 4, 16, 3, 1, Rgba.Hex("#f2c14e"));
+        c.Glow(VectorPath.Circle(0, -9, 2), Rgba.Hex("#ffb23a"), 5, 1.5f);
+        c.FillCircle(0, -9, 1.8f, Rgba.Hex("#fff2c0"));
+        Gleam(c, -3, 2, 2, 6, 0.6f);
+    }
+
+    private static void Gull(Canvas c, int frame, int count)
+    {
+        PirateEnemies.FaceDown(c);
+        var span = frame == 0 ? 62f : 46f;
+        var lift = frame == 0 ? 0f : -10f;
+        var wing = new VectorPath()
+            .MoveTo(0, -6)
+            .CubicTo(span * 0.35f, -16 + lift, span * 0.75f, -14 + lift, span, -2 + (lift * 0.6f))
+            .CubicTo(span * 0.75f, 2 + lift, span * 0.4f, 10, 0, 10).Close();
+        var mirrored = wing.Transformed(Affine.Scaling(-1, 1));
+        var wings = new VectorPath().Add(wing).Add(mirrored);
+        var body = VectorPath.MirroredSmooth(0, false, false, 0, -26, 5, -20, 7, -4, 6, 16, 2, 28, 0, 30);
+        var tail = VectorPath.Polygon(-7, 22, 7, 22, 5, 34, 0, 31, -5, 34);
+        var all = new VectorPath().Add(wings).Add(body).Add(tail);
+        c.Shadow(all, Shadow.WithAlpha(0.28f), 6, 10, 5);
+        var feather = Paint.Linear(0, -16, 0, 10, Rgba.Hex("#ffffff"), Rgba.Hex("#dfe6ec"), Rgba.Hex("#9aa7b3"));
+        c.Fill(wings, feather);
+        c.Save();
+        c.ClipTo(wings);
+        foreach (var s in new[] { -1f, 1f })
+        {
+            c.Fill(VectorPath.Rect(s > 0 ? span * 0.72f : -span - 4, -30, span * 0.3f, 50), Rgba.Hex("#22262b"));
+            c.Fill(VectorPath.Rect(s > 0 ? span * 0.2f : -span * 0.72f, -30, span * 0.52f, 50), Rgba.Hex("#b8c3cc", 0.45f));
+        }
+
+        c.Restore();
+        c.Stroke(wings, Rgba.Hex("#3b4550"), 1.4f);
+        Outlined(c, tail, Rgba.Hex("#e8edf1"), Rgba.Hex("#3b4550"), 1.2f);
+        Outlined(c, body, Paint.Linear(-7, 0, 7, 0, Rgba.Hex("#ffffff"), Rgba.Hex("#c9d3db")), Rgba.Hex("#3b4550"), 1.4f);
+        c.Fill(VectorPath.Polygon(-2.2f, -25, 2.2f, -25, 0, -33), Rgba.Hex("#f2a93b"));
+        c.FillCircle(-3, -19, 1.1f, Ink);
+        c.FillCircle(3, -19, 1.1f, Ink);
+    }
+}

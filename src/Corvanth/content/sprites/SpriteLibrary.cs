@@ -1,0 +1,40 @@
+using Corvanth.Engine.Drawing;
+
+namespace Corvanth.Content.Sprites;
+
+/// <summary>Every sprite of the game, by family; the host bakes them all into one atlas at start.</summary>
+public static class SpriteLibrary
+{
+    private static readonly Lazy<IReadOnlyList<SpriteRecipe>> Recipes = new(Collect);
+
+    /// <summary>All recipes, in a fixed order.</summary>
+    public static IReadOnlyList<SpriteRecipe> All() => Recipes.Value;
+
+    /// <summary>Bakes and packs the whole library.</summary>
+    public static SpriteAtlas BuildAtlas(AtlasOptions? options = null) => SpriteAtlas.Build(All(), options);
+
+    private static List<SpriteRecipe> Collect()
+    {
+        var list = new List<SpriteRecipe>();
+        list.AddRange(PlayerShips.All());
+        list.AddRange(ShipExtras.All());
+        list.AddRange(PirateEnemies.All());
+        list.AddRange(MarineEnemies.All());
+        list.AddRange(HunterAndTurret.All());
+        list.AddRange(GhostShip.All());
+        list.AddRange(SeaCreatures.All());
+        list.AddRange(Megalodon.All());
+        list.AddRange(PirateKing.All());
+        list.AddRange(Sea.All());
+        list.AddRange(Scenery.All());
+        list.AddRange(Bullets.All());
+        list.AddRange(Pickups.All());
+        list.AddRange(Effects.All());
+        list.AddRange(UiPanels.All());
+        list.AddRange(UiBadges.All());
+        list.AddRange(IconGlyphs.All());
+        list.AddRange(IconObjects.All());
+        list.AddRange(Logo.All());
+        return list;
+    }
+}

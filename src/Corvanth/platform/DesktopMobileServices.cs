@@ -1,0 +1,27 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Platform;
+
+/// <summary>The desktop has no mobile-services runtime to start; this one only remembers that it was asked.</summary>
+public sealed class DesktopMobileServices : IMobileServices
+{
+    private readonly Log? _log;
+
+    public DesktopMobileServices(Log? log = null)
+    {
+        _log = log;
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize()
+    {
+        if (IsInitialized)
+        {
+            return;
+        }
+
+        IsInitialized = true;
+        _log?.Info("Mobile services initialised.");
+    }
+}

@@ -1,0 +1,172 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using Corvanth.Engine.Drawing;
+
+namespace Corvanth.Tests.Drawing;
+
+public class PackerAndPngTests
+{
+    [Theory]
+    [InlineData(1, 200, 8, 40)]
+    [InlineData(2, 60, 30, 300)]
+    [InlineData(3, 500, 4, 24)]
+    public void PackedRectanglesNeverOverlapAndStayInside(int seed, int count, int minSize, int maxSize)
+    {
+        var rng = new DrawRandom(seed);
+        var sizes = Enumerable.Range(0, count).Select(_ => (rng.Range(minSize, maxSize), rng.Range(minSize, maxSize))).ToList();
+        Assert.True(AtlasPacker.TryPack(sizes, 4096, out var w, out var h, out var places));
+        Assert.True(IsPowerOfTwo(w) && IsPowerOfTwo(h));
+        for (var i = 0; i < places.Length; i++)
+        {
+            Assert.Equal(sizes[i], (places[i].Width, places[i].Height));
+            Assert.True(places[i].X >= 0 && places[i].Y >= 0 && places[i].X + places[i].Width <= w && places[i].Y + places[i].Height <= h);
+            for (var j = i + 1; j < places.Length; j++)
+            {
+                Assert.False(places[i].Overlaps(places[j]), $"{places[i]} overlaps {places[j]}");
+            }
+        }
+    }
+
+    [Fact]
+    public void PackingFailsWhenNothingFits()
+    {
+        Assert.False(AtlasPacker.TryPack([(300, 300), (300, 300)], 512, out _, out _, out _));
+    }
+
+    [Fact]
+    public void AtlasPadsEverySpriteWithItsOwnEdgeColour()
+    {
+        var recipes = new[]
+        {
+            new SpriteRecipe("red", 5, 3, c => c.Clear(new Rgba(1, 0, 0))),
+            new SpriteRecipe("green", 4, 6, c => c.Clear(new Rgba(0, 1, 0))),
+            new SpriteRecipe("blue", 7, 7, c => c.Clear(new Rgba(0, 0, 1))),
+        };
+        var atlas = SpriteAtlas.Build(recipes, new AtlasOptions { Padding = 2 });
+        Assert.Empty(atlas.Problems);
+        var rects = new List<PackedRect>();
+        foreach (var r in recipes)
+        {
+            Assert.True(atlas.TryGet(r.Name, out var s));
+            Assert.Equal((r.Width, r.Height), (s.Width, s.Height));
+            var inside = Pixel(atlas, s.X, s.Y);
+            foreach (var (x, y) in new[] { (s.X - 2, s.Y - 2), (s.X + s.Width + 1, s.Y), (s.X, s.Y + s.Height + 1), (s.X - 1, s.Y + s.Height - 1) })
+            {
+                Assert.Equal(inside, Pixel(atlas, x, y));
+            }
+
+            rects.Add(new PackedRect(s.X - 2, s.Y - 2, s.Width + 4, s.Height + 4));
+        }
+
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(rects[i].Overlaps(rects[j]));
+            }
+        }
+    }
+
+    [Fact]
+    public void BadRecipesAreReportedAndSkipped()
+    {
+        var recipes = new[]
+        {
+            new SpriteRecipe("ok", 4, 4, c => c.Clear(Rgba.White)),
+            new SpriteRecipe("ok", 4, 4, c => c.Clear(Rgba.Black)),
+            new SpriteRecipe("throws", 4, 4, _ => throw new InvalidOperationException("boom")),
+            new SpriteRecipe("empty", 0, 4, _ => { }),
+            new SpriteRecipe("huge", 5000, 8, _ => { }),
+        };
+        var atlas = SpriteAtlas.Build(recipes);
+        Assert.Single(atlas.Sprites);
+        Assert.True(atlas.Contains("ok"));
+        Assert.Equal(4, atlas.Problems.Count);
+        Assert.Contains(atlas.Problems, p => p.Contains("throws") && p.Contains("boom"));
+        Assert.Equal(255, Pixel(atlas, atlas.Sprites[0].X, atlas.Sprites[0].Y).R);
+    }
+
+    [Fact]
+    public void PngRoundTripsSizeAndPixels()
+    {
+        const int W = 13;
+        const int H = 7;
+        var rgba = new byte[W * H * 4];
+        var rng = new DrawRandom(9);
+        for (var i = 0; i < rgba.Length; i++)
+        {
+            rgba[i] = (byte)rng.Range(0, 256);
+        }
+
+        var png = PngEncoder.Encode(rgba, W, H);
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
+        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(png, 12, 4));
+        Assert.Equal(W, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal(H, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+        Assert.Equal(8, png[24]);
+        Assert.Equal(6, png[25]);
+        Assert.Equal(rgba, Decode(png, W, H));
+    }
+
+    private static (byte R, byte G, byte B, byte A) Pixel(SpriteAtlas a, int x, int y)
+    {
+        var i = ((y * a.Width) + x) * 4;
+        return (a.Pixels[i], a.Pixels[i + 1], a.Pixels[i + 2], a.Pixels[i + 3]);
+    }
+
+    private static bool IsPowerOfTwo(int v) => v > 0 && (v & (v - 1)) == 0;
+
+    // Just enough of a reader for our own files: joins IDAT chunks, inflates and undoes the row filters.
+    private static byte[] Decode(byte[] png, int w, int h)
+    {
+        using var idat = new MemoryStream();
+        var pos = 8;
+        while (pos < png.Length)
+        {
+            var len = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
+            var type = System.Text.Encoding.ASCII.GetString(png, pos + 4, 4);
+            if (type == "IDAT")
+            {
+                idat.Write(png, pos + 8, len);
+            }
+
+            pos += 12 + len;
+        }
+
+        idat.Position = 0;
+        using var z = new ZLibStream(idat, CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        z.CopyTo(raw);
+        var data = raw.ToArray();
+        var stride = w * 4;
+        var output = new byte[stride * h];
+        for (var y = 0; y < h; y++)
+        {
+            var filter = data[y * (stride + 1)];
+            for (var i = 0; i < stride; i++)
+            {
+                int a = i >= 4 ? output[(y * stride) + i - 4] : 0;
+                int b = y > 0 ? output[((y - 1) * stride) + i] : 0;
+                int c = y > 0 && i >= 4 ? output[((y - 1) * stride) + i - 4] : 0;
+                var predictor = filter switch
+                {
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) / 2,
+                    4 => PaethPredict(a, b, c),
+                    _ => 0,
+                };
+                output[(y * stride) + i] = (byte)(data[(y * (stride + 1)) + 1 + i] + predictor);
+            }
+        }
+
+        return output;
+    }
+
+    private static int PaethPredict(int a, int b, int c)
+    {
+        var p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}

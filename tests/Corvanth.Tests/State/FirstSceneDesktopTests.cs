@@ -1,0 +1,55 @@
+using Corvanth.Platform;
+using Corvanth.State;
+
+namespace Corvanth.Tests.State;
+
+/// <summary>The first scene over the desktop's own services: a real saved-games folder.</summary>
+public sealed class FirstSceneDesktopTests : IDisposable
+{
+    private readonly GameStateHarness _game = new(withServices: false);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void ACopyInTheCloudFolderIsPulledAtLaunchAndAPushWritesItBack()
+    {
+        var folder = Path.Combine(_game.DataPath, "elsewhere");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, OnlineSave.SavedGameName), "00002" + "000000300" + "000000004" + "101" + "1000" + "0000" + "0002");
+        DesktopPlatform.Register(_game.World, folder, offline: false);
+
+        _game.BootToMenu();
+
+        Assert.Equal("MainMenu", _game.ActiveScene);
+        Assert.Equal((2, 300, 4), (_game.Data.PlayCount, _game.Data.Gold, _game.Data.Gem));
+        Assert.True(SaveSystem.GetBool("Ship_Own_2"));
+
+        _game.Data.AddGem(6);
+        _game.Test.Step(3);
+
+        Assert.Equal("00002" + "000000300" + "000000010" + "101" + "1000" + "0000" + "0002",
+            File.ReadAllText(Path.Combine(folder, OnlineSave.SavedGameName)));
+        Assert.True(_game.Log.Contains("Saved game data has been written successfully!"));
+    }
+
+    [Fact]
+    public void OfflineTheGameStartsWithTheLocalProfile()
+    {
+        DesktopPlatform.Register(_game.World, null, offline: true);
+
+        _game.BootToMenu();
+
+        Assert.True(_game.Log.Contains("User login failed."));
+        Assert.Equal("MainMenu", _game.ActiveScene);
+        Assert.False(Directory.Exists(DesktopPlatform.DefaultCloudFolder(_game.DataPath)));
+    }
+
+    [Fact]
+    public void WithoutAnyPlatformServiceTheGameStillReachesTheMainMenu()
+    {
+        _game.BootToMenu();
+
+        Assert.Equal("MainMenu", _game.ActiveScene);
+        Assert.True(_game.Log.Contains("User login failed."));
+    }
+}
