@@ -34,7 +34,8 @@ internal sealed class VyrAutoReleaseTimer : IRecyclableRoutine
             return false;
         }
 
-        _count += VyrTimer.Instance.DeltaTime;
+        var world = bullet.World;
+        _count += VyrTimer.InstanceIn(world).DeltaTime;
 
         // Read each time: a change of the shot's lifetime reaches bullets already flying.
         if (shot._AutoReleaseTime > _count)
@@ -42,7 +43,7 @@ internal sealed class VyrAutoReleaseTimer : IRecyclableRoutine
             return true;
         }
 
-        VyrObjectPool.Instance.ReleasePooledObject(bullet, false);
+        VyrObjectPool.InstanceIn(world).ReleasePooledObject(bullet, false);
         return false;
     }
 

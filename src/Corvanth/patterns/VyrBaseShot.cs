@@ -69,7 +69,7 @@ public abstract class VyrBaseShot : VyrComponent
             return null;
         }
 
-        var go = VyrObjectPool.Instance.GetPooledObject(_BulletTemplate, position, rotation, forceInstantiate);
+        var go = VyrObjectPool.InstanceIn(World).GetPooledObject(_BulletTemplate, position, rotation, forceInstantiate);
         if (go == null)
         {
             return null;
@@ -98,7 +98,7 @@ public abstract class VyrBaseShot : VyrComponent
             return;
         }
 
-        VyrRoutineHost.StartIE(VyrAutoReleaseTimer.Rent(this, bullet));
+        VyrRoutineHost.InstanceIn(World).StartRoutine(VyrAutoReleaseTimer.Rent(this, bullet));
     }
 
     /// <summary>Ends a firing: tells the callback receiver by name, then clears the firing flag.</summary>
@@ -131,7 +131,7 @@ public abstract class VyrBaseShot : VyrComponent
             }
         }
 
-        var pool = VyrObjectPool.Instance;
+        var pool = VyrObjectPool.InstanceIn(World);
         foreach (var go in collected)
         {
             pool.ReleasePooledObject(go, false);

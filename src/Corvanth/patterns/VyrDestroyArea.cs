@@ -52,7 +52,7 @@ public sealed class VyrDestroyArea : VyrComponent
         {
             // The collider sits on a child of the bullet clone.
             var parent = colTrans.Parent;
-            VyrObjectPool.Instance.ReleasePooledObject(parent != null ? parent.GameObject : go, false);
+            VyrObjectPool.InstanceIn(World).ReleasePooledObject(parent != null ? parent.GameObject : go, false);
             return;
         }
 

@@ -44,7 +44,7 @@ internal sealed class VyrShotFiring(VyrBaseShot shot) : IRecyclableRoutine
                     // The same steps as the clock's wait routine run in place.
                     if (_elapsed < _wait)
                     {
-                        _elapsed += VyrTimer.Instance.DeltaTime;
+                        _elapsed += VyrTimer.InstanceIn(shot.World).DeltaTime;
                         return true;
                     }
 

@@ -85,7 +85,7 @@ internal sealed class VyrShotListRoutine(VyrShotCtrl ctrl) : IRecyclableRoutine
                 case Phase.Waiting:
                     if (_elapsed < _wait)
                     {
-                        _elapsed += VyrTimer.Instance.DeltaTime;
+                        _elapsed += VyrTimer.InstanceIn(ctrl.World).DeltaTime;
                         return true;
                     }
 

@@ -56,7 +56,7 @@ public class VyrWavingNwayShot : VyrBaseShot
             return false;
         }
 
-        var center = _WaveCenterAngle + (_WaveRangeSize / 2f * MathF.Sin(VyrTimer.Instance.FrameCount * _WaveSpeed / 100f));
+        var center = _WaveCenterAngle + (_WaveRangeSize / 2f * MathF.Sin(VyrTimer.InstanceIn(World).FrameCount * _WaveSpeed / 100f));
         var baseAngle = _WayNum % 2 != 0 ? center : center - (_BetweenAngle / 2f);
         Launch(bullet, _BulletSpeed, VyrUtil.GetShiftedAngle(_wayIndex, baseAngle, _BetweenAngle));
         _wayIndex++;

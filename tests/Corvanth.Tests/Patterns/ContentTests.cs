@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvanth.Content.Patterns;
+using Corvanth.Content.Sprites;
 using Corvanth.Engine;
 using Corvanth.Patterns;
 
@@ -102,6 +103,26 @@ public class ContentTests
         Assert.Equal(28, shown.Distinct().Count());
         Assert.Empty(p.Log.Lines.Where(l => l.Level != LogLevel.Info && !l.Message.StartsWith("Sprite '", StringComparison.Ordinal)).Select(l => l.Message));
         Assert.Same(p.World.FindWithTag("Player")!.Transform, ((VyrNwayLockOnShot)director.Stations[8].GetComponent<VyrBaseShot>()!)._TargetTransform);
+    }
+
+    [Fact]
+    public void Every_sprite_the_pattern_content_names_is_in_the_art_library()
+    {
+        using var p = new PatternWorld();
+        SpriteCatalogue.Register(p.World.Graphics.Sprites);
+        Template[] effects = [PatternEffectTemplates.BulletCancel, PatternEffectTemplates.HitSpark, PatternEffectTemplates.ShipExplosion];
+        foreach (var template in EnemyBulletTemplates.All.Concat(PlayerBulletTemplates.All).Concat(effects))
+        {
+            var go = p.World.Instantiate(template);
+            Assert.NotNull(go.GetComponent<SpriteRenderer>()!.Sprite);
+        }
+
+        p.World.Instantiate(PatternEffectTemplates.Particle);
+        PatternGalleryScene.Register(p.World);
+        p.World.Scenes.LoadNow(PatternGalleryScene.Name);
+        p.StepSeconds(PatternTuning.ExplosionSeconds + 0.1f);
+
+        Assert.False(p.Log.ContainsPart("is not in the catalogue"));
     }
 
     [Fact]

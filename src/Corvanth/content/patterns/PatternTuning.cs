@@ -19,7 +19,7 @@ public static class PatternTuning
     public const float PlayerBulletRadius = 0.18f;
     public const float PlayerMissileRadius = 0.22f;
     public const float PlayerLaserRadius = 0.25f;
-    public const float PlayerBombRadius = 0.6f;
+    public const float PlayerBombRadius = 0.45f;
 
     public const int PlayerBulletPower = 1;
     public const int PlayerMissilePower = 3;
