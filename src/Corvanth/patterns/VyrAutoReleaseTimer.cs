@@ -12,6 +12,8 @@ internal sealed class VyrAutoReleaseTimer : IRecyclableRoutine
 
     private VyrBaseShot? _shot;
     private GameObject? _bullet;
+    private VyrPooledClone? _clone;
+    private int _releases;
     private float _count;
 
     public object? Current => null;
@@ -21,6 +23,8 @@ internal sealed class VyrAutoReleaseTimer : IRecyclableRoutine
         var timer = Free.Count > 0 ? Free.Pop() : new VyrAutoReleaseTimer();
         timer._shot = shot;
         timer._bullet = bullet;
+        timer._clone = bullet != null ? bullet.GetComponent<VyrPooledClone>() : null;
+        timer._releases = timer._clone != null ? timer._clone.Releases : 0;
         timer._count = 0f;
         return timer;
     }
@@ -30,6 +34,12 @@ internal sealed class VyrAutoReleaseTimer : IRecyclableRoutine
         var bullet = _bullet;
         var shot = _shot;
         if (bullet == null || shot is null || !bullet.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        // Released and taken again within one frame: this lifetime belonged to the earlier use.
+        if (_clone != null && _clone.Releases != _releases)
         {
             return false;
         }
@@ -58,6 +68,7 @@ internal sealed class VyrAutoReleaseTimer : IRecyclableRoutine
 
         _shot = null;
         _bullet = null;
+        _clone = null;
         Free.Push(this);
     }
 }

@@ -90,7 +90,7 @@ public abstract class VyrBaseShot : VyrComponent
         bullet.Shot(speed, angle, accelSpeed, accelTurn, homing, homingTarget, homingAngleRange, wave, waveSpeed, waveRangeSize, AxisMove);
     }
 
-    /// <summary>Starts the bullet's lifetime on the routine host, when the shot releases its bullets by itself.</summary>
+    /// <summary>Starts the bullet's lifetime (it survives the shot's deactivation), when the shot releases its bullets by itself.</summary>
     public void AutoReleaseBullet(GameObject? bullet)
     {
         if (!_UseAutoRelease || _AutoReleaseTime < 0f)
@@ -98,7 +98,11 @@ public abstract class VyrBaseShot : VyrComponent
             return;
         }
 
-        VyrRoutineHost.InstanceIn(World).StartRoutine(VyrAutoReleaseTimer.Rent(this, bullet));
+        // A flying bullet counts its lifetime in its own per-frame step; anything else gets a timer routine.
+        if (!VyrBulletFlights.For(World).TryAttachLifetime(bullet, this))
+        {
+            VyrRoutineHost.InstanceIn(World).StartRoutine(VyrAutoReleaseTimer.Rent(this, bullet));
+        }
     }
 
     /// <summary>Ends a firing: tells the callback receiver by name, then clears the firing flag.</summary>

@@ -21,6 +21,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
     private VyrFlight[] _flights = new VyrFlight[256];
     private VyrFlightSteer[] _steers = new VyrFlightSteer[256];
     private VyrBullet[] _owners = new VyrBullet[256];
+    private readonly List<VyrBullet> _expired = [];
     private int _count;
     private VyrTimer? _host;
     private bool _running;
@@ -126,6 +127,37 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         Advance(ref f, ref s, DeltaTime(), local);
     }
 
+    /// <summary>
+    /// Gives a flying bullet the lifetime of a shot, counted in the per-frame step from now on; the
+    /// first count runs at once. False when the object is no flying bullet of this world or
+    /// already has a lifetime (the caller then runs a timer routine instead).
+    /// </summary>
+    public bool TryAttachLifetime(GameObject? go, VyrBaseShot shot)
+    {
+        var bullet = go != null ? go.GetComponent<VyrBullet>() : null;
+        if (bullet == null)
+        {
+            return false;
+        }
+
+        var slot = bullet.FlightSlot;
+        if ((uint)slot >= (uint)_count || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].ReleaseShot is not null)
+        {
+            return false;
+        }
+
+        ref var f = ref _flights[slot];
+        f.ReleaseCount = DeltaTime();
+        if (shot._AutoReleaseTime > f.ReleaseCount)
+        {
+            f.ReleaseShot = shot;
+            return true;
+        }
+
+        VyrObjectPool.InstanceIn(_world).ReleasePooledObject(go, false);
+        return true;
+    }
+
     public void Remove(VyrBullet bullet)
     {
         var slot = bullet.FlightSlot;
@@ -208,11 +240,35 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
                     t.LocalPosition = f.Position;
                     f.Version = t.Version;
                 }
-
-                continue;
+            }
+            else
+            {
+                Advance(ref f, ref steers[i], dt, WritesLocal(t));
             }
 
-            Advance(ref f, ref steers[i], dt, WritesLocal(t));
+            // The lifetime is checked after the move, as a timer started after the launch would be.
+            var shot = f.ReleaseShot;
+            if (shot is not null)
+            {
+                f.ReleaseCount += dt;
+                if (!(shot._AutoReleaseTime > f.ReleaseCount))
+                {
+                    f.ReleaseShot = null;
+                    _expired.Add(_owners[i]);
+                }
+            }
+        }
+
+        // Released after the walk: switching a bullet off takes it out of the list.
+        if (_expired.Count > 0)
+        {
+            var pool = VyrObjectPool.InstanceIn(_world);
+            for (var i = 0; i < _expired.Count; i++)
+            {
+                pool.ReleasePooledObject(_expired[i].GameObject, false);
+            }
+
+            _expired.Clear();
         }
 
         if (clock is not null)

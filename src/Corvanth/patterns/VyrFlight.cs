@@ -11,6 +11,9 @@ internal struct VyrFlight
 {
     public Transform Transform;
 
+    /// <summary>The shot whose lifetime this bullet has (null: none); its time is read every frame.</summary>
+    public VyrBaseShot? ReleaseShot;
+
     /// <summary>World position as last written.</summary>
     public Vector3 Position;
 
@@ -19,6 +22,9 @@ internal struct VyrFlight
 
     public float Speed;
     public float AccelSpeed;
+
+    /// <summary>Pattern-clock time counted toward the lifetime.</summary>
+    public float ReleaseCount;
 
     /// <summary>The transform's version after our last write; another value means someone else moved it.</summary>
     public int Version;

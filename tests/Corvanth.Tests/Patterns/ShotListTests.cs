@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvanth.Engine;
 using Corvanth.Patterns;
 
@@ -158,6 +159,32 @@ public class ShotListTests
         p.Step(frames);
 
         Assert.Equal(stillFlying, bullet.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bullet_recycled_and_fired_again_lives_its_new_lifetime_not_the_old_one()
+    {
+        using var p = new PatternWorld();
+        var shot = p.Shot(new VyrCircleShot { _BulletNum = 1, _UseAutoRelease = true, _AutoReleaseTime = 0.5f });
+        var coin = new Template("Coin", _ => { });
+
+        shot.Shot();
+        var loose = p.Pool.GetPooledObject(coin, Vector3.Zero, Quaternion.Identity)!;
+        shot.AutoReleaseBullet(loose);
+        p.Step(10);
+        var bullet = p.Pool._PooledGoDic[p.Bullet.Id][0];
+        p.Pool.ReleasePooledObject(bullet);
+        p.Pool.ReleasePooledObject(loose);
+        shot.Shot();
+        Assert.Same(loose, p.Pool.GetPooledObject(coin, Vector3.Zero, Quaternion.Identity));
+        shot.AutoReleaseBullet(loose);
+
+        p.Step(22);
+        Assert.True(bullet.ActiveSelf);
+        Assert.True(loose.ActiveSelf);
+        p.Step(10);
+        Assert.False(bullet.ActiveSelf);
+        Assert.False(loose.ActiveSelf);
     }
 
     [Fact]
