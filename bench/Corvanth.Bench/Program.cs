@@ -11,6 +11,8 @@ internal static class Program
                 return SpritesBench.Run(args);
             case "sounds":
                 return SoundsBench.Run(args[1..]);
+            case "bullets":
+                return BulletsBench.Run(args[1..]);
             default:
                 Console.WriteLine("usage: Corvanth.Bench <sprites|sounds|engine|bullets> [options]");
                 return args.Length == 0 ? 0 : 1;

@@ -19,7 +19,7 @@ public sealed class VyrBullet : VyrComponent
     internal int FlightSlot { get; set; } = -1;
 
     /// <summary>The launch angle of the current flight (NaN while not flying).</summary>
-    internal float LaunchAngle => _flights is not null && FlightSlot >= 0 ? _flights.FlightAt(FlightSlot).Angle : float.NaN;
+    internal float LaunchAngle => _flights is not null && FlightSlot >= 0 ? _flights.SteerAt(FlightSlot).Angle : float.NaN;
 
     /// <summary>The current speed of the flight (NaN while not flying).</summary>
     internal float Speed => _flights is not null && FlightSlot >= 0 ? _flights.FlightAt(FlightSlot).Speed : float.NaN;

@@ -19,7 +19,9 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
 
     private readonly World _world;
     private VyrFlight[] _flights = new VyrFlight[256];
+    private VyrFlightSteer[] _steers = new VyrFlightSteer[256];
     private VyrBullet[] _owners = new VyrBullet[256];
+    private readonly List<VyrBullet> _expired = [];
     private int _count;
     private VyrTimer? _host;
     private bool _running;
@@ -44,8 +46,14 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
 
     internal int Count => _count;
 
+    /// <summary>Bullets launched in this world so far.</summary>
+    internal long Launched { get; private set; }
+
     /// <summary>The flight in a slot (for inspection).</summary>
     internal ref readonly VyrFlight FlightAt(int slot) => ref _flights[slot];
+
+    /// <summary>The heading state in a slot (for inspection).</summary>
+    internal ref readonly VyrFlightSteer SteerAt(int slot) => ref _steers[slot];
 
     public object? Current => null;
 
@@ -66,9 +74,11 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         Transform? homingTarget, float homingAngleRange, bool wave, float waveSpeed, float waveRangeSize, VyrUtil.AXIS axisMove)
     {
         EnsureRunning();
+        Launched++;
         if (_count == _flights.Length)
         {
             Array.Resize(ref _flights, _count * 2);
+            Array.Resize(ref _steers, _count * 2);
             Array.Resize(ref _owners, _count * 2);
         }
 
@@ -78,24 +88,27 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
 
         var t = bullet.Transform;
         ref var f = ref _flights[slot];
+        ref var s = ref _steers[slot];
         f = default;
+        s = default;
         f.Transform = t;
-        f.HomingTarget = homingTarget;
         f.Speed = speed;
-        f.Angle = angle;
         f.AccelSpeed = accelSpeed;
-        f.AccelTurn = accelTurn;
-        f.Homing = homing;
-        f.HomingAngleRange = homingAngleRange;
-        f.Wave = wave;
-        f.WaveSpeed = waveSpeed;
-        f.WaveRangeSize = waveRangeSize;
-        f.Axis = axisMove;
-        f.AxisXZ = axisMove == VyrUtil.AXIS.X_AND_Z;
+        f.Steers = homing || wave || accelTurn != 0f;
+        s.HomingTarget = homingTarget;
+        s.Angle = angle;
+        s.AccelTurn = accelTurn;
+        s.Homing = homing;
+        s.HomingAngleRange = homingAngleRange;
+        s.Wave = wave;
+        s.WaveSpeed = waveSpeed;
+        s.WaveRangeSize = waveRangeSize;
+        s.Axis = axisMove;
+        s.AxisXZ = axisMove == VyrUtil.AXIS.X_AND_Z;
 
         // The heading replaces one Euler angle; the other two stay as the shot's rotation left them.
         var e = t.EulerAngles;
-        if (f.AxisXZ)
+        if (s.AxisXZ)
         {
             e.Y = -angle;
         }
@@ -104,14 +117,45 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
             e.Z = angle;
         }
 
-        f.Euler = e;
-        f.Plain = !f.AxisXZ && e.X == 0f && e.Y == 0f;
+        s.Euler = e;
+        s.Plain = !s.AxisXZ && e.X == 0f && e.Y == 0f;
         f.Position = t.Position;
         var local = WritesLocal(t);
-        ApplyRotation(ref f, local);
+        ApplyRotation(ref f, ref s, local);
         f.Version = t.Version;
         f.LastStepFrame = _world.Time.FrameCount;
-        Advance(ref f, DeltaTime(), local);
+        Advance(ref f, ref s, DeltaTime(), local);
+    }
+
+    /// <summary>
+    /// Gives a flying bullet the lifetime of a shot, counted in the per-frame step from now on; the
+    /// first count runs at once. False when the object is no flying bullet of this world or
+    /// already has a lifetime (the caller then runs a timer routine instead).
+    /// </summary>
+    public bool TryAttachLifetime(GameObject? go, VyrBaseShot shot)
+    {
+        var bullet = go != null ? go.GetComponent<VyrBullet>() : null;
+        if (bullet == null)
+        {
+            return false;
+        }
+
+        var slot = bullet.FlightSlot;
+        if ((uint)slot >= (uint)_count || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].ReleaseShot is not null)
+        {
+            return false;
+        }
+
+        ref var f = ref _flights[slot];
+        f.ReleaseCount = DeltaTime();
+        if (shot._AutoReleaseTime > f.ReleaseCount)
+        {
+            f.ReleaseShot = shot;
+            return true;
+        }
+
+        VyrObjectPool.InstanceIn(_world).ReleasePooledObject(go, false);
+        return true;
     }
 
     public void Remove(VyrBullet bullet)
@@ -127,12 +171,14 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         if (slot != last)
         {
             _flights[slot] = _flights[last];
+            _steers[slot] = _steers[last];
             var moved = _owners[last];
             _owners[slot] = moved;
             moved.FlightSlot = slot;
         }
 
         _flights[last] = default;
+        _steers[last] = default;
         _owners[last] = null!;
     }
 
@@ -154,7 +200,25 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         var started = clock is null ? 0L : clock();
         var frame = _world.Time.FrameCount;
         var dt = DeltaTime();
+
+        // Straight bullets under an unmoved parent take the short way.
+        Transform? fastParent = null;
+        var parent = _checkedParent;
+        if (parent is not null && !parent.IsDestroyed)
+        {
+            if (parent.Version != _checkedParentVersion)
+            {
+                CheckParent(parent);
+            }
+
+            if (_checkedIdentity)
+            {
+                fastParent = parent;
+            }
+        }
+
         var flights = _flights;
+        var steers = _steers;
         var count = _count;
         for (var i = 0; i < count; i++)
         {
@@ -165,7 +229,46 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
             }
 
             f.LastStepFrame = frame;
-            Advance(ref f, dt, WritesLocal(f.Transform));
+            var t = f.Transform;
+            if (!f.Steers && t.Version == f.Version && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
+            {
+                f.Speed += f.AccelSpeed * dt;
+                var step = f.Speed * dt;
+                if (step != 0f)
+                {
+                    f.Position += f.Direction * step;
+                    t.LocalPosition = f.Position;
+                    f.Version = t.Version;
+                }
+            }
+            else
+            {
+                Advance(ref f, ref steers[i], dt, WritesLocal(t));
+            }
+
+            // The lifetime is checked after the move, as a timer started after the launch would be.
+            var shot = f.ReleaseShot;
+            if (shot is not null)
+            {
+                f.ReleaseCount += dt;
+                if (!(shot._AutoReleaseTime > f.ReleaseCount))
+                {
+                    f.ReleaseShot = null;
+                    _expired.Add(_owners[i]);
+                }
+            }
+        }
+
+        // Released after the walk: switching a bullet off takes it out of the list.
+        if (_expired.Count > 0)
+        {
+            var pool = VyrObjectPool.InstanceIn(_world);
+            for (var i = 0; i < _expired.Count; i++)
+            {
+                pool.ReleasePooledObject(_expired[i].GameObject, false);
+            }
+
+            _expired.Clear();
         }
 
         if (clock is not null)
@@ -174,56 +277,60 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         }
     }
 
-    private void Advance(ref VyrFlight f, float dt, bool local)
+    private static void Advance(ref VyrFlight f, ref VyrFlightSteer s, float dt, bool local)
     {
         var t = f.Transform;
         if (t.Version != f.Version)
         {
-            Resync(ref f);
+            Resync(ref f, ref s);
         }
 
         var turned = false;
-        if (f.Homing)
+        if (!f.Steers)
         {
-            var target = f.HomingTarget;
-            if (f.HomingAngleRange > 0f && target != null)
+            // Neither homing nor waving nor turning: the heading stays.
+        }
+        else if (s.Homing)
+        {
+            var target = s.HomingTarget;
+            if (s.HomingAngleRange > 0f && target != null)
             {
-                Home(ref f, target, dt);
+                Home(ref s, t, target, dt);
                 turned = true;
             }
         }
-        else if (f.Wave)
+        else if (s.Wave)
         {
-            if (f.WaveSpeed > 0f && f.WaveRangeSize > 0f)
+            if (s.WaveSpeed > 0f && s.WaveRangeSize > 0f)
             {
-                var v = f.Angle + (f.WaveRangeSize / 2f * MathF.Sin(f.WaveSpeed * f.FrameCounter / 100f));
-                if (f.AxisXZ)
+                var v = s.Angle + (s.WaveRangeSize / 2f * MathF.Sin(s.WaveSpeed * s.FrameCounter / 100f));
+                if (s.AxisXZ)
                 {
-                    f.Euler.Y = -v;
+                    s.Euler.Y = -v;
                 }
                 else
                 {
-                    f.Euler.Z = v;
+                    s.Euler.Z = v;
                 }
 
                 turned = true;
             }
 
             // Frames, not clock time: the wobble goes on while the clock is paused.
-            f.FrameCounter += 1f;
+            s.FrameCounter += 1f;
         }
         else
         {
-            var turn = f.AccelTurn * dt;
+            var turn = s.AccelTurn * dt;
             if (turn != 0f)
             {
-                if (f.AxisXZ)
+                if (s.AxisXZ)
                 {
-                    f.Euler.Y = VyrUtil.ReadBackAngle(f.Euler.Y) - turn;
+                    s.Euler.Y = VyrUtil.ReadBackAngle(s.Euler.Y) - turn;
                 }
                 else
                 {
-                    f.Euler.Z = VyrUtil.ReadBackAngle(f.Euler.Z) + turn;
+                    s.Euler.Z = VyrUtil.ReadBackAngle(s.Euler.Z) + turn;
                 }
 
                 turned = true;
@@ -233,7 +340,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         f.Speed += f.AccelSpeed * dt;
         if (turned)
         {
-            ApplyRotation(ref f, local);
+            ApplyRotation(ref f, ref s, local);
         }
 
         var step = f.Speed * dt;
@@ -253,12 +360,12 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         f.Version = t.Version;
     }
 
-    private static void Home(ref VyrFlight f, Transform target, float dt)
+    private static void Home(ref VyrFlightSteer s, Transform self, Transform target, float dt)
     {
-        var aim = VyrUtil.GetAngleFromTransformPosition(f.Transform, target, f.Axis);
-        var heading = f.AxisXZ
-            ? -VyrUtil.GetZeroTo360Angle(VyrUtil.ReadBackAngle(f.Euler.Y))
-            : VyrUtil.GetZeroTo360Angle(VyrUtil.ReadBackAngle(f.Euler.Z));
+        var aim = VyrUtil.GetAngleFromTransformPosition(self, target, s.Axis);
+        var heading = s.AxisXZ
+            ? -VyrUtil.GetZeroTo360Angle(VyrUtil.ReadBackAngle(s.Euler.Y))
+            : VyrUtil.GetZeroTo360Angle(VyrUtil.ReadBackAngle(s.Euler.Z));
 
         float d;
         float sign;
@@ -274,36 +381,36 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         }
 
         // Whole degrees come off until d is within the range (no wrap-around: it may turn the long way).
-        var range = f.HomingAngleRange;
+        var range = s.HomingAngleRange;
         if (d > range)
         {
             d -= MathF.Ceiling(d - range);
         }
 
         var turn = sign * d * dt * 5f;
-        if (f.AxisXZ)
+        if (s.AxisXZ)
         {
-            f.Euler.Y = VyrUtil.ReadBackAngle(f.Euler.Y) - turn;
+            s.Euler.Y = VyrUtil.ReadBackAngle(s.Euler.Y) - turn;
         }
         else
         {
-            f.Euler.Z = VyrUtil.ReadBackAngle(f.Euler.Z) + turn;
+            s.Euler.Z = VyrUtil.ReadBackAngle(s.Euler.Z) + turn;
         }
     }
 
-    private static void ApplyRotation(ref VyrFlight f, bool local)
+    private static void ApplyRotation(ref VyrFlight f, ref VyrFlightSteer s, bool local)
     {
         Quaternion q;
-        if (f.Plain)
+        if (s.Plain)
         {
-            var (s, c) = MathF.SinCos(f.Euler.Z * HalfDegToRad);
-            q = new Quaternion(0f, 0f, s, c);
-            f.Direction = new Vector3(-2f * s * c, 1f - (2f * s * s), 0f);
+            var (sin, cos) = MathF.SinCos(s.Euler.Z * HalfDegToRad);
+            q = new Quaternion(0f, 0f, sin, cos);
+            f.Direction = new Vector3(-2f * sin * cos, 1f - (2f * sin * sin), 0f);
         }
         else
         {
-            q = EulerAngles.ToQuaternion(f.Euler);
-            f.Direction = Vector3.Transform(f.AxisXZ ? Vector3.UnitZ : Vector3.UnitY, q);
+            q = EulerAngles.ToQuaternion(s.Euler);
+            f.Direction = Vector3.Transform(s.AxisXZ ? Vector3.UnitZ : Vector3.UnitY, q);
         }
 
         if (local)
@@ -316,14 +423,14 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         }
     }
 
-    private static void Resync(ref VyrFlight f)
+    private static void Resync(ref VyrFlight f, ref VyrFlightSteer s)
     {
         var t = f.Transform;
         f.Position = t.Position;
         var e = t.EulerAngles;
-        f.Euler = e;
-        f.Plain = !f.AxisXZ && e.X == 0f && e.Y == 0f;
-        f.Direction = f.AxisXZ ? t.Forward : t.Up;
+        s.Euler = e;
+        s.Plain = !s.AxisXZ && e.X == 0f && e.Y == 0f;
+        f.Direction = s.AxisXZ ? t.Forward : t.Up;
     }
 
     private bool WritesLocal(Transform t)
@@ -339,10 +446,15 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
             return _checkedIdentity;
         }
 
+        CheckParent(parent);
+        return _checkedIdentity;
+    }
+
+    private void CheckParent(Transform parent)
+    {
         _checkedParent = parent;
         _checkedParentVersion = parent.Version;
         _checkedIdentity = parent.Position == Vector3.Zero && parent.Rotation == Quaternion.Identity && parent.LossyScale == Vector3.One;
-        return _checkedIdentity;
     }
 
     private float DeltaTime()

@@ -3,40 +3,34 @@ using Corvanth.Engine;
 
 namespace Corvanth.Patterns;
 
-/// <summary>The state of one flying bullet, kept in a dense array so a frame's movement walks memory in order.</summary>
+/// <summary>
+/// What every flying bullet needs each frame, kept small and dense so a frame's movement walks
+/// memory in order. Turning, homing and wobbling bullets keep the rest in <see cref="VyrFlightSteer"/>.
+/// </summary>
 internal struct VyrFlight
 {
     public Transform Transform;
-    public Transform? HomingTarget;
+
+    /// <summary>The shot whose lifetime this bullet has (null: none); its time is read every frame.</summary>
+    public VyrBaseShot? ReleaseShot;
 
     /// <summary>World position as last written.</summary>
     public Vector3 Position;
-
-    /// <summary>World Euler angles as last written; Z steers in the X/Y plane, Y in the X/Z plane.</summary>
-    public Vector3 Euler;
 
     /// <summary>Unit direction of travel (the bullet's up or forward axis).</summary>
     public Vector3 Direction;
 
     public float Speed;
-    public float Angle;
     public float AccelSpeed;
-    public float AccelTurn;
-    public float HomingAngleRange;
-    public float WaveSpeed;
-    public float WaveRangeSize;
-    public float FrameCounter;
+
+    /// <summary>Pattern-clock time counted toward the lifetime.</summary>
+    public float ReleaseCount;
 
     /// <summary>The transform's version after our last write; another value means someone else moved it.</summary>
     public int Version;
 
     public int LastStepFrame;
 
-    public VyrUtil.AXIS Axis;
-    public bool Homing;
-    public bool Wave;
-    public bool AxisXZ;
-
-    /// <summary>Turned about Z only (the common case), so the rotation is built from one angle.</summary>
-    public bool Plain;
+    /// <summary>Whether the heading changes (steady turning, homing or a wave); straight bullets skip the steering state.</summary>
+    public bool Steers;
 }

@@ -18,8 +18,12 @@ internal sealed class VyrPooledClone : Behaviour
     /// <summary>Whether the clone sits in its template's idle heap.</summary>
     internal bool Queued;
 
+    /// <summary>How often the clone was switched off; a timer sees from it that its bullet was released meanwhile.</summary>
+    internal int Releases;
+
     protected override void OnDisable()
     {
+        Releases++;
         var pool = Pool;
         if (pool != null)
         {

@@ -45,6 +45,15 @@ internal sealed class PatternWorld : IDisposable
 
     public void StepSeconds(float seconds) => Test.StepSeconds(seconds);
 
+    /// <summary>Puts a shot on a new object (optionally under a controller) with the test bullet.</summary>
+    public T Shot<T>(T shot, Vector3 position = default, VyrShotCtrl? ctrl = null) where T : VyrBaseShot
+    {
+        var go = World.CreateObject(typeof(T).Name, ctrl != null ? ctrl.Transform : null);
+        go.Transform.Position = position;
+        shot._BulletTemplate ??= Bullet;
+        return go.AddComponent(shot);
+    }
+
     /// <summary>The flying bullets of a template in the order they were made (a fresh pool fires in that order).</summary>
     public List<VyrBullet> Flying(Template? template = null)
     {

@@ -1,0 +1,266 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Corvanth.Content.Patterns;
+using Corvanth.Engine;
+using Corvanth.Patterns;
+
+namespace Corvanth.Bench;
+
+/// <summary>
+/// Keeps N enemy bullets alive in a headless world (fired by real shot types through the pool,
+/// flying, leaving and being recycled, with the player's ship collider among them) and reports the
+/// whole frame, the bytes allocated per frame and the movement step against a bare struct loop.
+/// Options: --count N (50000), --frames F (600), --release timer|area (timer: shot lifetimes
+/// recycle the bullets; area: only the destroy area does), --core K (0) or --no-pin.
+/// </summary>
+internal static class BulletsBench
+{
+    private const float Frame = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var count = IntArg(args, "--count", 50_000);
+        var frames = IntArg(args, "--frames", 600);
+        var release = StringArg(args, "--release", "timer");
+        if (!args.Contains("--no-pin"))
+        {
+            PinToOneCore(IntArg(args, "--core", 0));
+        }
+
+        using var world = new World(new WorldOptions { Seed = 1 });
+        var flights = VyrBulletFlights.For(world);
+        var governor = BuildField(world, count, release == "timer");
+        VyrBulletFlights.StepClock = Stopwatch.GetTimestamp;
+
+        // Warm up until the field is full and the code is compiled at its final tier.
+        var warm = 0;
+        while (warm < 900 || (flights.Count < count * 0.95f && warm < 6000))
+        {
+            world.RunFrame(Frame);
+            warm++;
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var frameMs = new double[frames];
+        var moveMs = new double[frames];
+        var bytes = new long[frames];
+        var alive = new int[frames];
+        var launchedBefore = flights.Launched;
+        for (var f = 0; f < frames; f++)
+        {
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            world.RunFrame(Frame);
+            var t1 = Stopwatch.GetTimestamp();
+            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - a0;
+            frameMs[f] = Ms(t1 - t0);
+            moveMs[f] = Ms(flights.LastStepTicks);
+            alive[f] = flights.Count;
+        }
+
+        var launched = flights.Launched - launchedBefore;
+        var baselineMs = Baseline.Measure(count, frames);
+        VyrBulletFlights.StepClock = null;
+
+        var frameMedian = Percentile(frameMs, 0.5);
+        var moveMedian = Percentile(moveMs, 0.5);
+        var baseMedian = Percentile(baselineMs, 0.5);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}"));
+        Console.WriteLine(string.Create(inv, $"recycling: {launched / (frames * Frame):F0} bullets launched per second, {governor.Fired} governor firings"));
+        Console.WriteLine(string.Create(inv, $"whole frame: median {frameMedian:F3} ms, p99 {Percentile(frameMs, 0.99):F3} ms, max {frameMs.Max():F3} ms"));
+        Console.WriteLine(string.Create(inv, $"allocated: {bytes.Average():F1} bytes/frame on average, {bytes.Max()} at most, {bytes.Sum()} in all"));
+        Console.WriteLine(string.Create(inv, $"movement: ours median {moveMedian:F3} ms (p99 {Percentile(moveMs, 0.99):F3}), baseline median {baseMedian:F3} ms (p99 {Percentile(baselineMs, 0.99):F3})"));
+        Console.WriteLine(string.Create(inv, $"ratio ours / baseline: movement {moveMedian / baseMedian:F2}, whole frame {frameMedian / baseMedian:F2}"));
+        return 0;
+    }
+
+    private static Governor BuildField(World world, int count, bool releaseByTime)
+    {
+        GameLayers.Configure(world.Physics);
+        var camera = PatternField.BuildCamera(world);
+        PatternField.BuildPoolAndClock(world);
+        PatternField.BuildDestroyArea(world, camera, useCenter: false);
+
+        var ship = world.CreateObject("Player");
+        ship.Tag = "Player";
+        ship.Layer = GameLayers.Player;
+        ship.Transform.Position = new Vector3(0f, -8f, 0f);
+        ship.AddComponent(new CircleCollider { Radius = 0.3f });
+        ship.AddComponent(new PatternGalleryTarget { Sweep = 4f, SweepSpeed = 0.2f });
+
+        // Lifetime close to the time a bullet needs to cross the field: it only stands in for
+        // the destroy area while the physics step reports no contacts.
+        var lifetime = releaseByTime ? 4f : 30f;
+        var templates = EnemyBulletTemplates.All;
+        var circles = new List<VyrCircleShot>();
+        for (var i = 0; i < 16; i++)
+        {
+            var go = world.CreateObject("BenchRing" + i);
+            circles.Add(go.AddComponent(new VyrCircleShot
+            {
+                _BulletTemplate = templates[i % templates.Count],
+                _BulletNum = 200,
+                _AccelerationSpeed = i % 4 == 0 ? 0.5f : 0f,
+                _AccelerationTurn = i % 4 == 1 ? 20f : 0f,
+                _UseAutoRelease = true,
+                _AutoReleaseTime = lifetime,
+            }));
+        }
+
+        // Timed figures that play on their own all the time, through controllers.
+        Weapon(world, new Vector3(-3f, 6f, 0f), new VyrSpiralMultiShot { _BulletTemplate = templates[0], _BulletNum = 240, _SpiralWayNum = 12, _BulletSpeed = 3f, _ShiftAngle = 7f, _BetweenDelay = 0.02f }, 0.05f, lifetime);
+        Weapon(world, new Vector3(3f, 6f, 0f), new VyrNwayLockOnShot { _BulletTemplate = templates[4], _BulletNum = 45, _WayNum = 9, _BulletSpeed = 4f, _NextLineDelay = 0.05f, _Aiming = true }, 0.1f, lifetime);
+        Weapon(world, new Vector3(0f, 4f, 0f), new VyrSinWaveBulletNwayShot { _BulletTemplate = templates[6], _BulletNum = 40, _WayNum = 8, _BulletSpeed = 3f, _BetweenAngle = 40f, _NextLineDelay = 0.05f }, 0.1f, lifetime);
+        Weapon(world, new Vector3(0f, 8f, 0f), new VyrRandomShot { _BulletTemplate = templates[8], _BulletNum = 60, _RandomSpeedMin = 2f, _RandomSpeedMax = 5f, _RandomDelayMin = 0f, _RandomDelayMax = 0.01f }, 0.05f, lifetime);
+        Weapon(world, new Vector3(-5f, 9f, 0f), new VyrHomingShot { _BulletTemplate = templates[7], _BulletNum = 10, _BulletSpeed = 4f, _BetweenDelay = 0.1f, _HomingAngleRange = 10f }, 0.5f, lifetime);
+
+        return world.CreateObject("BenchGovernor").AddComponent(new Governor { Target = count, Circles = circles });
+    }
+
+    private static void Weapon(World world, Vector3 at, VyrBaseShot shot, float afterDelay, float lifetime)
+    {
+        var go = world.CreateObject("BenchWeapon_" + shot.GetType().Name);
+        go.Transform.Position = at;
+        shot._UseAutoRelease = true;
+        shot._AutoReleaseTime = lifetime;
+        var ctrl = go.AddComponent(new VyrShotCtrl { _StartOnAwakeDelay = 0.1f });
+        ctrl._ShotList.Add(new VyrShotCtrl.ShotInfo { _ShotObj = go.AddComponent(shot), _AfterDelay = afterDelay });
+    }
+
+    /// <summary>The game runs on one thread; pinning keeps the whole run, runtime included, on one core.</summary>
+    private static void PinToOneCore(int core)
+    {
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) && core >= 0 && core < Math.Min(Environment.ProcessorCount, 63))
+        {
+            using var process = Process.GetCurrentProcess();
+            process.ProcessorAffinity = (nint)(1L << core);
+        }
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    internal static double Percentile(IEnumerable<double> values, double p)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static double Percentile(IEnumerable<int> values, double p) => Percentile(values.Select(v => (double)v), p);
+
+    private static int IntArg(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    }
+
+    private static string StringArg(string[] args, string name, string fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+
+    /// <summary>Tops the field up to the target number of flying bullets with rings fired from random places.</summary>
+    private sealed class Governor : Behaviour
+    {
+        private const int MaxRingsPerFrame = 6;
+
+        private int _next;
+
+        public int Target { get; set; }
+
+        public List<VyrCircleShot> Circles { get; set; } = [];
+
+        public int Fired { get; private set; }
+
+        protected internal override void Update()
+        {
+            var flights = VyrBulletFlights.For(World);
+            for (var budget = MaxRingsPerFrame; budget > 0 && flights.Count < Target && Circles.Count > 0; budget--)
+            {
+                var ring = Circles[_next];
+                _next = (_next + 1) % Circles.Count;
+                ring.Transform.Position = new Vector3(Random.Range(-4f, 4f), Random.Range(-6f, 8f), 0f);
+                ring._BulletSpeed = Random.Range(2f, 5f);
+                ring.Shot();
+                Fired++;
+            }
+        }
+    }
+
+    /// <summary>The same bullet movement as a bare loop over a plain array of structs, for comparison.</summary>
+    private static class Baseline
+    {
+        private const float Frame = 1f / 60f;
+        private const float Deg2Rad = MathF.PI / 180f;
+
+        private struct Bullet
+        {
+            public float X;
+            public float Y;
+            public float Angle;
+            public float Speed;
+            public float AccelSpeed;
+            public float AccelTurn;
+        }
+
+        /// <summary>Milliseconds of each of <paramref name="frames"/> steps of <paramref name="count"/> bullets.</summary>
+        public static double[] Measure(int count, int frames)
+        {
+            var bullets = new Bullet[count];
+            var random = new Corvanth.Engine.RandomSource(1);
+            for (var i = 0; i < count; i++)
+            {
+                bullets[i] = new Bullet
+                {
+                    X = random.Range(-4f, 4f),
+                    Y = random.Range(-6f, 8f),
+                    Angle = random.Range(0f, 360f),
+                    Speed = random.Range(2f, 5f),
+                    AccelSpeed = i % 16 == 0 ? 0.5f : 0f,
+                    AccelTurn = i % 16 == 1 ? 20f : 0f,
+                };
+            }
+
+            for (var warm = 0; warm < 200; warm++)
+            {
+                Step(bullets, Frame);
+            }
+
+            var result = new double[frames];
+            for (var f = 0; f < frames; f++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                Step(bullets, Frame);
+                result[f] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+            }
+
+            // Keep the result observable so the loop cannot be dropped.
+            var sum = 0f;
+            foreach (var b in bullets)
+            {
+                sum += b.X;
+            }
+
+            return float.IsNaN(sum) ? [] : result;
+        }
+
+        private static void Step(Bullet[] bullets, float dt)
+        {
+            for (var i = 0; i < bullets.Length; i++)
+            {
+                ref var b = ref bullets[i];
+                b.Angle += b.AccelTurn * dt;
+                b.Speed += b.AccelSpeed * dt;
+                var (s, c) = MathF.SinCos(b.Angle * Deg2Rad);
+                var step = b.Speed * dt;
+                b.X -= s * step;
+                b.Y += c * step;
+            }
+        }
+    }
+}

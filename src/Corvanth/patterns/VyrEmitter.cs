@@ -1,0 +1,138 @@
+using System.Collections;
+using Corvanth.Audio;
+using Corvanth.Engine;
+using Corvanth.Run;
+
+namespace Corvanth.Patterns;
+
+/// <summary>
+/// Plays the level's waves one after another: places a wave, waits until everything in it is
+/// gone, then places the next, from the first again after the last. Every fiftieth wave brings
+/// the boss music and the boss warning; the normal music comes back three waves later.
+/// </summary>
+public sealed class VyrEmitter : VyrComponent
+{
+    private const int BossEvery = 50;
+    private const int MusicBackAfterBoss = 3;
+
+    // The warning's lifetime is engine game time, not the pattern clock.
+    private static readonly WaitForSeconds WarningTime = new(4f);
+
+    public Template?[] _Waves = [];
+    public GameObject? BossWarning;
+    public int _CurrentWave;
+    public VyrManager? _Manager;
+
+    private bool _started;
+
+    protected override void Start()
+    {
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
+        StartRoutine(WaveLoop());
+    }
+
+    private IEnumerator WaveLoop()
+    {
+        if (_Waves is null || _Waves.Length == 0)
+        {
+            yield break;
+        }
+
+        _Manager = World.FindObjectOfType<VyrManager>();
+        if (_Manager == null)
+        {
+            // Without a run manager (test and gallery scenes) the waves play at once.
+            Log.Warning("VyrEmitter found no VyrManager; waves play without waiting for the game.");
+        }
+
+        while (true)
+        {
+            while (_Manager != null && !_Manager.IsPlaying())
+            {
+                yield return null;
+            }
+
+            _CurrentWave = Wrap(_CurrentWave, _Waves.Length);
+            var index = _CurrentWave;
+            var template = _Waves[index];
+            GameObject? wave = null;
+            if (template is null)
+            {
+                Log.Warning("wave " + index + " has no template.");
+            }
+            else
+            {
+                wave = World.Instantiate(template, CachedTransform.Position, System.Numerics.Quaternion.Identity);
+                Log.Info("wave " + index);
+                wave.Transform.SetParent(CachedTransform);
+            }
+
+            PlayMusic(index);
+
+            // An empty wave still takes a frame, so a list of empty waves cannot hang the game.
+            var waited = false;
+            while (wave != null && wave.Transform.ChildCount > 0)
+            {
+                waited = true;
+                yield return null;
+            }
+
+            if (!waited)
+            {
+                yield return null;
+            }
+
+            Destroy(wave);
+            Log.Info("b " + index);
+            _CurrentWave = Wrap(_CurrentWave + 1, _Waves.Length);
+        }
+    }
+
+    private void PlayMusic(int index)
+    {
+        var n = index + 1;
+        var sound = SoundScript.ins;
+        if (n % BossEvery == 0)
+        {
+            if (sound != null)
+            {
+                sound.MusicBoss();
+                sound.SFXWarningBossPlay();
+            }
+
+            if (BossWarning != null)
+            {
+                BossWarning.SetActive(true);
+                StartRoutine(HideWarning());
+            }
+        }
+        else if (index == 0 || (n > BossEvery && n % BossEvery == MusicBackAfterBoss))
+        {
+            if (sound != null)
+            {
+                sound.MusicGame();
+            }
+
+            if (BossWarning != null)
+            {
+                BossWarning.SetActive(false);
+            }
+        }
+    }
+
+    private IEnumerator HideWarning()
+    {
+        yield return WarningTime;
+        if (BossWarning != null)
+        {
+            BossWarning.SetActive(false);
+        }
+    }
+
+    private static int Wrap(int index, int count) => ((index % count) + count) % count;
+}

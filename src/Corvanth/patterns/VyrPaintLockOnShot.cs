@@ -1,0 +1,28 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Patterns;
+
+/// <summary>A bullet picture centred on the target.</summary>
+public sealed class VyrPaintLockOnShot : VyrPaintShot
+{
+    public bool _SetTargetFromTag = true;
+    public string _TargetTagName = "Player";
+    public Transform? _TargetTransform;
+
+    public override void Shot()
+    {
+        if (_Shooting)
+        {
+            return;
+        }
+
+        if (!VyrLockOn.Resolve(ref _TargetTransform, _SetTargetFromTag, _TargetTagName))
+        {
+            Log.Warning(VyrMessages.NoTarget);
+            return;
+        }
+
+        _PaintCenterAngle = VyrUtil.GetAngleFromTransformPosition(CachedTransform, _TargetTransform, AxisMove);
+        base.Shot();
+    }
+}

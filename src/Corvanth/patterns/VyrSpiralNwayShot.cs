@@ -1,0 +1,65 @@
+namespace Corvanth.Patterns;
+
+/// <summary>N-way fans one after another, each turned a step further.</summary>
+public sealed class VyrSpiralNwayShot : VyrBaseShot
+{
+    public int _WayNum = 5;
+    public float _StartAngle = 180f;
+    public float _ShiftAngle = 5f;
+    public float _BetweenAngle = 5f;
+    public float _NextLineDelay = 0.1f;
+
+    private int _wayIndex;
+    private int _index;
+
+    public override void Shot()
+    {
+        if (!ReadyToFire())
+        {
+            return;
+        }
+
+        if (_BulletNum <= 0 || _BulletSpeed <= 0f || _WayNum <= 0)
+        {
+            Log.Warning(VyrMessages.BulletNumOrSpeedOrWayNum);
+            return;
+        }
+
+        StartTimedFiring();
+    }
+
+    protected internal override void BeginFiring()
+    {
+        _wayIndex = 0;
+        _index = 0;
+    }
+
+    protected internal override bool HasNextBullet() => _index < _BulletNum;
+
+    protected internal override float WaitBeforeNextBullet()
+    {
+        if (_wayIndex < _WayNum)
+        {
+            return 0f;
+        }
+
+        _wayIndex = 0;
+        return _NextLineDelay;
+    }
+
+    protected internal override bool FireNextBullet()
+    {
+        var bullet = TakeBullet();
+        if (bullet == null)
+        {
+            return false;
+        }
+
+        var center = _StartAngle + (_ShiftAngle * (_index / Math.Max(1, _WayNum)));
+        var baseAngle = _WayNum % 2 != 0 ? center : center - (_BetweenAngle / 2f);
+        Launch(bullet, _BulletSpeed, VyrUtil.GetShiftedAngle(_wayIndex, baseAngle, _BetweenAngle));
+        _wayIndex++;
+        _index++;
+        return true;
+    }
+}
