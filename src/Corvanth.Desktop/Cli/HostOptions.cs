@@ -29,4 +29,13 @@ internal sealed record HostOptions
 
     /// <summary>Check a saved frame for being a single colour and exit (used by CI).</summary>
     public string? CheckFrame { get; init; }
+
+    /// <summary>The saved-games folder the cloud copy goes to; "cloud" in the data folder when null.</summary>
+    public string? CloudDir { get; init; }
+
+    /// <summary>Behave as a device without network: sign-in fails and no cloud copy is pulled or pushed.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Advertisements are never ready and the banner stays hidden.</summary>
+    public bool NoAds { get; init; }
 }

@@ -15,6 +15,9 @@ internal static class OptionParser
           --screenshot FILE       save one frame to FILE (PNG) and quit; needs --at
           --at SECONDS            when to take the screenshot, in seconds since start
           --scene NAME            start in the scene NAME (for development)
+          --cloud-dir DIR         keep the cloud copy in DIR (a folder a sync tool may share)
+          --offline               play without the cloud copy: sign-in fails
+          --no-ads                never show advertisements
           --bench-sprites N       fill the demonstration scene with N moving sprites and log the frame rate
           --check-frame FILE      exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour
           --help                  show this text
@@ -53,14 +56,14 @@ internal static class OptionParser
                 return ParseResult.Fail($"Option {arg} is given more than once.");
             }
 
-            if (arg == "--headless")
+            if (IsFlag(arg))
             {
                 if (inlineValue is not null)
                 {
-                    return ParseResult.Fail("Option --headless takes no value.");
+                    return ParseResult.Fail($"Option {arg} takes no value.");
                 }
 
-                options = options with { Headless = true };
+                options = SetFlag(options, arg);
                 continue;
             }
 
@@ -90,8 +93,17 @@ internal static class OptionParser
         return Check(options);
     }
 
+    private static bool IsFlag(string arg) => arg is "--headless" or "--offline" or "--no-ads";
+
+    private static HostOptions SetFlag(HostOptions options, string arg) => arg switch
+    {
+        "--headless" => options with { Headless = true },
+        "--offline" => options with { Offline = true },
+        _ => options with { NoAds = true },
+    };
+
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--seed" or "--screenshot"
-        or "--at" or "--scene" or "--bench-sprites" or "--check-frame";
+        or "--at" or "--scene" or "--bench-sprites" or "--check-frame" or "--cloud-dir";
 
     private static string? Apply(ref HostOptions options, string arg, string value)
     {
@@ -113,6 +125,9 @@ internal static class OptionParser
                 return null;
             case "--scene":
                 options = options with { Scene = value };
+                return null;
+            case "--cloud-dir":
+                options = options with { CloudDir = value };
                 return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
