@@ -38,4 +38,13 @@ internal sealed record HostOptions
 
     /// <summary>Advertisements are never ready and the banner stays hidden.</summary>
     public bool NoAds { get; init; }
+
+    /// <summary>Steer the ship in a run with the automatic pilot (for soak runs).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>A cheat for development: the ship in a run stays invulnerable.</summary>
+    public bool Invulnerable { get; init; }
+
+    /// <summary>Log a digest of the run's state every this many frames.</summary>
+    public int? DigestEvery { get; init; }
 }

@@ -19,6 +19,9 @@ internal static class OptionParser
           --offline               play without the cloud copy: sign-in fails
           --no-ads                never show advertisements
           --bench-sprites N       fill the demonstration scene with N moving sprites and log the frame rate
+          --autoplay              let the automatic pilot fly the ship in a run
+          --invulnerable          keep the ship in a run invulnerable (development cheat)
+          --digest-every N        log a digest of the run's state every N frames (compare seeded runs)
           --check-frame FILE      exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour
           --help                  show this text
 
@@ -93,17 +96,19 @@ internal static class OptionParser
         return Check(options);
     }
 
-    private static bool IsFlag(string arg) => arg is "--headless" or "--offline" or "--no-ads";
+    private static bool IsFlag(string arg) => arg is "--headless" or "--offline" or "--no-ads" or "--autoplay" or "--invulnerable";
 
     private static HostOptions SetFlag(HostOptions options, string arg) => arg switch
     {
         "--headless" => options with { Headless = true },
         "--offline" => options with { Offline = true },
+        "--autoplay" => options with { Autoplay = true },
+        "--invulnerable" => options with { Invulnerable = true },
         _ => options with { NoAds = true },
     };
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--seed" or "--screenshot"
-        or "--at" or "--scene" or "--bench-sprites" or "--check-frame" or "--cloud-dir";
+        or "--at" or "--scene" or "--bench-sprites" or "--check-frame" or "--cloud-dir" or "--digest-every";
 
     private static string? Apply(ref HostOptions options, string arg, string value)
     {
@@ -139,12 +144,18 @@ internal static class OptionParser
                 return null;
             case "--frames":
             case "--bench-sprites":
+            case "--digest-every":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
                 {
                     return $"Option {arg} needs a whole number above zero, not '{value}'.";
                 }
 
-                options = arg == "--frames" ? options with { Frames = count } : options with { BenchSprites = count };
+                options = arg switch
+                {
+                    "--frames" => options with { Frames = count },
+                    "--bench-sprites" => options with { BenchSprites = count },
+                    _ => options with { DigestEvery = count },
+                };
                 return null;
             default:
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var at) ||

@@ -6,6 +6,7 @@ using Corvanth.Desktop.Demo;
 using Corvanth.Engine;
 using Corvanth.Platform;
 using Corvanth.Platform.Desktop;
+using Corvanth.Run;
 
 namespace Corvanth.Desktop.Hosting;
 
@@ -24,6 +25,12 @@ internal static class GameBoot
         DesktopPlatform.Register(world, options.CloudDir, options.Offline);
         world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
         LoadSounds(world, options);
+        world.Services.Register(new RunDevOptions
+        {
+            Autoplay = options.Autoplay,
+            Invulnerable = options.Invulnerable,
+            DigestEvery = options.DigestEvery ?? 0,
+        });
 
         GameContent.RegisterScenes(world);
         DemoScene.Register(world, options.BenchSprites ?? 0);

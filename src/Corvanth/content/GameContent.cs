@@ -1,4 +1,5 @@
 using Corvanth.Content.Patterns;
+using Corvanth.Content.Run;
 using Corvanth.Content.Scenes;
 using Corvanth.Engine;
 
@@ -15,6 +16,7 @@ public static class GameContent
         GameLayers.Configure(world.Physics);
         InitScene.Register(world);
         MainMenuScene.Register(world);
+        GameplayScene.Register(world);
         PatternGalleryScene.Register(world);
     }
 }

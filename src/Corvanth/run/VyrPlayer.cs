@@ -301,7 +301,7 @@ public sealed class VyrPlayer : VyrComponent
             _counterAnimator = counter.GetComponent<Animator>();
         }
 
-        if (_counterAnimator != null && counter.ActiveInHierarchy)
+        if (_counterAnimator != null)
         {
             _counterAnimator.Play(CoinCounterState);
         }

@@ -1,0 +1,79 @@
+using Corvanth.Content.Level;
+using Corvanth.Content.Patterns;
+using Corvanth.Content.UI;
+using Corvanth.Engine;
+using Corvanth.Patterns;
+using Corvanth.Run;
+
+namespace Corvanth.Content.Run;
+
+/// <summary>
+/// The "Gameplay" scene: the orthographic "Main Camera" over a field 24 units tall, the pool, the
+/// pattern clock, the run manager with the three ship templates, the destroy area's four border
+/// boxes, the sea and the level, the heads-up display, and the development helpers the host asked for.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = Corvanth.UI.MainMenu.GameplaySceneName;
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(Name, _ => Build(world));
+    }
+
+    public static VyrManager Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        RunBootstrap.EnsureGameState(world);
+        GameLayers.Configure(world.Physics);
+
+        var camera = PatternField.BuildCamera(world);
+        PatternField.BuildPoolAndClock(world);
+
+        var manager = world.CreateObject(nameof(VyrManager)).AddComponent(new VyrManager
+        {
+            _ScaleToFit = true,
+            _PlayerTemplate = PlayerShipTemplates.All(),
+            BulletDestroy = PatternEffectTemplates.BulletCancel,
+            iconShield = world.Graphics.Sprite("icon_shield"),
+            iconMagnet = world.Graphics.Sprite("icon_magnet"),
+        });
+
+        PatternField.BuildDestroyArea(world, camera, useCenter: false);
+        LevelBuilder.Build(world, camera);
+        if (world.FindObjectOfType<VyrEmitter>(includeInactive: true) == null)
+        {
+            RunTestWaves.AddEmitter(world);
+        }
+
+        GameplayHud.Build(world, manager);
+        AddDevelopmentHelpers(world);
+        return manager;
+    }
+
+    private static void AddDevelopmentHelpers(World world)
+    {
+        var options = world.Services.Get<RunDevOptions>();
+        if (options is null || !options.Any)
+        {
+            return;
+        }
+
+        var go = world.CreateObject("RunDevelopment");
+        if (options.Autoplay)
+        {
+            go.AddComponent(new AutoPilot());
+        }
+
+        if (options.Invulnerable)
+        {
+            go.AddComponent(new InvulnerableCheat());
+        }
+
+        if (options.DigestEvery > 0)
+        {
+            go.AddComponent(new RunDigestLog { Every = options.DigestEvery });
+        }
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Corvanth.Engine;
+using Corvanth.Scenery;
+using Corvanth.UI;
+
+namespace Corvanth.Run;
+
+/// <summary>
+/// An input source for tests and soak runs: each frame it feeds finger 0 with the drag that moves
+/// the ship away from the enemy bullets about to pass it and from enemy bodies, under an enemy to
+/// shoot it, and towards pickups when nothing threatens. It reads only the world, so a seeded run
+/// replays exactly. The finger stays in the middle of the screen, clear of every button; it lifts
+/// and comes back to the middle when it strays, while the game is paused, or while a pop-up is open.
+/// </summary>
+public sealed class AutoPilot : Behaviour
+{
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>Bullets whose path passes closer than this are avoided (world units).</summary>
+    public float DangerRadius = 2.6f;
+
+    /// <summary>How far ahead along its heading a bullet is considered.</summary>
+    public float LookAhead = 3f;
+
+    public float BulletPush = 40f;
+    public float EnemyRadius = 2.2f;
+    public float EnemyPush = 30f;
+    public float PickupPull = 7f;
+    public float HomePull = 1.6f;
+    public float HomeY = -7f;
+    public float WallMargin = 1.5f;
+    public float WallPush = 14f;
+    public float MaxSpeed = 12f;
+    public float FieldHalfWidth = 6.75f;
+    public float FieldHalfHeight = 12f;
+
+    /// <summary>Fires the bomb when this many bullets are about to pass the ship at once.</summary>
+    public int BombCrowd = 6;
+
+    public Vector2 FingerHome = new(540f, 760f);
+    public Vector2 FingerHalfRange = new(300f, 400f);
+
+    private readonly List<GameObject> _bullets = new(256);
+    private readonly List<GameObject> _enemies = new(32);
+    private readonly List<RotateObject> _pickups = new(64);
+    private GameObject? _ship;
+    private VyrPlayer? _player;
+    private SpecialBomb? _bomb;
+    private Button? _bombButton;
+    private Vector2 _finger;
+    private bool _down;
+
+    /// <summary>The velocity (world units per second) the pilot wants for a ship at <paramref name="ship"/>; also how many bullets crowd it.</summary>
+    public Vector2 Desire(Vector2 ship, out int crowd)
+    {
+        var force = Vector2.Zero;
+        crowd = 0;
+
+        _bullets.Clear();
+        World.FindGameObjectsWithTag(EnemyBulletWipe.EnemyBulletTag, _bullets);
+        for (var i = 0; i < _bullets.Count; i++)
+        {
+            var t = _bullets[i].Transform;
+            var up = t.Up;
+            var heading = new Vector2(up.X, up.Y);
+            var from = new Vector2(t.Position.X, t.Position.Y);
+            var along = Math.Clamp(Vector2.Dot(ship - from, heading), 0f, LookAhead);
+            var away = ship - (from + (heading * along));
+            var d = away.Length();
+            if (d >= DangerRadius)
+            {
+                continue;
+            }
+
+            crowd++;
+            var push = (DangerRadius - d) / DangerRadius;
+            force += (d > 1e-4f ? away / d : new Vector2(ship.X >= 0f ? -1f : 1f, 0f)) * (push * push * BulletPush);
+        }
+
+        _enemies.Clear();
+        World.FindGameObjectsWithTag(EnemyTag, _enemies);
+        var targetX = 0f;
+        var targetDistance = float.MaxValue;
+        for (var i = 0; i < _enemies.Count; i++)
+        {
+            var p = _enemies[i].Transform.Position;
+            var e = new Vector2(p.X, p.Y);
+            var away = ship - e;
+            var d = away.Length();
+            if (d < EnemyRadius && d > 1e-4f)
+            {
+                force += away / d * ((EnemyRadius - d) / EnemyRadius * EnemyPush);
+            }
+
+            // Line up under the lowest enemy on screen to shoot it.
+            if (p.Y < FieldHalfHeight && p.Y > ship.Y && p.Y < targetDistance)
+            {
+                targetDistance = p.Y;
+                targetX = p.X;
+            }
+        }
+
+        var home = new Vector2(targetX, HomeY);
+        if (crowd == 0)
+        {
+            _pickups.Clear();
+            World.FindObjectsOfType(_pickups);
+            var best = float.MaxValue;
+            for (var i = 0; i < _pickups.Count; i++)
+            {
+                var p = _pickups[i].Transform.Position;
+                var offset = new Vector2(p.X, p.Y) - ship;
+                var d = offset.LengthSquared();
+                if (d < best && MathF.Abs(p.X) < FieldHalfWidth && MathF.Abs(p.Y) < FieldHalfHeight)
+                {
+                    best = d;
+                    home = new Vector2(p.X, p.Y);
+                }
+            }
+        }
+
+        force += (home - ship) * HomePull;
+        force.X += Wall(ship.X, -FieldHalfWidth, FieldHalfWidth);
+        force.Y += Wall(ship.Y, -FieldHalfHeight, FieldHalfHeight);
+        var speed = force.Length();
+        return speed > MaxSpeed ? force / speed * MaxSpeed : force;
+    }
+
+    protected override void Update()
+    {
+        if (Time.TimeScale == 0f || PopUpBase.Instance != null)
+        {
+            _down = false;
+            return;
+        }
+
+        var ship = World.FindWithTag(VyrPlayer.PlayerTag);
+        if (ship == null)
+        {
+            _down = false;
+            return;
+        }
+
+        if (!ReferenceEquals(ship, _ship) || _player == null)
+        {
+            _ship = ship;
+            _player = ship.GetComponent<VyrPlayer>();
+            _bomb = ship.GetComponentInChildren<SpecialBomb>(includeInactive: true);
+            _bombButton = _bomb != null && _bomb.ButtonSpecial != null ? _bomb.ButtonSpecial.GetComponent<Button>() : null;
+        }
+
+        var p = ship.Transform.Position;
+        var velocity = Desire(new Vector2(p.X, p.Y), out var crowd);
+        if (crowd >= BombCrowd && _bombButton != null && _bombButton.GameObject.ActiveInHierarchy)
+        {
+            _bombButton.Click();
+        }
+
+        var sensitivity = _player != null ? _player.SpeedModifier : 0f;
+        if (sensitivity <= 0f)
+        {
+            return;
+        }
+
+        if (!_down)
+        {
+            _finger = FingerHome;
+            _down = true;
+            World.Input.FeedContact(0, _finger);
+            return;
+        }
+
+        var next = _finger + (velocity * (Time.DeltaTime / sensitivity));
+        var offset = next - FingerHome;
+        if (MathF.Abs(offset.X) > FingerHalfRange.X || MathF.Abs(offset.Y) > FingerHalfRange.Y)
+        {
+            // Lift for a frame; the finger comes down in the middle again.
+            _down = false;
+            return;
+        }
+
+        _finger = next;
+        World.Input.FeedContact(0, _finger);
+    }
+
+    private float Wall(float value, float min, float max)
+    {
+        if (value < min + WallMargin)
+        {
+            return (min + WallMargin - value) * WallPush;
+        }
+
+        if (value > max - WallMargin)
+        {
+            return (max - WallMargin - value) * WallPush;
+        }
+
+        return 0f;
+    }
+}
