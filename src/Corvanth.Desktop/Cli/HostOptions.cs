@@ -47,4 +47,10 @@ internal sealed record HostOptions
 
     /// <summary>Log a digest of the run's state every this many frames.</summary>
     public int? DigestEvery { get; init; }
+
+    /// <summary>Fly this ship (0..2) in a run, for development.</summary>
+    public int? Ship { get; init; }
+
+    /// <summary>Upgrade levels (hull, primary, secondary, special) of the ship flown, for development.</summary>
+    public IReadOnlyList<int>? Levels { get; init; }
 }

@@ -22,6 +22,8 @@ internal static class OptionParser
           --autoplay              let the automatic pilot fly the ship in a run
           --invulnerable          keep the ship in a run invulnerable (development cheat)
           --digest-every N        log a digest of the run's state every N frames (compare seeded runs)
+          --ship N                fly ship N (0, 1 or 2) in a run (development; saved as chosen)
+          --levels H,P,S,B        upgrade levels 0..3 of that ship: hull, primary, secondary, special
           --check-frame FILE      exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour
           --help                  show this text
 
@@ -108,7 +110,7 @@ internal static class OptionParser
     };
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--seed" or "--screenshot"
-        or "--at" or "--scene" or "--bench-sprites" or "--check-frame" or "--cloud-dir" or "--digest-every";
+        or "--at" or "--scene" or "--bench-sprites" or "--check-frame" or "--cloud-dir" or "--digest-every" or "--ship" or "--levels";
 
     private static string? Apply(ref HostOptions options, string arg, string value)
     {
@@ -133,6 +135,23 @@ internal static class OptionParser
                 return null;
             case "--cloud-dir":
                 options = options with { CloudDir = value };
+                return null;
+            case "--ship":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var ship) || ship > 2)
+                {
+                    return $"Option --ship needs 0, 1 or 2, not '{value}'.";
+                }
+
+                options = options with { Ship = ship };
+                return null;
+            case "--levels":
+                var levels = ParseLevels(value);
+                if (levels is null)
+                {
+                    return $"Option --levels needs four levels 0..3 separated by commas, not '{value}'.";
+                }
+
+                options = options with { Levels = levels };
                 return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
@@ -167,6 +186,26 @@ internal static class OptionParser
                 options = options with { ScreenshotAt = at };
                 return null;
         }
+    }
+
+    private static int[]? ParseLevels(string value)
+    {
+        var parts = value.Split(',');
+        if (parts.Length != 4)
+        {
+            return null;
+        }
+
+        var levels = new int[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (!int.TryParse(parts[i].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out levels[i]) || levels[i] > 3)
+            {
+                return null;
+            }
+        }
+
+        return levels;
     }
 
     private static ParseResult Check(HostOptions options)

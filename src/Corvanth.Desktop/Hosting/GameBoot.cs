@@ -30,6 +30,8 @@ internal static class GameBoot
             Autoplay = options.Autoplay,
             Invulnerable = options.Invulnerable,
             DigestEvery = options.DigestEvery ?? 0,
+            Ship = options.Ship,
+            Levels = options.Levels,
         });
 
         GameContent.RegisterScenes(world);

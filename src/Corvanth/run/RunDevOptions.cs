@@ -2,7 +2,8 @@ namespace Corvanth.Run;
 
 /// <summary>
 /// Development switches for a run, registered by the host as a service: an automatic pilot, a
-/// cheat that keeps the ship invulnerable, and a state digest logged every few frames.
+/// cheat that keeps the ship invulnerable, a state digest logged every few frames, and the ship
+/// and upgrade levels to fly.
 /// </summary>
 public sealed class RunDevOptions
 {
@@ -15,5 +16,11 @@ public sealed class RunDevOptions
     /// <summary>Log the run's digest every this many frames; 0 for never.</summary>
     public int DigestEvery { get; init; }
 
-    public bool Any => Autoplay || Invulnerable || DigestEvery > 0;
+    /// <summary>Fly this ship (0..2) instead of the profile's choice.</summary>
+    public int? Ship { get; init; }
+
+    /// <summary>Upgrade levels (hull, primary, secondary, special) for the ship flown, as if bought.</summary>
+    public IReadOnlyList<int>? Levels { get; init; }
+
+    public bool Any => Autoplay || Invulnerable || DigestEvery > 0 || Ship is not null || Levels is not null;
 }

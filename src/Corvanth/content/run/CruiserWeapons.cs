@@ -19,7 +19,7 @@ internal static class CruiserWeapons
     public static void Main(GameObject level, int k)
     {
         var front = Controller(level, "Front");
-        var wave = PlayerBulletTemplates.WaveTeal;
+        var wave = RunBullets.Wave;
         var laser = PlayerBulletTemplates.LaserViolet;
         switch (k)
         {
@@ -43,7 +43,7 @@ internal static class CruiserWeapons
 
     public static void Sub(GameObject level, int k)
     {
-        var needle = PlayerBulletTemplates.NeedleBlue;
+        var needle = RunBullets.SideNeedle;
         if (k == 0)
         {
             Missiles(level, 1, 1f);

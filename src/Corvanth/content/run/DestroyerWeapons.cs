@@ -41,7 +41,7 @@ internal static class DestroyerWeapons
     public static void Sub(GameObject level, int k)
     {
         var battery = Controller(level, "Battery");
-        var wave = PlayerBulletTemplates.WaveTeal;
+        var wave = RunBullets.Wave;
         switch (k)
         {
             case 0:

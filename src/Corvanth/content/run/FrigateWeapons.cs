@@ -16,12 +16,12 @@ internal static class FrigateWeapons
     public static void Main(GameObject level, int k)
     {
         var stream = Controller(level, "Stream");
-        var needle = PlayerBulletTemplates.NeedleCyan;
+        var needle = RunBullets.Needle;
         switch (k)
         {
             case 0:
                 Gun(stream, -0.16f, Bow, Line(needle, Speed, 0f), 0f);
-                Gun(stream, 0.16f, Bow, Line(needle, Speed, 0f), 0.1f);
+                Gun(stream, 0.16f, Bow, Line(needle, Speed, 0f), 0.085f);
                 break;
             case 1:
                 Gun(stream, -0.28f, Bow - 0.1f, Line(needle, Speed, 0f), 0f);
@@ -47,7 +47,7 @@ internal static class FrigateWeapons
     public static void Sub(GameObject level, int k)
     {
         var side = Controller(level, "Side");
-        var needle = PlayerBulletTemplates.NeedleBlue;
+        var needle = RunBullets.SideNeedle;
         switch (k)
         {
             case 0:

@@ -27,6 +27,12 @@ public static class GameplayScene
         ArgumentNullException.ThrowIfNull(world);
         RunBootstrap.EnsureGameState(world);
         GameLayers.Configure(world.Physics);
+        var options = world.Services.Get<RunDevOptions>();
+        if (options is not null && (options.Ship is not null || options.Levels is not null))
+        {
+            // Before the run manager, so the levels are set when it reads them.
+            world.CreateObject(nameof(RunDevProfile)).AddComponent(new RunDevProfile { Ship = options.Ship, Levels = options.Levels?.ToArray() });
+        }
 
         var camera = PatternField.BuildCamera(world);
         PatternField.BuildPoolAndClock(world);
@@ -48,14 +54,13 @@ public static class GameplayScene
         }
 
         GameplayHud.Build(world, manager);
-        AddDevelopmentHelpers(world);
+        AddDevelopmentHelpers(world, options);
         return manager;
     }
 
-    private static void AddDevelopmentHelpers(World world)
+    private static void AddDevelopmentHelpers(World world, RunDevOptions? options)
     {
-        var options = world.Services.Get<RunDevOptions>();
-        if (options is null || !options.Any)
+        if (options is null || !(options.Autoplay || options.Invulnerable || options.DigestEvery > 0))
         {
             return;
         }

@@ -13,9 +13,9 @@ namespace Corvanth.Content.Run;
 /// </summary>
 public static class PlayerShipTemplates
 {
-    public static readonly Template ShipA = Make(new ShipLook("PlayerShipA", "ship_a", 1f, 0.62f), FrigateWeapons.Main, FrigateWeapons.Sub, PlayerBombs.Chain);
-    public static readonly Template ShipB = Make(new ShipLook("PlayerShipB", "ship_b", 0.9f, 0.66f), DestroyerWeapons.Main, DestroyerWeapons.Sub, PlayerBombs.Rings);
-    public static readonly Template ShipC = Make(new ShipLook("PlayerShipC", "ship_c", 0.95f, 0.64f), CruiserWeapons.Main, CruiserWeapons.Sub, PlayerBombs.Spiral);
+    public static readonly Template ShipA = Make(new ShipLook("PlayerShipA", "ship_a", 1.05f, 0.62f, 0.8f), FrigateWeapons.Main, FrigateWeapons.Sub, PlayerBombs.Chain);
+    public static readonly Template ShipB = Make(new ShipLook("PlayerShipB", "ship_b", 0.9f, 0.66f, 0.95f), DestroyerWeapons.Main, DestroyerWeapons.Sub, PlayerBombs.Rings);
+    public static readonly Template ShipC = Make(new ShipLook("PlayerShipC", "ship_c", 0.95f, 0.64f, 0.9f), CruiserWeapons.Main, CruiserWeapons.Sub, PlayerBombs.Spiral);
 
     /// <summary>The ships by index 0..2, as the run manager takes them.</summary>
     public static Template?[] All() => [ShipA, ShipB, ShipC];
@@ -61,6 +61,7 @@ public static class PlayerShipTemplates
         {
             mains[k] = WeaponKit.Level(weapons, "Main" + k);
             main(mains[k]!, k);
+            Muzzle(mains[k]!, look.Bow, 0.8f + (0.15f * k));
             subs[k] = WeaponKit.Level(weapons, "Sub" + k);
             sub(subs[k]!, k);
         }
@@ -68,6 +69,19 @@ public static class PlayerShipTemplates
         root.AddComponent(new PlayerData { MainWeapons = mains, SubWeapons = subs });
         root.AddComponent(new VyrPlayer { anim = animator, _UseAxis = VyrUtil.AXIS.X_AND_Y });
         bomb(root);
+    }
+
+    private static void Muzzle(GameObject level, float bow, float scale)
+    {
+        var go = level.AddChild("Muzzle");
+        go.Transform.LocalPosition = new Vector3(0f, bow, 0f);
+        go.AddComponent(new SpriteRenderer
+        {
+            Sprite = level.World.Graphics.Sprite("fx_muzzle"),
+            SortingOrder = RunTuning.MuzzleOrder,
+            Blend = BlendMode.Additive,
+        });
+        go.AddComponent(new MuzzleFlicker { Rate = RunTuning.MuzzleFlickerRate, Scale = scale });
     }
 
     private static GameObject Visual(GameObject root, string name, string sprite, float diameter, int order, BlendMode blend)
@@ -81,6 +95,9 @@ public static class PlayerShipTemplates
         return go;
     }
 
-    /// <summary>A ship's name, hull picture, hull scale and where the wake starts (share of the half hull below the centre).</summary>
-    private sealed record ShipLook(string Name, string Sprite, float Scale, float WakeAt);
+    /// <summary>
+    /// A ship's name, hull picture, hull scale, where the wake starts (share of the half hull below
+    /// the centre) and where the bow guns flash (local height).
+    /// </summary>
+    private sealed record ShipLook(string Name, string Sprite, float Scale, float WakeAt, float Bow);
 }
