@@ -24,7 +24,7 @@ internal sealed class Lifecycle
 
     public bool InBatch => _batchDepth > 0;
 
-    public int UpdateCount => _update.Count;
+    public int UpdateCount => _update.LiveCount;
 
     public void BeginBatch() => _batchDepth++;
 

@@ -4,7 +4,10 @@ namespace Corvanth.Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent. World values are cached and
-/// recomputed only when something above them changed.
+/// recomputed only when something above them changed. A change costs the same however many
+/// descendants the transform has: each transform counts its own changes, and its version is the
+/// sum of its own count and its ancestors', so a change anywhere above shows without visiting
+/// the children.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -14,12 +17,25 @@ public sealed class Transform : Component
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
-    private bool _dirty;
+    private int _ownChanges;
+    private int _refreshedAt = int.MinValue;
     private Transform? _parent;
     private List<Transform>? _children;
 
     /// <summary>Grows whenever the world placement may have changed; lets caches skip work.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            var v = _ownChanges;
+            for (var t = _parent; t is not null; t = t._parent)
+            {
+                v += t._ownChanges;
+            }
+
+            return v;
+        }
+    }
 
     public Transform? Parent => _parent;
 
@@ -224,8 +240,12 @@ public sealed class Transform : Component
         }
 
         var old = _parent;
+        var oldVersion = Version;
         old?._children!.Remove(this);
         _parent = parent;
+
+        // Carry the sum over to the new parent; MarkDirty below then makes it grow, here and below.
+        _ownChanges += oldVersion - Version;
         if (parent is not null)
         {
             (parent._children ??= new List<Transform>(4)).Add(this);
@@ -346,29 +366,15 @@ public sealed class Transform : Component
 
     internal void DetachChild(Transform child) => _children?.Remove(child);
 
-    internal void MarkDirty()
-    {
-        Version++;
-        if (_dirty)
-        {
-            return;
-        }
+    internal void MarkDirty() => _ownChanges++;
 
-        _dirty = true;
-        if (_children is null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < _children.Count; i++)
-        {
-            _children[i].MarkDirty();
-        }
-    }
-
+    // The physics step refreshes transforms from several threads at once; two children of one
+    // parent may refresh it together. Both write the same values, and the refreshed mark is
+    // written with release semantics so a thread that sees it also sees the values.
     private void Refresh()
     {
-        if (!_dirty)
+        var version = Version;
+        if (Volatile.Read(ref _refreshedAt) == version)
         {
             return;
         }
@@ -387,7 +393,7 @@ public sealed class Transform : Component
             _worldScale = _parent._worldScale * _localScale;
         }
 
-        _dirty = false;
+        Volatile.Write(ref _refreshedAt, version);
     }
 
     private Vector3 InverseTransformPointFromRefreshed(Vector3 world)

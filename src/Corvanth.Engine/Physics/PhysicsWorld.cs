@@ -16,11 +16,10 @@ public sealed class PhysicsWorld
 {
     private readonly World _world;
     private readonly uint[] _matrix = new uint[32];
+    private readonly ColliderSlots _slots = new();
+    private readonly ShapeRefresher _refresher = new();
     private readonly PairFinder _pairs = new();
     private readonly TriggerDispatch _dispatch;
-    private Collider[] _colliders = new Collider[256];
-    private ColliderShape[] _shapes = new ColliderShape[256];
-    private int[] _layers = new int[256];
     private Rigidbody2D[] _bodies = new Rigidbody2D[64];
 
     internal PhysicsWorld(World world)
@@ -31,7 +30,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Colliders currently in the world (enabled on active objects).</summary>
-    public int ColliderCount { get; private set; }
+    public int ColliderCount => _slots.Count;
 
     /// <summary>Bodies currently integrated.</summary>
     public int BodyCount { get; private set; }
@@ -40,6 +39,9 @@ public sealed class PhysicsWorld
     public int PairCount => _pairs.PairCount;
 
     internal World World => _world;
+
+    /// <summary>Colliders (or look-ups) per part of the parallel work; small worlds stay on one thread.</summary>
+    internal int PartSize { get; set; } = 1024;
 
     /// <summary>Whether colliders on the two layers touch at all (symmetric).</summary>
     public void SetLayerCollision(int a, int b, bool collide)
@@ -77,7 +79,7 @@ public sealed class PhysicsWorld
         {
             if (OnMask(i, layerMask) && ShapeOverlap.Test(area, CurrentShape(i)))
             {
-                results.Add(_colliders[i]);
+                results.Add(_slots.Colliders[i]);
             }
         }
 
@@ -93,56 +95,16 @@ public sealed class PhysicsWorld
         {
             if (OnMask(i, layerMask) && ShapeOverlap.ContainsPoint(CurrentShape(i), point.X, point.Y))
             {
-                results.Add(_colliders[i]);
+                results.Add(_slots.Colliders[i]);
             }
         }
 
         return results.Count;
     }
 
-    internal void AddCollider(Collider c)
-    {
-        if (c.PhysicsSlot >= 0)
-        {
-            return;
-        }
+    internal void AddCollider(Collider c) => _slots.Add(c);
 
-        if (ColliderCount == _colliders.Length)
-        {
-            var size = ColliderCount * 2;
-            Array.Resize(ref _colliders, size);
-            Array.Resize(ref _shapes, size);
-            Array.Resize(ref _layers, size);
-        }
-
-        c.Serial++;
-        c.CachedTransform = c.Transform;
-        c.ShapeStale = true;
-        c.PhysicsSlot = ColliderCount;
-        _colliders[ColliderCount++] = c;
-    }
-
-    internal void RemoveCollider(Collider c)
-    {
-        var slot = c.PhysicsSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        c.Serial++;
-        c.PhysicsSlot = -1;
-        var last = --ColliderCount;
-        if (slot != last)
-        {
-            var moved = _colliders[last];
-            _colliders[slot] = moved;
-            _shapes[slot] = _shapes[last];
-            moved.PhysicsSlot = slot;
-        }
-
-        _colliders[last] = null!;
-    }
+    internal void RemoveCollider(Collider c) => _slots.Remove(c);
 
     internal void AddBody(Rigidbody2D body)
     {
@@ -181,9 +143,20 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        Integrate(dt);
-        RefreshShapes();
-        FindPairs();
+        try
+        {
+            Integrate(dt);
+            RefreshShapes();
+            FindPairs();
+        }
+        catch (Exception e)
+        {
+            _world.Log.Exception(e, "Physics step failed");
+            _pairs.Enters.Clear();
+            _pairs.Exits.Clear();
+            return;
+        }
+
         DeliverContacts();
     }
 
@@ -206,22 +179,13 @@ public sealed class PhysicsWorld
 
     internal void RefreshShapes()
     {
-        for (var i = 0; i < ColliderCount; i++)
+        if (_refresher.Run(_slots.Colliders, _slots.Shapes, _slots.Layers, _slots.Count, PartSize))
         {
-            var c = _colliders[i];
-            var layer = c.GameObject.Layer;
-            if ((uint)layer >= 32)
-            {
-                WarnLayer(c, layer);
-                layer = -1;
-            }
-
-            _layers[i] = layer;
-            RefreshShape(c, i);
+            WarnLayers();
         }
     }
 
-    internal void FindPairs() => _pairs.Find(_colliders, _shapes, _layers, ColliderCount, _matrix);
+    internal void FindPairs() => _pairs.Find(_slots, _matrix, PartSize);
 
     internal void DeliverContacts()
     {
@@ -243,34 +207,27 @@ public sealed class PhysicsWorld
 
     private bool OnMask(int i, int layerMask)
     {
-        var layer = _colliders[i].GameObject.Layer;
+        var layer = _slots.Colliders[i].GameObject.Layer;
         return (uint)layer < 32 && (layerMask & (1 << layer)) != 0;
     }
 
     private ref ColliderShape CurrentShape(int i)
     {
-        RefreshShape(_colliders[i], i);
-        return ref _shapes[i];
+        ref var shape = ref _slots.Shapes[i];
+        ShapeRefresher.Refresh(_slots.Colliders[i], ref shape);
+        return ref shape;
     }
 
-    private void RefreshShape(Collider c, int i)
+    private void WarnLayers()
     {
-        var t = c.CachedTransform!;
-        var version = t.Version;
-        if (c.ShapeStale || version != c.ShapeVersion)
+        for (var i = 0; i < _slots.Count; i++)
         {
-            _shapes[i] = c.BuildShape(t);
-            c.ShapeVersion = version;
-            c.ShapeStale = false;
-        }
-    }
-
-    private void WarnLayer(Collider c, int layer)
-    {
-        if (!c.WarnedLayer)
-        {
-            c.WarnedLayer = true;
-            _world.Log.Warning($"Collider on '{c.GameObject.Name}' is on layer {layer}, outside 0..31; it touches nothing.");
+            var c = _slots.Colliders[i];
+            if (_slots.Layers[i] < 0 && !c.WarnedLayer)
+            {
+                c.WarnedLayer = true;
+                _world.Log.Warning($"Collider on '{c.GameObject.Name}' is on layer {c.GameObject.Layer}, outside 0..31; it touches nothing.");
+            }
         }
     }
 }
