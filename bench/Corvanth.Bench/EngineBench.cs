@@ -26,6 +26,7 @@ internal static class EngineBench
         var layout = StringOption(args, "--layout", "field");
         var sections = Array.IndexOf(args, "--sections") >= 0;
         var selfMeeting = Array.IndexOf(args, "--self") >= 0;
+        var size = FloatOption(args, "--size", 1f);
         if (layout != "field" && layout != "bullets")
         {
             Console.Error.WriteLine("--layout is field or bullets");
@@ -34,7 +35,7 @@ internal static class EngineBench
 
         using var world = new World(new WorldOptions { Seed = 7 });
         world.Physics.PartSize = IntOption(args, "--part-size", world.Physics.PartSize);
-        var emitter = layout == "field" ? BuildField(world, objects, selfMeeting) : BuildBullets(world, objects);
+        var emitter = layout == "field" ? BuildField(world, objects, selfMeeting, size) : BuildBullets(world, objects);
         for (var i = 0; i < warmup; i++)
         {
             world.RunFrame(Frame);
@@ -77,7 +78,7 @@ internal static class EngineBench
         return 0;
     }
 
-    private static BenchEmitter? BuildField(World world, int objects, bool selfMeeting)
+    private static BenchEmitter? BuildField(World world, int objects, bool selfMeeting, float size)
     {
         world.Physics.SetLayerCollision(LayerA, LayerA, false);
         world.Physics.SetLayerCollision(LayerB, LayerB, selfMeeting);
@@ -93,12 +94,12 @@ internal static class EngineBench
             hit.Layer = i % 2 == 0 ? LayerA : LayerB;
             if (i % 4 < 2)
             {
-                hit.AddComponent(new CircleCollider { Radius = random.Range(0.02f, 0.05f) });
+                hit.AddComponent(new CircleCollider { Radius = size * random.Range(0.02f, 0.05f) });
             }
             else
             {
                 hit.Transform.LocalRotation = EulerAngles.FromZ(random.Range(0f, 90f));
-                hit.AddComponent(new BoxCollider { Size = new Vector3(random.Range(0.04f, 0.1f), random.Range(0.04f, 0.1f), 1f) });
+                hit.AddComponent(new BoxCollider { Size = new Vector3(size * random.Range(0.04f, 0.1f), size * random.Range(0.04f, 0.1f), 1f) });
             }
 
             hit.AddComponent(new BenchContactCounter());
@@ -167,6 +168,12 @@ internal static class EngineBench
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    }
+
+    private static float FloatOption(string[] args, string name, float fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && float.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 
     private static string StringOption(string[] args, string name, string fallback)

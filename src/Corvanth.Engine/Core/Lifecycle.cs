@@ -68,6 +68,7 @@ internal sealed class Lifecycle
     {
         _world.Objects.AddComponent(component);
         var go = component.GameObject;
+        TriggerDispatch.ComponentsChanged(go);
         if (!go.Born || !go.ActiveInHierarchy)
         {
             return;
@@ -633,6 +634,7 @@ internal sealed class Lifecycle
         _world.Objects.RemoveComponent(c);
         c.IsDestroyed = true;
         c.GameObject.Components.Remove(c);
+        TriggerDispatch.ComponentsChanged(c.GameObject);
     }
 
     private static void MoveToScene(GameObject go, Scene scene)

@@ -14,7 +14,7 @@ public sealed class CircleCollider : Collider
         set
         {
             _radius = value;
-            ShapeStale = true;
+            GeometryChanged();
         }
     }
 

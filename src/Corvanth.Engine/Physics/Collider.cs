@@ -14,15 +14,16 @@ public abstract class Collider : Behaviour
 {
     private Vector2 _offset;
 
-    // Physics bookkeeping: position in the world's dense arrays, a serial that changes on every
-    // join and leave (so stale contacts are recognised), and the transform version the cached
-    // world shape was built from.
+    // Physics bookkeeping: position in the world's dense arrays, and a serial that changes on
+    // every join and leave (so stale contacts are recognised).
     internal int PhysicsSlot = -1;
     internal int Serial;
-    internal int ShapeVersion;
-    internal bool ShapeStale = true;
-    internal Transform? CachedTransform;
     internal bool WarnedLayer;
+
+    // The behaviours of this object that take trigger callbacks, found again only after the
+    // object's components changed.
+    internal Behaviour[] Receivers = [];
+    internal bool ReceiversStale = true;
 
     /// <summary>Only triggers are simulated; the flag is kept for scene data that sets it.</summary>
     public bool IsTrigger { get; set; } = true;
@@ -34,7 +35,7 @@ public abstract class Collider : Behaviour
         set
         {
             _offset = value;
-            ShapeStale = true;
+            GeometryChanged();
         }
     }
 
@@ -46,6 +47,15 @@ public abstract class Collider : Behaviour
     protected internal override void OnEnable() => World.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => World.Physics.RemoveCollider(this);
+
+    /// <summary>Has the cached world shape rebuilt at the next use.</summary>
+    internal void GeometryChanged()
+    {
+        if (PhysicsSlot >= 0)
+        {
+            World.Physics.GeometryChanged(PhysicsSlot);
+        }
+    }
 
     /// <summary>Computes the world shape from the (refreshed) transform.</summary>
     internal abstract ColliderShape BuildShape(Transform transform);

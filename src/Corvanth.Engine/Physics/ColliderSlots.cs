@@ -1,9 +1,11 @@
 namespace Corvanth.Engine;
 
 /// <summary>
-/// The colliders in the physics world, packed in parallel arrays (collider, cached world shape,
-/// layer read in the last step, instance id, serial). Leaving moves the last collider into the
-/// hole, so the arrays stay dense and every walk is a straight run.
+/// The colliders in the physics world, packed in parallel arrays (collider, its transform and
+/// object, cached world shape and the transform version it was built from, layer read in the last
+/// step, instance id, serial). Leaving moves the last collider into the hole, so the arrays stay
+/// dense and every walk is a straight run; a step's refresh writes only here, never to the
+/// colliders themselves.
 /// </summary>
 internal sealed class ColliderSlots
 {
@@ -12,6 +14,10 @@ internal sealed class ColliderSlots
     public int[] Layers = new int[256];
     public int[] Ids = new int[256];
     public int[] Serials = new int[256];
+    public Transform[] Transforms = new Transform[256];
+    public GameObject[] Objects = new GameObject[256];
+    public int[] Versions = new int[256];
+    public bool[] Stale = new bool[256];
 
     public int Count { get; private set; }
 
@@ -30,12 +36,17 @@ internal sealed class ColliderSlots
             Array.Resize(ref Layers, size);
             Array.Resize(ref Ids, size);
             Array.Resize(ref Serials, size);
+            Array.Resize(ref Transforms, size);
+            Array.Resize(ref Objects, size);
+            Array.Resize(ref Versions, size);
+            Array.Resize(ref Stale, size);
         }
 
         c.Serial++;
-        c.CachedTransform = c.Transform;
-        c.ShapeStale = true;
         c.PhysicsSlot = Count;
+        Transforms[Count] = c.Transform;
+        Objects[Count] = c.GameObject;
+        Stale[Count] = true;
         Colliders[Count] = c;
         Ids[Count] = c.InstanceId;
         Serials[Count] = c.Serial;
@@ -62,9 +73,15 @@ internal sealed class ColliderSlots
             Layers[slot] = Layers[last];
             Ids[slot] = Ids[last];
             Serials[slot] = Serials[last];
+            Transforms[slot] = Transforms[last];
+            Objects[slot] = Objects[last];
+            Versions[slot] = Versions[last];
+            Stale[slot] = Stale[last];
             moved.PhysicsSlot = slot;
         }
 
         Colliders[last] = null!;
+        Transforms[last] = null!;
+        Objects[last] = null!;
     }
 }

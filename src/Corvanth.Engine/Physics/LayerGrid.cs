@@ -2,204 +2,176 @@ namespace Corvanth.Engine;
 
 /// <summary>
 /// A spatial hash of the colliders of one layer, rebuilt in every physics step from pooled
-/// arrays. Cells are sized from the members' mean extent; each member is listed in every cell
-/// its bounds cover (a counting sort into hashed buckets), except very large members, which are
-/// kept aside and offered to every query. A query wider than the layer has members walks the
-/// members instead of the cells.
+/// arrays. Cells are sized from the members' mean extent and hashed onto a power-of-two torus in
+/// rows, so neighbouring cells are neighbours in memory; members are copied in that order and
+/// listed in every cell their bounds cover (counting sorts, no allocation). Members covering very
+/// many cells are kept aside and offered to every look-up. A look-up offers each member whose
+/// bounds meet it once: in the first cell the two share.
 /// </summary>
 internal sealed class LayerGrid
 {
     private const int OversizeCells = 32;
-    private const float CellLimit = 1e6f;
-    private const float MinCell = 0.05f;
+    private const float CellLimit = 1 << 24;
+    private const float MinCell = 0.01f;
     private const float MaxCell = 1e4f;
     private const float CellPerExtent = 2f;
+    private const int MinBits = 3;
 
     private int[] _bucketStart = new int[65];
+    private int[] _histogram = new int[65];
     private int[] _entries = new int[256];
     private int[] _ranges = new int[256];
     private int[] _oversize = new int[16];
     private int _oversizeCount;
-    private int _shift;
-    private int _mask;
+    private readonly GatherJob _gather = new();
+    private int[] _tempSlots = new int[64];
+    private Bounds[] _temp = new Bounds[64];
     private float _inverseCell;
-    private int[] _members = [];
-    private int _memberStart;
-    private int _memberCount;
-    private ColliderShape[] _shapes = [];
+    private int _wBits;
+    private int _wMask;
+    private int _hMask;
+    private int _buckets;
+    private int _x0;
+    private int _y0;
+    private int _x1;
+    private int _y1;
 
     /// <summary>The physics step this grid was last built in.</summary>
     public int BuiltInStep { get; set; } = -1;
 
-    public void Build(int[] members, int start, int count, ColliderShape[] shapes)
-    {
-        _members = members;
-        _memberStart = start;
-        _memberCount = count;
-        _shapes = shapes;
-        _oversizeCount = 0;
+    /// <summary>Members in bucket order: their slots and shapes.</summary>
+    public QuerySet Members { get; } = new();
 
-        var extent = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var s = ref shapes[members[start + i]];
-            extent += MathF.Max(s.MaxX - s.MinX, s.MaxY - s.MinY);
-        }
+    public void Build(int[] members, int start, int count, ColliderShape[] shapes, int partSize)
+    {
+        // Gather the members (the one pass of scattered reads) and their extent.
+        EnsureTemp(count);
+        var extent = _gather.Run(members, start, count, shapes, _tempSlots, _temp, partSize);
 
         var cell = count > 0 ? Mathx.Clamp(extent / count * CellPerExtent, MinCell, MaxCell) : 1f;
         _inverseCell = 1f / cell;
 
-        if (_ranges.Length < count * 4)
-        {
-            _ranges = new int[Math.Max(count * 4, _ranges.Length * 2)];
-        }
-
-        // First pass: cell ranges and how many listings they need.
+        // Cell bounds of the ordinary members, and how many listings they need.
+        _x0 = _y0 = int.MaxValue;
+        _x1 = _y1 = int.MinValue;
         long listings = 0;
         for (var i = 0; i < count; i++)
         {
-            var index = members[start + i];
-            ref readonly var s = ref shapes[index];
+            ref readonly var s = ref _temp[i];
             var x0 = CellOf(s.MinX);
             var y0 = CellOf(s.MinY);
             var x1 = CellOf(s.MaxX);
             var y1 = CellOf(s.MaxY);
             var cells = ((long)(x1 - x0) + 1) * ((long)(y1 - y0) + 1);
-            var r = i * 4;
             if (cells > OversizeCells)
             {
-                AddOversize(index);
-                _ranges[r] = 1;
-                _ranges[r + 1] = 1;
-                _ranges[r + 2] = 0;
-                _ranges[r + 3] = 0;
                 continue;
             }
 
-            _ranges[r] = x0;
-            _ranges[r + 1] = y0;
-            _ranges[r + 2] = x1;
-            _ranges[r + 3] = y1;
             listings += cells;
+            _x0 = Math.Min(_x0, x0);
+            _y0 = Math.Min(_y0, y0);
+            _x1 = Math.Max(_x1, x1);
+            _y1 = Math.Max(_y1, y1);
         }
 
-        var bits = 4;
-        while ((1L << bits) < listings * 2 && bits < 24)
-        {
-            bits++;
-        }
+        ChooseTorus(listings);
 
-        var buckets = 1 << bits;
-        _shift = 32 - bits;
-        _mask = buckets - 1;
-        if (_bucketStart.Length < buckets + 1)
-        {
-            _bucketStart = new int[buckets + 1];
-        }
-        else
-        {
-            Array.Clear(_bucketStart, 0, buckets + 1);
-        }
-
-        if (_entries.Length < listings)
-        {
-            _entries = new int[Math.Max(listings, _entries.Length * 2)];
-        }
-
-        // Second pass: count per bucket, then turn counts into end offsets.
+        // Order the members by the bucket of their first cell (oversize ones last).
+        Array.Clear(_histogram, 0, _buckets + 2);
         for (var i = 0; i < count; i++)
         {
-            var r = i * 4;
-            for (var y = _ranges[r + 1]; y <= _ranges[r + 3]; y++)
-            {
-                for (var x = _ranges[r]; x <= _ranges[r + 2]; x++)
-                {
-                    _bucketStart[Bucket(x, y) + 1]++;
-                }
-            }
+            _histogram[HomeBucket(_temp[i]) + 1]++;
         }
 
-        for (var b = 0; b < buckets; b++)
+        for (var b = 0; b <= _buckets; b++)
         {
-            _bucketStart[b + 1] += _bucketStart[b];
+            _histogram[b + 1] += _histogram[b];
         }
 
-        // Third pass: fill, moving each bucket's start forward; then shift the starts back.
+        var set = Members;
+        set.Reserve(count);
         for (var i = 0; i < count; i++)
         {
-            var index = members[start + i];
-            var r = i * 4;
-            for (var y = _ranges[r + 1]; y <= _ranges[r + 3]; y++)
-            {
-                for (var x = _ranges[r]; x <= _ranges[r + 2]; x++)
-                {
-                    _entries[_bucketStart[Bucket(x, y)]++] = index;
-                }
-            }
+            var at = _histogram[HomeBucket(_temp[i])]++;
+            set.Slots[at] = _tempSlots[i];
+            set.Boxes[at] = _temp[i];
         }
 
-        for (var b = buckets; b > 0; b--)
-        {
-            _bucketStart[b] = _bucketStart[b - 1];
-        }
-
-        _bucketStart[0] = 0;
+        ListMembers(count, listings);
     }
 
-    /// <summary>
-    /// Offers each member whose bounds meet the rectangle to the visitor, once. Stamps mark the
-    /// members already offered in this query.
-    /// </summary>
-    public void Query<TVisitor>(in ColliderShape area, uint[] stamps, uint stamp, ref TVisitor visitor)
+    /// <summary>Puts other colliders in this grid's bucket order, ready to be looked up.</summary>
+    public void Order(int[] members, int start, int count, ColliderShape[] shapes, QuerySet into, int partSize)
+    {
+        EnsureTemp(count);
+        _gather.Run(members, start, count, shapes, _tempSlots, _temp, partSize);
+
+        Array.Clear(_histogram, 0, _buckets + 2);
+        for (var i = 0; i < count; i++)
+        {
+            _histogram[HomeBucket(_temp[i]) + 1]++;
+        }
+
+        for (var b = 0; b <= _buckets; b++)
+        {
+            _histogram[b + 1] += _histogram[b];
+        }
+
+        into.Reserve(count);
+        for (var i = 0; i < count; i++)
+        {
+            var at = _histogram[HomeBucket(_temp[i])]++;
+            into.Slots[at] = _tempSlots[i];
+            into.Boxes[at] = _temp[i];
+        }
+    }
+
+    /// <summary>Offers every member whose bounds meet the area, once, by its index in <see cref="Members"/>.</summary>
+    public void Query<TVisitor>(in Bounds area, ref TVisitor visitor)
         where TVisitor : struct, IGridVisitor
     {
-        var shapes = _shapes;
+        var boxes = Members.Boxes;
         for (var i = 0; i < _oversizeCount; i++)
         {
             var index = _oversize[i];
-            if (shapes[index].BoundsOverlap(area))
+            if (boxes[index].Overlaps(area))
             {
                 visitor.Visit(index);
             }
         }
 
-        var x0 = CellOf(area.MinX);
-        var y0 = CellOf(area.MinY);
-        var x1 = CellOf(area.MaxX);
-        var y1 = CellOf(area.MaxY);
-        var cells = ((long)(x1 - x0) + 1) * ((long)(y1 - y0) + 1);
-        if (cells > _memberCount)
+        var qx0 = Math.Max(CellOf(area.MinX), _x0);
+        var qy0 = Math.Max(CellOf(area.MinY), _y0);
+        var qx1 = Math.Min(CellOf(area.MaxX), _x1);
+        var qy1 = Math.Min(CellOf(area.MaxY), _y1);
+        if (qx0 > qx1 || qy0 > qy1)
         {
-            for (var i = 0; i < _memberCount; i++)
-            {
-                var index = _members[_memberStart + i];
-                if (_ranges[i * 4] <= _ranges[(i * 4) + 2] && shapes[index].BoundsOverlap(area))
-                {
-                    visitor.Visit(index);
-                }
-            }
-
             return;
         }
 
+        var ranges = _ranges;
         var entries = _entries;
         var starts = _bucketStart;
-        for (var y = y0; y <= y1; y++)
+        for (var y = qy0; y <= qy1; y++)
         {
-            for (var x = x0; x <= x1; x++)
+            var row = (y & _hMask) << _wBits;
+            for (var x = qx0; x <= qx1; x++)
             {
-                var b = Bucket(x, y);
+                var b = row | (x & _wMask);
                 var end = starts[b + 1];
                 for (var e = starts[b]; e < end; e++)
                 {
                     var index = entries[e];
-                    if (stamps[index] == stamp)
+                    var r = index * 4;
+
+                    // Only in the first cell both cover, and only for a listing of this very cell.
+                    if (x != Math.Max(ranges[r], qx0) || y != Math.Max(ranges[r + 1], qy0) || x > ranges[r + 2] || y > ranges[r + 3])
                     {
                         continue;
                     }
 
-                    stamps[index] = stamp;
-                    if (shapes[index].BoundsOverlap(area))
+                    if (boxes[index].Overlaps(area))
                     {
                         visitor.Visit(index);
                     }
@@ -207,6 +179,126 @@ internal sealed class LayerGrid
             }
         }
     }
+
+    private void ListMembers(int count, long listings)
+    {
+        var boxes = Members.Boxes;
+        if (_ranges.Length < count * 4)
+        {
+            _ranges = new int[Math.Max(count * 4, _ranges.Length * 2)];
+        }
+
+        if (_entries.Length < listings)
+        {
+            _entries = new int[Math.Max(listings, _entries.Length * 2)];
+        }
+
+        _oversizeCount = 0;
+        Array.Clear(_bucketStart, 0, _buckets + 1);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var s = ref boxes[i];
+            var x0 = CellOf(s.MinX);
+            var y0 = CellOf(s.MinY);
+            var x1 = CellOf(s.MaxX);
+            var y1 = CellOf(s.MaxY);
+            var r = i * 4;
+            if (IsOversize(x0, y0, x1, y1))
+            {
+                AddOversize(i);
+                _ranges[r] = _ranges[r + 1] = 1;
+                _ranges[r + 2] = _ranges[r + 3] = 0;
+                continue;
+            }
+
+            _ranges[r] = x0;
+            _ranges[r + 1] = y0;
+            _ranges[r + 2] = x1;
+            _ranges[r + 3] = y1;
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    _bucketStart[Bucket(x, y) + 1]++;
+                }
+            }
+        }
+
+        for (var b = 0; b < _buckets; b++)
+        {
+            _bucketStart[b + 1] += _bucketStart[b];
+        }
+
+        Array.Copy(_bucketStart, _histogram, _buckets + 1);
+        for (var i = 0; i < count; i++)
+        {
+            var r = i * 4;
+            for (var y = _ranges[r + 1]; y <= _ranges[r + 3]; y++)
+            {
+                for (var x = _ranges[r]; x <= _ranges[r + 2]; x++)
+                {
+                    _entries[_histogram[Bucket(x, y)]++] = i;
+                }
+            }
+        }
+    }
+
+    private void ChooseTorus(long listings)
+    {
+        var wide = _x1 >= _x0 ? (long)_x1 - _x0 + 1 : 1;
+        var high = _y1 >= _y0 ? (long)_y1 - _y0 + 1 : 1;
+        var wBits = MinBits;
+        while ((1L << wBits) < wide && wBits < 24)
+        {
+            wBits++;
+        }
+
+        var hBits = MinBits;
+        while ((1L << hBits) < high && hBits < 24)
+        {
+            hBits++;
+        }
+
+        // At most about two buckets per listing; a larger field wraps onto itself.
+        var limit = Math.Max(16L, listings * 2);
+        while ((1L << (wBits + hBits)) > limit && (wBits > MinBits || hBits > MinBits))
+        {
+            if (wBits >= hBits && wBits > MinBits)
+            {
+                wBits--;
+            }
+            else
+            {
+                hBits--;
+            }
+        }
+
+        _wBits = wBits;
+        _wMask = (1 << wBits) - 1;
+        _hMask = (1 << hBits) - 1;
+        _buckets = 1 << (wBits + hBits);
+        if (_bucketStart.Length < _buckets + 2)
+        {
+            _bucketStart = new int[_buckets + 2];
+            _histogram = new int[_buckets + 2];
+        }
+    }
+
+    private bool IsOversize(int x0, int y0, int x1, int y1)
+    {
+        var w = (long)x1 - x0 + 1;
+        var h = (long)y1 - y0 + 1;
+        return w * h > OversizeCells || w > _wMask || h > _hMask;
+    }
+
+    private int HomeBucket(in Bounds s)
+    {
+        var x0 = CellOf(s.MinX);
+        var y0 = CellOf(s.MinY);
+        return IsOversize(x0, y0, CellOf(s.MaxX), CellOf(s.MaxY)) ? _buckets : Bucket(x0, y0);
+    }
+
+    private int Bucket(int x, int y) => ((y & _hMask) << _wBits) | (x & _wMask);
 
     private int CellOf(float v)
     {
@@ -221,8 +313,15 @@ internal sealed class LayerGrid
         return c < CellLimit ? (int)MathF.Floor(c) : (int)CellLimit;
     }
 
-    private int Bucket(int x, int y) =>
-        (int)(((((uint)x * 0x9E3779B1u) ^ ((uint)y * 0x85EBCA77u)) * 0xC2B2AE3Du) >> _shift) & _mask;
+    private void EnsureTemp(int count)
+    {
+        if (_temp.Length < count)
+        {
+            var size = Math.Max(count, _temp.Length * 2);
+            _temp = new Bounds[size];
+            _tempSlots = new int[size];
+        }
+    }
 
     private void AddOversize(int index)
     {

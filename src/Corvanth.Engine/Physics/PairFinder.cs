@@ -5,8 +5,10 @@ namespace Corvanth.Engine;
 /// <summary>
 /// The broad phase, the exact tests and the pair bookkeeping of one physics step. Colliders are
 /// grouped by layer; for every two layers that meet, the members of the smaller group are looked
-/// up in a spatial hash of the larger one (a layer that meets itself is looked up in its own hash,
-/// each pair once). A layer that meets no occupied layer costs nothing beyond the grouping.
+/// up in a spatial hash of the larger one, in the hash's own order (a layer that meets itself is
+/// looked up in its own hash, each pair once). When the smaller group is only a handful (the ship,
+/// the border boxes) and the larger one needs no hash otherwise, the larger one is scanned once
+/// instead of hashed. A layer that meets no occupied layer costs nothing beyond the grouping.
 /// The look-ups run in parts on the worker pool; their finds are then merged on the calling
 /// thread. Pairs seen now and not before become enters; pairs seen before and not now become
 /// exits, unless one of the colliders has left the world meanwhile (then the pair is dropped
@@ -15,18 +17,29 @@ namespace Corvanth.Engine;
 internal sealed class PairFinder : IWorkerJob
 {
     private const int Layers = 32;
+    private const int ScanLimit = 8;
 
     private readonly LayerGrid?[] _grids = new LayerGrid?[Layers];
-    private readonly PairTable _table = new();
+    private readonly ContactList _contacts = new();
+    private readonly KeySorter _sorter = new();
     private readonly int[] _layerCount = new int[Layers];
     private readonly int[] _layerStart = new int[Layers + 1];
     private readonly int[] _layerFill = new int[Layers];
     private readonly QuerySegment[] _segments = new QuerySegment[Layers * (Layers + 1) / 2];
     private readonly PairBuffer[] _buffers;
+    private readonly List<QuerySet> _querySets = [];
+    private readonly bool[] _needsGrid = new bool[Layers];
     private int _segmentCount;
     private int _queries;
     private int[] _members = new int[256];
+    private long[] _keys = new long[256];
+    private int[] _order = new int[256];
+    private int[] _first = new int[256];
+    private int[] _second = new int[256];
+    private int[] _sortedFirst = new int[256];
+    private int[] _sortedSecond = new int[256];
     private int _step;
+    private int _partSize = 512;
     private Collider[] _colliders = [];
     private ColliderShape[] _shapes = [];
     private int[] _ids = [];
@@ -34,7 +47,7 @@ internal sealed class PairFinder : IWorkerJob
 
     public PairFinder()
     {
-        _buffers = new PairBuffer[WorkerPool.Shared.MaxParts];
+        _buffers = new PairBuffer[WorkerPool.MaxChunks];
         for (var i = 0; i < _buffers.Length; i++)
         {
             _buffers[i] = new PairBuffer();
@@ -42,16 +55,18 @@ internal sealed class PairFinder : IWorkerJob
     }
 
 
+
     public PairEventQueue Enters { get; } = new();
 
     public PairEventQueue Exits { get; } = new();
 
     /// <summary>Overlapping pairs found by the last step.</summary>
-    public int PairCount => _table.Count;
+    public int PairCount => _contacts.Count;
 
     public void Find(ColliderSlots slots, uint[] matrix, int partSize)
     {
         _step++;
+        _partSize = partSize;
         _colliders = slots.Colliders;
         _shapes = slots.Shapes;
         _ids = slots.Ids;
@@ -63,22 +78,20 @@ internal sealed class PairFinder : IWorkerJob
         var parts = Math.Clamp(_queries / Math.Max(partSize, 1), 1, _buffers.Length);
         for (var p = 0; p < parts; p++)
         {
-            _buffers[p].Reset(count);
+            _buffers[p].Clear();
         }
 
         WorkerPool.Shared.Run(this, parts);
-        for (var p = 0; p < parts; p++)
+        var found = Gather(parts);
+        _sorter.Sort(_keys, _order, found);
+        for (var k = 0; k < found; k++)
         {
-            var buffer = _buffers[p];
-            for (var k = 0; k < buffer.Count; k++)
-            {
-                Touch(buffer.First(k), buffer.Second(k));
-            }
+            var at = _order[k];
+            _sortedFirst[k] = _first[at];
+            _sortedSecond[k] = _second[at];
         }
 
-        Sweep();
-        Exits.Sort();
-        Enters.Sort();
+        _contacts.Merge(_keys, _sortedFirst, _sortedSecond, found, _colliders, _serials, Enters, Exits);
         _colliders = [];
         _shapes = [];
     }
@@ -91,15 +104,23 @@ internal sealed class PairFinder : IWorkerJob
         for (var s = 0; s < _segmentCount && from < to; s++)
         {
             ref readonly var segment = ref _segments[s];
-            var size = segment.End - segment.Start;
+            var size = segment.Units;
             if (from >= segment.Before + size)
             {
                 continue;
             }
 
-            var first = segment.Start + (from - segment.Before);
-            var last = segment.Start + Math.Min(size, to - segment.Before);
-            Search(segment, first, last, buffer);
+            var first = from - segment.Before;
+            var last = Math.Min(size, to - segment.Before);
+            if (segment.Scan)
+            {
+                Scan(segment, first, last, buffer);
+            }
+            else
+            {
+                Search(segment, first, last, buffer);
+            }
+
             from = segment.Before + size;
         }
     }
@@ -107,13 +128,51 @@ internal sealed class PairFinder : IWorkerJob
     private void Search(in QuerySegment segment, int first, int last, PairBuffer buffer)
     {
         var grid = _grids[segment.GridLayer]!;
-        var stamps = buffer.Stamps;
-        var visitor = new PairVisitor { Shapes = _shapes, Ids = _ids, Buffer = buffer, Self = segment.Self };
+        var queries = segment.Queries;
+        var visitor = new PairVisitor
+        {
+            Shapes = _shapes,
+            Ids = _ids,
+            Buffer = buffer,
+            Self = segment.Self,
+            Found = grid.Members,
+        };
         for (var k = first; k < last; k++)
         {
-            var i = _members[k];
-            visitor.Query = i;
-            grid.Query(_shapes[i], stamps, buffer.NextStamp(), ref visitor);
+            visitor.Query = k;
+            visitor.QuerySlot = queries.Slots[k];
+            visitor.Shape = _shapes[visitor.QuerySlot];
+            grid.Query(queries.Boxes[k], ref visitor);
+        }
+    }
+
+    private void Scan(in QuerySegment segment, int first, int last, PairBuffer buffer)
+    {
+        var few = segment.Queries;
+        var shapes = _shapes;
+        for (var k = segment.Start + first; k < segment.Start + last; k++)
+        {
+            var slot = _members[k];
+            ref readonly var shape = ref shapes[slot];
+            for (var q = 0; q < few.Count; q++)
+            {
+                if (ShapeOverlap.Test(shapes[few.Slots[q]], shape))
+                {
+                    Emit(buffer, few.Slots[q], slot);
+                }
+            }
+        }
+    }
+
+    private void Emit(PairBuffer buffer, int a, int b)
+    {
+        if (_ids[a] < _ids[b])
+        {
+            buffer.Add(a, b);
+        }
+        else
+        {
+            buffer.Add(b, a);
         }
     }
 
@@ -163,83 +222,139 @@ internal sealed class PairFinder : IWorkerJob
             }
         }
 
-        _segmentCount = 0;
-        _queries = 0;
+        // A layer is hashed when it meets itself or a group too large to scan against.
+        Array.Clear(_needsGrid);
         for (var a = 0; a < Layers; a++)
         {
-            if ((occupied & (1u << a)) == 0)
-            {
-                continue;
-            }
-
-            var row = matrix[a] & occupied & (uint.MaxValue << a);
+            var row = (occupied & (1u << a)) == 0 ? 0 : matrix[a] & occupied & (uint.MaxValue << a);
             while (row != 0)
             {
                 var b = BitOperations.TrailingZeroCount(row);
                 row &= row - 1;
-                var small = _layerCount[a] <= _layerCount[b] ? a : b;
-                var large = small == a ? b : a;
-                BuildGrid(large);
-                ref var segment = ref _segments[_segmentCount++];
-                segment.GridLayer = large;
+                var (small, large) = SmallLarge(a, b);
+                if (a == b || _layerCount[small] > ScanLimit)
+                {
+                    _needsGrid[large] = true;
+                }
+            }
+        }
+
+        _segmentCount = 0;
+        _queries = 0;
+        for (var a = 0; a < Layers; a++)
+        {
+            var row = (occupied & (1u << a)) == 0 ? 0 : matrix[a] & occupied & (uint.MaxValue << a);
+            while (row != 0)
+            {
+                var b = BitOperations.TrailingZeroCount(row);
+                row &= row - 1;
+                var (small, large) = SmallLarge(a, b);
+                ref var segment = ref _segments[_segmentCount];
                 segment.Self = a == b;
-                segment.Start = _layerStart[small];
-                segment.End = _layerStart[small] + _layerCount[small];
+                segment.GridLayer = large;
+                segment.Start = _layerStart[large];
+                segment.End = _layerStart[large] + _layerCount[large];
                 segment.Before = _queries;
-                _queries += _layerCount[small];
+                if (_needsGrid[large])
+                {
+                    var grid = BuildGrid(large);
+                    segment.Scan = false;
+                    if (segment.Self)
+                    {
+                        segment.Queries = grid.Members;
+                    }
+                    else
+                    {
+                        segment.Queries = QuerySetFor(_segmentCount);
+                        grid.Order(_members, _layerStart[small], _layerCount[small], _shapes, segment.Queries, _partSize);
+                    }
+                }
+                else
+                {
+                    segment.Scan = true;
+                    segment.Queries = QuerySetFor(_segmentCount);
+                    Gather(small, segment.Queries);
+                }
+
+                _queries += segment.Units;
+                _segmentCount++;
             }
         }
     }
 
-    private void BuildGrid(int layer)
+    private (int Small, int Large) SmallLarge(int a, int b) => _layerCount[a] <= _layerCount[b] ? (a, b) : (b, a);
+
+    private QuerySet QuerySetFor(int segment)
+    {
+        while (_querySets.Count <= segment)
+        {
+            _querySets.Add(new QuerySet());
+        }
+
+        return _querySets[segment];
+    }
+
+    private void Gather(int layer, QuerySet into)
+    {
+        var start = _layerStart[layer];
+        into.Reserve(_layerCount[layer]);
+        for (var i = 0; i < into.Count; i++)
+        {
+            var slot = _members[start + i];
+            into.Slots[i] = slot;
+            into.Boxes[i] = new Bounds(_shapes[slot]);
+        }
+    }
+
+    private LayerGrid BuildGrid(int layer)
     {
         var grid = _grids[layer] ??= new LayerGrid();
         if (grid.BuiltInStep != _step)
         {
-            grid.Build(_members, _layerStart[layer], _layerCount[layer], _shapes);
+            grid.Build(_members, _layerStart[layer], _layerCount[layer], _shapes, _partSize);
             grid.BuiltInStep = _step;
         }
+
+        return grid;
     }
 
-    private void Touch(int first, int second)
+    /// <summary>Collects the finds of all chunks, in chunk order, as keys with their slots.</summary>
+    private int Gather(int parts)
     {
-        var key = PairEntry.KeyOf(_ids[first], _ids[second]);
-        ref var entry = ref _table.FindOrAdd(key, out var added);
-        if (entry.SeenInStep == _step)
+        var total = 0;
+        for (var p = 0; p < parts; p++)
         {
-            return;
+            total += _buffers[p].Count;
         }
 
-        entry.SeenInStep = _step;
-        var serialA = _serials[first];
-        var serialB = _serials[second];
-        if (added || entry.SerialA != serialA || entry.SerialB != serialB)
+        if (_keys.Length < total)
         {
-            entry.A = _colliders[first];
-            entry.B = _colliders[second];
-            entry.SerialA = serialA;
-            entry.SerialB = serialB;
-            Enters.Add(key, entry.A, serialA, entry.B, serialB);
+            var size = Math.Max(total, _keys.Length * 2);
+            _keys = new long[size];
+            _order = new int[size];
+            _first = new int[size];
+            _second = new int[size];
+            _sortedFirst = new int[size];
+            _sortedSecond = new int[size];
         }
-    }
 
-    private void Sweep()
-    {
-        for (var i = _table.Count - 1; i >= 0; i--)
+        var n = 0;
+        for (var p = 0; p < parts; p++)
         {
-            ref var entry = ref _table[i];
-            if (entry.SeenInStep == _step)
+            var buffer = _buffers[p];
+            for (var k = 0; k < buffer.Count; k++)
             {
-                continue;
+                var a = buffer.First(k);
+                var b = buffer.Second(k);
+                _keys[n] = ((long)_ids[a] << 32) | (uint)_ids[b];
+                _first[n] = a;
+                _second[n] = b;
+                _order[n] = n;
+                n++;
             }
-
-            if (entry.StillValid)
-            {
-                Exits.Add(entry.Key, entry.A, entry.SerialA, entry.B, entry.SerialB);
-            }
-
-            _table.RemoveAt(i);
         }
+
+        return n;
     }
 
     private struct PairVisitor : IGridVisitor
@@ -247,8 +362,11 @@ internal sealed class PairFinder : IWorkerJob
         public ColliderShape[] Shapes;
         public int[] Ids;
         public PairBuffer Buffer;
+        public QuerySet Found;
         public bool Self;
         public int Query;
+        public int QuerySlot;
+        public ColliderShape Shape;
 
         public readonly void Visit(int index)
         {
@@ -257,16 +375,19 @@ internal sealed class PairFinder : IWorkerJob
                 return;
             }
 
-            if (ShapeOverlap.Test(Shapes[Query], Shapes[index]))
+            var other = Found.Slots[index];
+            if (!ShapeOverlap.Test(Shape, Shapes[other]))
             {
-                if (Ids[Query] < Ids[index])
-                {
-                    Buffer.Add(Query, index);
-                }
-                else
-                {
-                    Buffer.Add(index, Query);
-                }
+                return;
+            }
+
+            if (Ids[QuerySlot] < Ids[other])
+            {
+                Buffer.Add(QuerySlot, other);
+            }
+            else
+            {
+                Buffer.Add(other, QuerySlot);
             }
         }
     }

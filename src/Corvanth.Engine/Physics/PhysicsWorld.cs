@@ -40,8 +40,8 @@ public sealed class PhysicsWorld
 
     internal World World => _world;
 
-    /// <summary>Colliders (or look-ups) per part of the parallel work; small worlds stay on one thread.</summary>
-    internal int PartSize { get; set; } = 1024;
+    /// <summary>Colliders (or look-ups) per chunk of the parallel work; small worlds stay on one thread.</summary>
+    internal int PartSize { get; set; } = 512;
 
     /// <summary>Whether colliders on the two layers touch at all (symmetric).</summary>
     public void SetLayerCollision(int a, int b, bool collide)
@@ -103,6 +103,8 @@ public sealed class PhysicsWorld
     }
 
     internal void AddCollider(Collider c) => _slots.Add(c);
+
+    internal void GeometryChanged(int slot) => _slots.Stale[slot] = true;
 
     internal void RemoveCollider(Collider c) => _slots.Remove(c);
 
@@ -179,7 +181,7 @@ public sealed class PhysicsWorld
 
     internal void RefreshShapes()
     {
-        if (_refresher.Run(_slots.Colliders, _slots.Shapes, _slots.Layers, _slots.Count, PartSize))
+        if (_refresher.Run(_slots, PartSize))
         {
             WarnLayers();
         }
@@ -192,14 +194,14 @@ public sealed class PhysicsWorld
         var exits = _pairs.Exits;
         for (var i = 0; i < exits.Count; i++)
         {
-            _dispatch.Deliver(exits.InOrder(i), enter: false);
+            _dispatch.Deliver(exits[i], enter: false);
         }
 
         exits.Clear();
         var enters = _pairs.Enters;
         for (var i = 0; i < enters.Count; i++)
         {
-            _dispatch.Deliver(enters.InOrder(i), enter: true);
+            _dispatch.Deliver(enters[i], enter: true);
         }
 
         enters.Clear();
@@ -207,15 +209,14 @@ public sealed class PhysicsWorld
 
     private bool OnMask(int i, int layerMask)
     {
-        var layer = _slots.Colliders[i].GameObject.Layer;
+        var layer = _slots.Objects[i].Layer;
         return (uint)layer < 32 && (layerMask & (1 << layer)) != 0;
     }
 
     private ref ColliderShape CurrentShape(int i)
     {
-        ref var shape = ref _slots.Shapes[i];
-        ShapeRefresher.Refresh(_slots.Colliders[i], ref shape);
-        return ref shape;
+        ShapeRefresher.Refresh(_slots, i);
+        return ref _slots.Shapes[i];
     }
 
     private void WarnLayers()

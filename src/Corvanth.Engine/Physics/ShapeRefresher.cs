@@ -6,56 +6,50 @@ namespace Corvanth.Engine;
 /// </summary>
 internal sealed class ShapeRefresher : IWorkerJob
 {
-    private readonly bool[] _badLayer = new bool[WorkerPool.Shared.MaxParts];
-    private Collider[] _colliders = [];
-    private ColliderShape[] _shapes = [];
-    private int[] _layers = [];
-    private int _count;
+    private readonly bool[] _badLayer = new bool[WorkerPool.MaxChunks];
+    private ColliderSlots? _slots;
 
     /// <summary>Refreshes all; true when some collider sits on a layer outside 0..31.</summary>
-    public bool Run(Collider[] colliders, ColliderShape[] shapes, int[] layers, int count, int partSize)
+    public bool Run(ColliderSlots slots, int partSize)
     {
-        _colliders = colliders;
-        _shapes = shapes;
-        _layers = layers;
-        _count = count;
+        _slots = slots;
         Array.Clear(_badLayer);
-        WorkerPool.Shared.Run(this, count / Math.Max(partSize, 1));
-        _colliders = [];
-        _shapes = [];
-        _layers = [];
+        WorkerPool.Shared.Run(this, Math.Clamp(slots.Count / Math.Max(partSize, 1), 1, WorkerPool.MaxChunks));
+        _slots = null;
         return Array.IndexOf(_badLayer, true) >= 0;
     }
 
     public void Execute(int part, int parts)
     {
-        var start = (int)((long)_count * part / parts);
-        var end = (int)((long)_count * (part + 1) / parts);
-        var colliders = _colliders;
+        var slots = _slots!;
+        var count = slots.Count;
+        var start = (int)((long)count * part / parts);
+        var end = (int)((long)count * (part + 1) / parts);
+        var objects = slots.Objects;
+        var layers = slots.Layers;
         for (var i = start; i < end; i++)
         {
-            var c = colliders[i];
-            var layer = c.GameObject.Layer;
+            var layer = objects[i].Layer;
             if ((uint)layer >= 32)
             {
                 _badLayer[part] = true;
                 layer = -1;
             }
 
-            _layers[i] = layer;
-            Refresh(c, ref _shapes[i]);
+            layers[i] = layer;
+            Refresh(slots, i);
         }
     }
 
-    public static void Refresh(Collider c, ref ColliderShape shape)
+    public static void Refresh(ColliderSlots slots, int i)
     {
-        var t = c.CachedTransform!;
+        var t = slots.Transforms[i];
         var version = t.Version;
-        if (c.ShapeStale || version != c.ShapeVersion)
+        if (slots.Stale[i] || version != slots.Versions[i])
         {
-            shape = c.BuildShape(t);
-            c.ShapeVersion = version;
-            c.ShapeStale = false;
+            slots.Shapes[i] = slots.Colliders[i].BuildShape(t);
+            slots.Versions[i] = version;
+            slots.Stale[i] = false;
         }
     }
 }

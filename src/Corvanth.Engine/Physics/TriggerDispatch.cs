@@ -2,13 +2,13 @@ namespace Corvanth.Engine;
 
 /// <summary>
 /// Calls OnTriggerEnter / OnTriggerExit on the enabled behaviours of a collider's object that
-/// override it. The receivers are gathered first, so callbacks may add or remove components;
-/// delivery stops as soon as either collider of the pair has left the physics world.
+/// override it. Each collider keeps the list of such behaviours, rebuilt after its object's
+/// components change, so callbacks may add or remove components; delivery stops as soon as
+/// either collider of the pair has left the physics world.
 /// </summary>
 internal sealed class TriggerDispatch
 {
     private readonly Log _log;
-    private readonly List<Behaviour> _receivers = new(8);
 
     public TriggerDispatch(Log log)
     {
@@ -29,28 +29,65 @@ internal sealed class TriggerDispatch
         }
     }
 
-    private void Deliver(Collider self, Collider other, in PairEvent e, bool enter)
+    /// <summary>Tells the colliders of an object that its components changed.</summary>
+    public static void ComponentsChanged(GameObject go)
     {
-        var step = enter ? BehaviourSteps.OnTriggerEnter : BehaviourSteps.OnTriggerExit;
-        var go = self.GameObject;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && (b.Steps & step) != 0 && b.EnableCalled)
+            if (components[i] is Collider c)
             {
-                _receivers.Add(b);
+                c.ReceiversStale = true;
+            }
+        }
+    }
+
+    private static Behaviour[] Receivers(Collider self)
+    {
+        if (!self.ReceiversStale)
+        {
+            return self.Receivers;
+        }
+
+        var components = self.GameObject.Components;
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && (b.Steps & (BehaviourSteps.OnTriggerEnter | BehaviourSteps.OnTriggerExit)) != 0)
+            {
+                count++;
             }
         }
 
-        for (var i = 0; i < _receivers.Count; i++)
+        // A fresh array, so a walk of the old one is never disturbed.
+        var receivers = count == 0 ? [] : new Behaviour[count];
+        count = 0;
+        for (var i = 0; i < components.Count; i++)
         {
-            var b = _receivers[i];
+            if (components[i] is Behaviour b && (b.Steps & (BehaviourSteps.OnTriggerEnter | BehaviourSteps.OnTriggerExit)) != 0)
+            {
+                receivers[count++] = b;
+            }
+        }
+
+        self.Receivers = receivers;
+        self.ReceiversStale = false;
+        return receivers;
+    }
+
+    private void Deliver(Collider self, Collider other, in PairEvent e, bool enter)
+    {
+        var step = enter ? BehaviourSteps.OnTriggerEnter : BehaviourSteps.OnTriggerExit;
+        var receivers = Receivers(self);
+        for (var i = 0; i < receivers.Length; i++)
+        {
+            var b = receivers[i];
             if (!e.StillValid)
             {
                 break;
             }
 
-            if (!b.EnableCalled || b.IsDestroyed)
+            if ((b.Steps & step) == 0 || !b.EnableCalled || b.IsDestroyed)
             {
                 continue;
             }
@@ -68,10 +105,8 @@ internal sealed class TriggerDispatch
             }
             catch (Exception ex)
             {
-                _log.Exception(ex, $"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {b.GetType().Name} on '{go.Name}' failed");
+                _log.Exception(ex, $"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {b.GetType().Name} on '{self.GameObject.Name}' failed");
             }
         }
-
-        _receivers.Clear();
     }
 }

@@ -2,28 +2,34 @@ namespace Corvanth.Engine;
 
 /// <summary>
 /// A few background threads that help the main thread with the physics step's pure number work
-/// (shapes, candidate pairs); no game code ever runs on them. One job runs at a time: a world
-/// stepping on another thread while the pool is busy does its work inline. Running a job
-/// allocates nothing.
+/// (shapes, candidate pairs); no game code ever runs on them. A job is cut into chunks that the
+/// caller and every awake helper claim one at a time, so the caller never waits for a helper that
+/// is slow to wake. One job runs at a time: a world stepping on another thread while the pool is
+/// busy does its work inline. Running a job allocates nothing.
 /// </summary>
 internal sealed class WorkerPool
 {
+    /// <summary>The most chunks a job may be cut into.</summary>
+    public const int MaxChunks = 64;
+
     private static readonly Lazy<WorkerPool> SharedPool = new(() => new WorkerPool(Math.Clamp(Environment.ProcessorCount - 1, 0, 15)));
 
     private readonly ManualResetEventSlim[] _go;
-    private readonly ManualResetEventSlim _done = new(false);
+    private readonly ManualResetEventSlim _done = new(false, spinCount: 100);
     private readonly Lock _gate = new();
+    private readonly Lock _claims = new();
     private IWorkerJob? _job;
+    private int _chunks;
+    private int _next;
+    private int _finished;
     private Exception? _failure;
-    private int _parts;
-    private int _pending;
 
     private WorkerPool(int helpers)
     {
         _go = new ManualResetEventSlim[helpers];
         for (var i = 0; i < helpers; i++)
         {
-            _go[i] = new ManualResetEventSlim(false, spinCount: 200);
+            _go[i] = new ManualResetEventSlim(false, spinCount: 2000);
             var index = i;
             var thread = new Thread(() => Loop(index))
             {
@@ -36,18 +42,18 @@ internal sealed class WorkerPool
 
     public static WorkerPool Shared => SharedPool.Value;
 
-    /// <summary>Threads a job can be spread over, the caller's included.</summary>
-    public int MaxParts => _go.Length + 1;
+    /// <summary>Threads that can work on a job at once, the caller's included.</summary>
+    public int Threads => _go.Length + 1;
 
-    /// <summary>Runs the job in <paramref name="parts"/> parts and returns when all are done.</summary>
-    public void Run(IWorkerJob job, int parts)
+    /// <summary>Runs chunks 0..<paramref name="chunks"/>-1 of the job and returns when all are done.</summary>
+    public void Run(IWorkerJob job, int chunks)
     {
-        parts = Math.Clamp(parts, 1, MaxParts);
-        if (parts == 1 || !_gate.TryEnter())
+        chunks = Math.Clamp(chunks, 1, MaxChunks);
+        if (chunks == 1 || _go.Length == 0 || !_gate.TryEnter())
         {
-            for (var p = 0; p < parts; p++)
+            for (var c = 0; c < chunks; c++)
             {
-                job.Execute(p, parts);
+                job.Execute(c, chunks);
             }
 
             return;
@@ -55,22 +61,25 @@ internal sealed class WorkerPool
 
         try
         {
-            _job = job;
-            _parts = parts;
-            _done.Reset();
-            Volatile.Write(ref _pending, parts - 1);
-            for (var i = 0; i < parts - 1; i++)
+            lock (_claims)
+            {
+                _job = job;
+                _chunks = chunks;
+                _next = 0;
+                _finished = 0;
+                _done.Reset();
+            }
+
+            var helpers = Math.Min(_go.Length, chunks - 1);
+            for (var i = 0; i < helpers; i++)
             {
                 _go[i].Set();
             }
 
-            try
+            Work();
+            _done.Wait();
+            lock (_claims)
             {
-                job.Execute(0, parts);
-            }
-            finally
-            {
-                _done.Wait();
                 _job = null;
             }
 
@@ -93,18 +102,43 @@ internal sealed class WorkerPool
         {
             go.Wait();
             go.Reset();
+            Work();
+        }
+    }
+
+    /// <summary>Claims and runs chunks of the current job until none is left.</summary>
+    private void Work()
+    {
+        while (true)
+        {
+            IWorkerJob job;
+            int chunk;
+            int chunks;
+            lock (_claims)
+            {
+                if (_job is null || _next >= _chunks)
+                {
+                    return;
+                }
+
+                job = _job;
+                chunk = _next++;
+                chunks = _chunks;
+            }
+
             try
             {
-                _job!.Execute(index + 1, _parts);
+                job.Execute(chunk, chunks);
             }
             catch (Exception e)
             {
-                // Handed to the caller: an escaping exception would end the process.
+                // Handed to the caller: an exception escaping a helper would end the process.
                 Interlocked.CompareExchange(ref _failure, e, null);
             }
-            finally
+
+            lock (_claims)
             {
-                if (Interlocked.Decrement(ref _pending) == 0)
+                if (++_finished == _chunks)
                 {
                     _done.Set();
                 }
