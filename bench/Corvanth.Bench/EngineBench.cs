@@ -22,7 +22,7 @@ internal static class EngineBench
     {
         var objects = IntOption(args, "--objects", 20000);
         var frames = IntOption(args, "--frames", 600);
-        var warmup = IntOption(args, "--warmup", 120);
+        var warmup = IntOption(args, "--warmup", 300);
         var layout = StringOption(args, "--layout", "field");
         var sections = Array.IndexOf(args, "--sections") >= 0;
         var selfMeeting = Array.IndexOf(args, "--self") >= 0;
@@ -50,6 +50,7 @@ internal static class EngineBench
         var times = new double[frames];
         long worstBytes = 0;
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
+        var startProcessBytes = GC.GetTotalAllocatedBytes(precise: true);
         for (var f = 0; f < frames; f++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -60,13 +61,14 @@ internal static class EngineBench
         }
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        var processBytes = GC.GetTotalAllocatedBytes(precise: true) - startProcessBytes;
         Array.Sort(times);
         var physics = world.Physics;
         Console.WriteLine($"engine layout={layout} objects={objects} colliders={physics.ColliderCount} bodies={physics.BodyCount} frames={frames} (after {warmup} warm-up)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ms/frame: median {Percentile(times, 0.5):F3}  p99 {Percentile(times, 0.99):F3}  max {times[^1]:F3}  mean {Mean(times):F3}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bytes/frame: {(double)bytes / frames:F1} (worst frame {worstBytes})  gen0 collections: {GC.CollectionCount(0) - collections}"));
+            $"bytes/frame: {(double)bytes / frames:F1} (worst frame {worstBytes}; all threads {(double)processBytes / frames:F1})  gen0 collections: {GC.CollectionCount(0) - collections}"));
         Console.WriteLine($"contacts: pairs now {physics.PairCount}, enters {BenchContactCounter.Enters - enters}, exits {BenchContactCounter.Exits - exits}" +
             (emitter is null ? "" : $", bullets recycled and re-fired {emitter.Fired - fired}"));
 

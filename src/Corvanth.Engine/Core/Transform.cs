@@ -368,9 +368,8 @@ public sealed class Transform : Component
 
     internal void MarkDirty() => _ownChanges++;
 
-    // The physics step refreshes transforms from several threads at once; two children of one
-    // parent may refresh it together. Both write the same values, and the refreshed mark is
-    // written with release semantics so a thread that sees it also sees the values.
+    // The physics step refreshes transforms on several threads: two may refresh one parent at once,
+    // writing the same values; the mark is released last, so whoever sees it sees the values.
     private void Refresh()
     {
         var version = Version;

@@ -38,10 +38,10 @@ internal sealed class GatherJob : IWorkerJob
         return extent;
     }
 
-    public void Execute(int part, int parts)
+    public void Execute(int chunk, int chunks)
     {
-        var from = (int)((long)_count * part / parts);
-        var to = (int)((long)_count * (part + 1) / parts);
+        var from = (int)((long)_count * chunk / chunks);
+        var to = (int)((long)_count * (chunk + 1) / chunks);
         var extent = 0f;
         for (var i = from; i < to; i++)
         {
@@ -52,6 +52,6 @@ internal sealed class GatherJob : IWorkerJob
             extent += MathF.Max(s.MaxX - s.MinX, s.MaxY - s.MinY);
         }
 
-        _extent[part] = extent;
+        _extent[chunk] = extent;
     }
 }

@@ -25,6 +25,8 @@ internal sealed class LayerGrid
     private int _oversizeCount;
     private readonly GatherJob _gather = new();
     private int[] _tempSlots = new int[64];
+    private int[] _tempRanges = new int[256];
+    private int[] _home = new int[64];
     private Bounds[] _temp = new Bounds[64];
     private float _inverseCell;
     private int _wBits;
@@ -51,17 +53,19 @@ internal sealed class LayerGrid
         var cell = count > 0 ? Mathx.Clamp(extent / count * CellPerExtent, MinCell, MaxCell) : 1f;
         _inverseCell = 1f / cell;
 
-        // Cell bounds of the ordinary members, and how many listings they need.
+        // Cell ranges (computed once), the bounds of the ordinary members, and their listings.
+        EnsureRanges(count);
         _x0 = _y0 = int.MaxValue;
         _x1 = _y1 = int.MinValue;
         long listings = 0;
         for (var i = 0; i < count; i++)
         {
             ref readonly var s = ref _temp[i];
-            var x0 = CellOf(s.MinX);
-            var y0 = CellOf(s.MinY);
-            var x1 = CellOf(s.MaxX);
-            var y1 = CellOf(s.MaxY);
+            var r = i * 4;
+            var x0 = _tempRanges[r] = CellOf(s.MinX);
+            var y0 = _tempRanges[r + 1] = CellOf(s.MinY);
+            var x1 = _tempRanges[r + 2] = CellOf(s.MaxX);
+            var y1 = _tempRanges[r + 3] = CellOf(s.MaxY);
             var cells = ((long)(x1 - x0) + 1) * ((long)(y1 - y0) + 1);
             if (cells > OversizeCells)
             {
@@ -78,24 +82,28 @@ internal sealed class LayerGrid
         ChooseTorus(listings);
 
         // Order the members by the bucket of their first cell (oversize ones last).
-        Array.Clear(_histogram, 0, _buckets + 2);
         for (var i = 0; i < count; i++)
         {
-            _histogram[HomeBucket(_temp[i]) + 1]++;
+            var r = i * 4;
+            _home[i] = IsOversize(_tempRanges[r], _tempRanges[r + 1], _tempRanges[r + 2], _tempRanges[r + 3])
+                ? _buckets
+                : Bucket(_tempRanges[r], _tempRanges[r + 1]);
         }
 
-        for (var b = 0; b <= _buckets; b++)
-        {
-            _histogram[b + 1] += _histogram[b];
-        }
-
+        CountHomes(count);
         var set = Members;
         set.Reserve(count);
         for (var i = 0; i < count; i++)
         {
-            var at = _histogram[HomeBucket(_temp[i])]++;
+            var at = _histogram[_home[i]]++;
             set.Slots[at] = _tempSlots[i];
             set.Boxes[at] = _temp[i];
+            var from = i * 4;
+            var to = at * 4;
+            _ranges[to] = _tempRanges[from];
+            _ranges[to + 1] = _tempRanges[from + 1];
+            _ranges[to + 2] = _tempRanges[from + 2];
+            _ranges[to + 3] = _tempRanges[from + 3];
         }
 
         ListMembers(count, listings);
@@ -106,24 +114,36 @@ internal sealed class LayerGrid
     {
         EnsureTemp(count);
         _gather.Run(members, start, count, shapes, _tempSlots, _temp, partSize);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var s = ref _temp[i];
+            var x0 = CellOf(s.MinX);
+            var y0 = CellOf(s.MinY);
+            _home[i] = IsOversize(x0, y0, CellOf(s.MaxX), CellOf(s.MaxY)) ? _buckets : Bucket(x0, y0);
+        }
 
+        CountHomes(count);
+        into.Reserve(count);
+        for (var i = 0; i < count; i++)
+        {
+            var at = _histogram[_home[i]]++;
+            into.Slots[at] = _tempSlots[i];
+            into.Boxes[at] = _temp[i];
+        }
+    }
+
+    /// <summary>Turns the home buckets into the start of each bucket's run (a counting sort).</summary>
+    private void CountHomes(int count)
+    {
         Array.Clear(_histogram, 0, _buckets + 2);
         for (var i = 0; i < count; i++)
         {
-            _histogram[HomeBucket(_temp[i]) + 1]++;
+            _histogram[_home[i] + 1]++;
         }
 
         for (var b = 0; b <= _buckets; b++)
         {
             _histogram[b + 1] += _histogram[b];
-        }
-
-        into.Reserve(count);
-        for (var i = 0; i < count; i++)
-        {
-            var at = _histogram[HomeBucket(_temp[i])]++;
-            into.Slots[at] = _tempSlots[i];
-            into.Boxes[at] = _temp[i];
         }
     }
 
@@ -182,12 +202,6 @@ internal sealed class LayerGrid
 
     private void ListMembers(int count, long listings)
     {
-        var boxes = Members.Boxes;
-        if (_ranges.Length < count * 4)
-        {
-            _ranges = new int[Math.Max(count * 4, _ranges.Length * 2)];
-        }
-
         if (_entries.Length < listings)
         {
             _entries = new int[Math.Max(listings, _entries.Length * 2)];
@@ -195,31 +209,24 @@ internal sealed class LayerGrid
 
         _oversizeCount = 0;
         Array.Clear(_bucketStart, 0, _buckets + 1);
+        var ranges = _ranges;
         for (var i = 0; i < count; i++)
         {
-            ref readonly var s = ref boxes[i];
-            var x0 = CellOf(s.MinX);
-            var y0 = CellOf(s.MinY);
-            var x1 = CellOf(s.MaxX);
-            var y1 = CellOf(s.MaxY);
             var r = i * 4;
-            if (IsOversize(x0, y0, x1, y1))
+            if (IsOversize(ranges[r], ranges[r + 1], ranges[r + 2], ranges[r + 3]))
             {
                 AddOversize(i);
-                _ranges[r] = _ranges[r + 1] = 1;
-                _ranges[r + 2] = _ranges[r + 3] = 0;
+                ranges[r] = ranges[r + 1] = 1;
+                ranges[r + 2] = ranges[r + 3] = 0;
                 continue;
             }
 
-            _ranges[r] = x0;
-            _ranges[r + 1] = y0;
-            _ranges[r + 2] = x1;
-            _ranges[r + 3] = y1;
-            for (var y = y0; y <= y1; y++)
+            for (var y = ranges[r + 1]; y <= ranges[r + 3]; y++)
             {
-                for (var x = x0; x <= x1; x++)
+                var row = (y & _hMask) << _wBits;
+                for (var x = ranges[r]; x <= ranges[r + 2]; x++)
                 {
-                    _bucketStart[Bucket(x, y) + 1]++;
+                    _bucketStart[(row | (x & _wMask)) + 1]++;
                 }
             }
         }
@@ -233,11 +240,12 @@ internal sealed class LayerGrid
         for (var i = 0; i < count; i++)
         {
             var r = i * 4;
-            for (var y = _ranges[r + 1]; y <= _ranges[r + 3]; y++)
+            for (var y = ranges[r + 1]; y <= ranges[r + 3]; y++)
             {
-                for (var x = _ranges[r]; x <= _ranges[r + 2]; x++)
+                var row = (y & _hMask) << _wBits;
+                for (var x = ranges[r]; x <= ranges[r + 2]; x++)
                 {
-                    _entries[_histogram[Bucket(x, y)]++] = i;
+                    _entries[_histogram[row | (x & _wMask)]++] = i;
                 }
             }
         }
@@ -291,13 +299,6 @@ internal sealed class LayerGrid
         return w * h > OversizeCells || w > _wMask || h > _hMask;
     }
 
-    private int HomeBucket(in Bounds s)
-    {
-        var x0 = CellOf(s.MinX);
-        var y0 = CellOf(s.MinY);
-        return IsOversize(x0, y0, CellOf(s.MaxX), CellOf(s.MaxY)) ? _buckets : Bucket(x0, y0);
-    }
-
     private int Bucket(int x, int y) => ((y & _hMask) << _wBits) | (x & _wMask);
 
     private int CellOf(float v)
@@ -320,6 +321,17 @@ internal sealed class LayerGrid
             var size = Math.Max(count, _temp.Length * 2);
             _temp = new Bounds[size];
             _tempSlots = new int[size];
+            _home = new int[size];
+        }
+    }
+
+    private void EnsureRanges(int count)
+    {
+        if (_ranges.Length < count * 4)
+        {
+            var size = Math.Max(count * 4, _ranges.Length * 2);
+            _ranges = new int[size];
+            _tempRanges = new int[size];
         }
     }
 

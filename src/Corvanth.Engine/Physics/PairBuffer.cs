@@ -1,8 +1,8 @@
 namespace Corvanth.Engine;
 
 /// <summary>
-/// What one part of the candidate search found: overlapping pairs as slot numbers, the collider
-/// with the lower instance id first. Each part owns one, so parts never share writable memory.
+/// What one chunk of the candidate search found: overlapping pairs as slot numbers, the collider
+/// with the lower instance id first. Each chunk owns one, so chunks never share writable memory.
 /// </summary>
 internal sealed class PairBuffer
 {
@@ -16,6 +16,19 @@ internal sealed class PairBuffer
     public int Second(int i) => _second[i];
 
     public void Clear() => Count = 0;
+
+    /// <summary>Adds the pair with the lower instance id first.</summary>
+    public void AddOrdered(int a, int b, int[] ids)
+    {
+        if (ids[a] < ids[b])
+        {
+            Add(a, b);
+        }
+        else
+        {
+            Add(b, a);
+        }
+    }
 
     public void Add(int first, int second)
     {

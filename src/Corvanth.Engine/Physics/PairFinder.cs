@@ -9,29 +9,25 @@ namespace Corvanth.Engine;
 /// looked up in its own hash, each pair once). When the smaller group is only a handful (the ship,
 /// the border boxes) and the larger one needs no hash otherwise, the larger one is scanned once
 /// instead of hashed. A layer that meets no occupied layer costs nothing beyond the grouping.
-/// The look-ups run in parts on the worker pool; their finds are then merged on the calling
-/// thread. Pairs seen now and not before become enters; pairs seen before and not now become
-/// exits, unless one of the colliders has left the world meanwhile (then the pair is dropped
-/// silently). Events are sorted by pair key, so their order never depends on the split.
+/// The look-ups run in chunks on the worker pool; their finds are then sorted by pair key and
+/// merged with the last step's contacts on the calling thread (see <see cref="ContactList"/>),
+/// so enters and exits come out in key order whatever the split.
 /// </summary>
 internal sealed class PairFinder : IWorkerJob
 {
-    private const int Layers = 32;
+    private const int Layers = LayerGroups.Layers;
     private const int ScanLimit = 8;
 
     private readonly LayerGrid?[] _grids = new LayerGrid?[Layers];
     private readonly ContactList _contacts = new();
     private readonly KeySorter _sorter = new();
-    private readonly int[] _layerCount = new int[Layers];
-    private readonly int[] _layerStart = new int[Layers + 1];
-    private readonly int[] _layerFill = new int[Layers];
+    private readonly LayerGroups _groups = new();
     private readonly QuerySegment[] _segments = new QuerySegment[Layers * (Layers + 1) / 2];
     private readonly PairBuffer[] _buffers;
     private readonly List<QuerySet> _querySets = [];
     private readonly bool[] _needsGrid = new bool[Layers];
     private int _segmentCount;
     private int _queries;
-    private int[] _members = new int[256];
     private long[] _keys = new long[256];
     private int[] _order = new int[256];
     private int[] _first = new int[256];
@@ -54,8 +50,6 @@ internal sealed class PairFinder : IWorkerJob
         }
     }
 
-
-
     public PairEventQueue Enters { get; } = new();
 
     public PairEventQueue Exits { get; } = new();
@@ -72,7 +66,7 @@ internal sealed class PairFinder : IWorkerJob
         _ids = slots.Ids;
         _serials = slots.Serials;
         var count = slots.Count;
-        GroupByLayers(slots.Layers, count);
+        _groups.Group(slots.Layers, count);
         PlanQueries(matrix);
 
         var parts = Math.Clamp(_queries / Math.Max(partSize, 1), 1, _buffers.Length);
@@ -96,11 +90,11 @@ internal sealed class PairFinder : IWorkerJob
         _shapes = [];
     }
 
-    public void Execute(int part, int parts)
+    public void Execute(int chunk, int chunks)
     {
-        var from = (int)((long)_queries * part / parts);
-        var to = (int)((long)_queries * (part + 1) / parts);
-        var buffer = _buffers[part];
+        var from = (int)((long)_queries * chunk / chunks);
+        var to = (int)((long)_queries * (chunk + 1) / chunks);
+        var buffer = _buffers[chunk];
         for (var s = 0; s < _segmentCount && from < to; s++)
         {
             ref readonly var segment = ref _segments[s];
@@ -150,62 +144,17 @@ internal sealed class PairFinder : IWorkerJob
     {
         var few = segment.Queries;
         var shapes = _shapes;
+        var members = _groups.Members;
         for (var k = segment.Start + first; k < segment.Start + last; k++)
         {
-            var slot = _members[k];
+            var slot = members[k];
             ref readonly var shape = ref shapes[slot];
             for (var q = 0; q < few.Count; q++)
             {
                 if (ShapeOverlap.Test(shapes[few.Slots[q]], shape))
                 {
-                    Emit(buffer, few.Slots[q], slot);
+                    buffer.AddOrdered(few.Slots[q], slot, _ids);
                 }
-            }
-        }
-    }
-
-    private void Emit(PairBuffer buffer, int a, int b)
-    {
-        if (_ids[a] < _ids[b])
-        {
-            buffer.Add(a, b);
-        }
-        else
-        {
-            buffer.Add(b, a);
-        }
-    }
-
-    private void GroupByLayers(int[] layers, int count)
-    {
-        Array.Clear(_layerCount);
-        for (var i = 0; i < count; i++)
-        {
-            var l = layers[i];
-            if ((uint)l < Layers)
-            {
-                _layerCount[l]++;
-            }
-        }
-
-        _layerStart[0] = 0;
-        for (var l = 0; l < Layers; l++)
-        {
-            _layerStart[l + 1] = _layerStart[l] + _layerCount[l];
-            _layerFill[l] = _layerStart[l];
-        }
-
-        if (_members.Length < count)
-        {
-            _members = new int[Math.Max(count, _members.Length * 2)];
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var l = layers[i];
-            if ((uint)l < Layers)
-            {
-                _members[_layerFill[l]++] = i;
             }
         }
     }
@@ -213,15 +162,7 @@ internal sealed class PairFinder : IWorkerJob
     /// <summary>Lists the look-ups of this step and builds the grids they need.</summary>
     private void PlanQueries(uint[] matrix)
     {
-        uint occupied = 0;
-        for (var l = 0; l < Layers; l++)
-        {
-            if (_layerCount[l] > 0)
-            {
-                occupied |= 1u << l;
-            }
-        }
-
+        var occupied = _groups.Occupied;
         // A layer is hashed when it meets itself or a group too large to scan against.
         Array.Clear(_needsGrid);
         for (var a = 0; a < Layers; a++)
@@ -232,7 +173,7 @@ internal sealed class PairFinder : IWorkerJob
                 var b = BitOperations.TrailingZeroCount(row);
                 row &= row - 1;
                 var (small, large) = SmallLarge(a, b);
-                if (a == b || _layerCount[small] > ScanLimit)
+                if (a == b || _groups.Count(small) > ScanLimit)
                 {
                     _needsGrid[large] = true;
                 }
@@ -252,8 +193,8 @@ internal sealed class PairFinder : IWorkerJob
                 ref var segment = ref _segments[_segmentCount];
                 segment.Self = a == b;
                 segment.GridLayer = large;
-                segment.Start = _layerStart[large];
-                segment.End = _layerStart[large] + _layerCount[large];
+                segment.Start = _groups.Start(large);
+                segment.End = _groups.Start(large) + _groups.Count(large);
                 segment.Before = _queries;
                 if (_needsGrid[large])
                 {
@@ -266,7 +207,7 @@ internal sealed class PairFinder : IWorkerJob
                     else
                     {
                         segment.Queries = QuerySetFor(_segmentCount);
-                        grid.Order(_members, _layerStart[small], _layerCount[small], _shapes, segment.Queries, _partSize);
+                        grid.Order(_groups.Members, _groups.Start(small), _groups.Count(small), _shapes, segment.Queries, _partSize);
                     }
                 }
                 else
@@ -282,7 +223,7 @@ internal sealed class PairFinder : IWorkerJob
         }
     }
 
-    private (int Small, int Large) SmallLarge(int a, int b) => _layerCount[a] <= _layerCount[b] ? (a, b) : (b, a);
+    private (int Small, int Large) SmallLarge(int a, int b) => _groups.Count(a) <= _groups.Count(b) ? (a, b) : (b, a);
 
     private QuerySet QuerySetFor(int segment)
     {
@@ -296,11 +237,12 @@ internal sealed class PairFinder : IWorkerJob
 
     private void Gather(int layer, QuerySet into)
     {
-        var start = _layerStart[layer];
-        into.Reserve(_layerCount[layer]);
+        var start = _groups.Start(layer);
+        var members = _groups.Members;
+        into.Reserve(_groups.Count(layer));
         for (var i = 0; i < into.Count; i++)
         {
-            var slot = _members[start + i];
+            var slot = members[start + i];
             into.Slots[i] = slot;
             into.Boxes[i] = new Bounds(_shapes[slot]);
         }
@@ -311,7 +253,7 @@ internal sealed class PairFinder : IWorkerJob
         var grid = _grids[layer] ??= new LayerGrid();
         if (grid.BuiltInStep != _step)
         {
-            grid.Build(_members, _layerStart[layer], _layerCount[layer], _shapes, _partSize);
+            grid.Build(_groups.Members, _groups.Start(layer), _groups.Count(layer), _shapes, _partSize);
             grid.BuiltInStep = _step;
         }
 
@@ -376,18 +318,9 @@ internal sealed class PairFinder : IWorkerJob
             }
 
             var other = Found.Slots[index];
-            if (!ShapeOverlap.Test(Shape, Shapes[other]))
+            if (ShapeOverlap.Test(Shape, Shapes[other]))
             {
-                return;
-            }
-
-            if (Ids[QuerySlot] < Ids[other])
-            {
-                Buffer.Add(QuerySlot, other);
-            }
-            else
-            {
-                Buffer.Add(other, QuerySlot);
+                Buffer.AddOrdered(QuerySlot, other, Ids);
             }
         }
     }

@@ -11,6 +11,9 @@ namespace Corvanth.Engine;
 /// Callbacks may destroy, deactivate, reparent or spawn objects: a collider that leaves the world
 /// before its turn gets no further callbacks in that step, no callback hands over a collider that
 /// has left, and colliders that join during callbacks take part from the next step on.
+/// Layers that do not meet are never tested against each other (see <see cref="PairFinder"/>).
+/// The shape and pair searches of large worlds are spread over worker threads; every callback
+/// runs on the thread that steps the world. A warm step allocates nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {

@@ -2,7 +2,7 @@ namespace Corvanth.Engine;
 
 /// <summary>
 /// Brings every collider's cached world shape up to date (only those whose transform version
-/// moved on or whose own sizes changed) and reads its layer, in parts that may run in parallel.
+/// moved on or whose own sizes changed) and reads its layer, in chunks that may run in parallel.
 /// </summary>
 internal sealed class ShapeRefresher : IWorkerJob
 {
@@ -19,12 +19,12 @@ internal sealed class ShapeRefresher : IWorkerJob
         return Array.IndexOf(_badLayer, true) >= 0;
     }
 
-    public void Execute(int part, int parts)
+    public void Execute(int chunk, int chunks)
     {
         var slots = _slots!;
         var count = slots.Count;
-        var start = (int)((long)count * part / parts);
-        var end = (int)((long)count * (part + 1) / parts);
+        var start = (int)((long)count * chunk / chunks);
+        var end = (int)((long)count * (chunk + 1) / chunks);
         var objects = slots.Objects;
         var layers = slots.Layers;
         for (var i = start; i < end; i++)
@@ -32,7 +32,7 @@ internal sealed class ShapeRefresher : IWorkerJob
             var layer = objects[i].Layer;
             if ((uint)layer >= 32)
             {
-                _badLayer[part] = true;
+                _badLayer[chunk] = true;
                 layer = -1;
             }
 
