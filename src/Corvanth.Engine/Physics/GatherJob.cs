@@ -24,7 +24,7 @@ internal sealed class GatherJob : IWorkerJob
         _slotsOut = slotsOut;
         _boxesOut = boxesOut;
         var chunks = Math.Clamp(count / Math.Max(partSize, 1), 1, WorkerPool.MaxChunks);
-        WorkerPool.Shared.Run(this, chunks);
+        WorkerPool.Execute(this, chunks);
         var extent = 0f;
         for (var c = 0; c < chunks; c++)
         {

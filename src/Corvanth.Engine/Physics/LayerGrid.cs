@@ -17,13 +17,13 @@ internal sealed class LayerGrid
     private const float CellPerExtent = 2f;
     private const int MinBits = 3;
 
+    private readonly GatherJob _gather = new();
     private int[] _bucketStart = new int[65];
     private int[] _histogram = new int[65];
     private int[] _entries = new int[256];
     private int[] _ranges = new int[256];
     private int[] _oversize = new int[16];
     private int _oversizeCount;
-    private readonly GatherJob _gather = new();
     private int[] _tempSlots = new int[64];
     private int[] _tempRanges = new int[256];
     private int[] _home = new int[64];
@@ -41,7 +41,7 @@ internal sealed class LayerGrid
     /// <summary>The physics step this grid was last built in.</summary>
     public int BuiltInStep { get; set; } = -1;
 
-    /// <summary>Members in bucket order: their slots and shapes.</summary>
+    /// <summary>Members in bucket order: their slots and bounds.</summary>
     public QuerySet Members { get; } = new();
 
     public void Build(int[] members, int start, int count, ColliderShape[] shapes, int partSize)

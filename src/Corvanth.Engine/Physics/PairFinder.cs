@@ -75,7 +75,7 @@ internal sealed class PairFinder : IWorkerJob
             _buffers[p].Clear();
         }
 
-        WorkerPool.Shared.Run(this, parts);
+        WorkerPool.Execute(this, parts);
         var found = Gather(parts);
         _sorter.Sort(_keys, _order, found);
         for (var k = 0; k < found; k++)

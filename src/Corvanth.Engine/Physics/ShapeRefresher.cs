@@ -14,7 +14,7 @@ internal sealed class ShapeRefresher : IWorkerJob
     {
         _slots = slots;
         Array.Clear(_badLayer);
-        WorkerPool.Shared.Run(this, Math.Clamp(slots.Count / Math.Max(partSize, 1), 1, WorkerPool.MaxChunks));
+        WorkerPool.Execute(this, Math.Clamp(slots.Count / Math.Max(partSize, 1), 1, WorkerPool.MaxChunks));
         _slots = null;
         return Array.IndexOf(_badLayer, true) >= 0;
     }

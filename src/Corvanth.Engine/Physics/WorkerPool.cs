@@ -40,13 +40,23 @@ internal sealed class WorkerPool
         }
     }
 
-    public static WorkerPool Shared => SharedPool.Value;
+    private static WorkerPool Shared => SharedPool.Value;
 
-    /// <summary>Threads that can work on a job at once, the caller's included.</summary>
-    public int Threads => _go.Length + 1;
+    /// <summary>Runs the job's chunks, spread over the pool when there is more than one.</summary>
+    public static void Execute(IWorkerJob job, int chunks)
+    {
+        if (chunks <= 1)
+        {
+            // Small worlds never start the helper threads.
+            job.Execute(0, 1);
+            return;
+        }
+
+        Shared.Run(job, chunks);
+    }
 
     /// <summary>Runs chunks 0..<paramref name="chunks"/>-1 of the job and returns when all are done.</summary>
-    public void Run(IWorkerJob job, int chunks)
+    private void Run(IWorkerJob job, int chunks)
     {
         chunks = Math.Clamp(chunks, 1, MaxChunks);
         if (chunks == 1 || _go.Length == 0 || !_gate.TryEnter())
