@@ -368,12 +368,38 @@ public sealed class Transform : Component
 
     internal void MarkDirty() => _ownChanges++;
 
-    // The physics step refreshes transforms on several threads: two may refresh one parent at once,
-    // writing the same values; the mark is released last, so whoever sees it sees the values.
+    /// <summary>
+    /// The world placement without touching any cache: the physics step reads it on several
+    /// threads at once while the transforms belong to the main thread.
+    /// </summary>
+    internal void ReadWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (_refreshedAt == Version)
+        {
+            position = _worldPosition;
+            rotation = _worldRotation;
+            scale = _worldScale;
+            return;
+        }
+
+        if (_parent is null)
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
+        }
+
+        _parent.ReadWorld(out var p, out var r, out var s);
+        position = p + Vector3.Transform(_localPosition * s, r);
+        rotation = r * _localRotation;
+        scale = s * _localScale;
+    }
+
     private void Refresh()
     {
         var version = Version;
-        if (Volatile.Read(ref _refreshedAt) == version)
+        if (_refreshedAt == version)
         {
             return;
         }
@@ -392,7 +418,7 @@ public sealed class Transform : Component
             _worldScale = _parent._worldScale * _localScale;
         }
 
-        Volatile.Write(ref _refreshedAt, version);
+        _refreshedAt = version;
     }
 
     private Vector3 InverseTransformPointFromRefreshed(Vector3 world)

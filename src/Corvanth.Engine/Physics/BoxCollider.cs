@@ -20,9 +20,9 @@ public sealed class BoxCollider : Collider
 
     internal override ColliderShape BuildShape(Transform transform)
     {
-        var centre = transform.TransformPoint(new Vector3(Offset, 0f));
-        var scale = transform.LossyScale;
-        PlaneTurn(transform.Rotation, out var cos, out var sin);
+        transform.ReadWorld(out var position, out var rotation, out var scale);
+        var centre = CentreOf(position, rotation, scale);
+        PlaneTurn(rotation, out var cos, out var sin);
         var hx = MathF.Abs(_size.X * scale.X) * 0.5f;
         var hy = MathF.Abs(_size.Y * scale.Y) * 0.5f;
         return ColliderShape.Box(centre.X, centre.Y, hx, hy, cos, sin);

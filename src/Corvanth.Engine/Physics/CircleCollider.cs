@@ -20,8 +20,8 @@ public sealed class CircleCollider : Collider
 
     internal override ColliderShape BuildShape(Transform transform)
     {
-        var centre = transform.TransformPoint(new Vector3(Offset, 0f));
-        var scale = transform.LossyScale;
+        transform.ReadWorld(out var position, out var rotation, out var scale);
+        var centre = CentreOf(position, rotation, scale);
         var r = _radius > 0f ? _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) : 0f;
         return ColliderShape.Circle(centre.X, centre.Y, r);
     }

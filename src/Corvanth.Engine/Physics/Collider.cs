@@ -57,8 +57,15 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>Computes the world shape from the (refreshed) transform.</summary>
+    /// <summary>Computes the world shape; it only reads, so the physics step may run it on any thread.</summary>
     internal abstract ColliderShape BuildShape(Transform transform);
+
+    /// <summary>Where the offset lands in the world, for the given world placement.</summary>
+    internal Vector3 CentreOf(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var offset = _offset;
+        return offset.X == 0f && offset.Y == 0f ? position : position + Vector3.Transform(new Vector3(offset * new Vector2(scale.X, scale.Y), 0f), rotation);
+    }
 
     /// <summary>The collider's turn about the view axis, as the cosine and sine of the world Euler Z.</summary>
     internal static void PlaneTurn(Quaternion q, out float cos, out float sin)
