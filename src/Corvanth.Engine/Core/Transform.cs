@@ -4,10 +4,8 @@ namespace Corvanth.Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent. World values are cached and
-/// recomputed only when something above them changed. A change costs the same however many
-/// descendants the transform has: each transform counts its own changes, and its version is the
-/// sum of its own count and its ancestors', so a change anywhere above shows without visiting
-/// the children.
+/// recomputed only when something above them changed. Each transform counts its own changes and
+/// its version sums those of its ancestors, so a change never has to visit the children.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -368,10 +366,7 @@ public sealed class Transform : Component
 
     internal void MarkDirty() => _ownChanges++;
 
-    /// <summary>
-    /// The world placement without touching any cache: the physics step reads it on several
-    /// threads at once while the transforms belong to the main thread.
-    /// </summary>
+    /// <summary>The world placement, writing no cache (the physics step reads it on several threads).</summary>
     internal void ReadWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
         if (_refreshedAt == Version)
