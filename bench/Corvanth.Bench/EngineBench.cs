@@ -72,6 +72,17 @@ internal static class EngineBench
         Console.WriteLine($"contacts: pairs now {physics.PairCount}, enters {BenchContactCounter.Enters - enters}, exits {BenchContactCounter.Exits - exits}" +
             (emitter is null ? "" : $", bullets recycled and re-fired {emitter.Fired - fired}"));
 
+        // A dodging bot's look-around: one circle query per frame, after the frame's moves.
+        var found = new List<Collider>(1024);
+        var q0 = Stopwatch.GetTimestamp();
+        for (var i = 0; i < 100; i++)
+        {
+            physics.OverlapCircle(new Vector2(0f, -8f), 1.5f, -1, found);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"OverlapCircle r=1.5: {Stopwatch.GetElapsedTime(q0).TotalMilliseconds / 100:F3} ms per query, {found.Count} found"));
+
         if (sections)
         {
             EngineSections.Run(world, frames);

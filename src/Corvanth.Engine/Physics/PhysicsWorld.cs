@@ -71,16 +71,19 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the colliders on the layers of
     /// <paramref name="layerMask"/> (bit n = layer n) that overlap the circle, at their current
-    /// placement; returns how many.
+    /// placement; returns how many. Shapes brought up to date here are not rebuilt again by the
+    /// next step, so a query per frame costs little beyond a walk of the packed shapes.
     /// </summary>
     public int OverlapCircle(Vector2 centre, float radius, int layerMask, List<Collider> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
+        RefreshShapes();
         var area = ColliderShape.Circle(centre.X, centre.Y, radius > 0f ? radius : 0f);
+        var shapes = _slots.Shapes;
         for (var i = 0; i < ColliderCount; i++)
         {
-            if (OnMask(i, layerMask) && ShapeOverlap.Test(area, CurrentShape(i)))
+            if (OnMask(i, layerMask) && ShapeOverlap.Test(area, shapes[i]))
             {
                 results.Add(_slots.Colliders[i]);
             }
@@ -94,9 +97,11 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
+        RefreshShapes();
+        var shapes = _slots.Shapes;
         for (var i = 0; i < ColliderCount; i++)
         {
-            if (OnMask(i, layerMask) && ShapeOverlap.ContainsPoint(CurrentShape(i), point.X, point.Y))
+            if (OnMask(i, layerMask) && ShapeOverlap.ContainsPoint(shapes[i], point.X, point.Y))
             {
                 results.Add(_slots.Colliders[i]);
             }
@@ -210,16 +215,11 @@ public sealed class PhysicsWorld
         enters.Clear();
     }
 
+    // Layers as read by the refresh just before (outside 0..31 reads as -1).
     private bool OnMask(int i, int layerMask)
     {
-        var layer = _slots.Objects[i].Layer;
-        return (uint)layer < 32 && (layerMask & (1 << layer)) != 0;
-    }
-
-    private ref ColliderShape CurrentShape(int i)
-    {
-        ShapeRefresher.Refresh(_slots, i);
-        return ref _slots.Shapes[i];
+        var layer = _slots.Layers[i];
+        return layer >= 0 && (layerMask & (1 << layer)) != 0;
     }
 
     private void WarnLayers()

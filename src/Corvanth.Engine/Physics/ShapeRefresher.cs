@@ -41,7 +41,7 @@ internal sealed class ShapeRefresher : IWorkerJob
         }
     }
 
-    public static void Refresh(ColliderSlots slots, int i)
+    private static void Refresh(ColliderSlots slots, int i)
     {
         var t = slots.Transforms[i];
         var version = t.Version;
