@@ -99,6 +99,19 @@ public class PhysicsContactTests
     }
 
     [Fact]
+    public void A_collider_on_a_layer_outside_the_matrix_is_warned_about_once_and_touches_nothing()
+    {
+        using var f = new PhysicsFixture();
+        f.Listen(f.Circle("Stray", 0f, 0f, 1f, 40));
+        f.Listen(f.Circle("Ship", 0f, 0f, 1f));
+
+        f.StepFixed(3);
+
+        Assert.Empty(f.Journal);
+        Assert.Single(f.T.LogSink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Stray'"));
+    }
+
+    [Fact]
     public void Many_bullets_on_a_self_ignoring_layer_report_only_their_meetings_with_the_ship()
     {
         using var f = new PhysicsFixture();

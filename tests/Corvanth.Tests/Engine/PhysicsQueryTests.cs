@@ -54,6 +54,9 @@ public class PhysicsQueryTests
         Assert.Equal("C", Names(results));
         f.Physics.OverlapPoint(new Vector2(4.45f, 0.45f), -1, results);
         Assert.Equal("Box", Names(results));
+        ((CircleCollider)f.World.Find("A")!.GetComponent<Collider>()!).Radius = 0.8f;
+        f.Physics.OverlapPoint(new Vector2(0.7f, 0f), -1, results);
+        Assert.Equal("A B", Names(results));
         Assert.Equal(4, f.Physics.ColliderCount);
     }
 
