@@ -9,8 +9,9 @@ namespace Corvanth.Bench;
 /// <summary>
 /// Headless frames of a busy world: moving objects whose child triggers meet across layers.
 /// "field": objects bounce inside the play field, half on a layer that ignores itself, half on a
-/// layer that meets the first (and, with --self, itself too). "bullets": bullets on the enemy-bullet layer fly out
-/// of the field into four border boxes that recycle them, past one ship collider.
+/// layer that meets the first (and, with --self, itself too). "bullets": bullets on the
+/// enemy-bullet layer fly out of the field into four border boxes that recycle them, past one
+/// ship collider. Also times a circle query made once per frame, as a dodging bot would.
 /// </summary>
 internal static class EngineBench
 {
@@ -73,15 +74,18 @@ internal static class EngineBench
             (emitter is null ? "" : $", bullets recycled and re-fired {emitter.Fired - fired}"));
 
         // A dodging bot's look-around: one circle query per frame, after the frame's moves.
-        var found = new List<Collider>(1024);
-        var q0 = Stopwatch.GetTimestamp();
+        var found = new List<Collider>(4096);
+        var queryTime = 0.0;
         for (var i = 0; i < 100; i++)
         {
+            world.RunFrame(Frame);
+            var q0 = Stopwatch.GetTimestamp();
             physics.OverlapCircle(new Vector2(0f, -8f), 1.5f, -1, found);
+            queryTime += Stopwatch.GetElapsedTime(q0).TotalMilliseconds;
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"OverlapCircle r=1.5: {Stopwatch.GetElapsedTime(q0).TotalMilliseconds / 100:F3} ms per query, {found.Count} found"));
+            $"OverlapCircle r=1.5 once a frame: {queryTime / 100:F3} ms per query, {found.Count} found"));
 
         if (sections)
         {
