@@ -85,9 +85,16 @@ public class PickupTests
         Assert.True(coin.Transform.Position.Y < start.Y);
 
         ship.Position = new Vector3(6f, -8f, 0f);
+        w.StepSeconds(0.3f);
+        var toShip = ship.Position - coin.Transform.Position;
+        Assert.True(toShip.X > 0f, "the pull follows the ship's new place");
+
+        // Once they reach the ship its trigger collects them.
         w.StepSeconds(1f);
-        Assert.True(Vector3.Distance(coin.Transform.Position, ship.Position) < 0.01f);
-        Assert.True(Vector3.Distance(life.Transform.Position, ship.Position) < 0.01f);
+        Assert.True(coin == null);
+        Assert.True(life == null);
+        Assert.Equal(1, w.Manager.Coin);
+        Assert.Equal(3, w.Manager.HP);
     }
 
     [Fact]
@@ -158,6 +165,9 @@ public class PickupTests
         var pickup = w.Pool.GetPooledObject(template, Vector3.Zero, Quaternion.Identity)!;
         var toucher = w.World.CreateObject(tag == "Player" ? "PlayerShip" : "PlayerBulletNeedle");
         toucher.Tag = tag;
+
+        // Far off, so only the call below counts as a touch.
+        toucher.Transform.Position = new Vector3(40f, 0f, 0f);
         var collider = toucher.AddComponent(new CircleCollider());
         var before = w.World.Audio.Played.Count;
 

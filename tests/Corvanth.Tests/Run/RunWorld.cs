@@ -156,6 +156,8 @@ internal sealed class RunWorld : IDisposable
         GameplayMenu.Instance = null;
         PopUpBase.Instance = null;
         MainMenu.Instance = null;
+        Corvanth.Enemies.EnemyPool.Instance = null;
+        Corvanth.Enemies.FungsiFungsi.ResetShared();
     }
 
     private static int Count(Transform t, string prefix)
