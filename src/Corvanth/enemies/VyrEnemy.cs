@@ -116,7 +116,8 @@ public sealed class VyrEnemy : VyrComponent
         var name = other.GameObject.Name;
         if (name.Contains(PlayerBulletWord, StringComparison.Ordinal))
         {
-            var root = other.Parent != null ? other.Parent : other;
+            // The bullet's trigger sits on a child of the pooled clone, never on the pool itself.
+            var root = other.Parent != null && other.Parent.GameObject.GetComponent<VyrObjectPool>() == null ? other.Parent : other;
             var bullet = root.GameObject.GetComponent<VyrSimpleBullet>();
             if (bullet == null)
             {

@@ -64,9 +64,11 @@ public sealed class VyrPlayer : VyrComponent
 
         if (Has(name, NAME_ENEMY_BULLET))
         {
-            // The collider sits on a child of the pooled bullet.
+            // The collider sits on a child of the pooled bullet; a collider on the clone itself
+            // (a template fault) must not switch off the whole pool above it.
             var parent = colTrans.Parent;
-            VyrObjectPool.InstanceIn(World).ReleasePooledObject(parent != null ? parent.GameObject : other, false);
+            var bullet = parent != null && parent.GameObject.GetComponent<VyrObjectPool>() == null ? parent.GameObject : other;
+            VyrObjectPool.InstanceIn(World).ReleasePooledObject(bullet, false);
         }
 
         if (Has(name, NAME_ENEMY))

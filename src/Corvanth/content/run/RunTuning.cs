@@ -64,8 +64,8 @@ public static class RunTuning
 
     // The run's test enemy.
     public const int TestEnemyHp = 14;
-    public const int TestEnemyCoinLow = 4;
-    public const int TestEnemyCoinHigh = 12;
+    public const int TestEnemyCoinLow = 6;
+    public const int TestEnemyCoinHigh = 18;
     public const int TestEnemyGem = 1;
     public const int TestEnemyLifeChance = 6;
     public const int TestEnemyBombChance = 8;
