@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using Corvanth.Content.Sprites;
 using Corvanth.Desktop.Rendering;
 using Corvanth.Desktop.Rendering.Fallback;
 using Corvanth.Engine;
-using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Desktop.Hosting;
 
@@ -21,7 +21,7 @@ internal static class AtlasSources
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
-        var cache = string.IsNullOrEmpty(dataDir) ? null : new AtlasCache(Path.Combine(dataDir, AtlasCache.FileName), AtlasCache.KeyFor(AtlasOptions.Default));
+        var cache = string.IsNullOrEmpty(dataDir) ? null : new AtlasCache(Path.Combine(dataDir, AtlasCache.FileName), AtlasCache.KeyFor(SpriteLibrary.Options));
         string? reason = null;
         if (cache?.Load(out reason) is var (stored, storedProblems))
         {

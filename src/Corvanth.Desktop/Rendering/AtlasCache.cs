@@ -81,7 +81,7 @@ internal sealed class AtlasCache
             typeof(SpriteLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
             typeof(SpriteAtlas).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
             typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
-            FormattableString.Invariant($"padding {options.Padding}, max {options.MaxSize}, premultiplied {options.Premultiplied}"));
+            FormattableString.Invariant($"padding {options.Padding}, max {options.MaxSize}, step {options.HeightStep}, premultiplied {options.Premultiplied}"));
     }
 
     /// <summary>Writes the atlas beside its final place and then moves it there, so no reader ever sees half a file.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvanth.Content.Sprites;
 using Corvanth.Desktop.Hosting;
 using Corvanth.Desktop.Rendering;
 using Corvanth.Engine;
@@ -88,6 +89,7 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Equal(AtlasCache.KeyFor(new AtlasOptions()), AtlasCache.KeyFor(AtlasOptions.Default));
         Assert.NotEqual(AtlasCache.KeyFor(AtlasOptions.Default), AtlasCache.KeyFor(new AtlasOptions { Padding = 3 }));
         Assert.NotEqual(AtlasCache.KeyFor(AtlasOptions.Default), AtlasCache.KeyFor(new AtlasOptions { Premultiplied = true }));
+        Assert.NotEqual(AtlasCache.KeyFor(AtlasOptions.Default), AtlasCache.KeyFor(new AtlasOptions { HeightStep = 512 }));
     }
 
     [Fact]
@@ -109,7 +111,7 @@ public sealed class AtlasCacheTests : IDisposable
         AtlasSources.Build(log, _dir);
         Assert.Single(lines, l => l.StartsWith("[Warning]", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
-        Assert.NotNull(new AtlasCache(CachePath, AtlasCache.KeyFor(AtlasOptions.Default)).Load(out _));
+        Assert.NotNull(new AtlasCache(CachePath, AtlasCache.KeyFor(SpriteLibrary.Options)).Load(out _));
     }
 
     private static AtlasImage Sample(int width, int height)

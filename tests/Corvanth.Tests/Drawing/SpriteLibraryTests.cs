@@ -139,7 +139,7 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
         // about as smoothly as neighbouring rows inside a tile do.
         var lower = lib.Image(below);
         var upper = lib.Image(above);
-        Assert.Equal((270, 480), (lower.Width, lower.Height));
+        Assert.Equal((540, 960), (lower.Width, lower.Height));
         var seam = RowDifference(upper, upper.Height - 1, lower, 0);
         var inside = RowDifference(lower, 0, lower, 1);
         Assert.True(seam < (inside * 2f) + 0.01f, $"seam {seam:F4} vs inside {inside:F4}");

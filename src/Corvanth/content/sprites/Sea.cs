@@ -4,12 +4,12 @@ using static Corvanth.Content.Sprites.ArtKit;
 namespace Corvanth.Content.Sprites;
 
 /// <summary>
-/// Sea tiles (one screen each, at 20 pixels per unit), the transition strips between looks, and the
+/// Sea tiles (one screen each, at 40 pixels per unit: one texel per pixel of a 540x960 window), the transition strips between looks, and the
 /// overlays drawn on top: foam, glints and rain.
 /// </summary>
 internal static class Sea
 {
-    private const float TilePpu = 20f;
+    private const float TilePpu = 40f;
     private const int W = SeaLooks.TileWidth;
     private const int H = SeaLooks.TileHeight;
 
@@ -74,34 +74,41 @@ internal static class Sea
     private static void Glints(Canvas c, int look, Func<float, float> weight)
     {
         var rng = new DrawRandom(look * 1013);
-        var count = look == 1 ? 26 : 18;
-        for (var i = 0; i < count; i++)
+        var count = look == 1 ? 30 : 22;
+        for (var i = 0; i < count + 40; i++)
         {
-            var x = rng.Range(6f, W - 6f);
+            // A few bright stars, then many small specks.
+            var small = i >= count;
+            var x = rng.Range(12f, W - 12f);
             var y = rng.Range(0f, H);
             if (look == 2)
             {
-                x = 150 + (rng.Range(-1f, 1f) * rng.Range(0f, 90f));
+                x = 300 + (rng.Range(-1f, 1f) * rng.Range(0f, 180f));
             }
 
-            var size = rng.Range(2.5f, 6f);
+            var size = small ? rng.Range(2.5f, 4.5f) : rng.Range(5f, 12f);
             var col = look == 1 ? Rgba.White : Rgba.Hex("#ffe2a0");
             foreach (var dy in new[] { -H, 0, H })
             {
                 var gy = y + dy;
-                if (gy < -10 || gy > H + 10)
+                if (gy < -20 || gy > H + 20)
                 {
                     continue;
                 }
 
-                var a = weight(Math.Clamp(gy, 0, H)) * 0.85f;
+                var a = weight(Math.Clamp(gy, 0, H)) * (small ? 0.6f : 0.85f);
                 if (a <= 0.02f)
                 {
                     continue;
                 }
 
-                c.Fill(VectorPath.Star(x, gy, 4, size, size * 0.18f), col.WithAlpha(a));
-                c.FillCircle(x, gy, size * 0.28f, col.WithAlpha(a));
+                if (!small)
+                {
+                    Blob(c, x, gy, size * 0.9f, size * 0.9f, col.WithAlpha(a * 0.35f));
+                }
+
+                c.Fill(VectorPath.Star(x, gy, 4, size, size * 0.16f), col.WithAlpha(a));
+                c.FillCircle(x, gy, size * 0.26f, col.WithAlpha(a));
             }
         }
     }
