@@ -39,6 +39,7 @@ internal static class PirateKing
         c.Scale(Enlarge);
         var hull = VectorPath.MirroredSmooth(0, true, true, 0, -430, 50, -380, 118, -290, 160, -170, 172, -20, 170, 150, 158, 290, 130, 380, 0, 404);
         var deck = VectorPath.MirroredSmooth(0, true, true, 0, -392, 42, -352, 100, -272, 138, -160, 150, -20, 148, 146, 136, 276, 110, 360, 0, 382);
+        WaterRim(c, hull, 7f);
         DropShadow(c, hull, 20, 18, 0.55f);
         Bowsprit(c);
         Hull(c, hull, deck);

@@ -74,8 +74,8 @@ internal static class Sea
     private static void Glints(Canvas c, int look, Func<float, float> weight)
     {
         var rng = new DrawRandom(look * 1013);
-        var count = look == 1 ? 30 : 22;
-        for (var i = 0; i < count + 40; i++)
+        var count = look == 1 ? 22 : 18;
+        for (var i = 0; i < count + 24; i++)
         {
             // A few bright stars, then many small specks.
             var small = i >= count;
@@ -96,7 +96,7 @@ internal static class Sea
                     continue;
                 }
 
-                var a = weight(Math.Clamp(gy, 0, H)) * (small ? 0.6f : 0.85f);
+                var a = weight(Math.Clamp(gy, 0, H)) * (small ? 0.5f : 0.8f);
                 if (a <= 0.02f)
                 {
                     continue;

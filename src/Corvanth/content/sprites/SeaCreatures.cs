@@ -114,6 +114,7 @@ internal static class SeaCreatures
 
         // A long tapering snout in front of a broad, flat skull.
         var head = VectorPath.MirroredSmooth(0, false, false, 0, -62, 6, -60, 10, -50, 11, -36, 15, -22, 22, -8, 26, 10, 24, 30, 17, 48, 0, 56);
+        WaterRim(c, head);
         DropShadow(c, head, 6, 6);
         c.Fill(head, Across(26, Rgba.Hex("#5fe0a6"), Rgba.Hex("#1f8f6a"), dark));
         c.Save();
@@ -180,6 +181,7 @@ internal static class SeaCreatures
     {
         c.Translate(44, 44);
         var seg = VectorPath.Ellipse(0, 0, 32, 30);
+        WaterRim(c, seg);
         DropShadow(c, seg, 5, 5);
         foreach (var s in new[] { -1f, 1f })
         {
@@ -210,6 +212,7 @@ internal static class SeaCreatures
         // The tail trails behind, up the image, ending in a fan fluke.
         var tail = VectorPath.MirroredSmooth(0, true, false, 0, -30, 10, -16, 20, 10, 18, 30, 0, 36);
         var fluke = new VectorPath().MoveTo(0, -22).QuadTo(22, -38, 30, -54).QuadTo(10, -44, 0, -46).QuadTo(-10, -44, -30, -54).QuadTo(-22, -38, 0, -22).Close();
+        WaterRim(c, tail);
         DropShadow(c, tail, 5, 5);
         Outlined(c, fluke, Paint.Linear(0, -22, 0, -54, Rgba.Hex("#f2c14e"), Rgba.Hex("#c0392b")), Ink, 1.6f);
         c.Fill(tail, Across(20, Rgba.Hex("#4fd39a"), Rgba.Hex("#1f8f6a"), Rgba.Hex("#0c4a3a")));
@@ -229,8 +232,9 @@ internal static class SeaCreatures
             .MoveTo(12, -22).QuadTo(30, -12, 34, 2).QuadTo(22, -4, 12, -8).Close()
             .MoveTo(-12, -22).QuadTo(-30, -12, -34, 2).QuadTo(-22, -4, -12, -8).Close();
         var all = new VectorPath().Add(body).Add(fluke).Add(flippers);
+        WaterRim(c, all);
         DropShadow(c, all, 5, 5);
-        var skin = Across(34, Rgba.Hex("#9cc3df"), Rgba.Hex("#4f7fa6"), Rgba.Hex("#26496a"));
+        var skin = Across(34, Rgba.Hex("#b4d8f0"), Rgba.Hex("#5f93bd"), Rgba.Hex("#2c5478"));
         Outlined(c, flippers, skin, Ink, 1.6f);
         Outlined(c, fluke, skin, Ink, 1.6f);
         c.Fill(body, skin);

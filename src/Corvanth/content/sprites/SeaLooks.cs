@@ -44,7 +44,7 @@ internal static class SeaLooks
         baseColor = Rgba.Lerp(baseColor, DayLight.Shade(0.2f), Math.Clamp((wave - 0.35f) * 1.2f, 0f, 0.35f));
         baseColor = Rgba.Lerp(baseColor, DayDeep.Shade(-0.15f), Math.Clamp((-wave - 0.45f) * 1.2f, 0f, 0.3f));
         baseColor = baseColor.Shade(chop * 0.035f);
-        return Rgba.Lerp(baseColor, DayCaustic, Math.Clamp(caustic * 0.42f, 0f, 0.62f));
+        return Rgba.Lerp(baseColor, DayCaustic, Math.Clamp(caustic * 0.36f, 0f, 0.55f));
     }
 
     public static Rgba Dusk(float x, float y)
