@@ -9,9 +9,6 @@ namespace Corvanth.Desktop.Hosting;
 /// <summary>Chooses and builds the sprite atlas for this launch.</summary>
 internal static class AtlasSources
 {
-    /// <summary>The atlas for the running world, cached in its data folder.</summary>
-    public static AtlasImage Build(Log log) => Build(log, World.Current?.App.PersistentDataPath);
-
     /// <summary>
     /// The atlas stored in the data folder when it was painted by this very build; otherwise the
     /// game's library painted afresh (and stored for the next launch), or the host's own shapes
