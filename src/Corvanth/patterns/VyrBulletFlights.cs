@@ -8,7 +8,10 @@ namespace Corvanth.Patterns;
 /// The flying bullets of one world, stepped once per frame in the routine phase by a single
 /// routine on the pattern clock's object. Each bullet still moves exactly as if it ran its own
 /// routine: its first step inside the launch, then one step per later frame until it is switched
-/// off. The state lives in a dense array; removal swaps with the last entry; nothing allocates.
+/// off. Every bullet keeps one slot for its whole life, taken at its first launch; a switched-off
+/// bullet leaves a hole. Pooled bullets are made and first launched in a row, so the walk meets
+/// their transforms roughly in memory order, which keeps it fast when other work has emptied the
+/// caches. Nothing allocates once the arrays have grown.
 /// </summary>
 internal sealed class VyrBulletFlights : IRecyclableRoutine
 {
@@ -20,8 +23,10 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
     private readonly World _world;
     private VyrFlight[] _flights = new VyrFlight[256];
     private VyrFlightSteer[] _steers = new VyrFlightSteer[256];
-    private VyrBullet[] _owners = new VyrBullet[256];
+    private VyrBullet?[] _owners = new VyrBullet?[256];
     private readonly List<VyrBullet> _expired = [];
+    private readonly Stack<int> _freeSlots = new();
+    private int _slots;
     private int _count;
     private VyrTimer? _host;
     private bool _running;
@@ -75,17 +80,13 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
     {
         EnsureRunning();
         Launched++;
-        if (_count == _flights.Length)
+        var slot = bullet.FlightSlot;
+        if ((uint)slot >= (uint)_slots || !ReferenceEquals(_owners[slot], bullet))
         {
-            Array.Resize(ref _flights, _count * 2);
-            Array.Resize(ref _steers, _count * 2);
-            Array.Resize(ref _owners, _count * 2);
+            slot = Assign(bullet);
         }
 
-        var slot = _count++;
-        _owners[slot] = bullet;
-        bullet.FlightSlot = slot;
-
+        _count++;
         var t = bullet.Transform;
         ref var f = ref _flights[slot];
         ref var s = ref _steers[slot];
@@ -141,7 +142,8 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         }
 
         var slot = bullet.FlightSlot;
-        if ((uint)slot >= (uint)_count || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].ReleaseShot is not null)
+        if ((uint)slot >= (uint)_slots || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].Transform is null
+            || _flights[slot].ReleaseShot is not null)
         {
             return false;
         }
@@ -158,28 +160,31 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         return true;
     }
 
+    /// <summary>Ends the bullet's flight; its slot stays its own.</summary>
     public void Remove(VyrBullet bullet)
     {
         var slot = bullet.FlightSlot;
-        bullet.FlightSlot = -1;
-        if ((uint)slot >= (uint)_count || !ReferenceEquals(_owners[slot], bullet))
+        if ((uint)slot >= (uint)_slots || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].Transform is null)
         {
             return;
         }
 
-        var last = --_count;
-        if (slot != last)
-        {
-            _flights[slot] = _flights[last];
-            _steers[slot] = _steers[last];
-            var moved = _owners[last];
-            _owners[slot] = moved;
-            moved.FlightSlot = slot;
-        }
+        _flights[slot] = default;
+        _steers[slot] = default;
+        _count--;
+    }
 
-        _flights[last] = default;
-        _steers[last] = default;
-        _owners[last] = null!;
+    /// <summary>Gives a destroyed bullet's slot back for the next new bullet.</summary>
+    public void Release(VyrBullet bullet)
+    {
+        Remove(bullet);
+        var slot = bullet.FlightSlot;
+        bullet.FlightSlot = -1;
+        if ((uint)slot < (uint)_slots && ReferenceEquals(_owners[slot], bullet))
+        {
+            _owners[slot] = null;
+            _freeSlots.Push(slot);
+        }
     }
 
     public bool MoveNext()
@@ -219,17 +224,17 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
 
         var flights = _flights;
         var steers = _steers;
-        var count = _count;
-        for (var i = 0; i < count; i++)
+        var slots = _slots;
+        for (var i = 0; i < slots; i++)
         {
             ref var f = ref flights[i];
-            if (f.LastStepFrame == frame)
+            var t = f.Transform;
+            if (t is null || f.LastStepFrame == frame)
             {
                 continue;
             }
 
             f.LastStepFrame = frame;
-            var t = f.Transform;
             if (!f.Steers && t.Version == f.Version && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
             {
                 f.Speed += f.AccelSpeed * dt;
@@ -254,7 +259,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
                 if (!(shot._AutoReleaseTime > f.ReleaseCount))
                 {
                     f.ReleaseShot = null;
-                    _expired.Add(_owners[i]);
+                    _expired.Add(_owners[i]!);
                 }
             }
         }
@@ -431,6 +436,30 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         s.Euler = e;
         s.Plain = !s.AxisXZ && e.X == 0f && e.Y == 0f;
         f.Direction = s.AxisXZ ? t.Forward : t.Up;
+    }
+
+    private int Assign(VyrBullet bullet)
+    {
+        int slot;
+        if (_freeSlots.Count > 0)
+        {
+            slot = _freeSlots.Pop();
+        }
+        else
+        {
+            if (_slots == _flights.Length)
+            {
+                Array.Resize(ref _flights, _slots * 2);
+                Array.Resize(ref _steers, _slots * 2);
+                Array.Resize(ref _owners, _slots * 2);
+            }
+
+            slot = _slots++;
+        }
+
+        _owners[slot] = bullet;
+        bullet.FlightSlot = slot;
+        return slot;
     }
 
     private bool WritesLocal(Transform t)
