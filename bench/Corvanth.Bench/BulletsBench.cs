@@ -25,6 +25,9 @@ internal static class BulletsBench
     // Longer than any crossing: the destroy area is what recycles.
     private const float SafetyLifetime = 12f;
 
+    // Frames without a new clone before the pool counts as warm.
+    private const int StableFrames = 900;
+
     public static int Run(string[] args)
     {
         var count = IntArg(args, "--count", 50_000);
@@ -46,12 +49,21 @@ internal static class BulletsBench
         var (governor, area) = BuildField(world, count, lifetime);
         VyrBulletFlights.StepClock = Stopwatch.GetTimestamp;
 
-        // Warm up until the field is full and the code is compiled at its final tier.
+        // Warm up until the field is full, the pool has stopped growing (it grows to the most
+        // clones of each template ever in use at once) and the code runs at its final tier.
+        var pool = VyrObjectPool.InstanceIn(world);
         var warm = 0;
-        while (warm < 900 || (flights.Count < count * 0.95f && warm < 6000))
+        var steadySince = 0;
+        var clones = -1;
+        while (warm < 12_000 && (warm < 900 || flights.Count < count * 0.95f || warm - steadySince < StableFrames))
         {
             world.RunFrame(Frame);
             warm++;
+            if (pool.GetChildCount() != clones)
+            {
+                clones = pool.GetChildCount();
+                steadySince = warm;
+            }
         }
 
         GC.Collect();
@@ -87,7 +99,7 @@ internal static class BulletsBench
         var moveMedian = Percentile(moveMs, 0.5);
         var baseMedian = Percentile(baselineMs, 0.5);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}"));
+        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}, {pool.GetChildCount()} clones in the pool"));
         var seconds = frames * Frame;
         Console.WriteLine(string.Create(inv, $"recycling per second: {launched / seconds:F0} launched, {recycled / seconds:F0} handed back by the destroy area, {expired / seconds:F0} at the end of their lifetime ({governor.Fired} rings fired to top up)"));
         Console.WriteLine(string.Create(inv, $"whole frame: median {frameMedian:F3} ms, p99 {Percentile(frameMs, 0.99):F3} ms, max {frameMs.Max():F3} ms"));
