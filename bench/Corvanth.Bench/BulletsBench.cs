@@ -66,6 +66,7 @@ internal static class BulletsBench
             }
         }
 
+        AddHeadroom(pool, EnemyBulletTemplates.All, 0.05f);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -147,6 +148,28 @@ internal static class BulletsBench
         Weapon(world, new Vector3(-5f, 9f, 0f), new VyrHomingShot { _BulletTemplate = templates[7], _BulletNum = 10, _BulletSpeed = 4f, _BetweenDelay = 0.1f, _HomingAngleRange = 10f }, 0.5f, lifetime);
 
         return (world.CreateObject("BenchGovernor").AddComponent(new Governor { Target = count, Circles = circles }), area);
+    }
+
+    /// <summary>
+    /// Adds idle clones to every template's list, as a shot's initial pooling would: the number
+    /// of clones in use swings, and without headroom every new high would make a clone mid-run.
+    /// </summary>
+    private static void AddHeadroom(VyrObjectPool pool, IReadOnlyList<Template> templates, float share)
+    {
+        var made = new List<GameObject>();
+        foreach (var template in templates)
+        {
+            var extra = pool._PooledGoDic.TryGetValue(template.Id, out var clones) ? (int)MathF.Ceiling(clones.Count * share) : 0;
+            for (var i = 0; i < extra; i++)
+            {
+                made.Add(pool.GetPooledObject(template, Vector3.Zero, Quaternion.Identity, forceInstantiate: true)!);
+            }
+        }
+
+        foreach (var go in made)
+        {
+            pool.ReleasePooledObject(go);
+        }
     }
 
     private static void Weapon(World world, Vector3 at, VyrBaseShot shot, float afterDelay, float lifetime)
