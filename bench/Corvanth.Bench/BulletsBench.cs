@@ -75,6 +75,7 @@ internal static class BulletsBench
         var moveMs = new double[frames];
         var bytes = new long[frames];
         var alive = new int[frames];
+        var clonesBefore = pool.GetChildCount();
         var launchedBefore = flights.Launched;
         var expiredBefore = flights.Expired;
         var recycledBefore = area.Recycled;
@@ -100,7 +101,7 @@ internal static class BulletsBench
         var moveMedian = Percentile(moveMs, 0.5);
         var baseMedian = Percentile(baselineMs, 0.5);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}, {pool.GetChildCount()} clones in the pool"));
+        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}, {pool.GetChildCount()} clones in the pool ({pool.GetChildCount() - clonesBefore} made while measuring)"));
         var seconds = frames * Frame;
         Console.WriteLine(string.Create(inv, $"recycling per second: {launched / seconds:F0} launched, {recycled / seconds:F0} handed back by the destroy area, {expired / seconds:F0} at the end of their lifetime ({governor.Fired} rings fired to top up)"));
         Console.WriteLine(string.Create(inv, $"whole frame: median {frameMedian:F3} ms, p99 {Percentile(frameMs, 0.99):F3} ms, max {frameMs.Max():F3} ms"));
