@@ -66,7 +66,7 @@ internal static class BulletsBench
             }
         }
 
-        AddHeadroom(pool, EnemyBulletTemplates.All, 0.05f);
+        AddHeadroom(pool, EnemyBulletTemplates.All, 0.1f, 600);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -155,12 +155,12 @@ internal static class BulletsBench
     /// Adds idle clones to every template's list, as a shot's initial pooling would: the number
     /// of clones in use swings, and without headroom every new high would make a clone mid-run.
     /// </summary>
-    private static void AddHeadroom(VyrObjectPool pool, IReadOnlyList<Template> templates, float share)
+    private static void AddHeadroom(VyrObjectPool pool, IReadOnlyList<Template> templates, float share, int atLeast)
     {
         var made = new List<GameObject>();
         foreach (var template in templates)
         {
-            var extra = pool._PooledGoDic.TryGetValue(template.Id, out var clones) ? (int)MathF.Ceiling(clones.Count * share) : 0;
+            var extra = pool._PooledGoDic.TryGetValue(template.Id, out var clones) ? Math.Max(atLeast, (int)MathF.Ceiling(clones.Count * share)) : 0;
             for (var i = 0; i < extra; i++)
             {
                 made.Add(pool.GetPooledObject(template, Vector3.Zero, Quaternion.Identity, forceInstantiate: true)!);
