@@ -7,14 +7,16 @@ internal static class Program
         var command = args.Length > 0 ? args[0] : "";
         switch (command)
         {
+            case "engine":
+                return EngineBench.Run(args[1..]);
+            case "bullets":
+                return BulletsBench.Run(args[1..]);
             case "sprites":
                 return SpritesBench.Run(args);
             case "sounds":
                 return SoundsBench.Run(args[1..]);
-            case "bullets":
-                return BulletsBench.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Corvanth.Bench <sprites|sounds|engine|bullets> [options]");
+                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds> [options]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -2,22 +2,31 @@ namespace Corvanth.Engine;
 
 /// <summary>
 /// The behaviours that receive one per-frame step, in the order they joined. Leaving sets a
-/// hole that is compacted after the step, so the list can change while it is walked.
+/// hole, so the list can change while it is walked. Holes are squeezed out only once they make up
+/// a good share of the list, and then from the first hole on, so pooled objects that come and go
+/// every frame do not cost a pass over every behaviour each frame.
 /// </summary>
 internal sealed class BehaviourList
 {
     public delegate ref int SlotOf(Behaviour behaviour);
 
+    private const int MinHolesToCompact = 64;
+
     private readonly SlotOf _slotOf;
     private Behaviour?[] _items = new Behaviour?[64];
     private int _holes;
+    private int _firstHole = int.MaxValue;
 
     public BehaviourList(SlotOf slotOf)
     {
         _slotOf = slotOf;
     }
 
+    /// <summary>Slots to walk, holes included.</summary>
     public int Count { get; private set; }
+
+    /// <summary>Behaviours in the list.</summary>
+    public int LiveCount => Count - _holes;
 
     public Behaviour? this[int index] => _items[index];
 
@@ -29,6 +38,7 @@ internal sealed class BehaviourList
             return;
         }
 
+        // Never squeezes here: a join may come in the middle of a walk.
         if (Count == _items.Length)
         {
             Array.Resize(ref _items, Count * 2);
@@ -47,19 +57,28 @@ internal sealed class BehaviourList
         }
 
         _items[slot] = null;
+        _firstHole = Math.Min(_firstHole, slot);
         slot = -1;
         _holes++;
     }
 
+    /// <summary>Squeezes the holes out when they are many; call between walks.</summary>
     public void Compact()
     {
-        if (_holes == 0)
+        if (_holes >= MinHolesToCompact && _holes * 4 >= Count)
         {
-            return;
+            Squeeze();
         }
+        else if (_holes > 0 && _holes == Count)
+        {
+            Squeeze();
+        }
+    }
 
-        var write = 0;
-        for (var read = 0; read < Count; read++)
+    private void Squeeze()
+    {
+        var write = _firstHole;
+        for (var read = _firstHole; read < Count; read++)
         {
             var item = _items[read];
             if (item is null)
@@ -74,5 +93,6 @@ internal sealed class BehaviourList
         Array.Clear(_items, write, Count - write);
         Count = write;
         _holes = 0;
+        _firstHole = int.MaxValue;
     }
 }

@@ -24,7 +24,7 @@ internal sealed class Lifecycle
 
     public bool InBatch => _batchDepth > 0;
 
-    public int UpdateCount => _update.Count;
+    public int UpdateCount => _update.LiveCount;
 
     public void BeginBatch() => _batchDepth++;
 
@@ -68,6 +68,7 @@ internal sealed class Lifecycle
     {
         _world.Objects.AddComponent(component);
         var go = component.GameObject;
+        TriggerDispatch.ComponentsChanged(go);
         if (!go.Born || !go.ActiveInHierarchy)
         {
             return;
@@ -633,6 +634,7 @@ internal sealed class Lifecycle
         _world.Objects.RemoveComponent(c);
         c.IsDestroyed = true;
         c.GameObject.Components.Remove(c);
+        TriggerDispatch.ComponentsChanged(c.GameObject);
     }
 
     private static void MoveToScene(GameObject go, Scene scene)

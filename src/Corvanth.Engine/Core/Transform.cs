@@ -4,7 +4,8 @@ namespace Corvanth.Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent. World values are cached and
-/// recomputed only when something above them changed.
+/// recomputed only when something above them changed. Each transform counts its own changes and
+/// its version sums those of its ancestors, so a change never has to visit the children.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -14,12 +15,25 @@ public sealed class Transform : Component
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
-    private bool _dirty;
+    private int _ownChanges;
+    private int _refreshedAt = int.MinValue;
     private Transform? _parent;
     private List<Transform>? _children;
 
     /// <summary>Grows whenever the world placement may have changed; lets caches skip work.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            var v = _ownChanges;
+            for (var t = _parent; t is not null; t = t._parent)
+            {
+                v += t._ownChanges;
+            }
+
+            return v;
+        }
+    }
 
     public Transform? Parent => _parent;
 
@@ -224,8 +238,12 @@ public sealed class Transform : Component
         }
 
         var old = _parent;
+        var oldVersion = Version;
         old?._children!.Remove(this);
         _parent = parent;
+
+        // Carry the sum over to the new parent; MarkDirty below then makes it grow, here and below.
+        _ownChanges += oldVersion - Version;
         if (parent is not null)
         {
             (parent._children ??= new List<Transform>(4)).Add(this);
@@ -346,29 +364,37 @@ public sealed class Transform : Component
 
     internal void DetachChild(Transform child) => _children?.Remove(child);
 
-    internal void MarkDirty()
+    internal void MarkDirty() => _ownChanges++;
+
+    /// <summary>The world placement, writing no cache (the physics step reads it on several threads).</summary>
+    internal void ReadWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        Version++;
-        if (_dirty)
+        if (_refreshedAt == Version)
         {
+            position = _worldPosition;
+            rotation = _worldRotation;
+            scale = _worldScale;
             return;
         }
 
-        _dirty = true;
-        if (_children is null)
+        if (_parent is null)
         {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
             return;
         }
 
-        for (var i = 0; i < _children.Count; i++)
-        {
-            _children[i].MarkDirty();
-        }
+        _parent.ReadWorld(out var p, out var r, out var s);
+        position = p + Vector3.Transform(_localPosition * s, r);
+        rotation = r * _localRotation;
+        scale = s * _localScale;
     }
 
     private void Refresh()
     {
-        if (!_dirty)
+        var version = Version;
+        if (_refreshedAt == version)
         {
             return;
         }
@@ -387,7 +413,7 @@ public sealed class Transform : Component
             _worldScale = _parent._worldScale * _localScale;
         }
 
-        _dirty = false;
+        _refreshedAt = version;
     }
 
     private Vector3 InverseTransformPointFromRefreshed(Vector3 world)

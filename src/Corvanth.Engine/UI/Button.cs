@@ -28,11 +28,21 @@ public sealed class Button : Behaviour
 
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The drawn scale of the press animation (1 at rest, down to <see cref="PressedScale"/> while held).</summary>
+    public float VisualScale { get; private set; } = 1f;
+
+    /// <summary>The tint currently laid on the target graphic, easing towards the state's colour.</summary>
+    public Color CurrentTint { get; private set; } = Color.White;
+
     public void AddListener(Action handler) => _handlers.Add(handler);
 
     public void RemoveListener(Action handler) => _handlers.Remove(handler);
 
     public void RemoveAllListeners() => _handlers.Clear();
+
+    /// <summary>The colour the button's state asks for: disabled, pressed, highlighted or normal.</summary>
+    public Color StateColor(bool interactable) =>
+        !interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HighlightedColor : NormalColor;
 
     /// <summary>Runs the click handlers, as a completed press does; ignored while not interactable.</summary>
     public void Click()
@@ -54,4 +64,27 @@ public sealed class Button : Behaviour
             }
         }
     }
+
+    /// <summary>Eases tint and scale towards the current state; <paramref name="blend"/> is this frame's share of the way.</summary>
+    internal void AnimateLook(bool interactable, float blend)
+    {
+        var target = StateColor(interactable);
+        CurrentTint = Color.Lerp(CurrentTint, target, blend);
+        var scale = IsPressed && interactable ? PressedScale : 1f;
+        VisualScale = Mathx.Lerp(VisualScale, scale, blend);
+        if (MathF.Abs(VisualScale - scale) < 0.0005f)
+        {
+            VisualScale = scale;
+        }
+
+        var graphic = TargetGraphic;
+        if (graphic != null)
+        {
+            graphic!.StateTint = CurrentTint;
+        }
+    }
+
+    protected internal override void OnEnable() => World.UI.AddButton(this);
+
+    protected internal override void OnDisable() => World.UI.RemoveButton(this);
 }

@@ -43,6 +43,13 @@ public sealed class RectTransform : Component
     /// <summary>The element's rectangle in reference-screen pixels, before scale and offsets of the transform.</summary>
     public Rect GetScreenRect()
     {
+        if (IsRootCanvas())
+        {
+            // A root canvas always covers the whole reference screen, whatever its own settings.
+            var screen = World.Screen;
+            return new Rect(0f, 0f, screen.Width, screen.Height);
+        }
+
         var parentRect = ParentRect();
         var min = parentRect.Min + (parentRect.Size * AnchorMin);
         var max = parentRect.Min + (parentRect.Size * AnchorMax);
@@ -53,24 +60,32 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle with the transform's local scale applied about the pivot, through every ancestor.</summary>
-    public Rect GetDrawRect()
+    public Rect GetDrawRect() => ScaledRect(withPressLook: true);
+
+    /// <summary>
+    /// The drawn rectangle without the buttons' press shrink: presses are tested against it, so a
+    /// press near an edge does not flicker as the button shrinks away from the finger.
+    /// </summary>
+    public Rect GetHitRect() => ScaledRect(withPressLook: false);
+
+    private Rect ScaledRect(bool withPressLook)
     {
         var rect = GetScreenRect();
-        var scale = AccumulatedScale(out var pivotShift);
+        var scale = AccumulatedScale(withPressLook, out var pivotShift);
         var pivot = rect.Min + (rect.Size * Pivot) + pivotShift;
         var size = rect.Size * scale;
         var origin = pivot - (size * Pivot);
         return new Rect(origin.X, origin.Y, size.X, size.Y);
     }
 
-    private Vector2 AccumulatedScale(out Vector2 pivotShift)
+    private Vector2 AccumulatedScale(bool withPressLook, out Vector2 pivotShift)
     {
         pivotShift = Vector2.Zero;
-        var scale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        var scale = DrawnScale(Transform, withPressLook);
         for (var parent = Transform.Parent; parent is not null; parent = parent.Parent)
         {
             var rt = parent.GameObject.GetComponent<RectTransform>();
-            var s = new Vector2(parent.LocalScale.X, parent.LocalScale.Y);
+            var s = DrawnScale(parent, withPressLook);
             if (rt is null || s == Vector2.One)
             {
                 continue;
@@ -87,6 +102,18 @@ public sealed class RectTransform : Component
 
         return scale;
     }
+
+    // The transform's scale times a button's press shrink, which is a look and never touches the transform.
+    private static Vector2 DrawnScale(Transform t, bool withPressLook)
+    {
+        var s = new Vector2(t.LocalScale.X, t.LocalScale.Y);
+        var button = withPressLook ? t.GameObject.GetComponent<Button>() : null;
+        return button is null ? s : s * button.VisualScale;
+    }
+
+    private bool IsRootCanvas() =>
+        GameObject.GetComponent<Canvas>() is not null &&
+        (Transform.Parent is null || Transform.Parent.GameObject.GetComponent<RectTransform>() is null);
 
     private Rect ParentRect()
     {

@@ -46,9 +46,39 @@ public sealed class Slider : Behaviour
         }
 
         _value = clamped;
-        if (notify)
+        if (!notify || ValueChanged is null)
         {
-            ValueChanged?.Invoke(clamped);
+            return;
+        }
+
+        try
+        {
+            ValueChanged(clamped);
+        }
+        catch (Exception e)
+        {
+            World.Log.Exception(e, $"Value handler of slider '{GameObject.Name}' failed");
         }
     }
+
+    /// <summary>Stretches the fill to the value and moves the handle there.</summary>
+    internal void PlaceParts()
+    {
+        var t = NormalizedValue;
+        if (FillRect != null)
+        {
+            FillRect!.AnchorMin = FillRect.AnchorMin with { X = 0f };
+            FillRect.AnchorMax = FillRect.AnchorMax with { X = t };
+        }
+
+        if (HandleRect != null)
+        {
+            HandleRect!.AnchorMin = HandleRect.AnchorMin with { X = t };
+            HandleRect.AnchorMax = HandleRect.AnchorMax with { X = t };
+        }
+    }
+
+    protected internal override void OnEnable() => World.UI.AddSlider(this);
+
+    protected internal override void OnDisable() => World.UI.RemoveSlider(this);
 }

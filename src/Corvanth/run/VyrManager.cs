@@ -1,10 +1,25 @@
+using Corvanth.Audio;
 using Corvanth.Engine;
+using Corvanth.Platform;
+using Corvanth.State;
+using Corvanth.UI;
 
 namespace Corvanth.Run;
 
-/// <summary>The run manager of the gameplay scene: lives, bombs, run currency, power-up timers.</summary>
+/// <summary>
+/// The run manager of the gameplay scene: lives, bombs, the run's coins and gems, how often the
+/// player was wiped out, the shield and magnet timers. It creates the selected ship at the start
+/// and after every continue, and turns the last lost life into the end-of-run summary.
+/// </summary>
 public sealed class VyrManager : Behaviour
 {
+    public const float PowerUpSeconds = 15f;
+    public const string LostLiveState = "uiLostLive";
+    public const string GetLiveState = "uiGetLive";
+
+    /// <summary>Each wipe-out raises the gem price of the next continue by this much.</summary>
+    public const int ContinuePricePerDeath = 5;
+
     public bool _ScaleToFit = true;
     public bool IsShield;
     public bool IsMagnet;
@@ -30,36 +45,191 @@ public sealed class VyrManager : Behaviour
     /// <summary>False while the title overlay exists and is shown; true otherwise.</summary>
     public bool IsPlaying() => _GoTitle == null || !_GoTitle.ActiveInHierarchy;
 
+    /// <summary>Creates the ship and shows the lives.</summary>
     public void GameStart()
     {
+        CreatePlayer();
+        ShowHealth();
     }
 
+    /// <summary>A hit got through: one life less; at none the run ends with its summary.</summary>
     public void GameOver()
     {
+        HP -= 1;
+        if (anim != null)
+        {
+            anim.Play(LostLiveState);
+        }
+
+        ShowHealth();
+        if (HP > 0)
+        {
+            return;
+        }
+
+        var sound = SoundScript.ins;
+        if (sound != null)
+        {
+            sound.SFXLosePlay();
+        }
+
+        Death += 1;
+        var ship = World.FindWithTag(VyrPlayer.PlayerTag);
+        if (ship != null)
+        {
+            Destroy(ship);
+        }
+
+        var menu = GameplayMenu.Instance;
+        if (menu != null)
+        {
+            menu.UpdateUIGameover([Coin, Death * ContinuePricePerDeath, Gem]);
+        }
+        else
+        {
+            Log.Warning("The run is over but there is no in-game menu to show the summary.");
+        }
     }
 
+    /// <summary>A continue bought with gems: full lives and bombs, the gems taken, a new ship.</summary>
     public void Respawn(int cost)
     {
-        _ = cost;
+        SetLivesAndBombs();
+        var data = GameData.ins;
+        if (data != null)
+        {
+            // In memory only; the wallet reaches the profile with the next save.
+            data.Gem -= cost;
+        }
+
+        ShowHealth();
+        CreatePlayer();
     }
 
+    /// <summary>A continue paid by watching an advertisement.</summary>
     public void RespawnAd()
     {
+        SetLivesAndBombs();
+        ShowHealth();
+        CreatePlayer();
     }
 
+    /// <summary>Creates the ship of <see cref="IDShip"/> at its template's own placement.</summary>
     public void CreatePlayer()
     {
+        var template = _PlayerTemplate is not null && (uint)IDShip < (uint)_PlayerTemplate.Length ? _PlayerTemplate[IDShip] : null;
+        if (template is null)
+        {
+            Log.Warning($"There is no ship template for ship {IDShip}; the run goes on without a ship.");
+            return;
+        }
+
+        Instantiate(template);
     }
 
     public void GetMagnet()
     {
+        MagnetTimer = PowerUpSeconds;
+        IsMagnet = true;
+        UpdatePowerUpWidget(PowerUp.MAGNET, PowerUpSeconds, iconMagnet);
     }
 
     public void GetShield()
     {
+        ShieldTimer = PowerUpSeconds;
+        IsShield = true;
+        UpdatePowerUpWidget(PowerUp.SHIELD, PowerUpSeconds, iconShield);
     }
 
     public void RemoveShield()
     {
+        ShieldTimer = 0f;
+        IsShield = false;
+        UpdatePowerUpWidget(PowerUp.SHIELD, 0f, iconShield);
+    }
+
+    /// <summary>Shows the lives on the health bar of the in-game menu.</summary>
+    public void ShowHealth()
+    {
+        var menu = GameplayMenu.Instance;
+        if (menu != null)
+        {
+            menu.UpdateUIHealthBar(HP);
+        }
+    }
+
+    protected override void Start()
+    {
+        World.Services.Get<IAdvertising>()?.HideBanner();
+        var data = GameData.ins;
+        if (data != null)
+        {
+            IDShip = data.PlayerShip;
+        }
+        else
+        {
+            Log.Warning("No game state: the run flies the first ship without upgrades.");
+        }
+
+        SetLivesAndBombs();
+        GameStart();
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        if (IsShield)
+        {
+            ShieldTimer -= dt;
+            if (ShieldTimer <= 0f)
+            {
+                IsShield = false;
+                ShieldTimer = 0f;
+            }
+        }
+
+        if (IsMagnet)
+        {
+            MagnetTimer -= dt;
+            if (MagnetTimer <= 0f)
+            {
+                IsMagnet = false;
+                MagnetTimer = 0f;
+            }
+        }
+    }
+
+    /// <summary>Lives are the hull level + 2 and bombs the special level of the ship flown.</summary>
+    private void SetLivesAndBombs()
+    {
+        var data = GameData.ins;
+        int[]? levels;
+        if (data != null)
+        {
+            levels = data.LevelsOf(IDShip);
+        }
+        else
+        {
+            levels = (uint)IDShip < 3u ? new int[4] : null;
+        }
+
+        if (levels is null || levels.Length < 4)
+        {
+            return;
+        }
+
+        HP = levels[0] + 2;
+        Bomb = levels[3];
+    }
+
+    private static void UpdatePowerUpWidget(PowerUp kind, float seconds, Sprite? icon)
+    {
+        var menu = GameplayMenu.Instance;
+        var holder = menu != null ? menu.powerUp : null;
+        var widget = holder != null ? holder.GetComponent<WidgetPowerUp>() : null;
+        if (widget != null)
+        {
+            widget.UpdateWidget(kind, seconds, icon);
+        }
     }
 }

@@ -1,0 +1,85 @@
+using Corvanth.Engine;
+using Raylib_cs;
+
+namespace Corvanth.Desktop.Audio;
+
+/// <summary>
+/// The sound card: a 44.1 kHz stereo float stream that the world's mixer fills on the main
+/// thread whenever raylib has played one of its two 2048-frame buffers (about 46 ms each).
+/// Without a device the game runs silently and every audio call is skipped.
+/// </summary>
+internal sealed class AudioOutput : IDisposable
+{
+    public const int SampleRate = 44100;
+    public const int BufferFrames = 2048;
+
+    private readonly float[] _buffer = new float[BufferFrames * 2];
+    private readonly World _world;
+    private AudioStream _stream;
+    private bool _ready;
+
+    private AudioOutput(World world)
+    {
+        _world = world;
+    }
+
+    public bool Ready => _ready;
+
+    public static AudioOutput Open(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var output = new AudioOutput(world);
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            world.Log.Info("Audio: no output device; the game runs silently.");
+            return output;
+        }
+
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        output._stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(output._stream))
+        {
+            Raylib.CloseAudioDevice();
+            world.Log.Info("Audio: the output stream could not be opened; the game runs silently.");
+            return output;
+        }
+
+        Raylib.PlayAudioStream(output._stream);
+        output._ready = true;
+        world.Audio.OutputAttached = true;
+        world.Log.Info($"Audio: {SampleRate} Hz stereo output.");
+        return output;
+    }
+
+    /// <summary>Refills whichever buffers the device has finished with.</summary>
+    public unsafe void Pump()
+    {
+        if (!_ready)
+        {
+            return;
+        }
+
+        for (var guard = 0; guard < 2 && Raylib.IsAudioStreamProcessed(_stream); guard++)
+        {
+            _world.Audio.Mix(_buffer, SampleRate);
+            fixed (float* samples = _buffer)
+            {
+                Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_ready)
+        {
+            return;
+        }
+
+        _ready = false;
+        _world.Audio.OutputAttached = false;
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,41 @@
+namespace Corvanth.Desktop.Cli;
+
+/// <summary>How the host was asked to run, from the command line.</summary>
+internal sealed record HostOptions
+{
+    /// <summary>Where profiles, settings, logs and screenshots go; the platform's usual folder when null.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>No window and no sound: fixed 1/60 s frames, as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The world's random seed; the host picks one when none is given.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Save one frame here at <see cref="ScreenshotAt"/>, then quit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Unscaled seconds since start at which the screenshot is taken.</summary>
+    public float? ScreenshotAt { get; init; }
+
+    /// <summary>Start in this scene instead of the first one (for development).</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Fill the demonstration scene with this many moving sprites and report the frame rate.</summary>
+    public int? BenchSprites { get; init; }
+
+    /// <summary>Check a saved frame for being a single colour and exit (used by CI).</summary>
+    public string? CheckFrame { get; init; }
+
+    /// <summary>The saved-games folder the cloud copy goes to; "cloud" in the data folder when null.</summary>
+    public string? CloudDir { get; init; }
+
+    /// <summary>Behave as a device without network: sign-in fails and no cloud copy is pulled or pushed.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Advertisements are never ready and the banner stays hidden.</summary>
+    public bool NoAds { get; init; }
+}

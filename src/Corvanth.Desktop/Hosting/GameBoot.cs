@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Corvanth.Content;
+using Corvanth.Content.Audio;
+using Corvanth.Desktop.Cli;
+using Corvanth.Desktop.Demo;
+using Corvanth.Engine;
+using Corvanth.Platform;
+using Corvanth.Platform.Desktop;
+
+namespace Corvanth.Desktop.Hosting;
+
+/// <summary>
+/// The one place where the host hands the world to the game: the phone services' desktop
+/// stand-ins, the sounds and the scenes. The sprite catalogue, log, settings, clock and data
+/// folder are ready when it runs.
+/// </summary>
+internal static class GameBoot
+{
+    public static void Start(World world, HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+
+        DesktopPlatform.Register(world, options.CloudDir, options.Offline);
+        world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
+        LoadSounds(world, options);
+
+        GameContent.RegisterScenes(world);
+        DemoScene.Register(world, options.BenchSprites ?? 0);
+
+        var scene = options.Scene ?? (options.BenchSprites is null ? GameContent.FirstScene : DemoScene.Name);
+        if (!world.Scenes.IsRegistered(scene))
+        {
+            world.Log.Error($"Scene '{scene}' is not registered; starting in '{GameContent.FirstScene}'.");
+            scene = GameContent.FirstScene;
+        }
+
+        world.Scenes.LoadNow(scene);
+        world.Log.Info($"Started in scene '{scene}'.");
+    }
+
+    private static void LoadSounds(World world, HostOptions options)
+    {
+        if (options.Headless)
+        {
+            GameClips.FillSilent();
+            return;
+        }
+
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            SynthesisedClips.Load(Path.Combine(world.App.PersistentDataPath, "sound-cache"));
+            world.Log.Info($"Sounds ready in {watch.ElapsedMilliseconds} ms.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            world.Log.Warning("Sounds could not be prepared (" + e.Message + "); the game runs silently.");
+            GameClips.FillSilent();
+        }
+    }
+}

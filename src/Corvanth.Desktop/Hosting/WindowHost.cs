@@ -1,0 +1,243 @@
+using System.Diagnostics;
+using System.Globalization;
+using Corvanth.Desktop.Audio;
+using Corvanth.Desktop.Cli;
+using Corvanth.Desktop.Rendering;
+using Corvanth.Desktop.Rendering.Text;
+using Corvanth.Desktop.Window;
+using Corvanth.Engine;
+using Raylib_cs;
+
+namespace Corvanth.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a resizable portrait window: input in, one world frame drawn, sound out.
+/// The frame is ended by hand (draw, read back if asked, present, poll) rather than through
+/// raylib's own frame end, which would also save a screenshot into the working folder on F12.
+/// </summary>
+internal sealed class WindowHost : IDisposable
+{
+    private const int DefaultWidth = 540;
+    private const int DefaultHeight = 960;
+
+    private readonly HostSession _session;
+    private readonly HostOptions _options;
+    private readonly Func<bool> _stopRequested;
+    private readonly Action _draw;
+    private readonly BenchMeter? _bench;
+    private readonly KeyWatcher _keys = new();
+    private AtlasTexture? _atlas;
+    private FrameRenderer? _renderer;
+    private AudioOutput? _audio;
+    private bool _everFocused;
+    private bool _focused = true;
+    private int _exitCode;
+    private double _drawSeconds;
+
+    private WindowHost(HostSession session, HostOptions options, Func<bool> stopRequested)
+    {
+        _session = session;
+        _options = options;
+        _stopRequested = stopRequested;
+        _draw = Draw;
+        _bench = options.BenchSprites is { } count ? new BenchMeter(count) : null;
+    }
+
+    private World World => _session.World;
+
+    public static int Run(HostSession session, HostOptions options, Func<bool> stopRequested)
+    {
+        using var host = new WindowHost(session, options, stopRequested);
+        return host.Run();
+    }
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _renderer?.Dispose();
+        _atlas?.Dispose();
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Run()
+    {
+        if (!OpenWindow())
+        {
+            return 1;
+        }
+
+        _atlas = new AtlasTexture();
+        _atlas.Load(AtlasSources.Build(World.Log), World);
+        if (_atlas.TryGetRegion(AtlasTexture.WhiteName, out var white))
+        {
+            // Raylib's own shapes (the bars' gradient) then come from the atlas too.
+            Raylib.SetShapesTexture(_atlas.Texture, new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4));
+        }
+
+        var (regular, bold) = FontSet.Load(World.Log);
+        _renderer = new FrameRenderer(_atlas, regular, bold);
+        _audio = AudioOutput.Open(World);
+        GameBoot.Start(World, _options);
+        Loop();
+        World.Log.Info("Window closing; the game is told to quit.");
+        World.NotifyQuit();
+        return _exitCode;
+    }
+
+    private bool OpenWindow()
+    {
+        // Raylib's window layer on Linux speaks X11 and does not survive a missing display; say so instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            World.Log.Error("The window could not be opened: no display (DISPLAY is not set). Run it on a desktop, or use --headless.");
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_bench is null)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Corvanth");
+        if (!Raylib.IsWindowReady())
+        {
+            World.Log.Error("The window could not be opened (is a display available? try --headless).");
+            return false;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        FitToMonitor();
+        World.Log.Info($"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        return true;
+    }
+
+    // A portrait window that fits the screen: the default size, or nine tenths of a smaller screen's height.
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (DefaultHeight <= mh * 0.9f && DefaultWidth <= mw * 0.9f))
+        {
+            return;
+        }
+
+        var height = (int)(mh * 0.9f);
+        var width = Math.Min((int)(mw * 0.9f), height * 9 / 16);
+        height = width * 16 / 9;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(Math.Max(0, (mw - width) / 2), Math.Max(0, (mh - height) / 2));
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var minimumFrame = _bench is null ? 1.0 / ((refresh >= 30 ? refresh : 60) + 3) : 0.0;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !World.App.QuitRequested && !_stopRequested())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            if (now - last < minimumFrame)
+            {
+                // Without a working vertical sync (a virtual display) keep to the screen's rate.
+                Raylib.WaitTime(minimumFrame - (now - last));
+                now = clock.Elapsed.TotalSeconds;
+            }
+
+            var dt = (float)(now - last);
+            last = now;
+            TrackFocus();
+            _keys.Read();
+            if (_keys.ToggleFullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys.BackReleased);
+
+            var frameStart = clock.Elapsed.TotalSeconds;
+            Raylib.BeginDrawing();
+            World.RunFrame(dt, _draw);
+            Rlgl.DrawRenderBatchActive();
+            frames++;
+            var done = Capture(_keys.Screenshot) || (_options.Frames is { } max && frames >= max);
+            var presentStart = clock.Elapsed.TotalSeconds;
+            Raylib.SwapScreenBuffer();
+            _bench?.Times(presentStart - frameStart, clock.Elapsed.TotalSeconds - presentStart, _drawSeconds);
+            Raylib.PollInputEvents();
+            _audio!.Pump();
+            _bench?.Frame(dt, World, _renderer!);
+            if (done)
+            {
+                break;
+            }
+        }
+    }
+
+    private void Draw()
+    {
+        var start = _bench is null ? 0 : Stopwatch.GetTimestamp();
+        _renderer!.Draw(World);
+        if (_bench is not null)
+        {
+            _drawSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+    }
+
+    private void TrackFocus()
+    {
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        _everFocused |= focused;
+
+        // A window that never had focus (a virtual display without a window manager) is not "leaving" anything.
+        if (focused != _focused && (_everFocused || Raylib.IsWindowMinimized()))
+        {
+            _focused = focused;
+            World.NotifyFocus(focused);
+        }
+    }
+
+    // Answers true when the run should end (a requested screenshot was taken).
+    private bool Capture(bool screenshotKey)
+    {
+        if (screenshotKey)
+        {
+            var stamp = World.App.Clock.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            Save(Path.Combine(_session.DataDir, $"screenshot-{stamp}.png"));
+        }
+
+        if (_options.ScreenshotPath is { } path && World.Time.UnscaledTime >= (_options.ScreenshotAt ?? 0f))
+        {
+            _exitCode = Save(path) ? 0 : 1;
+            return true;
+        }
+
+        return false;
+    }
+
+    private bool Save(string path)
+    {
+        if (!FrameCapture.SaveScreen(path, out var blank, out var detail))
+        {
+            World.Log.Error($"Screenshot {path} could not be saved: {detail}.");
+            return false;
+        }
+
+        World.Log.Info($"Screenshot saved: {path} ({detail}) at {World.Time.UnscaledTime:0.00} s.");
+        if (blank)
+        {
+            World.Log.Warning($"Screenshot {path} is one flat colour.");
+        }
+
+        return true;
+    }
+}

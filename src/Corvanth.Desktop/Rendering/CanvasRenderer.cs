@@ -1,0 +1,146 @@
+using System.Numerics;
+using Corvanth.Desktop.Rendering.Text;
+using Corvanth.Desktop.Window;
+using Corvanth.Engine;
+using EngineColor = Corvanth.Engine.Color;
+using Image = Corvanth.Engine.Image;
+
+namespace Corvanth.Desktop.Rendering;
+
+/// <summary>
+/// Draws every canvas over the world in sorting order: images (plain, nine-sliced, filled) from
+/// the sprite atlas and text labels from the font texture, tinted by their colour, the state
+/// tint of their button and the alpha of the canvas groups above them, at their drawn scale.
+/// </summary>
+internal sealed class CanvasRenderer
+{
+    private readonly AtlasTexture _atlas;
+    private readonly QuadBatch _batch;
+    private readonly TextDrawer _text;
+    private Affine2 _screen;
+
+    public CanvasRenderer(AtlasTexture atlas, QuadBatch batch, TextDrawer text)
+    {
+        _atlas = atlas;
+        _batch = batch;
+        _text = text;
+    }
+
+    public void Draw(World world, Letterbox box, Vector2 shake)
+    {
+        _screen = Affine2.ForScreen(box.X + shake.X, box.Y + shake.Y, box.Scale, box.ScaleY, Letterbox.ReferenceHeight);
+        _batch.Begin();
+        var canvases = world.UI.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var visitor = new UiDrawVisitor { Renderer = this };
+            UiTree.Walk(canvases[i], ref visitor);
+        }
+
+        _batch.End();
+    }
+
+    internal void DrawGraphic(Graphic graphic, in UiNodeState state)
+    {
+        var rt = graphic.GameObject.GetComponent<RectTransform>();
+        if (rt is null || state.Alpha <= 0f)
+        {
+            return;
+        }
+
+        var rect = rt.GetDrawRect();
+        if (rect.Width == 0f || rect.Height == 0f)
+        {
+            return;
+        }
+
+        var plain = rt.GetScreenRect();
+        var scale = plain.Height != 0f ? MathF.Abs(rect.Height / plain.Height) : 1f;
+        var colour = graphic.Color * graphic.StateTint;
+        colour = colour with { A = colour.A * state.Alpha };
+        if (colour.A <= 0.002f)
+        {
+            return;
+        }
+
+        switch (graphic)
+        {
+            case Image image:
+                DrawImage(image, rect, colour);
+                break;
+            case Engine.Text text:
+                var outline = text.OutlineColor with { A = text.OutlineColor.A * colour.A };
+                _text.Draw(text, rect, scale, _screen, ColorBytes.From(colour), ColorBytes.From(outline));
+                break;
+        }
+    }
+
+    private void DrawImage(Image image, Engine.Rect rect, EngineColor colour)
+    {
+        _batch.SetTexture(_atlas.Texture);
+        var c = ColorBytes.From(colour);
+        float x0 = rect.XMin, y0 = rect.YMin, x1 = rect.XMax, y1 = rect.YMax;
+        var sprite = image.Sprite;
+        if (sprite is null || !_atlas.TryGetUv(sprite, out var uv))
+        {
+            _batch.Rect(_screen, x0, y0, x1, y1, _atlas.White, c);
+            return;
+        }
+
+        if (image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
+        {
+            Fit(sprite, ref x0, ref y0, ref x1, ref y1);
+        }
+
+        switch (image.Type)
+        {
+            case ImageType.Sliced when sprite.Border != Vector4.Zero:
+                var b = sprite.Border;
+                var share = new Vector4(b.X / sprite.Width, b.Y / sprite.Height, b.Z / sprite.Width, b.W / sprite.Height);
+                SpriteGeometry.Sliced(_batch, _screen, x0, y0, x1, y1, b, share, uv, c);
+                break;
+            case ImageType.Filled:
+                DrawFilled(image, x0, y0, x1, y1, uv, c);
+                break;
+            default:
+                _batch.Rect(_screen, x0, y0, x1, y1, uv, c);
+                break;
+        }
+    }
+
+    private void DrawFilled(Image image, float x0, float y0, float x1, float y1, in UvRect uv, Raylib_cs.Color c)
+    {
+        var fill = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                _batch.Rect(_screen, x0, y0, x0 + ((x1 - x0) * fill), y1, uv.U0, uv.U0 + ((uv.U1 - uv.U0) * fill), uv.V1, uv.V0, c);
+                break;
+            case FillMethod.Vertical:
+                _batch.Rect(_screen, x0, y0, x1, y0 + ((y1 - y0) * fill), uv.U0, uv.U1, uv.V1, uv.V1 - ((uv.V1 - uv.V0) * fill), c);
+                break;
+            default:
+                SpriteGeometry.Radial(_batch, _screen, x0, y0, x1, y1, fill, uv, c);
+                break;
+        }
+    }
+
+    private static void Fit(Sprite sprite, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        var w = x1 - x0;
+        var h = y1 - y0;
+        var aspect = sprite.Width / (float)sprite.Height;
+        if (w / h > aspect)
+        {
+            var fitted = h * aspect;
+            x0 += (w - fitted) * 0.5f;
+            x1 = x0 + fitted;
+        }
+        else
+        {
+            var fitted = w / aspect;
+            y0 += (h - fitted) * 0.5f;
+            y1 = y0 + fitted;
+        }
+    }
+}

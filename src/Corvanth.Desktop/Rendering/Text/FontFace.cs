@@ -1,0 +1,91 @@
+using Raylib_cs;
+
+namespace Corvanth.Desktop.Rendering.Text;
+
+/// <summary>A font loaded into a texture, with its letters looked up without searching.</summary>
+internal sealed class FontFace : IDisposable
+{
+    private readonly Glyph[] _latin = new Glyph[256];
+    private readonly bool[] _hasLatin = new bool[256];
+    private readonly Dictionary<int, Glyph> _others = [];
+    private readonly bool _owned;
+    private Font _font;
+
+    private FontFace(Font font, bool owned, string source)
+    {
+        _font = font;
+        _owned = owned;
+        Source = source;
+        BaseSize = font.BaseSize;
+        Index();
+    }
+
+    public Texture2D Texture => _font.Texture;
+
+    public float BaseSize { get; }
+
+    /// <summary>The font file, or "built-in" for raylib's own font.</summary>
+    public string Source { get; }
+
+    /// <summary>Loads a font file at a large size with bilinear filtering; null when the file cannot be read.</summary>
+    public static unsafe FontFace? Load(string path, int size, int[] codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(codepoints);
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            return null;
+        }
+
+        Raylib.GenTextureMipmaps(&font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new FontFace(font, owned: true, path);
+    }
+
+    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false, "built-in");
+
+    public bool TryGet(int codepoint, out Glyph glyph)
+    {
+        if ((uint)codepoint < 256u)
+        {
+            glyph = _latin[codepoint];
+            return _hasLatin[codepoint];
+        }
+
+        return _others.TryGetValue(codepoint, out glyph);
+    }
+
+    public void Dispose()
+    {
+        if (_owned && _font.Texture.Id != 0)
+        {
+            Raylib.UnloadFont(_font);
+        }
+
+        _font = default;
+    }
+
+    private unsafe void Index()
+    {
+        var tw = (float)_font.Texture.Width;
+        var th = (float)_font.Texture.Height;
+        var pad = _font.GlyphPadding;
+        for (var i = 0; i < _font.GlyphCount; i++)
+        {
+            var info = _font.Glyphs[i];
+            var rec = _font.Recs[i];
+            var uv = new UvRect((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
+            var advance = info.AdvanceX == 0 ? rec.Width : info.AdvanceX;
+            var glyph = new Glyph(uv, info.OffsetX - pad, info.OffsetY - pad, rec.Width + (2 * pad), rec.Height + (2 * pad), advance);
+            if ((uint)info.Value < 256u)
+            {
+                _latin[info.Value] = glyph;
+                _hasLatin[info.Value] = true;
+            }
+            else
+            {
+                _others[info.Value] = glyph;
+            }
+        }
+    }
+}

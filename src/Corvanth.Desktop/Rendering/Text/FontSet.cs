@@ -1,0 +1,52 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Desktop.Rendering.Text;
+
+/// <summary>Loads the game's text faces: a system sans-serif, regular and bold, or raylib's own font when none is found.</summary>
+internal static class FontSet
+{
+    public const int LoadSize = 96;
+
+    // Latin-1 and the few symbols the interface uses (bullet, ellipsis, euro, arrows, tick, star, heart).
+    private static readonly int[] Codepoints = MakeCodepoints();
+
+    public static (FontFace Regular, FontFace? Bold) Load(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var regular = LoadFrom(FontLocator.FindRegular());
+        var bold = LoadFrom(FontLocator.FindBold());
+        if (regular is null && bold is not null)
+        {
+            (regular, bold) = (bold, null);
+        }
+
+        if (regular is null)
+        {
+            log.Info("Text: no system font found; using the built-in font.");
+            return (FontFace.BuiltIn(), null);
+        }
+
+        log.Info(bold is null ? $"Text: {regular.Source} (no bold face; bold is drawn twice)." : $"Text: {regular.Source}, bold {bold.Source}.");
+        return (regular, bold);
+    }
+
+    private static FontFace? LoadFrom(string? path) => path is null ? null : FontFace.Load(path, LoadSize, Codepoints);
+
+    private static int[] MakeCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        // Dashes, quotes, bullets, ellipsis and a few signs the menus use.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2605, 0x2665]);
+        return [.. list];
+    }
+}

@@ -1,0 +1,20 @@
+using Corvanth.Content.Patterns;
+using Corvanth.Content.Scenes;
+using Corvanth.Engine;
+
+namespace Corvanth.Content;
+
+/// <summary>The game's scenes, registered in one place; the game starts in <see cref="FirstScene"/>.</summary>
+public static class GameContent
+{
+    public const string FirstScene = InitScene.Name;
+
+    public static void RegisterScenes(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        GameLayers.Configure(world.Physics);
+        InitScene.Register(world);
+        MainMenuScene.Register(world);
+        PatternGalleryScene.Register(world);
+    }
+}

@@ -1,0 +1,6 @@
+using Corvanth.Scenery;
+
+namespace Corvanth.Content.Level;
+
+/// <summary>What <see cref="LevelBuilder.Build"/> put into the scene.</summary>
+public sealed record LevelParts(Move2DBG Sea);

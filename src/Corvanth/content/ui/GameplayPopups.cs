@@ -1,0 +1,77 @@
+using System.Numerics;
+using Corvanth.Engine;
+using Corvanth.Run;
+
+namespace Corvanth.Content.UI;
+
+/// <summary>The pause and game-over pop-up templates of the gameplay scene.</summary>
+public static class GameplayPopups
+{
+    /// <summary>Seconds the game-over pop-up offers a continue.</summary>
+    public const float ContinueSeconds = 5f;
+
+    public static Template Pause() => PopupFactory.Confirm("PopUpPause", notice: false, iconSprite: "icon_pause");
+
+    public static Template GameOver() => new("PopUpGameOver", root =>
+    {
+        var panel = PopupFactory.Shell(root, new Vector2(920f, 780f));
+        var popup = root.AddComponent(new PopUpGameOver { timer = ContinueSeconds });
+        popup.anim = root.GetComponent<Animator>();
+
+        PopupFactory.Ribbon(panel, "GAME OVER", 760f);
+        UiFactory.Label(panel, "Earned", "Coins earned", 42f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -185f), new Vector2(600f, 50f));
+        var coins = UiFactory.Node(panel, "Coins", UiFactory.Top, new Vector2(0f, -270f), new Vector2(420f, 100f));
+        UiFactory.Image(coins, "Icon", "icon_coin", Color.White, UiFactory.Left, new Vector2(50f, 0f), new Vector2(90f, 90f));
+        popup.coin = UiFactory.Label(coins, "Value", "0", 80f, MenuPalette.Gold, UiFactory.Left, new Vector2(120f, 0f), new Vector2(300f, 100f),
+            TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+
+        popup.offer[0] = Offer(panel, popup, 0, withAd: true);
+        popup.offer[1] = Offer(panel, popup, 1, withAd: false);
+
+        // OK takes the offer's place once the offer has ended.
+        var ok = UiFactory.Button(panel, "ButtonOK", "ui_button_big", Color.White, UiFactory.Top, new Vector2(0f, -510f),
+            new Vector2(460f, 170f), popup.ButtonOK);
+        var caption = UiFactory.Caption(ok.GameObject, "OK", 72f, MenuPalette.Foam);
+        caption.OutlineColor = MenuPalette.Ember;
+        caption.OutlineWidth = 6f;
+        popup.buttonOK = ok.GameObject;
+    });
+
+    private static GameObject Offer(GameObject panel, PopUpGameOver popup, int index, bool withAd)
+    {
+        var offer = UiFactory.Node(panel, "Offer" + index, UiFactory.Top, new Vector2(0f, -360f), new Vector2(840f, 330f), UiFactory.Top);
+        popup.textContinue[index] = UiFactory.Label(offer, "Countdown", "Continue ?", 66f, MenuPalette.Gold, UiFactory.Top,
+            new Vector2(0f, -45f), new Vector2(800f, 90f), bold: true);
+
+        var gemX = withAd ? 200f : 0f;
+        var pay = UiFactory.Button(offer, "ButtonGem", "ui_button", Color.White, UiFactory.Top, new Vector2(gemX, -170f),
+            new Vector2(340f, 150f), popup.ButtonGem);
+        UiFactory.Image(pay.GameObject, "Icon", "icon_gem", Color.White, UiFactory.Left, new Vector2(66f, 4f), new Vector2(70f, 70f));
+        popup.gem[index] = UiFactory.Label(pay.GameObject, "Price", "0 GEM", 50f, MenuPalette.Foam, UiFactory.Left, new Vector2(112f, 4f),
+            new Vector2(210f, 100f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        popup.gem[index]!.OutlineColor = MenuPalette.Deep;
+
+        var owned = UiFactory.Node(offer, "Owned", UiFactory.Top, new Vector2(gemX, -285f), new Vector2(340f, 60f));
+        UiFactory.Label(owned, "Label", "You have", 36f, MenuPalette.Mist, UiFactory.Left, new Vector2(20f, 0f), new Vector2(180f, 60f),
+            TextAlign.MiddleLeft, pivot: UiFactory.Left);
+        UiFactory.Image(owned, "Icon", "icon_gem", Color.White, UiFactory.Left, new Vector2(210f, 0f), new Vector2(44f, 44f));
+        popup.ownedGem[index] = UiFactory.Label(owned, "Value", "0", 40f, MenuPalette.Gem, UiFactory.Left, new Vector2(240f, 0f),
+            new Vector2(120f, 60f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+
+        if (withAd)
+        {
+            var watch = UiFactory.Button(offer, "ButtonAds", "ui_button_big", Color.White, UiFactory.Top, new Vector2(-200f, -170f),
+                new Vector2(340f, 150f), popup.ButtonAds);
+            watch.Interactable = false;
+            UiFactory.Image(watch.GameObject, "Icon", "icon_play", MenuPalette.Foam, UiFactory.Left, new Vector2(62f, 4f), new Vector2(56f, 56f));
+            var label = UiFactory.Label(watch.GameObject, "Caption", "Watch ad", 46f, MenuPalette.Foam, UiFactory.Left, new Vector2(100f, 4f),
+                new Vector2(230f, 100f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+            label.OutlineColor = MenuPalette.Ember;
+            UiFactory.Label(offer, "Free", "free continue", 36f, MenuPalette.Mist, UiFactory.Top, new Vector2(-200f, -285f), new Vector2(340f, 60f));
+            popup._buttonGet = watch;
+        }
+
+        offer.SetActive(false);
+        return offer;
+    }
+}

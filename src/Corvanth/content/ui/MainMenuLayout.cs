@@ -1,0 +1,156 @@
+using System.Numerics;
+using Corvanth.Engine;
+using Corvanth.Scenery;
+using Corvanth.UI;
+
+namespace Corvanth.Content.UI;
+
+/// <summary>
+/// The main menu's canvas: the currency labels, the main panel (title, ship arrows, Play, Info,
+/// Marketplace and Quit), the ship-name banner, the lock badge and price tags. Positions are
+/// reference pixels from the bottom of the safe area; the bottom 150 px are left to the banner ad.
+/// </summary>
+public static class MainMenuLayout
+{
+    public const int MenuOrder = 0;
+    private const float ShipY = 1133f;
+    private const float BannerY = 790f;
+    private const float TagsY = 952f;
+    private const float PlayY = 500f;
+    private const float RowY = 310f;
+
+    public static void Build(World world, MainMenu menu, PlayerUpgrade hangar)
+    {
+        var canvas = UiFactory.Canvas(world, "MenuCanvas", MenuOrder);
+        var safe = UiFactory.Stretch(canvas, "Safe");
+        safe.AddComponent(new SafeArea());
+
+        Currency(safe, menu);
+        ShipWidgets(safe, menu, hangar);
+        MainPanel(world, safe, menu, hangar);
+
+        var back = RoundButton(safe, "ButtonBack", "icon_back", UiFactory.TopRight, new Vector2(-100f, -100f), 140f);
+        var backScript = back.GameObject.AddComponent(new ButtonScript());
+        back.AddListener(backScript.ButtonBack);
+        menu.buttonBack = back.GameObject;
+    }
+
+    private static void Currency(GameObject safe, MainMenu menu)
+    {
+        menu.gold = Pill(safe, "Gold", "icon_coin", MenuPalette.Gold, new Vector2(36f, -36f));
+        menu.gem = Pill(safe, "Gem", "icon_gem", MenuPalette.Gem, new Vector2(356f, -36f));
+    }
+
+    private static Text Pill(GameObject safe, string name, string icon, Color color, Vector2 position)
+    {
+        var pill = UiFactory.Node(safe, name, UiFactory.TopLeft, position, new Vector2(300f, 100f), UiFactory.TopLeft);
+        var back = UiFactory.Fill(pill, "Back", "ui_bar_frame", Color.White, sliced: true);
+        back.PreserveAspect = false;
+        UiFactory.Image(pill, "Icon", icon, Color.White, UiFactory.Left, new Vector2(52f, 0f), new Vector2(76f, 76f));
+        return UiFactory.Label(pill, "Value", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(190f, 90f),
+            TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+    }
+
+    private static void ShipWidgets(GameObject safe, MainMenu menu, PlayerUpgrade hangar)
+    {
+        var banner = UiFactory.Node(safe, "ShipName", UiFactory.Bottom, new Vector2(0f, BannerY), new Vector2(720f, 140f));
+        banner.AddComponent(new CanvasGroup());
+        banner.AddComponent(new Animator { Controller = UiAnimations.ShipName });
+        var strip = UiFactory.Fill(banner, "Strip", "ui_banner", Color.White, sliced: true);
+        strip.PreserveAspect = false;
+        var widget = banner.AddComponent(new WidgetShipName());
+        widget.shipName = UiFactory.Label(banner, "Name", "", 62f, MenuPalette.Foam, UiFactory.Center, new Vector2(0f, 8f), new Vector2(520f, 80f), bold: true);
+
+        // The ship's three icons sit on a strip under the ribbon.
+        var icons = UiFactory.Image(banner, "Icons", "ui_bar_frame", Color.White, UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(260f, 70f),
+            sliced: true);
+        icons.PreserveAspect = false;
+        for (var i = 0; i < widget.icon.Length; i++)
+        {
+            widget.icon[i] = UiFactory.Image(icons.GameObject, "Icon" + i, null, Color.White, UiFactory.Center, new Vector2(-76f + (76f * i), 0f),
+                new Vector2(52f, 52f));
+        }
+
+        menu.shipName = banner;
+
+        hangar.status = UiFactory.Image(safe, "Locked", "ui_badge_lock", Color.White, UiFactory.Bottom, new Vector2(0f, ShipY),
+            new Vector2(190f, 190f)).GameObject;
+        (hangar.shipGold, hangar.priceGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY + 48f);
+        (hangar.shipGem, hangar.priceGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY - 48f);
+    }
+
+    private static (GameObject Tag, Text Price) PriceTag(GameObject safe, string name, string icon, float y)
+    {
+        var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(0f, y), new Vector2(260f, 90f));
+        var back = UiFactory.Fill(tag, "Back", "ui_price_tag", Color.White, sliced: true);
+        back.PreserveAspect = false;
+        UiFactory.Image(tag, "Icon", icon, Color.White, UiFactory.Left, new Vector2(84f, 0f), new Vector2(58f, 58f));
+        var price = UiFactory.Label(tag, "Price", "0", 46f, MenuPalette.Ink, UiFactory.Left, new Vector2(120f, 0f), new Vector2(135f, 80f),
+            TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        price.OutlineColor = Color.Clear;
+        tag.SetActive(false);
+        return (tag, price);
+    }
+
+    private static void MainPanel(World world, GameObject safe, MainMenu menu, PlayerUpgrade hangar)
+    {
+        var main = UiFactory.Stretch(safe, "Main");
+        main.AddComponent(new CanvasGroup());
+        main.AddComponent(new Animator { Controller = UiAnimations.MainPanel });
+        menu.main = main;
+
+        if (UiFactory.HasSprite(world, "logo_corvanth"))
+        {
+            // The emblem leaves a plate for the name, its centre 69 % down the picture.
+            var logo = UiFactory.Image(main, "Title", "logo_corvanth", Color.White, UiFactory.Top, new Vector2(0f, -150f), new Vector2(700f, 385f),
+                pivot: UiFactory.Top);
+            UiFactory.Label(logo.GameObject, "Name", "CORVANTH", 86f, MenuPalette.Gold, UiFactory.Top, new Vector2(0f, -266f), new Vector2(560f, 100f),
+                bold: true);
+        }
+        else
+        {
+            UiFactory.Label(main, "Title", "CORVANTH", 170f, MenuPalette.Gold, UiFactory.Top, new Vector2(0f, -270f), new Vector2(1000f, 200f), bold: true);
+            UiFactory.Label(main, "Subtitle", "COMMAND THE SEAS", 44f, MenuPalette.Foam, UiFactory.Top, new Vector2(0f, -390f), new Vector2(900f, 60f));
+        }
+
+        UiFactory.Button(main, "ButtonPrevious", "ui_arrow_left", Color.White, UiFactory.Bottom, new Vector2(-400f, ShipY),
+            new Vector2(130f, 150f), hangar.ChangeShipPrev);
+        var next = UiFactory.Button(main, "ButtonNext", "ui_arrow_right", Color.White, UiFactory.Bottom, new Vector2(400f, ShipY),
+            new Vector2(130f, 150f), null);
+        next.AddListener(hangar.ChangeShipNext);
+
+        var play = UiFactory.Button(main, "ButtonPlay", "ui_button_big", Color.White, UiFactory.Bottom, new Vector2(0f, PlayY),
+            new Vector2(620f, 190f), menu.ButtonPlay);
+        var caption = UiFactory.Caption(play.GameObject, "PLAY", 96f, MenuPalette.Foam);
+        caption.OutlineColor = MenuPalette.Ember;
+        caption.OutlineWidth = 6f;
+        menu.buttonPlay = play.GameObject;
+
+        var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", -270f);
+        var infoScript = info.GameObject.AddComponent(new ButtonScript());
+        info.AddListener(infoScript.ShowPopUpInfo);
+
+        var market = SmallButton(main, "ButtonMarketplace", "icon_marketplace", "Market", 0f);
+        market.AddListener(menu.ToMarketplace);
+        menu.buttonMarketplace = market.GameObject;
+
+        var quit = SmallButton(main, "ButtonQuit", "icon_quit", "Quit", 270f);
+        var quitScript = quit.GameObject.AddComponent(new ButtonScript());
+        quit.AddListener(quitScript.ButtonQuitApp);
+        menu.buttonQuit = quit.GameObject;
+    }
+
+    private static Button SmallButton(GameObject parent, string name, string icon, string label, float x)
+    {
+        var button = RoundButton(parent, name, icon, UiFactory.Bottom, new Vector2(x, RowY), 150f);
+        UiFactory.Label(parent, name + "Label", label, 38f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(x, RowY - 105f), new Vector2(240f, 50f));
+        return button;
+    }
+
+    private static Button RoundButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 position, float size)
+    {
+        var button = UiFactory.Button(parent, name, "ui_button_round", Color.White, anchor, position, new Vector2(size, size), null);
+        UiFactory.Image(button.GameObject, "Icon", icon, Color.White, UiFactory.Center, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f));
+        return button;
+    }
+}

@@ -1,0 +1,133 @@
+using Corvanth.Engine;
+using Corvanth.State;
+using Corvanth.UI;
+
+namespace Corvanth.Run;
+
+/// <summary>
+/// The menu controller of the gameplay scene: pauses and resumes play, opens the game-over
+/// pop-up with the run's summary, pays the run's earnings on the way back to the main menu and
+/// forwards the lives to the health bar.
+/// </summary>
+public sealed class GameplayMenu : BaseMenu
+{
+    public static GameplayMenu? Instance;
+
+    public VyrManager? gameManager;
+    public Template? gameover;
+    public Template? pause;
+    public GameObject? powerUp;
+    public bool isGameover;
+    public WidgetHealthBar? hpBar;
+
+    /// <summary>
+    /// Opens the pause pop-up and freezes the game. Time stays running when the pop-up was
+    /// refused because another pop-up is alive, so the game never freezes without its pop-up.
+    /// </summary>
+    public void PauseGame()
+    {
+        var popup = ShowPopup(pause, ["Pause", "Continue", "Quit"]);
+        if (popup == null)
+        {
+            return;
+        }
+
+        World.Time.TimeScale = 0f;
+    }
+
+    public void ResumeGame()
+    {
+        World.Time.TimeScale = 1f;
+        Back();
+    }
+
+    /// <summary>Opens the game-over pop-up with [coins, continue price, gems].</summary>
+    public void UpdateUIGameover(int[] summary)
+    {
+        isGameover = true;
+        ShowPopup(gameover, summary ?? []);
+    }
+
+    /// <summary>Pays [coins, gems] into the wallet (both, also for 0) and loads the main menu.</summary>
+    public void ReturnMainMenu(int[] earnings)
+    {
+        isGameover = false;
+        var data = GameData.ins;
+        if (data != null)
+        {
+            data.AddGold(At(earnings, 0));
+            data.AddGem(At(earnings, 1));
+        }
+        else
+        {
+            Log.Warning("No game state: the run's earnings could not be paid in.");
+        }
+
+        World.Scenes.LoadScene(MainMenu.SceneName);
+    }
+
+    public void UpdateUIHealthBar(int health)
+    {
+        if (hpBar != null)
+        {
+            hpBar.UpdateUI(health);
+        }
+    }
+
+    /// <summary>Leaves the run for the main menu without paying anything.</summary>
+    public void ButtonExitGameplay() => World.Scenes.LoadScene(MainMenu.SceneName);
+
+    protected override void Awake()
+    {
+        if (Instance != null && !ReferenceEquals(Instance, this))
+        {
+            World.DestroyImmediate(GameObject);
+            return;
+        }
+
+        Instance = this;
+        gameManager = World.FindObjectOfType<VyrManager>();
+    }
+
+    protected override void Start()
+    {
+        orderMenu = new Stack<GameObject>();
+        orderPopup = new Stack<GameObject>();
+    }
+
+    protected override void Update()
+    {
+        if (!World.Input.BackReleased || isGameover)
+        {
+            return;
+        }
+
+        if (OpenPopupCount > 0)
+        {
+            // The close animation runs on scaled time, so time must run before the pop-up closes.
+            World.Time.TimeScale = 1f;
+            Back();
+        }
+        else if ((orderMenu?.Count ?? 0) == 0)
+        {
+            PauseGame();
+        }
+        else
+        {
+            Back();
+        }
+    }
+
+    /// <summary>Losing the window during play pauses as the pause button would.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused || orderPopup is null || OpenPopupCount > 0)
+        {
+            return;
+        }
+
+        PauseGame();
+    }
+
+    private static int At(int[]? values, int index) => values is not null && (uint)index < (uint)values.Length ? values[index] : 0;
+}

@@ -1,0 +1,288 @@
+using System.Collections;
+using System.Globalization;
+using Corvanth.Engine;
+using Corvanth.Platform;
+using Corvanth.State;
+using Corvanth.UI;
+
+namespace Corvanth.Run;
+
+/// <summary>
+/// The game-over pop-up: the run's coins and, for a limited time, a continue paid with gems
+/// or, for the first two wipe-outs, by a rewarded advertisement. OK banks the run's coins and
+/// gems and returns to the main menu. <see cref="PopUpBase.intData"/> holds
+/// [coins earned, continue price in gems, gems earned].
+/// </summary>
+public sealed class PopUpGameOver : PopUpBase
+{
+    public const string CloseState = "SettingQuit";
+    private const float CloseSeconds = 0.5f;
+
+    public Text? coin;
+    public Text?[] gem = new Text?[2];
+    public Text?[] ownedGem = new Text?[2];
+    public Text?[] textContinue = new Text?[2];
+    public GameObject? buttonOK;
+    public GameObject?[] offer = new GameObject?[2];
+    public Button? _buttonGet;
+    public float timer = 5f;
+    public Animator? anim;
+    public VyrManager? _Manager;
+
+    private readonly Action _completed;
+    private readonly Action _skipped;
+    private readonly WaitForSeconds _closeWait = new(CloseSeconds);
+    private IAdvertising? _ads;
+    private RoutineHandle _countdown;
+    private int _shownSeconds = int.MinValue;
+
+    // Set once a continue or OK has been chosen: a second press must not pay twice.
+    private bool _decided;
+
+    public PopUpGameOver()
+    {
+        _completed = RewardedAdCompletedHandler;
+        _skipped = RewardedAdSkippedHandler;
+    }
+
+    /// <summary>Whether a countdown is running.</summary>
+    public bool IsCountingDown => _countdown.IsRunning;
+
+    public void ButtonGem()
+    {
+        var data = GameData.ins;
+        var price = IntAt(1);
+        if (_decided || data == null || data.Gem < price)
+        {
+            return;
+        }
+
+        MenuSounds.Button();
+        BeginContinue(byAd: false, price);
+    }
+
+    public void ButtonAds()
+    {
+        if (_decided)
+        {
+            return;
+        }
+
+        MenuSounds.Button();
+        if (_ads is null)
+        {
+            Log.Warning("No advertising service: the rewarded ad cannot be shown.");
+            return;
+        }
+
+        _ads.ShowRewardedAd();
+    }
+
+    public void ButtonOK()
+    {
+        if (_decided)
+        {
+            return;
+        }
+
+        _decided = true;
+        MenuSounds.Button();
+        var gameplay = GameplayMenu.Instance;
+        if (gameplay != null)
+        {
+            gameplay.ReturnMainMenu([IntAt(0), IntAt(2)]);
+        }
+        else
+        {
+            Log.Warning("The game-over pop-up has no gameplay menu to return through.");
+        }
+
+        ClosePopup(GameObject);
+    }
+
+    /// <summary>Ends the offer: OK shown, both offers hidden.</summary>
+    public void GameOver()
+    {
+        SetShown(buttonOK, true);
+        SetShown(Offer(0), false);
+        SetShown(Offer(1), false);
+    }
+
+    public void RewardedAdCompletedHandler()
+    {
+        if (_decided)
+        {
+            return;
+        }
+
+        BeginContinue(byAd: true, 0);
+        Log.Info("Rewarded ad has completed. The user should be rewarded now.");
+    }
+
+    public void RewardedAdSkippedHandler()
+    {
+        if (_ads is not null)
+        {
+            _ads.ShowBanner();
+        }
+
+        Log.Info("Rewarded ad was skipped. The user should NOT be rewarded.");
+    }
+
+    protected override void OnEnable()
+    {
+        _ads = World.Services.Get<IAdvertising>();
+        if (_ads is not null)
+        {
+            _ads.RewardedAdCompleted += _completed;
+            _ads.RewardedAdSkipped += _skipped;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_ads is not null)
+        {
+            _ads.RewardedAdCompleted -= _completed;
+            _ads.RewardedAdSkipped -= _skipped;
+        }
+    }
+
+    protected override void Start()
+    {
+        var price = IntAt(1);
+        SetText(coin, IntAt(0).ToString(CultureInfo.InvariantCulture));
+        var priceText = string.Format(CultureInfo.InvariantCulture, "{0} GEM", price);
+        var data = GameData.ins;
+        var owned = (data != null ? data.Gem : 0).ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < 2; i++)
+        {
+            SetText(At(gem, i), priceText);
+            SetText(At(ownedGem, i), owned);
+        }
+
+        _Manager = World.FindObjectOfType<VyrManager>();
+        if (_Manager == null)
+        {
+            Log.Warning("The game-over pop-up found no run manager; only OK is offered.");
+            GameOver();
+            return;
+        }
+
+        var deaths = _Manager.Death;
+        if (deaths <= 2)
+        {
+            OpenOffer(0);
+        }
+        else if (deaths <= 5)
+        {
+            // The run's own gems reach the wallet only with OK, so they cannot pay for this.
+            if (data == null || price > data.Gem)
+            {
+                GameOver();
+            }
+            else
+            {
+                OpenOffer(1);
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_buttonGet != null && _Manager != null && _Manager.Death <= 2 && _ads is not null && _ads.IsRewardedAdReady())
+        {
+            _buttonGet.Interactable = true;
+        }
+    }
+
+    private void OpenOffer(int index)
+    {
+        SetShown(Offer(index), true);
+        _countdown = StartRoutine(Countdown());
+    }
+
+    private IEnumerator Countdown()
+    {
+        SetShown(buttonOK, false);
+        var counter = timer + 1f;
+        while (counter > 0f)
+        {
+            counter -= Time.FrameDeltaTime;
+            ShowCountdown((int)counter);
+            yield return null;
+        }
+
+        GameOver();
+    }
+
+    private void ShowCountdown(int seconds)
+    {
+        if (seconds == _shownSeconds)
+        {
+            return;
+        }
+
+        _shownSeconds = seconds;
+        var text = string.Format(CultureInfo.InvariantCulture, "Continue {0} ?", seconds);
+        for (var i = 0; i < 2; i++)
+        {
+            var panel = Offer(i);
+            if (panel != null && panel.ActiveSelf)
+            {
+                SetText(At(textContinue, i), text);
+            }
+        }
+    }
+
+    private void BeginContinue(bool byAd, int price)
+    {
+        _decided = true;
+        StopRoutine(_countdown);
+        StartRoutine(CloseAndContinue(byAd, price));
+    }
+
+    private IEnumerator CloseAndContinue(bool byAd, int price)
+    {
+        if (anim != null)
+        {
+            anim.Play(CloseState);
+        }
+
+        yield return _closeWait;
+        ClosePopup(GameObject);
+        if (_Manager == null)
+        {
+            yield break;
+        }
+
+        if (byAd)
+        {
+            _Manager.RespawnAd();
+        }
+        else
+        {
+            _Manager.Respawn(price);
+        }
+    }
+
+    private GameObject? Offer(int index) => (uint)index < (uint)offer.Length ? offer[index] : null;
+
+    private static Text? At(Text?[] labels, int index) => (uint)index < (uint)labels.Length ? labels[index] : null;
+
+    private static void SetText(Text? label, string content)
+    {
+        if (label != null)
+        {
+            label.Content = content;
+        }
+    }
+
+    private static void SetShown(GameObject? obj, bool shown)
+    {
+        if (obj != null)
+        {
+            obj.SetActive(shown);
+        }
+    }
+}

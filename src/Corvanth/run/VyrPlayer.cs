@@ -1,0 +1,311 @@
+using System.Globalization;
+using System.Numerics;
+using Corvanth.Engine;
+using Corvanth.Patterns;
+using Corvanth.Platform;
+using Corvanth.State;
+
+namespace Corvanth.Run;
+
+/// <summary>
+/// The player's ship: follows the finger's relative travel, banks while it moves sideways, stays
+/// inside the play area, and handles everything that touches it (enemy bullets and bodies cost a
+/// life unless a shield is up; pickups credit the run).
+/// </summary>
+public sealed class VyrPlayer : VyrComponent
+{
+    public const string PlayerTag = "Player";
+
+    public const string NAME_ENEMY_BULLET = "EnemyBullet";
+    public const string NAME_ENEMY = "Enemy";
+    public const string NAME_COIN = "Coin";
+    public const string NAME_GEM = "Gem";
+    public const string NAME_LIFE = "Life";
+    public const string NAME_BOMB = "Special";
+    public const string NAME_MAGNET = "Magnet";
+    public const string NAME_BARRIER = "Shield";
+
+    public const string StateStatic = "Armature|Ship Static";
+    public const string StateLeft = "Armature|Ship Left";
+    public const string StateRight = "Armature|Ship Right";
+    public const string StateLeftToStatic = "Armature|Ship Left to Static";
+    public const string StateRightToStatic = "Armature|Ship Right to Static";
+    public const string CoinCounterState = "uiGetCoin";
+
+    /// <summary>Drag sensitivity when there is no game state (development scenes, tests).</summary>
+    public const float DefaultSensitivity = 0.0125f;
+
+    public static readonly Vector2 VIEW_PORT_LEFT_BOTTOM = new(0f, 0f);
+    public static readonly Vector2 VIEW_PORT_RIGHT_TOP = new(1f, 1f);
+
+    public VyrUtil.AXIS _UseAxis = VyrUtil.AXIS.X_AND_Y;
+    public Animator? anim;
+    public Touch touch;
+    public float SpeedModifier;
+    public VyrSpaceship? _Spaceship;
+    public VyrManager? _Manager;
+    public PlayerShield? _PlayerShield;
+    public GameObject? _BackgroundTransform;
+
+    private Animator? _counterAnimator;
+    private GameObject? _counterAnimatorOwner;
+
+    /// <summary>Handles one object touching the ship; every word found in its name has its effect, in order.</summary>
+    public void HitCheck(Transform? colTrans)
+    {
+        if (colTrans == null)
+        {
+            return;
+        }
+
+        var other = colTrans.GameObject;
+        var name = other.Name;
+        var manager = _Manager;
+
+        if (Has(name, NAME_ENEMY_BULLET))
+        {
+            // The collider sits on a child of the pooled bullet.
+            var parent = colTrans.Parent;
+            VyrObjectPool.InstanceIn(World).ReleasePooledObject(parent != null ? parent.GameObject : other, false);
+        }
+
+        if (Has(name, NAME_ENEMY))
+        {
+            TakeHit();
+        }
+
+        if (manager == null)
+        {
+            return;
+        }
+
+        if (Has(name, NAME_COIN))
+        {
+            manager.Coin += 1;
+            ShowCounter(manager.objectCoin, manager.textCoin, manager.Coin);
+            PlayCounterAnimation(manager.objectCoin);
+        }
+
+        if (Has(name, NAME_GEM))
+        {
+            manager.Gem += 1;
+            ShowCounter(manager.objectGem, manager.textGem, manager.Gem);
+            PlayCounterAnimation(manager.objectCoin);
+        }
+
+        if (Has(name, NAME_LIFE))
+        {
+            manager.HP += 1;
+            if (manager.anim != null)
+            {
+                manager.anim.Play(VyrManager.GetLiveState);
+            }
+
+            manager.ShowHealth();
+        }
+
+        if (Has(name, NAME_BOMB))
+        {
+            manager.Bomb += 1;
+        }
+
+        if (Has(name, NAME_MAGNET))
+        {
+            manager.GetMagnet();
+        }
+
+        if (Has(name, NAME_BARRIER))
+        {
+            manager.GetShield();
+            if (_PlayerShield != null)
+            {
+                _PlayerShield.GetBarrier();
+            }
+        }
+    }
+
+    /// <summary>Particles never cost a life; a particle hit is only noted.</summary>
+    public void OnParticleCollision(GameObject? other)
+    {
+        _ = other;
+        Log.Info("Hit");
+    }
+
+    /// <summary>Particles entering the ship's particle trigger are only noted.</summary>
+    public void OnParticleTrigger() => Log.Info("Hit");
+
+    protected override void Start()
+    {
+        _Spaceship = GetComponent<VyrSpaceship>();
+        _Manager = World.FindObjectOfType<VyrManager>();
+        _PlayerShield = GetComponent<PlayerShield>() ?? World.FindObjectOfType<PlayerShield>();
+        var data = GameData.ins;
+        SpeedModifier = data != null ? data.Sensitivity : DefaultSensitivity;
+        if (anim == null)
+        {
+            anim = GetComponent<Animator>();
+        }
+    }
+
+    protected override void Update()
+    {
+        Steer();
+        if (_PlayerShield != null && _PlayerShield.Barrier != null && _PlayerShield.Barrier.ActiveSelf
+            && (_Manager == null || !_Manager.IsShield))
+        {
+            _PlayerShield.GetBarrier();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other) => HitCheck(other.Transform);
+
+    private void Steer()
+    {
+        var input = World.Input;
+        if (input.TouchCount == 0 || Time.TimeScale == 0f || (_Manager != null && _Manager.HP < 0))
+        {
+            return;
+        }
+
+        touch = input.GetTouch(0);
+        if (touch.Phase == TouchPhase.Moved)
+        {
+            var delta = touch.DeltaPosition;
+            var t = CachedTransform;
+            var p = t.Position;
+            t.Position = new Vector3(p.X + (delta.X * SpeedModifier), p.Y + (delta.Y * SpeedModifier), p.Z);
+            if (anim != null)
+            {
+                if (delta.X > 0f && (anim.IsName(StateStatic) || anim.IsName(StateLeft)))
+                {
+                    anim.Play(StateRight);
+                }
+                else if (delta.X < 0f && (anim.IsName(StateStatic) || anim.IsName(StateRight)))
+                {
+                    anim.Play(StateLeft);
+                }
+            }
+        }
+        else if (touch.Phase == TouchPhase.Ended && anim != null)
+        {
+            if (anim.IsName(StateRight))
+            {
+                anim.Play(StateRightToStatic);
+            }
+            else if (anim.IsName(StateLeft))
+            {
+                anim.Play(StateLeftToStatic);
+            }
+        }
+
+        Move();
+    }
+
+    /// <summary>Clamps the ship into the play area: the camera's view, or the background's extent.</summary>
+    private void Move()
+    {
+        Vector2 min;
+        Vector2 max;
+        var camera = World.Graphics.MainCamera;
+        if (_Manager != null && _Manager._ScaleToFit && camera != null)
+        {
+            var lb = camera.ViewportToWorldPoint(new Vector3(VIEW_PORT_LEFT_BOTTOM, 0f));
+            var rt = camera.ViewportToWorldPoint(new Vector3(VIEW_PORT_RIGHT_TOP, 0f));
+            min = new Vector2(lb.X, lb.Y);
+            max = new Vector2(rt.X, rt.Y);
+        }
+        else if (_BackgroundTransform != null)
+        {
+            var scale = _BackgroundTransform.Transform.LocalScale;
+            min = new Vector2(-0.5f * scale.X, -0.5f * scale.Y);
+            max = new Vector2(0.5f * scale.X, 0.5f * scale.Y);
+        }
+        else
+        {
+            return;
+        }
+
+        var t = CachedTransform;
+        var p = t.Position;
+        var x = Math.Clamp(p.X, min.X, max.X);
+        if (_UseAxis == VyrUtil.AXIS.X_AND_Z)
+        {
+            t.SetPosition(x, p.Y, Math.Clamp(p.Z, min.Y, max.Y));
+        }
+        else
+        {
+            t.SetPosition(x, Math.Clamp(p.Y, min.Y, max.Y), 0f);
+        }
+    }
+
+    private void TakeHit()
+    {
+        var invulnerable = _PlayerShield != null && _PlayerShield.IsShield;
+        var powerUp = _Manager != null && _Manager.IsShield;
+        if (!invulnerable && !powerUp)
+        {
+            if (_Manager != null)
+            {
+                _Manager.GameOver();
+            }
+
+            if (_Spaceship != null)
+            {
+                _Spaceship.Explosion();
+            }
+
+            if (_PlayerShield != null)
+            {
+                _PlayerShield.GetShield();
+            }
+
+            var data = GameData.ins;
+            if (data == null || !data.Vibrate)
+            {
+                World.Services.Get<IVibration>()?.Vibrate();
+            }
+        }
+        else if (powerUp)
+        {
+            _Manager!.RemoveShield();
+            if (_PlayerShield != null)
+            {
+                _PlayerShield.GetBarrier();
+            }
+        }
+    }
+
+    private static void ShowCounter(GameObject? counter, Text? text, int value)
+    {
+        if (text != null)
+        {
+            text.Content = value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (counter != null && !counter.ActiveSelf)
+        {
+            counter.SetActive(true);
+        }
+    }
+
+    private void PlayCounterAnimation(GameObject? counter)
+    {
+        if (counter == null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(_counterAnimatorOwner, counter) || _counterAnimator == null)
+        {
+            _counterAnimatorOwner = counter;
+            _counterAnimator = counter.GetComponent<Animator>();
+        }
+
+        if (_counterAnimator != null && counter.ActiveInHierarchy)
+        {
+            _counterAnimator.Play(CoinCounterState);
+        }
+    }
+
+    private static bool Has(string name, string word) => name.Contains(word, StringComparison.Ordinal);
+}

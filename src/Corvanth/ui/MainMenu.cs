@@ -1,0 +1,260 @@
+using System.Globalization;
+using Corvanth.Engine;
+using Corvanth.Platform;
+using Corvanth.Scenery;
+using Corvanth.State;
+
+namespace Corvanth.UI;
+
+/// <summary>
+/// The controller of the main-menu scene: its panels, widgets, pop-up templates and the
+/// currency display. It runs the start-up sequence on every entry to the menu.
+/// </summary>
+public sealed class MainMenu : BaseMenu
+{
+    public const string SceneName = "MainMenu";
+    public const string GameplaySceneName = "Gameplay";
+    private const float MainViewSize = 5f;
+    private const float HangarViewSize = 10f;
+
+    public static MainMenu? Instance;
+
+    // Menu
+    public GameObject? main;
+    public GameObject? shop;
+    public GameObject? upgrade;
+    public Template? setting;
+
+    // Widget
+    public GameObject? buttonPlay;
+    public GameObject? buttonSetting;
+    public GameObject? buttonGift;
+    public GameObject? buttonBack;
+    public GameObject? buttonQuit;
+    public GameObject? buttonMarketplace;
+    public GameObject? shipName;
+
+    // Popup
+    public Template? gift;
+    public Template? quit;
+    public Template? info;
+    public Template? donthaveship;
+    public Template? notenoughmoney;
+    public Template? notenoughgem;
+    public Template? nft;
+    public Template? purchase;
+
+    // Script
+    public PlayerUpgrade? playerUpgrade;
+    public SimpleReposisiCamera? reposisiCamera;
+
+    public Text? gold;
+    public Text? gem;
+
+    private bool _leaving;
+
+    public void UpdateUICurrency(int gold, int gem)
+    {
+        Log.Info($"gold: {gold} gem: {gem}");
+        if (this.gold != null)
+        {
+            this.gold.Content = gold.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (this.gem != null)
+        {
+            this.gem.Content = gem.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateUICurrency()
+    {
+        var data = GameData.ins;
+        if (data == null)
+        {
+            UpdateUICurrency(0, 0);
+            return;
+        }
+
+        UpdateUICurrency(data.Gold, data.Gem);
+    }
+
+    public void HideAllMenu()
+    {
+        HideMenu(main);
+        HideMenu(shop);
+        HideMenu(upgrade);
+    }
+
+    /// <summary>True: the main view with the selected ship; false: the wide hangar view without models.</summary>
+    public void LoadMenuUpgrade(bool isLoad)
+    {
+        var camera = World.Graphics.MainCamera;
+        if (camera != null)
+        {
+            camera.OrthographicSize = isLoad ? MainViewSize : HangarViewSize;
+        }
+
+        if (playerUpgrade == null)
+        {
+            return;
+        }
+
+        var ships = playerUpgrade.Ship;
+        if (isLoad)
+        {
+            var id = playerUpgrade.IDShip;
+            if ((uint)id < (uint)ships.Length && ships[id] != null)
+            {
+                ships[id]!.SetActive(true);
+            }
+
+            return;
+        }
+
+        foreach (var ship in ships)
+        {
+            if (ship != null)
+            {
+                ship.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Starts a run with the selected ship, or says that the ship is not owned.</summary>
+    public void ButtonPlay()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        var ship = playerUpgrade != null ? playerUpgrade.currentShip : null;
+        var data = ship != null ? ship.GetComponent<UIShip>() : null;
+        if (data != null && data.status == ShipStatus.UNLOCKED)
+        {
+            _leaving = true;
+            MenuSounds.Button();
+            MenuSounds.Button2();
+            World.Scenes.LoadScene(GameplaySceneName);
+            return;
+        }
+
+        Log.Info(data != null ? data.status.ToString() : "no ship selected");
+        ShowPopup(donthaveship, ["You don't have this ship", "Yes", "OK"]);
+    }
+
+    public void ToMarketplace()
+    {
+        MenuSounds.Button();
+        ShowPopup(nft, ["Go to Marketplace ?", "Yes", "Cancel"]);
+    }
+
+    /// <summary>The "Quit Game ?" question of the quit button and of the back key.</summary>
+    public void AskQuit() => ShowPopup(quit, ["Quit Game ?", "Yes", "No"]);
+
+    /// <summary>From the upgrade or shop panel back to the main panel and the main view.</summary>
+    public void ReturnToMainPanel()
+    {
+        Back();
+        ShowWidget(shipName);
+        LoadMenuUpgrade(true);
+        PlaceCamera(MenuState.MAIN);
+        HideWidget(buttonBack);
+    }
+
+    public void PlaceCamera(MenuState state)
+    {
+        if (reposisiCamera != null)
+        {
+            reposisiCamera.UpdateCameraPosition(state);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance != null && !ReferenceEquals(Instance, this))
+        {
+            World.DestroyImmediate(GameObject);
+            return;
+        }
+
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        orderMenu = new Stack<GameObject>();
+        orderPopup = new Stack<GameObject>();
+
+        playerUpgrade = GetComponent<PlayerUpgrade>();
+        reposisiCamera = World.FindObjectOfType<SimpleReposisiCamera>();
+        PlaceCamera(MenuState.MAIN);
+
+        UpdateUICurrency();
+
+        HideAllMenu();
+        HideWidget(buttonBack);
+        ShowMenu(main);
+
+        if (playerUpgrade != null)
+        {
+            ShipOwnershipView.Register(playerUpgrade);
+        }
+
+        var data = GameData.ins;
+        if (data != null)
+        {
+            data.LoadShip();
+            data.PlayCount++;
+        }
+
+        MenuSounds.MenuMusic();
+
+        // The store's localized prices are fetched here once the currency shop is part of the menu.
+        if (playerUpgrade != null)
+        {
+            playerUpgrade.UpdateUIShip(playerUpgrade.IDShip);
+        }
+
+        var ads = World.Services.Get<IAdvertising>();
+        if (ads is not null)
+        {
+            ads.ShowBanner();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (playerUpgrade != null)
+        {
+            ShipOwnershipView.Unregister(playerUpgrade);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!World.Input.BackReleased)
+        {
+            return;
+        }
+
+        if (OpenPopupCount > 0)
+        {
+            Back();
+            return;
+        }
+
+        var count = orderMenu?.Count ?? 0;
+        var top = count > 0 ? orderMenu!.Peek().Name : "none";
+        if (count == 1)
+        {
+            Log.Info("1. " + count + " " + top);
+            AskQuit();
+            return;
+        }
+
+        Log.Info("2. count " + count + " " + top);
+        ReturnToMainPanel();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Corvanth.Engine;
+
+namespace Corvanth.Tests.Engine;
+
+public class PhysicsCallbackTests
+{
+    // The ship is created first, so its side of the pair is called back first.
+    [Theory]
+    [InlineData("destroy now", "Ship+Hit", "")]
+    [InlineData("destroy", "Ship+Hit Hit+Ship", "")]
+    [InlineData("deactivate", "Ship+Hit", "")]
+    [InlineData("disable", "Ship+Hit", "")]
+    [InlineData("reparent", "Ship+Hit Hit+Ship", "")]
+    [InlineData("spawn", "Ship+Hit Hit+Ship", "Ship+Extra Extra+Ship")]
+    public void Callbacks_survive_changes_made_by_earlier_callbacks(string action, string firstStep, string secondStep)
+    {
+        using var f = new PhysicsFixture();
+        var ship = f.Circle("Ship", 0f, 0f, 0.5f);
+        var shot = f.World.CreateObject("Shot");
+        var hit = f.Circle("Hit", 0.2f, 0f, 0.1f, parent: shot.Transform);
+        f.Listen(hit);
+        var acted = false;
+        f.Listen(ship).OnEnter = other =>
+        {
+            if (acted)
+            {
+                return;
+            }
+
+            acted = true;
+            var root = other.Transform.Parent!.GameObject;
+            switch (action)
+            {
+                case "destroy now": f.World.DestroyImmediate(root); break;
+                case "destroy": f.World.Destroy(root); break;
+                case "deactivate": root.SetActive(false); break;
+                case "disable": other.Enabled = false; break;
+                case "reparent": other.Transform.SetParent(null); break;
+                default: f.Listen(f.Circle("Extra", 0f, -0.2f, 0.1f)); break;
+            }
+        };
+
+        f.StepFixed();
+        Assert.Equal(firstStep, string.Join(' ', f.TakeJournal()));
+        f.StepFixed();
+        Assert.Equal(secondStep, string.Join(' ', f.TakeJournal()));
+        Assert.DoesNotContain(f.T.LogSink.Lines, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_collider_recycled_by_one_contact_gets_no_further_contacts_in_that_step()
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.SetLayerCollision(1, 2, false);
+        f.Physics.SetLayerCollision(2, 2, false);
+        var borders = new[] { f.Box("Top", 0f, 5f, 12f, 1f, layer: 2), f.Box("Right", 5.5f, 0f, 1f, 12f, layer: 2) };
+        var bullet = f.World.CreateObject("EnemyBullet(Clone)");
+        f.Listen(f.Circle("EnemyBullet", 5.5f, 5f, 0.2f, parent: bullet.Transform));
+        var ship = f.Circle("Ship", 5.5f, 5.2f, 0.1f, layer: 1);
+        f.Listen(ship);
+        foreach (var border in borders)
+        {
+            f.Listen(border).OnEnter = other => other.Transform.Parent!.GameObject.SetActive(false);
+        }
+
+        f.StepFixed();
+
+        Assert.Equal(["Top+EnemyBullet"], f.Journal);
+        Assert.False(bullet.ActiveSelf);
+    }
+
+    [Fact]
+    public void Callbacks_follow_pair_order_with_exits_first()
+    {
+        using var f = new PhysicsFixture();
+        var x = f.Circle("X", 0f, 0f, 0.5f);
+        var y = f.Circle("Y", 0.5f, 0f, 0.5f);
+        var z = f.Circle("Z", 0f, 0.5f, 0.5f);
+        foreach (var go in new[] { z, x, y })
+        {
+            f.Listen(go);
+        }
+
+        f.StepFixed();
+        Assert.Equal(["X+Y", "Y+X", "X+Z", "Z+X", "Y+Z", "Z+Y"], f.TakeJournal());
+
+        var w = f.Circle("W", 10f, 0f, 0.5f);
+        f.Listen(w);
+        f.StepFixed();
+        x.Transform.Position = new Vector3(10f, 0.5f, 0f);
+        f.StepFixed();
+        Assert.Equal(["X-Y", "Y-X", "X-Z", "Z-X", "X+W", "W+X"], f.TakeJournal());
+    }
+
+    [Fact]
+    public void A_failing_receiver_is_logged_and_the_others_still_hear()
+    {
+        using var f = new PhysicsFixture();
+        var ship = f.Circle("Ship", 0f, 0f, 0.5f);
+        ship.AddComponent(new Thrower());
+        f.Listen(ship);
+        f.Circle("Rock", 0.2f, 0f, 0.5f);
+
+        f.StepFixed();
+
+        Assert.Equal(["Ship+Rock"], f.Journal);
+        Assert.Contains(f.T.LogSink.Lines, e => e.Level == LogLevel.Error && e.Message.Contains("OnTriggerEnter of Thrower on 'Ship' failed"));
+    }
+
+    [Fact]
+    public void Steps_allocate_nothing_once_warm()
+    {
+        using var f = new PhysicsFixture();
+        for (var i = 0; i < 200; i++)
+        {
+            var go = i % 2 == 0 ? f.Circle("C" + i, i * 0.05f, 0f, 0.1f) : f.Box("B" + i, 0f, i * 0.05f, 0.2f, 0.1f, i);
+            go.AddComponent(new Counter());
+            go.AddComponent(new Rigidbody2D { Velocity = new Vector2(i % 7 - 3, i % 5 - 2) });
+        }
+
+        f.T.Step(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.T.Step(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Counter.Contacts > 0);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public static int Contacts { get; private set; }
+
+        protected internal override void OnTriggerEnter(Collider other) => Contacts++;
+
+        protected internal override void OnTriggerExit(Collider other) => Contacts++;
+    }
+}
