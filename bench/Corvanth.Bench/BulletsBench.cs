@@ -11,18 +11,28 @@ namespace Corvanth.Bench;
 /// Keeps N enemy bullets alive in a headless world (fired by real shot types through the pool,
 /// flying, leaving and being recycled, with the player's ship collider among them) and reports the
 /// whole frame, the bytes allocated per frame and the movement step against a bare struct loop.
-/// Options: --count N (50000), --frames F (600), --release timer|area (timer: shot lifetimes
-/// recycle the bullets; area: only the destroy area does), --core K (0) or --no-pin.
+/// Options: --count N (50000), --frames F (600), --release both|area|timer (both: the destroy
+/// area recycles, with a long shot lifetime as a safety net; area: the destroy area alone;
+/// timer: short shot lifetimes alone), --core K (0) or --no-pin.
 /// </summary>
 internal static class BulletsBench
 {
     private const float Frame = 1f / 60f;
 
+    // Shorter than most crossings of the field: lifetimes alone keep the bullets coming back.
+    private const float TimerLifetime = 4f;
+
+    // Longer than any crossing: the destroy area is what recycles.
+    private const float SafetyLifetime = 12f;
+
+    // Frames without a new clone before the pool counts as warm.
+    private const int StableFrames = 900;
+
     public static int Run(string[] args)
     {
         var count = IntArg(args, "--count", 50_000);
         var frames = IntArg(args, "--frames", 600);
-        var release = StringArg(args, "--release", "timer");
+        var release = StringArg(args, "--release", "both");
         if (!args.Contains("--no-pin"))
         {
             PinToOneCore(IntArg(args, "--core", 0));
@@ -30,17 +40,33 @@ internal static class BulletsBench
 
         using var world = new World(new WorldOptions { Seed = 1 });
         var flights = VyrBulletFlights.For(world);
-        var governor = BuildField(world, count, release == "timer");
+        var lifetime = release switch
+        {
+            "timer" => TimerLifetime,
+            "area" => -1f,
+            _ => SafetyLifetime,
+        };
+        var (governor, area) = BuildField(world, count, lifetime);
         VyrBulletFlights.StepClock = Stopwatch.GetTimestamp;
 
-        // Warm up until the field is full and the code is compiled at its final tier.
+        // Warm up until the field is full, the pool has stopped growing (it grows to the most
+        // clones of each template ever in use at once) and the code runs at its final tier.
+        var pool = VyrObjectPool.InstanceIn(world);
         var warm = 0;
-        while (warm < 900 || (flights.Count < count * 0.95f && warm < 6000))
+        var steadySince = 0;
+        var clones = -1;
+        while (warm < 12_000 && (warm < 900 || flights.Count < count * 0.95f || warm - steadySince < StableFrames))
         {
             world.RunFrame(Frame);
             warm++;
+            if (pool.GetChildCount() != clones)
+            {
+                clones = pool.GetChildCount();
+                steadySince = warm;
+            }
         }
 
+        AddHeadroom(pool, EnemyBulletTemplates.All, 0.1f, 600);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -49,7 +75,10 @@ internal static class BulletsBench
         var moveMs = new double[frames];
         var bytes = new long[frames];
         var alive = new int[frames];
+        var clonesBefore = pool.GetChildCount();
         var launchedBefore = flights.Launched;
+        var expiredBefore = flights.Expired;
+        var recycledBefore = area.Recycled;
         for (var f = 0; f < frames; f++)
         {
             var a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -63,6 +92,8 @@ internal static class BulletsBench
         }
 
         var launched = flights.Launched - launchedBefore;
+        var expired = flights.Expired - expiredBefore;
+        var recycled = area.Recycled - recycledBefore;
         var baselineMs = Baseline.Measure(count, frames);
         VyrBulletFlights.StepClock = null;
 
@@ -70,8 +101,9 @@ internal static class BulletsBench
         var moveMedian = Percentile(moveMs, 0.5);
         var baseMedian = Percentile(baselineMs, 0.5);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}"));
-        Console.WriteLine(string.Create(inv, $"recycling: {launched / (frames * Frame):F0} bullets launched per second, {governor.Fired} governor firings"));
+        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}, {pool.GetChildCount()} clones in the pool ({pool.GetChildCount() - clonesBefore} made while measuring)"));
+        var seconds = frames * Frame;
+        Console.WriteLine(string.Create(inv, $"recycling per second: {launched / seconds:F0} launched, {recycled / seconds:F0} handed back by the destroy area, {expired / seconds:F0} at the end of their lifetime ({governor.Fired} rings fired to top up)"));
         Console.WriteLine(string.Create(inv, $"whole frame: median {frameMedian:F3} ms, p99 {Percentile(frameMs, 0.99):F3} ms, max {frameMs.Max():F3} ms"));
         Console.WriteLine(string.Create(inv, $"allocated: {bytes.Average():F1} bytes/frame on average, {bytes.Max()} at most, {bytes.Sum()} in all"));
         Console.WriteLine(string.Create(inv, $"movement: ours median {moveMedian:F3} ms (p99 {Percentile(moveMs, 0.99):F3}), baseline median {baseMedian:F3} ms (p99 {Percentile(baselineMs, 0.99):F3})"));
@@ -79,12 +111,12 @@ internal static class BulletsBench
         return 0;
     }
 
-    private static Governor BuildField(World world, int count, bool releaseByTime)
+    private static (Governor Governor, VyrDestroyArea Area) BuildField(World world, int count, float lifetime)
     {
         GameLayers.Configure(world.Physics);
         var camera = PatternField.BuildCamera(world);
         PatternField.BuildPoolAndClock(world);
-        PatternField.BuildDestroyArea(world, camera, useCenter: false);
+        var area = PatternField.BuildDestroyArea(world, camera, useCenter: false);
 
         var ship = world.CreateObject("Player");
         ship.Tag = "Player";
@@ -93,9 +125,6 @@ internal static class BulletsBench
         ship.AddComponent(new CircleCollider { Radius = 0.3f });
         ship.AddComponent(new PatternGalleryTarget { Sweep = 4f, SweepSpeed = 0.2f });
 
-        // Lifetime close to the time a bullet needs to cross the field: it only stands in for
-        // the destroy area while the physics step reports no contacts.
-        var lifetime = releaseByTime ? 4f : 30f;
         var templates = EnemyBulletTemplates.All;
         var circles = new List<VyrCircleShot>();
         for (var i = 0; i < 16; i++)
@@ -107,7 +136,7 @@ internal static class BulletsBench
                 _BulletNum = 200,
                 _AccelerationSpeed = i % 4 == 0 ? 0.5f : 0f,
                 _AccelerationTurn = i % 4 == 1 ? 20f : 0f,
-                _UseAutoRelease = true,
+                _UseAutoRelease = lifetime >= 0f,
                 _AutoReleaseTime = lifetime,
             }));
         }
@@ -119,14 +148,36 @@ internal static class BulletsBench
         Weapon(world, new Vector3(0f, 8f, 0f), new VyrRandomShot { _BulletTemplate = templates[8], _BulletNum = 60, _RandomSpeedMin = 2f, _RandomSpeedMax = 5f, _RandomDelayMin = 0f, _RandomDelayMax = 0.01f }, 0.05f, lifetime);
         Weapon(world, new Vector3(-5f, 9f, 0f), new VyrHomingShot { _BulletTemplate = templates[7], _BulletNum = 10, _BulletSpeed = 4f, _BetweenDelay = 0.1f, _HomingAngleRange = 10f }, 0.5f, lifetime);
 
-        return world.CreateObject("BenchGovernor").AddComponent(new Governor { Target = count, Circles = circles });
+        return (world.CreateObject("BenchGovernor").AddComponent(new Governor { Target = count, Circles = circles }), area);
+    }
+
+    /// <summary>
+    /// Adds idle clones to every template's list, as a shot's initial pooling would: the number
+    /// of clones in use swings, and without headroom every new high would make a clone mid-run.
+    /// </summary>
+    private static void AddHeadroom(VyrObjectPool pool, IReadOnlyList<Template> templates, float share, int atLeast)
+    {
+        var made = new List<GameObject>();
+        foreach (var template in templates)
+        {
+            var extra = pool._PooledGoDic.TryGetValue(template.Id, out var clones) ? Math.Max(atLeast, (int)MathF.Ceiling(clones.Count * share)) : 0;
+            for (var i = 0; i < extra; i++)
+            {
+                made.Add(pool.GetPooledObject(template, Vector3.Zero, Quaternion.Identity, forceInstantiate: true)!);
+            }
+        }
+
+        foreach (var go in made)
+        {
+            pool.ReleasePooledObject(go);
+        }
     }
 
     private static void Weapon(World world, Vector3 at, VyrBaseShot shot, float afterDelay, float lifetime)
     {
         var go = world.CreateObject("BenchWeapon_" + shot.GetType().Name);
         go.Transform.Position = at;
-        shot._UseAutoRelease = true;
+        shot._UseAutoRelease = lifetime >= 0f;
         shot._AutoReleaseTime = lifetime;
         var ctrl = go.AddComponent(new VyrShotCtrl { _StartOnAwakeDelay = 0.1f });
         ctrl._ShotList.Add(new VyrShotCtrl.ShotInfo { _ShotObj = go.AddComponent(shot), _AfterDelay = afterDelay });

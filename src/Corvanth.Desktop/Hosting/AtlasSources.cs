@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvanth.Content.Sprites;
 using Corvanth.Desktop.Rendering;
 using Corvanth.Desktop.Rendering.Fallback;
 using Corvanth.Engine;
@@ -8,30 +9,75 @@ namespace Corvanth.Desktop.Hosting;
 /// <summary>Chooses and builds the sprite atlas for this launch.</summary>
 internal static class AtlasSources
 {
-    /// <summary>The game's library; the host's own shapes alone if painting it fails.</summary>
-    public static AtlasImage Build(Log log)
+    /// <summary>
+    /// The atlas stored in the data folder when it was painted by this very build; otherwise the
+    /// game's library painted afresh (and stored for the next launch), or the host's own shapes
+    /// alone if painting it fails.
+    /// </summary>
+    public static AtlasImage Build(Log log, string? dataDir)
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
-        IAtlasSource source = new LibraryAtlasSource();
+        var cache = string.IsNullOrEmpty(dataDir) ? null : new AtlasCache(Path.Combine(dataDir, AtlasCache.FileName), AtlasCache.KeyFor(SpriteLibrary.Options));
+        string? reason = null;
+        if (cache?.Load(out reason) is var (stored, storedProblems))
+        {
+            Report(log, storedProblems);
+            log.Info($"Sprites: {stored.Regions.Count} from the atlas cache in a {stored.Width}x{stored.Height} atlas " +
+                $"({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
+            return stored;
+        }
+
+        if (reason is not null)
+        {
+            log.Warning($"Sprites: the atlas cache is not used, {reason}; painting the sprites again.");
+        }
+
+        var library = new LibraryAtlasSource();
+        IAtlasSource source = library;
         AtlasImage atlas;
         try
         {
             atlas = source.Build();
-            foreach (var problem in ((LibraryAtlasSource)source).Problems)
-            {
-                log.Warning("Sprites: " + problem);
-            }
+            Report(log, library.Problems);
         }
         catch (Exception e)
         {
             log.Exception(e, "The sprite library could not be painted; using the host's own shapes");
             source = new FallbackAtlasSource();
             atlas = source.Build();
+            cache = null;
+        }
+
+        var painted = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (cache is not null)
+        {
+            Store(log, cache, atlas, library.Problems);
         }
 
         log.Info($"Sprites: {atlas.Regions.Count} from {source.Description} in a {atlas.Width}x{atlas.Height} atlas " +
-            $"({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
+            $"({painted:0} ms, {Stopwatch.GetElapsedTime(started).TotalMilliseconds - painted:0} ms more to store it).");
         return atlas;
+    }
+
+    private static void Report(Log log, IReadOnlyList<string> problems)
+    {
+        foreach (var problem in problems)
+        {
+            log.Warning("Sprites: " + problem);
+        }
+    }
+
+    private static void Store(Log log, AtlasCache cache, AtlasImage atlas, IReadOnlyList<string> problems)
+    {
+        try
+        {
+            cache.Save(atlas, problems);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the next launch's speed depends on it.
+            log.Warning($"Sprites: the atlas cache could not be written ({e.Message}).");
+        }
     }
 }

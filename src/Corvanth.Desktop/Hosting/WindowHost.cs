@@ -70,7 +70,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         _atlas = new AtlasTexture();
-        _atlas.Load(AtlasSources.Build(World.Log), World);
+        _atlas.Load(AtlasSources.Build(World.Log, World.App.PersistentDataPath), World);
         if (_atlas.TryGetRegion(AtlasTexture.WhiteName, out var white))
         {
             // Raylib's own shapes (the bars' gradient) then come from the atlas too.

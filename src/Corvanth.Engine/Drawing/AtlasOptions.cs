@@ -7,6 +7,9 @@ public sealed class AtlasOptions
 
     public int MaxSize { get; init; } = 4096;
 
+    /// <summary>0 keeps the atlas height a power of two; a positive step also allows any multiple of it.</summary>
+    public int HeightStep { get; init; }
+
     /// <summary>Premultiplied RGBA8 output instead of straight alpha.</summary>
     public bool Premultiplied { get; init; }
 

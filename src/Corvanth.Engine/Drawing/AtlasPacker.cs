@@ -2,7 +2,8 @@ namespace Corvanth.Engine.Drawing;
 
 /// <summary>
 /// Skyline packer: rectangles, tallest first, go where they rest highest (then leftmost) on the
-/// running skyline. Tries power-of-two atlas sizes from the smallest that could hold the total area.
+/// running skyline. Tries power-of-two atlas sizes from the smallest that could hold the total area,
+/// and on request heights between them in even steps, so a large atlas wastes less of its last rows.
 /// </summary>
 public static class AtlasPacker
 {
@@ -12,7 +13,14 @@ public static class AtlasPacker
     /// Packs rectangles of the given sizes (padding already included) into the smallest power-of-two
     /// atlas up to <paramref name="maxSize"/>. Returns false when they do not fit.
     /// </summary>
-    public static bool TryPack(IReadOnlyList<(int Width, int Height)> sizes, int maxSize, out int atlasWidth, out int atlasHeight, out PackedRect[] places)
+    public static bool TryPack(IReadOnlyList<(int Width, int Height)> sizes, int maxSize, out int atlasWidth, out int atlasHeight, out PackedRect[] places) =>
+        TryPack(sizes, maxSize, 0, out atlasWidth, out atlasHeight, out places);
+
+    /// <summary>
+    /// As above; a positive <paramref name="heightStep"/> also tries every multiple of it as the
+    /// height (the width stays a power of two).
+    /// </summary>
+    public static bool TryPack(IReadOnlyList<(int Width, int Height)> sizes, int maxSize, int heightStep, out int atlasWidth, out int atlasHeight, out PackedRect[] places)
     {
         long area = 0;
         int maxW = 1, maxH = 1;
@@ -35,10 +43,21 @@ public static class AtlasPacker
             return c != 0 ? c : sizes[b].Width.CompareTo(sizes[a].Width);
         });
 
+        var heights = new SortedSet<int>();
+        for (var h = MinSize; h <= maxSize; h *= 2)
+        {
+            heights.Add(h);
+        }
+
+        for (var h = heightStep; heightStep > 0 && h <= maxSize; h += heightStep)
+        {
+            heights.Add(h);
+        }
+
         var candidates = new List<(int W, int H)>();
         for (var w = MinSize; w <= maxSize; w *= 2)
         {
-            for (var h = MinSize; h <= maxSize; h *= 2)
+            foreach (var h in heights)
             {
                 if (w >= maxW && h >= maxH && (long)w * h >= area && h <= w * 2 && w <= h * 2)
                 {

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Corvanth.Engine.Drawing;
 
 /// <summary>
-/// Every baked sprite packed into one power-of-two RGBA8 texture, so the whole game draws from a
+/// Every baked sprite packed into one RGBA8 texture (power-of-two wide), so the whole game draws from a
 /// single texture. <see cref="Pixels"/> is row-major RGBA8, top row first, straight alpha unless
 /// built with <see cref="AtlasOptions.Premultiplied"/>.
 /// </summary>
@@ -184,7 +184,7 @@ public sealed class SpriteAtlas
         }
 
         var sizes = kept.Select(k => (size(k).W + (2 * pad), size(k).H + (2 * pad))).ToList();
-        while (!AtlasPacker.TryPack(sizes, options.MaxSize, out atlasWidth, out atlasHeight, out places))
+        while (!AtlasPacker.TryPack(sizes, options.MaxSize, Math.Max(0, options.HeightStep), out atlasWidth, out atlasHeight, out places))
         {
             if (kept.Count == 0)
             {

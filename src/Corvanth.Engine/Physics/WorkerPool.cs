@@ -12,7 +12,10 @@ internal sealed class WorkerPool
     /// <summary>The most chunks a job may be cut into.</summary>
     public const int MaxChunks = 64;
 
-    private static readonly Lazy<WorkerPool> SharedPool = new(() => new WorkerPool(Math.Clamp(Environment.ProcessorCount - 1, 0, 15)));
+    /// <summary>A few helpers are enough for the physics step; more only burn a shared machine's cores.</summary>
+    private const int MaxHelpers = 3;
+
+    private static readonly Lazy<WorkerPool> SharedPool = new(() => new WorkerPool(HelperCount()));
 
     private readonly ManualResetEventSlim[] _go;
     private readonly ManualResetEventSlim _done = new(false, spinCount: 100);
@@ -41,6 +44,26 @@ internal sealed class WorkerPool
     }
 
     private static WorkerPool Shared => SharedPool.Value;
+
+    /// <summary>One helper fewer than the cores this process may run on (its affinity), at most <see cref="MaxHelpers"/>.</summary>
+    private static int HelperCount()
+    {
+        var cores = Environment.ProcessorCount;
+        try
+        {
+            if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
+            {
+                var mask = (ulong)System.Diagnostics.Process.GetCurrentProcess().ProcessorAffinity;
+                cores = Math.Max(1, System.Numerics.BitOperations.PopCount(mask));
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or PlatformNotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            // Keep the processor count when the affinity cannot be read.
+        }
+
+        return Math.Clamp(cores - 1, 0, MaxHelpers);
+    }
 
     /// <summary>Runs the job's chunks, spread over the pool when there is more than one.</summary>
     public static void Execute(IWorkerJob job, int chunks)

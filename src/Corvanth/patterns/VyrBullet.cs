@@ -15,14 +15,14 @@ public sealed class VyrBullet : VyrComponent
     public bool _Shooting { get; private set; }
 #pragma warning restore IDE1006
 
-    /// <summary>Slot in the world's flight list, or -1 while not flying.</summary>
+    /// <summary>The bullet's slot in its world's flight list, from its first launch on (-1 before).</summary>
     internal int FlightSlot { get; set; } = -1;
 
     /// <summary>The launch angle of the current flight (NaN while not flying).</summary>
-    internal float LaunchAngle => _flights is not null && FlightSlot >= 0 ? _flights.SteerAt(FlightSlot).Angle : float.NaN;
+    internal float LaunchAngle => _flights is not null && _Shooting ? _flights.SteerAt(FlightSlot).Angle : float.NaN;
 
     /// <summary>The current speed of the flight (NaN while not flying).</summary>
-    internal float Speed => _flights is not null && FlightSlot >= 0 ? _flights.FlightAt(FlightSlot).Speed : float.NaN;
+    internal float Speed => _flights is not null && _Shooting ? _flights.FlightAt(FlightSlot).Speed : float.NaN;
 
     /// <summary>
     /// Launches the bullet from its current placement. The heading is set from
@@ -50,13 +50,12 @@ public sealed class VyrBullet : VyrComponent
 
     protected override void OnDisable()
     {
-        if (_flights is not null && FlightSlot >= 0)
-        {
-            _flights.Remove(this);
-        }
+        _flights?.Remove(this);
 
         // An idle clone rests at its parent's origin.
         Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         _Shooting = false;
     }
+
+    protected override void OnDestroy() => _flights?.Release(this);
 }

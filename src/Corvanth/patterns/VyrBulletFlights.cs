@@ -8,20 +8,23 @@ namespace Corvanth.Patterns;
 /// The flying bullets of one world, stepped once per frame in the routine phase by a single
 /// routine on the pattern clock's object. Each bullet still moves exactly as if it ran its own
 /// routine: its first step inside the launch, then one step per later frame until it is switched
-/// off. The state lives in a dense array; removal swaps with the last entry; nothing allocates.
+/// off. Every bullet keeps one slot for its whole life, taken at its first launch; a switched-off
+/// bullet leaves a hole. Pooled bullets are made and first launched in a row, so the walk meets
+/// their transforms roughly in memory order, which keeps it fast when other work has emptied the
+/// caches. Nothing allocates once the arrays have grown.
 /// </summary>
 internal sealed class VyrBulletFlights : IRecyclableRoutine
 {
-    private const float HalfDegToRad = MathF.PI / 360f;
-
     private static readonly ConditionalWeakTable<World, VyrBulletFlights> ByWorld = new();
     private static VyrBulletFlights? _last;
 
     private readonly World _world;
     private VyrFlight[] _flights = new VyrFlight[256];
     private VyrFlightSteer[] _steers = new VyrFlightSteer[256];
-    private VyrBullet[] _owners = new VyrBullet[256];
+    private VyrBullet?[] _owners = new VyrBullet?[256];
     private readonly List<VyrBullet> _expired = [];
+    private readonly Stack<int> _freeSlots = new();
+    private int _slots;
     private int _count;
     private VyrTimer? _host;
     private bool _running;
@@ -49,6 +52,9 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
     /// <summary>Bullets launched in this world so far.</summary>
     internal long Launched { get; private set; }
 
+    /// <summary>Bullets released at the end of their shot's lifetime.</summary>
+    internal long Expired { get; private set; }
+
     /// <summary>The flight in a slot (for inspection).</summary>
     internal ref readonly VyrFlight FlightAt(int slot) => ref _flights[slot];
 
@@ -75,17 +81,13 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
     {
         EnsureRunning();
         Launched++;
-        if (_count == _flights.Length)
+        var slot = bullet.FlightSlot;
+        if ((uint)slot >= (uint)_slots || !ReferenceEquals(_owners[slot], bullet))
         {
-            Array.Resize(ref _flights, _count * 2);
-            Array.Resize(ref _steers, _count * 2);
-            Array.Resize(ref _owners, _count * 2);
+            slot = Assign(bullet);
         }
 
-        var slot = _count++;
-        _owners[slot] = bullet;
-        bullet.FlightSlot = slot;
-
+        _count++;
         var t = bullet.Transform;
         ref var f = ref _flights[slot];
         ref var s = ref _steers[slot];
@@ -121,10 +123,10 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         s.Plain = !s.AxisXZ && e.X == 0f && e.Y == 0f;
         f.Position = t.Position;
         var local = WritesLocal(t);
-        ApplyRotation(ref f, ref s, local);
+        VyrFlightMotion.ApplyRotation(ref f, ref s, local);
         f.Version = t.Version;
         f.LastStepFrame = _world.Time.FrameCount;
-        Advance(ref f, ref s, DeltaTime(), local);
+        VyrFlightMotion.Advance(ref f, ref s, DeltaTime(), local);
     }
 
     /// <summary>
@@ -141,7 +143,8 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         }
 
         var slot = bullet.FlightSlot;
-        if ((uint)slot >= (uint)_count || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].ReleaseShot is not null)
+        if ((uint)slot >= (uint)_slots || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].Transform is null
+            || _flights[slot].ReleaseShot is not null)
         {
             return false;
         }
@@ -155,31 +158,35 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         }
 
         VyrObjectPool.InstanceIn(_world).ReleasePooledObject(go, false);
+        Expired++;
         return true;
     }
 
+    /// <summary>Ends the bullet's flight; its slot stays its own.</summary>
     public void Remove(VyrBullet bullet)
     {
         var slot = bullet.FlightSlot;
-        bullet.FlightSlot = -1;
-        if ((uint)slot >= (uint)_count || !ReferenceEquals(_owners[slot], bullet))
+        if ((uint)slot >= (uint)_slots || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].Transform is null)
         {
             return;
         }
 
-        var last = --_count;
-        if (slot != last)
-        {
-            _flights[slot] = _flights[last];
-            _steers[slot] = _steers[last];
-            var moved = _owners[last];
-            _owners[slot] = moved;
-            moved.FlightSlot = slot;
-        }
+        _flights[slot] = default;
+        _steers[slot] = default;
+        _count--;
+    }
 
-        _flights[last] = default;
-        _steers[last] = default;
-        _owners[last] = null!;
+    /// <summary>Gives a destroyed bullet's slot back for the next new bullet.</summary>
+    public void Release(VyrBullet bullet)
+    {
+        Remove(bullet);
+        var slot = bullet.FlightSlot;
+        bullet.FlightSlot = -1;
+        if ((uint)slot < (uint)_slots && ReferenceEquals(_owners[slot], bullet))
+        {
+            _owners[slot] = null;
+            _freeSlots.Push(slot);
+        }
     }
 
     public bool MoveNext()
@@ -219,17 +226,17 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
 
         var flights = _flights;
         var steers = _steers;
-        var count = _count;
-        for (var i = 0; i < count; i++)
+        var slots = _slots;
+        for (var i = 0; i < slots; i++)
         {
             ref var f = ref flights[i];
-            if (f.LastStepFrame == frame)
+            var t = f.Transform;
+            if (t is null || f.LastStepFrame == frame)
             {
                 continue;
             }
 
             f.LastStepFrame = frame;
-            var t = f.Transform;
             if (!f.Steers && t.Version == f.Version && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
             {
                 f.Speed += f.AccelSpeed * dt;
@@ -243,7 +250,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
             }
             else
             {
-                Advance(ref f, ref steers[i], dt, WritesLocal(t));
+                VyrFlightMotion.Advance(ref f, ref steers[i], dt, WritesLocal(t));
             }
 
             // The lifetime is checked after the move, as a timer started after the launch would be.
@@ -254,7 +261,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
                 if (!(shot._AutoReleaseTime > f.ReleaseCount))
                 {
                     f.ReleaseShot = null;
-                    _expired.Add(_owners[i]);
+                    _expired.Add(_owners[i]!);
                 }
             }
         }
@@ -268,6 +275,8 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
                 pool.ReleasePooledObject(_expired[i].GameObject, false);
             }
 
+            Expired += _expired.Count;
+
             _expired.Clear();
         }
 
@@ -277,160 +286,28 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         }
     }
 
-    private static void Advance(ref VyrFlight f, ref VyrFlightSteer s, float dt, bool local)
+    private int Assign(VyrBullet bullet)
     {
-        var t = f.Transform;
-        if (t.Version != f.Version)
+        int slot;
+        if (_freeSlots.Count > 0)
         {
-            Resync(ref f, ref s);
-        }
-
-        var turned = false;
-        if (!f.Steers)
-        {
-            // Neither homing nor waving nor turning: the heading stays.
-        }
-        else if (s.Homing)
-        {
-            var target = s.HomingTarget;
-            if (s.HomingAngleRange > 0f && target != null)
-            {
-                Home(ref s, t, target, dt);
-                turned = true;
-            }
-        }
-        else if (s.Wave)
-        {
-            if (s.WaveSpeed > 0f && s.WaveRangeSize > 0f)
-            {
-                var v = s.Angle + (s.WaveRangeSize / 2f * MathF.Sin(s.WaveSpeed * s.FrameCounter / 100f));
-                if (s.AxisXZ)
-                {
-                    s.Euler.Y = -v;
-                }
-                else
-                {
-                    s.Euler.Z = v;
-                }
-
-                turned = true;
-            }
-
-            // Frames, not clock time: the wobble goes on while the clock is paused.
-            s.FrameCounter += 1f;
+            slot = _freeSlots.Pop();
         }
         else
         {
-            var turn = s.AccelTurn * dt;
-            if (turn != 0f)
+            if (_slots == _flights.Length)
             {
-                if (s.AxisXZ)
-                {
-                    s.Euler.Y = VyrUtil.ReadBackAngle(s.Euler.Y) - turn;
-                }
-                else
-                {
-                    s.Euler.Z = VyrUtil.ReadBackAngle(s.Euler.Z) + turn;
-                }
-
-                turned = true;
+                Array.Resize(ref _flights, _slots * 2);
+                Array.Resize(ref _steers, _slots * 2);
+                Array.Resize(ref _owners, _slots * 2);
             }
+
+            slot = _slots++;
         }
 
-        f.Speed += f.AccelSpeed * dt;
-        if (turned)
-        {
-            ApplyRotation(ref f, ref s, local);
-        }
-
-        var step = f.Speed * dt;
-        if (step != 0f)
-        {
-            f.Position += f.Direction * step;
-            if (local)
-            {
-                t.LocalPosition = f.Position;
-            }
-            else
-            {
-                t.Position = f.Position;
-            }
-        }
-
-        f.Version = t.Version;
-    }
-
-    private static void Home(ref VyrFlightSteer s, Transform self, Transform target, float dt)
-    {
-        var aim = VyrUtil.GetAngleFromTransformPosition(self, target, s.Axis);
-        var heading = s.AxisXZ
-            ? -VyrUtil.GetZeroTo360Angle(VyrUtil.ReadBackAngle(s.Euler.Y))
-            : VyrUtil.GetZeroTo360Angle(VyrUtil.ReadBackAngle(s.Euler.Z));
-
-        float d;
-        float sign;
-        if (heading < aim)
-        {
-            d = aim - heading;
-            sign = 1f;
-        }
-        else
-        {
-            d = heading - aim;
-            sign = -1f;
-        }
-
-        // Whole degrees come off until d is within the range (no wrap-around: it may turn the long way).
-        var range = s.HomingAngleRange;
-        if (d > range)
-        {
-            d -= MathF.Ceiling(d - range);
-        }
-
-        var turn = sign * d * dt * 5f;
-        if (s.AxisXZ)
-        {
-            s.Euler.Y = VyrUtil.ReadBackAngle(s.Euler.Y) - turn;
-        }
-        else
-        {
-            s.Euler.Z = VyrUtil.ReadBackAngle(s.Euler.Z) + turn;
-        }
-    }
-
-    private static void ApplyRotation(ref VyrFlight f, ref VyrFlightSteer s, bool local)
-    {
-        Quaternion q;
-        if (s.Plain)
-        {
-            var (sin, cos) = MathF.SinCos(s.Euler.Z * HalfDegToRad);
-            q = new Quaternion(0f, 0f, sin, cos);
-            f.Direction = new Vector3(-2f * sin * cos, 1f - (2f * sin * sin), 0f);
-        }
-        else
-        {
-            q = EulerAngles.ToQuaternion(s.Euler);
-            f.Direction = Vector3.Transform(s.AxisXZ ? Vector3.UnitZ : Vector3.UnitY, q);
-        }
-
-        if (local)
-        {
-            f.Transform.LocalRotation = q;
-        }
-        else
-        {
-            f.Transform.Rotation = q;
-        }
-    }
-
-    private static void Resync(ref VyrFlight f, ref VyrFlightSteer s)
-    {
-        var t = f.Transform;
-        f.Position = t.Position;
-        var e = t.EulerAngles;
-        s.Euler = e;
-        s.Plain = !s.AxisXZ && e.X == 0f && e.Y == 0f;
-        f.Direction = s.AxisXZ ? t.Forward : t.Up;
+        _owners[slot] = bullet;
+        bullet.FlightSlot = slot;
+        return slot;
     }
 
     private bool WritesLocal(Transform t)

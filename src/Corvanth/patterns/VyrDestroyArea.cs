@@ -22,6 +22,9 @@ public sealed class VyrDestroyArea : VyrComponent
     public BoxCollider? _ColRight;
     public BoxCollider? _ColLeft;
 
+    /// <summary>Bullets this area has handed back to the pool.</summary>
+    internal long Recycled { get; private set; }
+
     /// <summary>
     /// Sizes the boxes to the camera's view: the centre, top and bottom boxes to the view plus a
     /// margin; the side boxes the same turned a quarter (their objects stand turned by 90 degrees).
@@ -53,6 +56,7 @@ public sealed class VyrDestroyArea : VyrComponent
             // The collider sits on a child of the bullet clone.
             var parent = colTrans.Parent;
             VyrObjectPool.InstanceIn(World).ReleasePooledObject(parent != null ? parent.GameObject : go, false);
+            Recycled++;
             return;
         }
 

@@ -11,6 +11,15 @@ internal sealed class VyrIdleClones
 
     public int Count => _count;
 
+    /// <summary>Room for every clone of the template, so the heap grows only when a clone is made.</summary>
+    public void EnsureCapacity(int clones)
+    {
+        if (_heap.Length < clones)
+        {
+            Array.Resize(ref _heap, Math.Max(clones, _heap.Length * 2));
+        }
+    }
+
     public void Push(VyrPooledClone clone)
     {
         if (clone.Queued)

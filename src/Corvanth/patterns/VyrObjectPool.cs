@@ -68,6 +68,7 @@ public sealed class VyrObjectPool : VyrSingleton<VyrObjectPool>
         var go = World.Instantiate(template, position, rotation, CachedTransform);
         var marker = go.AddComponent(new VyrPooledClone { Sequence = ++_nextSequence, Key = template.Id, Pool = this });
         state.Clones.Add(go);
+        state.Idle.EnsureCapacity(state.Clones.Count);
         if (!go.ActiveSelf)
         {
             MarkIdle(marker);

@@ -45,9 +45,6 @@ public abstract class VyrSingleton<T> : Behaviour where T : VyrSingleton<T>, new
         return stored;
     }
 
-    /// <summary>Whether a live instance is stored for this world, without creating one.</summary>
-    internal static bool HasInstanceIn(World world) => _instance != null && ReferenceEquals(_instance.World, world);
-
     protected override void Awake()
     {
         if (!ReferenceEquals(InstanceIn(World), this))

@@ -7,15 +7,17 @@ namespace Corvanth.Tests.Drawing;
 public class PackerAndPngTests
 {
     [Theory]
-    [InlineData(1, 200, 8, 40)]
-    [InlineData(2, 60, 30, 300)]
-    [InlineData(3, 500, 4, 24)]
-    public void PackedRectanglesNeverOverlapAndStayInside(int seed, int count, int minSize, int maxSize)
+    [InlineData(1, 200, 8, 40, 0)]
+    [InlineData(2, 60, 30, 300, 0)]
+    [InlineData(3, 500, 4, 24, 0)]
+    [InlineData(2, 60, 30, 300, 96)]
+    [InlineData(4, 30, 200, 700, 512)]
+    public void PackedRectanglesNeverOverlapAndStayInside(int seed, int count, int minSize, int maxSize, int heightStep)
     {
         var rng = new DrawRandom(seed);
         var sizes = Enumerable.Range(0, count).Select(_ => (rng.Range(minSize, maxSize), rng.Range(minSize, maxSize))).ToList();
-        Assert.True(AtlasPacker.TryPack(sizes, 4096, out var w, out var h, out var places));
-        Assert.True(IsPowerOfTwo(w) && IsPowerOfTwo(h));
+        Assert.True(AtlasPacker.TryPack(sizes, 4096, heightStep, out var w, out var h, out var places));
+        Assert.True(IsPowerOfTwo(w) && (IsPowerOfTwo(h) || (heightStep > 0 && h % heightStep == 0)), $"{w}x{h}");
         for (var i = 0; i < places.Length; i++)
         {
             Assert.Equal(sizes[i], (places[i].Width, places[i].Height));
@@ -25,6 +27,15 @@ public class PackerAndPngTests
                 Assert.False(places[i].Overlaps(places[j]), $"{places[i]} overlaps {places[j]}");
             }
         }
+    }
+
+    [Fact]
+    public void HeightStepsGiveAShorterAtlasThanPowersOfTwo()
+    {
+        // Five rows of 1000-pixel squares need 5000 rows: 8192 as a power of two, 5120 in steps of 512.
+        var sizes = Enumerable.Repeat((1000, 1000), 20).ToList();
+        Assert.True(AtlasPacker.TryPack(sizes, 8192, 512, out var w, out var h, out _));
+        Assert.Equal((4096, 5120), (w, h));
     }
 
     [Fact]

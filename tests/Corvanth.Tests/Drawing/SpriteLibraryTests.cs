@@ -123,6 +123,48 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
         }
     }
 
+    [Fact]
+    public void StretchedEdgesOfNineSlicesRepeatOneColumnOrRow()
+    {
+        // The edge cells between the corners are stretched along the edge: a gentle gradient survives
+        // that, but anything sharp along it (stripes, rivets) smears and breaks off at the corners.
+        var smeared = new List<string>();
+        foreach (var r in lib.Recipes.Where(r => r.Slice is { } s && (s.Top > 0 || s.Bottom > 0) && (s.Left > 0 || s.Right > 0)))
+        {
+            var img = lib.Image(r.Name);
+            var s = r.Slice!.Value;
+            var worst = 0f;
+            foreach (var (y0, y1) in new[] { (0, s.Top), (img.Height - s.Bottom, img.Height) })
+            {
+                for (var y = y0; y < y1; y++)
+                {
+                    for (var x = s.Left + 1; x < img.Width - s.Right; x++)
+                    {
+                        worst = MathF.Max(worst, Difference(img[x, y], img[x - 1, y]));
+                    }
+                }
+            }
+
+            foreach (var (x0, x1) in new[] { (0, s.Left), (img.Width - s.Right, img.Width) })
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    for (var y = s.Top + 1; y < img.Height - s.Bottom; y++)
+                    {
+                        worst = MathF.Max(worst, Difference(img[x, y], img[x, y - 1]));
+                    }
+                }
+            }
+
+            if (worst > 0.15f)
+            {
+                smeared.Add($"{r.Name} {worst:F2}");
+            }
+        }
+
+        Assert.True(smeared.Count == 0, string.Join(", ", smeared));
+    }
+
     [Theory]
     [InlineData("sea_day", "sea_day")]
     [InlineData("sea_dusk", "sea_dusk")]
@@ -139,7 +181,7 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
         // about as smoothly as neighbouring rows inside a tile do.
         var lower = lib.Image(below);
         var upper = lib.Image(above);
-        Assert.Equal((270, 480), (lower.Width, lower.Height));
+        Assert.Equal((540, 960), (lower.Width, lower.Height));
         var seam = RowDifference(upper, upper.Height - 1, lower, 0);
         var inside = RowDifference(lower, 0, lower, 1);
         Assert.True(seam < (inside * 2f) + 0.01f, $"seam {seam:F4} vs inside {inside:F4}");
@@ -173,6 +215,9 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
 
         return sum / a.Width;
     }
+
+    private static float Difference(System.Numerics.Vector4 a, System.Numerics.Vector4 b) =>
+        MathF.Max(MathF.Max(MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y)), MathF.Max(MathF.Abs(a.Z - b.Z), MathF.Abs(a.W - b.W)));
 
     private static Rgba Mean(PixelImage img)
     {

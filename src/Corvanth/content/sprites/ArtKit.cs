@@ -26,6 +26,10 @@ internal static class ArtKit
         c.Fill(p, fill);
     }
 
+    /// <summary>A thin band of churned white water around a hull or a body, so dark craft still read on the night sea.</summary>
+    public static void WaterRim(Canvas c, VectorPath p, float radius = 4f, float strength = 0.6f) =>
+        c.Glow(p, new Rgba(0.9f, 0.96f, 1f, 1f), radius, strength);
+
     /// <summary>A soft shadow cast down and to the right, as from a high sun at the top-left.</summary>
     public static void DropShadow(Canvas c, VectorPath p, float distance, float blur, float opacity = 0.45f) =>
         c.Shadow(p, Shadow.WithAlpha(opacity), distance * 0.6f, distance, blur);

@@ -4,8 +4,9 @@ using static Corvanth.Content.Sprites.ArtKit;
 namespace Corvanth.Content.Sprites;
 
 /// <summary>
-/// Bullets, all pointing along +Y (up the image). Enemy shots are warm, bright and dark-rimmed so they
-/// read over any sea; the player's are cool and see-through so they never hide danger.
+/// Bullets, all pointing along +Y (up the image). Enemy shots are warm, bright, white-hot in the middle
+/// and dark-rimmed inside a coloured halo, drawn a little larger than their hit circles so they are
+/// the first thing seen over any sea; the player's are cool and see-through so they never hide danger.
 /// </summary>
 internal static class Bullets
 {
@@ -23,25 +24,25 @@ internal static class Bullets
         foreach (var name in new[] { "red", "orange", "yellow", "magenta" })
         {
             var (body, rim) = Colors(name);
-            yield return new SpriteRecipe($"bullet_orb_{name}", 36, 36, c => Orb(c, body, rim)) { PixelsPerUnit = Ppu };
+            yield return new SpriteRecipe($"bullet_orb_{name}", 48, 48, c => Orb(c, body, rim)) { PixelsPerUnit = Ppu };
         }
 
         foreach (var name in new[] { "red", "orange" })
         {
             var (body, rim) = Colors(name);
-            yield return new SpriteRecipe($"bullet_needle_{name}", 20, 44, c => Needle(c, body, rim)) { PixelsPerUnit = Ppu };
+            yield return new SpriteRecipe($"bullet_needle_{name}", 28, 56, c => Needle(c, body, rim)) { PixelsPerUnit = Ppu };
         }
 
         foreach (var name in new[] { "yellow", "magenta" })
         {
             var (body, rim) = Colors(name);
-            yield return new SpriteRecipe($"bullet_ring_{name}", 40, 40, c => Ring(c, body, rim)) { PixelsPerUnit = Ppu };
+            yield return new SpriteRecipe($"bullet_ring_{name}", 52, 52, c => Ring(c, body, rim)) { PixelsPerUnit = Ppu };
         }
 
         foreach (var name in new[] { "pink", "orange" })
         {
             var (body, rim) = Colors(name);
-            yield return new SpriteRecipe($"bullet_petal_{name}", 28, 44, c => Petal(c, body, rim)) { PixelsPerUnit = Ppu };
+            yield return new SpriteRecipe($"bullet_petal_{name}", 36, 56, c => Petal(c, body, rim)) { PixelsPerUnit = Ppu };
         }
 
         yield return new SpriteRecipe("pbullet_needle_cyan", 22, 60, c => PlayerNeedle(c, C("#7ff8ff"))) { PixelsPerUnit = Ppu };
@@ -68,41 +69,41 @@ internal static class Bullets
 
     private static void Orb(Canvas c, Rgba body, Rgba rim)
     {
-        c.Translate(18, 18);
-        c.Glow(VectorPath.Circle(0, 0, 11), body, 5, 0.9f);
-        c.FillCircle(0, 0, 12, rim);
-        c.Fill(VectorPath.Circle(0, 0, 10), Paint.Radial(-2, -2, 11, 11,
-            new ColorStop(0f, Rgba.White), new ColorStop(0.35f, body.Shade(0.55f)), new ColorStop(0.8f, body), new ColorStop(1f, body.Shade(-0.25f))));
-        Gleam(c, -3.5f, -4, 3, 2, 0.9f);
+        c.Translate(24, 24);
+        c.Glow(VectorPath.Circle(0, 0, 14), body, 7, 1.3f);
+        c.FillCircle(0, 0, 15, rim);
+        c.Fill(VectorPath.Circle(0, 0, 12.5f), Paint.Radial(-2, -2, 13.5f, 13.5f,
+            new ColorStop(0f, Rgba.White), new ColorStop(0.3f, Rgba.White), new ColorStop(0.55f, body.Shade(0.45f)), new ColorStop(0.85f, body), new ColorStop(1f, body.Shade(-0.25f))));
+        Gleam(c, -4.5f, -5, 3.5f, 2.4f, 0.9f);
     }
 
     private static void Needle(Canvas c, Rgba body, Rgba rim)
     {
-        c.Translate(10, 22);
-        var shape = new VectorPath().MoveTo(0, -19).CubicTo(5, -10, 6, 6, 4.5f, 14).QuadTo(0, 20, -4.5f, 14).CubicTo(-6, 6, -5, -10, 0, -19).Close();
-        c.Glow(shape, body, 4, 0.8f);
+        c.Translate(14, 28);
+        var shape = new VectorPath().MoveTo(0, -24).CubicTo(6.5f, -12, 7.5f, 8, 5.5f, 17).QuadTo(0, 25, -5.5f, 17).CubicTo(-7.5f, 8, -6.5f, -12, 0, -24).Close();
+        c.Glow(shape, body, 6, 1.2f);
         c.Fill(shape, rim);
-        var inner = new VectorPath().MoveTo(0, -15).CubicTo(3.4f, -8, 4, 5, 3, 12).QuadTo(0, 16, -3, 12).CubicTo(-4, 5, -3.4f, -8, 0, -15).Close();
-        c.Fill(inner, Paint.Linear(-4, 0, 4, 0, body.Shade(-0.1f), body.Shade(0.6f), body.Shade(-0.1f)));
-        c.Fill(VectorPath.Ellipse(0, -2, 1.3f, 9), Rgba.White.WithAlpha(0.9f));
+        var inner = new VectorPath().MoveTo(0, -19).CubicTo(4.5f, -10, 5, 6, 3.8f, 15).QuadTo(0, 20, -3.8f, 15).CubicTo(-5, 6, -4.5f, -10, 0, -19).Close();
+        c.Fill(inner, Paint.Linear(-5, 0, 5, 0, body.Shade(-0.1f), body.Shade(0.6f), body.Shade(-0.1f)));
+        c.Fill(VectorPath.Ellipse(0, -2, 1.8f, 11), Rgba.White);
     }
 
     private static void Ring(Canvas c, Rgba body, Rgba rim)
     {
-        c.Translate(20, 20);
-        c.StrokeGlow(VectorPath.Circle(0, 0, 11), body, 5, 5, 0.9f);
-        c.Stroke(VectorPath.Circle(0, 0, 11), rim, 8);
-        c.Stroke(VectorPath.Circle(0, 0, 11), Paint.Radial(0, 0, 15, 15, new ColorStop(0.55f, body.Shade(0.6f)), new ColorStop(0.75f, body), new ColorStop(1f, body.Shade(-0.2f))), 4.5f);
-        c.Stroke(new VectorPath().Arc(0, 0, 11, MathF.PI * 1.05f, MathF.PI * 1.45f), Rgba.White.WithAlpha(0.9f), 1.6f);
+        c.Translate(26, 26);
+        c.StrokeGlow(VectorPath.Circle(0, 0, 14), body, 6, 6, 1.2f);
+        c.Stroke(VectorPath.Circle(0, 0, 14), rim, 10);
+        c.Stroke(VectorPath.Circle(0, 0, 14), Paint.Radial(0, 0, 19, 19, new ColorStop(0.55f, Rgba.White), new ColorStop(0.72f, body.Shade(0.5f)), new ColorStop(1f, body.Shade(-0.2f))), 6f);
+        c.Stroke(new VectorPath().Arc(0, 0, 14, MathF.PI * 1.05f, MathF.PI * 1.45f), Rgba.White, 2f);
     }
 
     private static void Petal(Canvas c, Rgba body, Rgba rim)
     {
-        c.Translate(14, 22);
-        var leaf = new VectorPath().MoveTo(0, -19).QuadTo(13, -4, 0, 19).QuadTo(-13, -4, 0, -19).Close();
-        c.Glow(leaf, body, 4, 0.8f);
-        Outlined(c, leaf, Paint.Linear(-8, 0, 8, 0, body.Shade(0.45f), body, body.Shade(-0.2f)), rim, 2.2f);
-        c.Stroke(new VectorPath().MoveTo(0, -13).QuadTo(1.5f, 0, 0, 13), Rgba.White.WithAlpha(0.85f), 1.4f);
+        c.Translate(18, 28);
+        var leaf = new VectorPath().MoveTo(0, -24).QuadTo(16, -5, 0, 24).QuadTo(-16, -5, 0, -24).Close();
+        c.Glow(leaf, body, 6, 1.2f);
+        Outlined(c, leaf, Paint.Linear(-10, 0, 10, 0, body.Shade(0.5f), body, body.Shade(-0.2f)), rim, 2.6f);
+        c.Stroke(new VectorPath().MoveTo(0, -16).QuadTo(2, 0, 0, 16), Rgba.White, 1.8f);
     }
 
     private static void PlayerNeedle(Canvas c, Rgba color)

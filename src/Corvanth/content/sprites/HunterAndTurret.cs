@@ -20,6 +20,7 @@ internal static class HunterAndTurret
     {
         PirateEnemies.FaceDown(c);
         var hull = VectorPath.Mirrored(0, 0, -58, 8, -44, 16, -14, 19, 16, 18, 50, 12, 62, 0, 64);
+        WaterRim(c, hull);
         DropShadow(c, hull, 5, 5);
         c.Fill(hull, Across(19, C("#5a3c46"), C("#3a222b"), C("#1c0f14")));
 

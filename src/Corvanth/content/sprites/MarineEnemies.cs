@@ -17,6 +17,7 @@ internal static class MarineEnemies
     {
         PirateEnemies.FaceDown(c);
         var hull = VectorPath.Mirrored(0, 0, -64, 9, -46, 17, -18, 20, 10, 20, 48, 17, 60, 0, 60);
+        WaterRim(c, hull);
         DropShadow(c, hull, 5, 5);
         c.Fill(hull, Across(20, MarineGrey.Shade(0.25f), MarineGrey, MarineGreyDark));
         var deck = VectorPath.Mirrored(0, 0, -54, 7, -40, 13, -16, 15, 10, 15, 46, 13, 54, 0, 54);

@@ -68,6 +68,7 @@ internal static class PirateEnemies
     {
         FaceDown(c);
         var hull = VectorPath.MirroredSmooth(0, true, false, 0, -46, 10, -30, 16, -6, 17, 18, 14, 36, 0, 42);
+        WaterRim(c, hull, 3f);
         DropShadow(c, hull, 4, 4);
         c.Fill(hull, Across(17, WoodLight, Wood, WoodDark));
         var deck = VectorPath.MirroredSmooth(0, true, false, 0, -38, 7, -26, 12, -6, 13, 18, 10, 32, 0, 36);
@@ -91,6 +92,7 @@ internal static class PirateEnemies
     {
         FaceDown(c);
         var hull = VectorPath.MirroredSmooth(0, true, true, 0, -64, 13, -44, 21, -14, 23, 18, 21, 44, 15, 58, 0, 60);
+        WaterRim(c, hull);
         DropShadow(c, hull, 5, 5);
         c.Fill(hull, Across(23, WoodLight, Wood, WoodDark));
         var deck = VectorPath.MirroredSmooth(0, true, true, 0, -55, 10, -38, 17, -12, 19, 18, 17, 42, 12, 53, 0, 54);

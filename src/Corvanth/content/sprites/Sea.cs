@@ -4,29 +4,29 @@ using static Corvanth.Content.Sprites.ArtKit;
 namespace Corvanth.Content.Sprites;
 
 /// <summary>
-/// Sea tiles (one screen each, at 20 pixels per unit), the transition strips between looks, and the
+/// Sea tiles (one screen each, at 40 pixels per unit: one texel per pixel of a 540x960 window), the transition strips between looks, and the
 /// overlays drawn on top: foam, glints and rain.
 /// </summary>
 internal static class Sea
 {
-    private const float TilePpu = 20f;
+    private const float TilePpu = 40f;
     private const int W = SeaLooks.TileWidth;
     private const int H = SeaLooks.TileHeight;
 
     public static IEnumerable<SpriteRecipe> All()
     {
-        yield return Tile("sea_day", (x, y) => SeaLooks.Day(x, y), c => Glints(c, 1, _ => 1f));
-        yield return Tile("sea_dusk", (x, y) => SeaLooks.Dusk(x, y), c => Glints(c, 2, _ => 1f));
-        yield return Tile("sea_storm", (x, y) => SeaLooks.Storm(x, y), _ => { });
+        yield return Tile("sea_day", SeaLookPixels.Day, SeaLookPixels.Day, 0, c => Glints(c, 1, _ => 1f));
+        yield return Tile("sea_dusk", SeaLookPixels.Dusk, SeaLookPixels.Dusk, 0, c => Glints(c, 2, _ => 1f));
+        yield return Tile("sea_storm", SeaLookPixels.Storm, SeaLookPixels.Storm, 0, _ => { });
         foreach (var k in new[] { 1, 2 })
         {
             var strip = k;
-            yield return Tile($"sea_day_dusk_{strip}", (x, y) => Blend(SeaLooks.Day(x, y), SeaLooks.Dusk(x, y), Progress(strip, y)), c =>
+            yield return Tile($"sea_day_dusk_{strip}", SeaLookPixels.Day, SeaLookPixels.Dusk, strip, c =>
             {
                 Glints(c, 1, y => 1f - Progress(strip, y));
                 Glints(c, 2, y => Progress(strip, y));
             });
-            yield return Tile($"sea_dusk_storm_{strip}", (x, y) => Blend(SeaLooks.Dusk(x, y), SeaLooks.Storm(x, y), Progress(strip, y)), c => Glints(c, 2, y => 1f - Progress(strip, y)));
+            yield return Tile($"sea_dusk_storm_{strip}", SeaLookPixels.Dusk, SeaLookPixels.Storm, strip, c => Glints(c, 2, y => 1f - Progress(strip, y)));
         }
 
         foreach (var r in SpriteRecipe.Frames("sea_foam", 3, 160, 96, Ppu, Foam))
@@ -49,20 +49,22 @@ internal static class Sea
     /// <summary>How far a strip row is from the first look (0) to the second (1): strip 1's bottom is 0, strip 2's top is 1.</summary>
     private static float Progress(int strip, float y) => SeaLooks.SmoothStep(0f, 1f, ((strip - 1) + ((H - y) / H)) * 0.5f);
 
-    private static Rgba Blend(Rgba a, Rgba b, float t) => Rgba.Lerp(a, b, t);
-
-    private static SpriteRecipe Tile(string name, Func<float, float, Rgba> look, Action<Canvas> decorate) =>
+    /// <summary>A tile of one look, or (for a strip) blended row by row from the first look to the second.</summary>
+    private static SpriteRecipe Tile(string name, int first, int second, int strip, Action<Canvas> decorate) =>
         new(name, W, H, c =>
         {
-            // Rows in parallel: the tiles are the slowest recipes, so splitting them shortens start-up.
+            var from = SeaLookPixels.Of(first);
+            var to = SeaLookPixels.Of(second);
             var px = c.Image.Pixels;
             Parallel.For(0, H / 16, band =>
             {
                 for (var y = band * 16; y < (band + 1) * 16; y++)
                 {
+                    var t = strip == 0 ? 0f : Progress(strip, y + 0.5f);
                     for (var x = 0; x < W; x++)
                     {
-                        px[(y * W) + x] = look(x + 0.5f, y + 0.5f).Premultiplied();
+                        var i = (y * W) + x;
+                        px[i] = (t <= 0f ? from[i] : Rgba.Lerp(from[i], to[i], t)).Premultiplied();
                     }
                 }
             });
@@ -74,34 +76,41 @@ internal static class Sea
     private static void Glints(Canvas c, int look, Func<float, float> weight)
     {
         var rng = new DrawRandom(look * 1013);
-        var count = look == 1 ? 26 : 18;
-        for (var i = 0; i < count; i++)
+        var count = look == 1 ? 22 : 18;
+        for (var i = 0; i < count + 24; i++)
         {
-            var x = rng.Range(6f, W - 6f);
+            // A few bright stars, then many small specks.
+            var small = i >= count;
+            var x = rng.Range(12f, W - 12f);
             var y = rng.Range(0f, H);
             if (look == 2)
             {
-                x = 150 + (rng.Range(-1f, 1f) * rng.Range(0f, 90f));
+                x = 300 + (rng.Range(-1f, 1f) * rng.Range(0f, 180f));
             }
 
-            var size = rng.Range(2.5f, 6f);
+            var size = small ? rng.Range(2.5f, 4.5f) : rng.Range(5f, 12f);
             var col = look == 1 ? Rgba.White : Rgba.Hex("#ffe2a0");
             foreach (var dy in new[] { -H, 0, H })
             {
                 var gy = y + dy;
-                if (gy < -10 || gy > H + 10)
+                if (gy < -20 || gy > H + 20)
                 {
                     continue;
                 }
 
-                var a = weight(Math.Clamp(gy, 0, H)) * 0.85f;
+                var a = weight(Math.Clamp(gy, 0, H)) * (small ? 0.5f : 0.8f);
                 if (a <= 0.02f)
                 {
                     continue;
                 }
 
-                c.Fill(VectorPath.Star(x, gy, 4, size, size * 0.18f), col.WithAlpha(a));
-                c.FillCircle(x, gy, size * 0.28f, col.WithAlpha(a));
+                if (!small)
+                {
+                    Blob(c, x, gy, size * 0.9f, size * 0.9f, col.WithAlpha(a * 0.35f));
+                }
+
+                c.Fill(VectorPath.Star(x, gy, 4, size, size * 0.16f), col.WithAlpha(a));
+                c.FillCircle(x, gy, size * 0.26f, col.WithAlpha(a));
             }
         }
     }

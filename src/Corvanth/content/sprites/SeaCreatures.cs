@@ -93,42 +93,95 @@ internal static class SeaCreatures
     private static void SerpentHead(Canvas c)
     {
         PirateEnemies.FaceDown(c);
-        var head = VectorPath.MirroredSmooth(0, false, false, 0, -56, 14, -50, 28, -30, 30, -6, 34, 20, 26, 42, 12, 56, 0, 58);
-        DropShadow(c, head, 6, 6);
-        c.Fill(head, Across(34, Rgba.Hex("#4fd39a"), Rgba.Hex("#1f8f6a"), Rgba.Hex("#0c4a3a")));
-        c.Save();
-        c.ClipTo(head);
-        Scales(c, 34, -20, 60, Rgba.Hex("#0c4a3a", 0.45f));
-        c.Restore();
+        var gold = Rgba.Hex("#f2c14e");
+        var red = Rgba.Hex("#c0392b");
+        var dark = Rgba.Hex("#0c4a3a");
 
-        // Frills behind the jaw, a ridge of spines, brow plates and glowing eyes.
+        // Fins swept back from the cheeks, webbed between spines, under the head.
         foreach (var s in new[] { -1f, 1f })
         {
-            var frill = new VectorPath().MoveTo(s * 28, 24).QuadTo(s * 48, 34, s * 46, 54).QuadTo(s * 36, 44, s * 20, 44).Close();
-            Outlined(c, frill, Paint.Linear(s * 20, 24, s * 48, 54, Rgba.Hex("#f2c14e"), Rgba.Hex("#c0392b")), Ink, 1.6f);
-            c.Fill(VectorPath.Ellipse(s * 16, -22, 7, 5), Rgba.Hex("#0b2a22"));
-            c.Glow(VectorPath.Ellipse(s * 16, -22, 5, 3.5f), Rgba.Hex("#ffe45a"), 6, 1.4f);
-            c.Fill(VectorPath.Ellipse(s * 16, -22, 5, 3.5f), Rgba.Hex("#fff3a0"));
-            c.Fill(VectorPath.Ellipse(s * 16, -22, 1.4f, 3.2f), Ink);
-            c.StrokeLine(s * 8, -34, s * 24, -28, Rgba.Hex("#0c4a3a"), 3f);
-            c.FillCircle(s * 5, -50, 2.2f, Ink);
+            var fin = new VectorPath().MoveTo(s * 18, -6).QuadTo(s * 40, 0, s * 46, 18)
+                .QuadTo(s * 40, 24, s * 44, 40).QuadTo(s * 34, 44, s * 34, 58).QuadTo(s * 24, 44, s * 16, 34).Close();
+            c.Shadow(fin, Shadow.WithAlpha(0.4f), 3, 4, 3);
+            c.Fill(fin, Paint.Linear(s * 16, 0, s * 46, 40, gold, Rgba.Hex("#e2762f"), red));
+            foreach (var (ex, ey) in new[] { (46f, 18f), (44f, 40f), (34f, 58f) })
+            {
+                c.StrokeLine(s * 18, 6, s * ex, ey, Rgba.Hex("#7a1e14", 0.8f), 1.4f);
+            }
+
+            c.Stroke(fin, Ink, 1.5f);
         }
 
-        for (var i = 0; i < 4; i++)
+        // A long tapering snout in front of a broad, flat skull.
+        var head = VectorPath.MirroredSmooth(0, false, false, 0, -62, 6, -60, 10, -50, 11, -36, 15, -22, 22, -8, 26, 10, 24, 30, 17, 48, 0, 56);
+        WaterRim(c, head);
+        DropShadow(c, head, 6, 6);
+        c.Fill(head, Across(26, Rgba.Hex("#5fe0a6"), Rgba.Hex("#1f8f6a"), dark));
+        c.Save();
+        c.ClipTo(head);
+        for (var y = -44f; y < 58f; y += 5f)
         {
-            var y = -6 + (i * 14);
-            c.Fill(VectorPath.Polygon(-4, y + 6, 0, y - 6, 4, y + 6), Rgba.Hex("#f2c14e"));
-            c.Stroke(VectorPath.Polygon(-4, y + 6, 0, y - 6, 4, y + 6), Ink, 1.2f, LineJoin.Miter);
+            var row = (int)((y + 44f) / 5f);
+            for (var x = -26f + ((row % 2) * 3f); x <= 26f; x += 6f)
+            {
+                c.Stroke(new VectorPath().Arc(x, y, 3, 0, MathF.PI), dark.WithAlpha(0.45f), 0.9f);
+            }
         }
 
-        c.Stroke(head, Ink, 2.4f);
-        Gleam(c, -12, -36, 9, 5, 0.35f);
+        // A pale throat showing along each side of the jaw.
+        foreach (var s in new[] { -1f, 1f })
+        {
+            c.Stroke(new VectorPath().MoveTo(s * 11, -56).QuadTo(s * 13, -30, s * 27, 0), Rgba.Hex("#c8f5c0", 0.6f), 3f);
+        }
+
+        c.Restore();
+
+        // Ridge plates down the middle of the skull.
+        for (var i = 0; i < 5; i++)
+        {
+            var y = -24 + (i * 15);
+            var w = 4f + (i * 0.6f);
+            var plate = VectorPath.Polygon(0, y - 7, w, y + 2, 0, y + 7, -w, y + 2);
+            c.Fill(plate, Paint.Linear(0, y - 7, 0, y + 7, gold, Rgba.Hex("#b8741f")));
+            c.Stroke(plate, Ink, 1.1f, LineJoin.Miter);
+        }
+
+        foreach (var s in new[] { -1f, 1f })
+        {
+            // Mouth line with fangs near the front of the snout.
+            c.Stroke(new VectorPath().MoveTo(s * 7, -60).QuadTo(s * 11, -40, s * 20, -12), Ink, 1.6f);
+            foreach (var fy in new[] { -52f, -40f })
+            {
+                var fx = s * (fy < -45 ? 10.5f : 12f);
+                c.Fill(VectorPath.Polygon(fx, fy - 2.5f, fx + (s * 4f), fy + 1, fx, fy + 2.5f), Rgba.Hex("#fffbe8"));
+                c.Stroke(VectorPath.Polygon(fx, fy - 2.5f, fx + (s * 4f), fy + 1, fx, fy + 2.5f), Ink, 0.8f, LineJoin.Miter);
+            }
+
+            c.FillEllipse(s * 3.5f, -56, 1.6f, 2.6f, Ink);
+
+            // Swept-back horns behind the eyes.
+            var horn = new VectorPath().MoveTo(s * 14, 8).QuadTo(s * 24, 26, s * 30, 52).QuadTo(s * 18, 30, s * 8, 14).Close();
+            Outlined(c, horn, Paint.Linear(0, 8, 0, 52, Rgba.Hex("#fff2c8"), Rgba.Hex("#b8a27a")), Ink, 1.3f);
+
+            // Slit-pupilled eyes set back on the sides under a heavy brow.
+            var eye = VectorPath.Ellipse(s * 16, -10, 5.5f, 4f);
+            c.Fill(VectorPath.Ellipse(s * 16, -10, 7.5f, 5.5f), Rgba.Hex("#0b2a22"));
+            c.Glow(eye, Rgba.Hex("#ffe45a"), 6, 1.4f);
+            c.Fill(eye, Paint.Radial(s * 15, -11, 6, 6, Rgba.Hex("#fffbd0"), Rgba.Hex("#ffd21f")));
+            c.Fill(VectorPath.Ellipse(s * 16, -10, 1.2f, 3.6f), Ink);
+            c.Stroke(new VectorPath().MoveTo(s * 8, -20).QuadTo(s * 17, -20, s * 25, -11), dark.Shade(-0.3f), 3.2f);
+            c.Stroke(new VectorPath().MoveTo(s * 9, -21.5f).QuadTo(s * 17, -21.5f, s * 23, -15), Rgba.Hex("#8ff0c4", 0.7f), 1f);
+        }
+
+        c.Stroke(head, Ink, 2.2f);
+        Gleam(c, -5, -44, 3, 9, 0.4f);
     }
 
     private static void SerpentBody(Canvas c)
     {
         c.Translate(44, 44);
         var seg = VectorPath.Ellipse(0, 0, 32, 30);
+        WaterRim(c, seg);
         DropShadow(c, seg, 5, 5);
         foreach (var s in new[] { -1f, 1f })
         {
@@ -141,8 +194,14 @@ internal static class SeaCreatures
         c.ClipTo(seg);
         Scales(c, 32, -30, 32, Rgba.Hex("#0c4a3a", 0.45f));
         c.Restore();
-        c.Fill(VectorPath.Polygon(-5, 14, 0, -16, 5, 14), Rgba.Hex("#f2c14e"));
-        c.Stroke(VectorPath.Polygon(-5, 14, 0, -16, 5, 14), Ink, 1.2f, LineJoin.Miter);
+        // Ridge plates continuing the head's.
+        foreach (var y in new[] { -12f, 6f })
+        {
+            var plate = VectorPath.Polygon(0, y - 8, 6, y + 2, 0, y + 8, -6, y + 2);
+            c.Fill(plate, Paint.Linear(0, y - 8, 0, y + 8, Rgba.Hex("#f2c14e"), Rgba.Hex("#b8741f")));
+            c.Stroke(plate, Ink, 1.2f, LineJoin.Miter);
+        }
+
         c.Stroke(seg, Ink, 2.2f);
     }
 
@@ -153,6 +212,7 @@ internal static class SeaCreatures
         // The tail trails behind, up the image, ending in a fan fluke.
         var tail = VectorPath.MirroredSmooth(0, true, false, 0, -30, 10, -16, 20, 10, 18, 30, 0, 36);
         var fluke = new VectorPath().MoveTo(0, -22).QuadTo(22, -38, 30, -54).QuadTo(10, -44, 0, -46).QuadTo(-10, -44, -30, -54).QuadTo(-22, -38, 0, -22).Close();
+        WaterRim(c, tail);
         DropShadow(c, tail, 5, 5);
         Outlined(c, fluke, Paint.Linear(0, -22, 0, -54, Rgba.Hex("#f2c14e"), Rgba.Hex("#c0392b")), Ink, 1.6f);
         c.Fill(tail, Across(20, Rgba.Hex("#4fd39a"), Rgba.Hex("#1f8f6a"), Rgba.Hex("#0c4a3a")));
@@ -172,8 +232,9 @@ internal static class SeaCreatures
             .MoveTo(12, -22).QuadTo(30, -12, 34, 2).QuadTo(22, -4, 12, -8).Close()
             .MoveTo(-12, -22).QuadTo(-30, -12, -34, 2).QuadTo(-22, -4, -12, -8).Close();
         var all = new VectorPath().Add(body).Add(fluke).Add(flippers);
+        WaterRim(c, all);
         DropShadow(c, all, 5, 5);
-        var skin = Across(34, Rgba.Hex("#9cc3df"), Rgba.Hex("#4f7fa6"), Rgba.Hex("#26496a"));
+        var skin = Across(34, Rgba.Hex("#b4d8f0"), Rgba.Hex("#5f93bd"), Rgba.Hex("#2c5478"));
         Outlined(c, flippers, skin, Ink, 1.6f);
         Outlined(c, fluke, skin, Ink, 1.6f);
         c.Fill(body, skin);

@@ -10,8 +10,14 @@ public static class SpriteLibrary
     /// <summary>All recipes, in a fixed order.</summary>
     public static IReadOnlyList<SpriteRecipe> All() => Recipes.Value;
 
-    /// <summary>Bakes and packs the whole library.</summary>
-    public static SpriteAtlas BuildAtlas(AtlasOptions? options = null) => SpriteAtlas.Build(All(), options);
+    /// <summary>
+    /// How the library is packed: heights in steps of 512 rather than powers of two, so the host's
+    /// few shapes still fit below it within 4096 rows.
+    /// </summary>
+    public static AtlasOptions Options { get; } = new() { HeightStep = 512 };
+
+    /// <summary>Bakes and packs the whole library (with <see cref="Options"/> unless told otherwise).</summary>
+    public static SpriteAtlas BuildAtlas(AtlasOptions? options = null) => SpriteAtlas.Build(All(), options ?? Options);
 
     private static List<SpriteRecipe> Collect()
     {

@@ -7,6 +7,9 @@ namespace Corvanth.Content.Sprites;
 /// <summary>Ribbons, tags, arrows and the lock badge of the front end.</summary>
 internal static class UiBadges
 {
+    // The warning banner stretches only between its plain ends, where the hazard stripes are.
+    private const int WarningEnd = 64;
+
     public static IEnumerable<SpriteRecipe> All()
     {
         yield return Ui("ui_banner", 480, 128, Banner, NineSlice.Horizontal(120));
@@ -14,7 +17,7 @@ internal static class UiBadges
         yield return Ui("ui_price_tag", 208, 88, PriceTag, new NineSlice(64, 0, 36, 0));
         yield return Ui("ui_arrow_left", 104, 120, c => Arrow(c, -1), null);
         yield return Ui("ui_arrow_right", 104, 120, c => Arrow(c, 1), null);
-        yield return Ui("ui_warning_banner", 512, 136, Warning, new NineSlice(48, 44, 48, 48));
+        yield return Ui("ui_warning_banner", 768, 136, Warning, NineSlice.Horizontal(WarningEnd));
     }
 
     private static void Banner(Canvas c)
@@ -93,20 +96,43 @@ internal static class UiBadges
         c.Save();
         c.ClipTo(plate);
 
-        // Hazard stripes along the top and bottom borders, a glowing red field between.
-        foreach (var y0 in new[] { 4f, h - 44f })
+        // A glowing red field across the whole length: it only changes from top to bottom, so it stretches cleanly.
+        c.Fill(VectorPath.Rect(0, 40, w, h - 84), Paint.Linear(0, 40, 0, h - 44, Rgba.Hex("#ff4a3a"), Rgba.Hex("#b0121a"), Rgba.Hex("#5a060a")));
+        c.Fill(VectorPath.Rect(0, 40, w, 16), Rgba.White.WithAlpha(0.18f));
+        c.Restore();
+
+        // Hazard stripes along the top and bottom, only in the stretching middle.
+        c.Save();
+        c.ClipTo(VectorPath.Rect(WarningEnd, 0, w - (2 * WarningEnd), h));
+        foreach (var y0 in new[] { 6f, h - 44f })
         {
-            for (var x = -40f; x < w + 40; x += 36)
+            for (var x = WarningEnd - 60f; x < w; x += 40)
             {
-                c.Fill(VectorPath.Polygon(x, y0 + 34, x + 18, y0 + 34, x + 48, y0, x + 30, y0), Rgba.Hex("#e0262a"));
+                c.Fill(VectorPath.Polygon(x, y0 + 32, x + 20, y0 + 32, x + 52, y0, x + 32, y0), Rgba.Hex("#e0262a"));
             }
         }
 
-        var field = VectorPath.Rect(0, 40, w, h - 84);
-        c.Fill(field, Paint.Linear(0, 40, 0, h - 44, Rgba.Hex("#ff4a3a"), Rgba.Hex("#b0121a"), Rgba.Hex("#5a060a")));
-        c.Fill(VectorPath.Rect(0, 40, w, 16), Rgba.White.WithAlpha(0.18f));
         c.Restore();
-        c.Stroke(VectorPath.Rect(4, 40, w - 8, h - 84), Ink, 3f);
+
+        // Plain ends: a dark frame and one brass rivet above and below the field.
+        foreach (var x in new[] { WarningEnd - 2f, w - WarningEnd + 2f })
+        {
+            c.StrokeLine(x, 6, x, 40, Ink, 3f, LineCap.Butt);
+            c.StrokeLine(x, h - 44, x, h - 12, Ink, 3f, LineCap.Butt);
+        }
+
+        foreach (var x in new[] { 34f, w - 34f })
+        {
+            foreach (var y in new[] { 22f, h - 28f })
+            {
+                c.FillCircle(x, y, 6, Brass);
+                c.Stroke(VectorPath.Circle(x, y, 6), Ink, 1.5f);
+                c.FillCircle(x - 1.5f, y - 1.5f, 2, Rgba.White.WithAlpha(0.6f));
+            }
+        }
+
+        c.StrokeLine(4, 40, w - 4, 40, Ink, 3f, LineCap.Butt);
+        c.StrokeLine(4, h - 44, w - 4, h - 44, Ink, 3f, LineCap.Butt);
         c.Stroke(plate, Ink, 3f);
     }
 }

@@ -20,7 +20,7 @@ internal static class UiPanels
     {
         yield return Ui("ui_panel", 192, 192, c => Panel(c, Navy, NavyLight, false), NineSlice.Uniform(64));
         yield return Ui("ui_panel_light", 192, 192, c => Panel(c, Rgba.Hex("#dfeaf4"), Rgba.Hex("#ffffff"), true), NineSlice.Uniform(64));
-        yield return Ui("ui_button_big", 320, 168, c => Button(c, Rgba.Hex("#ffd54a"), Rgba.Hex("#ff8a1a"), Rgba.Hex("#7a3a06"), 64), new NineSlice(76, 64, 76, 72));
+        yield return Ui("ui_button_big", 320, 168, c => Button(c, Rgba.Hex("#ffd54a"), Rgba.Hex("#ff8a1a"), Rgba.Hex("#7a3a06"), 64), new NineSlice(76, 72, 76, 72));
         yield return Ui("ui_button", 192, 120, c => Button(c, Rgba.Hex("#5ee8d6"), Rgba.Hex("#119c9c"), Rgba.Hex("#064a50"), 40), new NineSlice(48, 48, 48, 56));
         yield return Ui("ui_button_red", 192, 120, c => Button(c, Rgba.Hex("#ff8a7a"), Rgba.Hex("#d8262e"), Rgba.Hex("#5e0a10"), 40), new NineSlice(48, 48, 48, 56));
         yield return Ui("ui_button_disabled", 192, 120, c => Button(c, Rgba.Hex("#c9cfd6"), Rgba.Hex("#7d8792"), Rgba.Hex("#3a4148"), 40), new NineSlice(48, 48, 48, 56));
