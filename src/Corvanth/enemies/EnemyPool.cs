@@ -31,6 +31,10 @@ public sealed class EnemyPool : Behaviour
     /// <summary>How many enemies to make; afterwards how many are still free.</summary>
     public int poolCount;
 
+    // Which pattern lists each template's enemies join (learnt when the first one is made).
+    private readonly Dictionary<int, int> _patternsOf = [];
+    private readonly List<Template> _candidates = [];
+
     public int GetPoolCount() => poolCount;
 
     public void ReducePoolCount()
@@ -180,15 +184,84 @@ public sealed class EnemyPool : Behaviour
                 continue;
             }
 
-            var enemy = World.Instantiate(template, Transform);
-            if (enemy.ActiveSelf)
+            Make(template);
+        }
+    }
+
+    /// <summary>
+    /// Makes sure the pattern's list holds at least <paramref name="idle"/> enemies waiting to be
+    /// sent in, making new ones from the templates that move by that pattern, and counts them as
+    /// free. A level that plays on for ever tops the pool up before each spawner wave, so the pool
+    /// never runs dry and never holds more than the largest wave needs. Answers how many were made.
+    /// </summary>
+    public int TopUp(EnemyMovingPattern pattern, int idle)
+    {
+        var list = ListFor(pattern);
+        if (list is null || idle <= 0)
+        {
+            return 0;
+        }
+
+        var made = 0;
+        for (var i = 0; i < enemyTemplate.Length; i++)
+        {
+            var template = enemyTemplate[i];
+            if (template is not null && !_patternsOf.ContainsKey(template.Id))
             {
-                // Pooled enemies wait inactive until the spawner sends them in.
-                enemy.SetActive(false);
+                Make(template);
+                made++;
+            }
+        }
+
+        var bit = 1 << (int)pattern;
+        _candidates.Clear();
+        for (var i = 0; i < enemyTemplate.Length; i++)
+        {
+            var template = enemyTemplate[i];
+            if (template is not null && _patternsOf.TryGetValue(template.Id, out var mask) && (mask & bit) != 0)
+            {
+                _candidates.Add(template);
+            }
+        }
+
+        if (_candidates.Count == 0)
+        {
+            Log.Warning($"The enemy pool has no template that moves by {pattern}.");
+            poolCount += made;
+            return made;
+        }
+
+        for (var waiting = CountIdle(list); waiting < idle; waiting++)
+        {
+            Make(_candidates[Random.Range(0, _candidates.Count)]);
+            made++;
+        }
+
+        poolCount += made;
+        return made;
+    }
+
+    /// <summary>How many enemies of the list wait to be sent in (forgetting those that are gone).</summary>
+    public static int CountIdle(List<GameObject> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var idle = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var enemy = list[i];
+            if (enemy == null)
+            {
+                list.RemoveAt(i--);
+                continue;
             }
 
-            Sort(enemy);
+            if (!enemy.ActiveInHierarchy)
+            {
+                idle++;
+            }
         }
+
+        return idle;
     }
 
     protected override void OnDestroy()
@@ -199,31 +272,52 @@ public sealed class EnemyPool : Behaviour
         }
     }
 
-    private void Sort(GameObject enemy)
+    private void Make(Template template)
     {
+        var enemy = World.Instantiate(template, Transform);
+        if (enemy.ActiveSelf)
+        {
+            // Pooled enemies wait inactive until the spawner sends them in.
+            enemy.SetActive(false);
+        }
+
+        _patternsOf[template.Id] = Sort(enemy);
+    }
+
+    /// <summary>Puts the enemy into every list whose movement it carries; answers the lists as bits of the pattern values.</summary>
+    private int Sort(GameObject enemy)
+    {
+        var mask = 0;
         if (enemy.GetComponent<EnemyStraightMove>() != null)
         {
             e_StraightMove.Add(enemy);
+            mask |= 1 << (int)EnemyMovingPattern.STRAIGHT;
         }
 
         if (enemy.GetComponent<EnemyKamikaze>() != null)
         {
             e_Kamikaze.Add(enemy);
+            mask |= 1 << (int)EnemyMovingPattern.KAMIKAZE;
         }
 
         if (enemy.GetComponent<EnemyToPosition>() != null)
         {
             e_ToPosition.Add(enemy);
+            mask |= 1 << (int)EnemyMovingPattern.TO_POSITION;
         }
 
         if (enemy.GetComponent<EnemySwing>() != null)
         {
             e_Swing.Add(enemy);
+            mask |= 1 << (int)EnemyMovingPattern.SWING;
         }
 
         if (enemy.GetComponent<EnemyDiagonalMove>() != null)
         {
             e_Diagonal.Add(enemy);
+            mask |= 1 << (int)EnemyMovingPattern.DIAGONAL;
         }
+
+        return mask;
     }
 }
