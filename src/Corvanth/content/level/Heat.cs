@@ -1,0 +1,36 @@
+namespace Corvanth.Content.Level;
+
+/// <summary>
+/// How hot a wave runs, 0 (the first gentle waves) to 1 (the last stretch before the pirate
+/// king): more bullets per figure, shorter pauses, faster bullets and tougher hulls.
+/// </summary>
+public readonly record struct Heat(float Value)
+{
+    /// <summary>Extra hit points at full heat, as a share of the base.</summary>
+    public const float ToughnessGain = 1.6f;
+
+    /// <summary>Pauses between figures at full heat, as a share of the cold pause.</summary>
+    public const float PauseAtFull = 0.6f;
+
+    /// <summary>Bullet speed at full heat, as a share of the cold speed.</summary>
+    public const float SpeedAtFull = 1.25f;
+
+    public static Heat Cold => new(0f);
+
+    public float Clamped => Math.Clamp(Value, 0f, 1f);
+
+    /// <summary>A count that grows from <paramref name="cold"/> to <paramref name="hot"/>.</summary>
+    public int Count(int cold, int hot) => cold + (int)MathF.Round((hot - cold) * Clamped);
+
+    /// <summary>A pause that shortens with heat.</summary>
+    public float Pause(float cold) => cold * (1f + ((PauseAtFull - 1f) * Clamped));
+
+    /// <summary>A bullet speed that rises with heat.</summary>
+    public float Speed(float cold) => cold * (1f + ((SpeedAtFull - 1f) * Clamped));
+
+    /// <summary>Hit points that rise with heat.</summary>
+    public int Hp(int cold) => Math.Max(1, (int)MathF.Round(cold * (1f + (ToughnessGain * Clamped))));
+
+    /// <summary>Whether the wave is at least this hot (for figures that join later).</summary>
+    public bool AtLeast(float value) => Value >= value;
+}
