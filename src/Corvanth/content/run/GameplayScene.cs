@@ -2,7 +2,6 @@ using Corvanth.Content.Level;
 using Corvanth.Content.Patterns;
 using Corvanth.Content.UI;
 using Corvanth.Engine;
-using Corvanth.Patterns;
 using Corvanth.Run;
 
 namespace Corvanth.Content.Run;
@@ -48,10 +47,6 @@ public static class GameplayScene
 
         PatternField.BuildDestroyArea(world, camera, useCenter: false);
         LevelBuilder.Build(world, camera);
-        if (world.FindObjectOfType<VyrEmitter>(includeInactive: true) == null)
-        {
-            RunTestWaves.AddEmitter(world);
-        }
 
         GameplayHud.Build(world, manager);
         AddDevelopmentHelpers(world, options);

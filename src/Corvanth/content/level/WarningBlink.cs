@@ -1,0 +1,40 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Content.Level;
+
+/// <summary>Pulses a banner's opacity while it is shown, restarting bright each time it appears.</summary>
+public sealed class WarningBlink : Behaviour
+{
+    public CanvasGroup? Group;
+
+    /// <summary>Pulses per second.</summary>
+    public float Rate = 2.5f;
+
+    /// <summary>The dimmest opacity of a pulse.</summary>
+    public float MinAlpha = 0.35f;
+
+    private float _time;
+
+    protected override void OnEnable()
+    {
+        _time = 0f;
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        _time += Time.UnscaledDeltaTime;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (Group == null)
+        {
+            return;
+        }
+
+        var wave = 0.5f + (0.5f * MathF.Cos(_time * Rate * MathF.Tau));
+        Group.Alpha = MinAlpha + ((1f - MinAlpha) * wave);
+    }
+}
