@@ -15,8 +15,10 @@ internal static class Program
                 return SpritesBench.Run(args);
             case "sounds":
                 return SoundsBench.Run(args[1..]);
+            case "soak":
+                return SoakBench.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds> [options]");
+                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak> [options]");
                 return args.Length == 0 ? 0 : 1;
         }
     }
