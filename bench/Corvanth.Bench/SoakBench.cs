@@ -20,7 +20,7 @@ namespace Corvanth.Bench;
 /// objects, pooled enemies and pooled clones, and any errors logged.
 /// Options: --seed N (1), --invulnerable (only the run with invulnerability), --ship S (0),
 /// --levels h,p,s,b (0,0,0,0), --start W (1), --waves N (101: one loop and the first wave again),
-/// --minutes M (90: a cap of game time per run).
+/// --minutes M (90: a cap of game time per run), --why (print the bullets around the ship before each hit).
 /// </summary>
 internal static class SoakBench
 {
@@ -34,20 +34,21 @@ internal static class SoakBench
         var start = IntArg(args, "--start", 1);
         var waves = IntArg(args, "--waves", WaveTable.All.Count + 1);
         var minutes = IntArg(args, "--minutes", 90);
+        var why = args.Contains("--why");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: seed {seed}, ship {ship}, levels {string.Join(',', levels)}, waves {start} on for {waves}, at most {minutes} min of game time per run"));
 
         var failures = 0;
         if (!args.Contains("--invulnerable"))
         {
-            failures += Play(seed, ship, levels, start, waves, minutes, invulnerable: false);
+            failures += Play(seed, ship, levels, start, waves, minutes, invulnerable: false, why);
         }
 
-        failures += Play(seed, ship, levels, start, waves, minutes, invulnerable: true);
+        failures += Play(seed, ship, levels, start, waves, minutes, invulnerable: true, why);
         return failures == 0 ? 0 : 1;
     }
 
-    private static int Play(int seed, int ship, int[] levels, int start, int waves, int minutes, bool invulnerable)
+    private static int Play(int seed, int ship, int[] levels, int start, int waves, int minutes, bool invulnerable, bool why)
     {
         GameClips.FillSilent(0.05f);
         LevelOptions.StartWave = start;
@@ -92,6 +93,7 @@ internal static class SoakBench
         var maxFrames = minutes * 60 * 60;
         var bullets = new List<GameObject>(1024);
         var frame = 0;
+        var near = "";
         var sw = new Stopwatch();
         var ended = "the time cap";
         for (; frame < maxFrames; frame++)
@@ -126,24 +128,20 @@ internal static class SoakBench
             }
 
             sink.Clear();
-            if (Environment.GetEnvironmentVariable("SOAK_WHY") is not null)
+            if (why)
             {
                 if (manager.HP < lastHp)
                 {
-                    Console.WriteLine("    before the hit: " + _lastNear);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    hit in wave {wave + 1} at frame {frame}, just before: {near}"));
                 }
 
-                _lastNear = Near(world);
+                near = Near(world, bullets);
             }
 
             if (manager.HP < lastHp && wave >= 0)
             {
                 hitsByStretch[wave / 10] += lastHp - manager.HP;
                 hitWaves.Add(wave + 1);
-                if (Environment.GetEnvironmentVariable("SOAK_WHY") is not null)
-                {
-                    Why(world);
-                }
             }
 
             lastHp = manager.HP;
@@ -202,49 +200,30 @@ internal static class SoakBench
         return errors == 0 ? 0 : 1;
     }
 
-    private static string _lastNear = "";
-
-    private static string Near(World world)
+    /// <summary>The ship's place and the enemy bullets within reach of it, with their headings.</summary>
+    private static string Near(World world, List<GameObject> bullets)
     {
-        var ship = world.FindWithTag("Player");
+        var ship = world.FindWithTag(VyrPlayer.PlayerTag);
         if (ship == null)
         {
             return "no ship";
         }
 
         var at = ship.Transform.Position;
-        var list = new List<GameObject>();
-        world.FindGameObjectsWithTag("EnemyBullet", list);
-        var near = new List<string> { $"ship {at.X:F2},{at.Y:F2}" };
-        foreach (var b in list)
+        bullets.Clear();
+        world.FindGameObjectsWithTag(EnemyBulletWipe.EnemyBulletTag, bullets);
+        var parts = new List<string> { string.Create(CultureInfo.InvariantCulture, $"ship {at.X:F2},{at.Y:F2}") };
+        foreach (var b in bullets)
         {
             var p = b.Transform.Position;
             if (System.Numerics.Vector3.Distance(p, at) < 1.2f)
             {
                 var up = b.Transform.Up;
-                near.Add($"{b.Name}@{p.X:F2},{p.Y:F2} heading {up.X:F2},{up.Y:F2}");
+                parts.Add(string.Create(CultureInfo.InvariantCulture, $"{b.Name} at {p.X:F2},{p.Y:F2} heading {up.X:F2},{up.Y:F2}"));
             }
         }
 
-        return string.Join(" | ", near);
-    }
-
-    private static void Why(World world)
-    {
-        var ship = world.FindWithTag("Player");
-        var at = ship != null ? ship.Transform.Position : default;
-        var near = new List<string>();
-        var all = new List<Transform>();
-        world.FindObjectsOfType(all);
-        foreach (var t in all)
-        {
-            if (t.GameObject.Name.Contains("Enemy", StringComparison.Ordinal) && System.Numerics.Vector3.Distance(t.Position, at) < 1.6f)
-            {
-                near.Add($"{t.GameObject.Name}@{t.Position.X:F1},{t.Position.Y:F1}");
-            }
-        }
-
-        Console.WriteLine($"    hit at {at.X:F1},{at.Y:F1} frame {world.Time.FrameCount}: {string.Join(' ', near)}");
+        return string.Join(" | ", parts);
     }
 
     private static int Clones(World world)

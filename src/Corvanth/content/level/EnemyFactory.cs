@@ -98,6 +98,9 @@ internal static class EnemyFactory
             var tail = i == SerpentCoils - 1;
             var coil = go.AddChild(parts.Root.Name + (tail ? "Tail" : "Coil"));
             coil.Layer = GameLayers.Enemy;
+
+            // Tagged like the head, so homing shots and the pilot see the coils as the serpent.
+            coil.Tag = VyrEnemy.LockOnTag;
             coil.Transform.LocalPosition = new Vector3(0f, (i + 1) * SerpentSpacing, 0f);
             coil.AddComponent(new SpriteRenderer
             {
