@@ -59,13 +59,13 @@ public static class BossTuning
     public const float PirateKingEntrySeconds = 4f;
 
     /// <summary>The hull's trigger, in the unscaled picture's units.</summary>
-    public static readonly Vector2 PirateKingHull = new(4.1f, 10f);
+    public static readonly Vector2 PirateKingHull = new(4.6f, 11.5f);
 
-    /// <summary>Cannon mounts on the deck, unscaled: two astern, one on the bow.</summary>
-    public static readonly Vector2[] PirateKingCannons = [new(-1.5f, 2.5f), new(1.5f, 2.5f), new(0f, -3f)];
+    /// <summary>The picture's gun rings, unscaled: two astern, one on the forecastle.</summary>
+    public static readonly Vector2[] PirateKingCannons = [new(-1.44f, 3f), new(1.44f, 3f), new(0f, -3.6f)];
 
     /// <summary>Broadside gun ports, unscaled, left then right.</summary>
-    public static readonly Vector2[] PirateKingPorts = [new(-2.2f, 0f), new(2.2f, 0f)];
+    public static readonly Vector2[] PirateKingPorts = [new(-2.7f, 0f), new(2.7f, 0f)];
     public const float PirateKingTimeout = 240f;
     public const float SailX = 2f;
     public const float SailSeconds = 10f;

@@ -23,7 +23,7 @@ internal static class PirateKingWeapons
 
     // The deck centre and the bow, unscaled.
     private const float DeckY = 0.5f;
-    private const float BowY = -4.4f;
+    private const float BowY = -5.2f;
 
     public static GameObject?[] Build(GameObject weapon, PirateKingCannon[] cannons) =>
         [PhaseOne(weapon, cannons), PhaseTwo(weapon, cannons), PhaseThree(weapon, cannons)];
