@@ -101,7 +101,7 @@ public static class WaveTable
         W(67, "Turret sea", G(Turret, Row(4, -5f, 5f, 13.5f), Anchored()), G(Turret, Row(3, -3.5f, 3.5f, 19f), Anchored()), G(Rammer, At(0f, 14f), Ram(3.2f, 6f), at: 4f)),
         W(68, "Dolphin storm", DolphinsL(6, rate: 0.55f), DolphinsR(6, at: 0.5f, rate: 0.55f), G(Submarine, At(0f, 15f), StopAt(5f, 3f, 6f), at: 3f)),
         W(69, "Submarine wall", G(Submarine, Row(5, -5f, 5f, 14f), StopAt(5f, 3f, 6f))),
-        W(70, "Outpost chain", G(Outpost, Col(2, -2.5f, 15f, 7f), Anchored()), G(Outpost, Col(2, 2.5f, 18.5f, 7f), Anchored()), G(Skiff, Vee(7, 0f, 13.5f, 1.3f, 1f), Down(3.2f), at: 3f)),
+        W(70, "Outpost chain", G(Outpost, Col(2, -2.5f, 15f, 7f), Anchored()), G(Outpost, At(2.5f, 18.5f), Anchored()), G(Skiff, Vee(7, 0f, 13.5f, 1.3f, 1f), Down(3.2f), at: 3f)),
 
         // 71-80: night. Floods of patrols, pool fury, serpent trios, whole fleets.
         W(71, "Patrol flood", G(Patrol, Row(6, -5f, 5f, 13.5f), Down(6f)), G(Patrol, Row(6, -5f, 5f, 13.5f), Down(6f), at: 2.5f), G(Patrol, Row(6, -5f, 5f, 13.5f), Down(6f), at: 5f)),
@@ -119,7 +119,7 @@ public static class WaveTable
         W(81, "Skiff legion", G(Skiff, Row(7, -5.4f, 5.4f, 13.5f), Down(3.5f)), G(Skiff, Row(7, -5.4f, 5.4f, 13.5f), Down(3.5f), at: 2f), G(Skiff, Vee(7, 0f, 13.5f, 1.3f, 0.9f), Down(3.5f), at: 4f)),
         W(82, "Pool hell", Pool(30f, 0.7f, Glider(2f), Glider(3f), Glider(4f), Side(6f, -5f, SWING), Side(6f, 5f, SWING), Two(10f, -3f, TO_POSITION), Two(10f, 3f, TO_POSITION), One(15f, KAMIKAZE), Column(18f, -3f, 6, STRAIGHT), Column(18f, 3f, 6, STRAIGHT))),
         W(83, "Flip hunter trio", G(FlipHunter, Row(3, -4f, 4f, 14f), Flip(3f, 5.5f, 14f))),
-        W(84, "Outposts in threes", G(Outpost, Pair(3.3f, 15f), Anchored()), G(Turret, At(0f, 15f), Anchored()), G(Outpost, At(0f, 22f), Anchored())),
+        W(84, "Outposts and buoy guns", G(Outpost, Pair(3.3f, 15f), Anchored()), G(Turret, Col(2, 0f, 15f, 6f), Anchored())),
         W(85, "Ghosts and jellies", G(Ghost, Pair(3.5f, 7f), Down(1.2f)), G(Jellyfish, Row(4, -5f, 5f, 13.5f), Roam(10f), at: 3f)),
         W(86, "Serpent nest", G(Serpent, Pair(3f, 14.5f), Weave(2.8f, 2f, 5f)), G(Serpent, At(0f, 17f), Weave(2.8f, 3f, 6f), at: 4f)),
         W(87, "Submarine wall and rammers", G(Submarine, Row(5, -5f, 5f, 14f), StopAt(5f, 3f, 6f)), G(Rammer, Pair(4f, 15f), Ram(3.4f, 6f), at: 5f)),
