@@ -79,6 +79,8 @@ internal static class SoakBench
         var bossLines = new List<string>();
         var hitWaves = new List<int>();
         var played = 0;
+        var finished = 0;
+        var lastFinished = -1;
         var wave = -1;
         var waveStart = 0;
         var errors = 0;
@@ -118,8 +120,15 @@ internal static class SoakBench
                     waveStart = frame;
                     played++;
                 }
-                else if (message.StartsWith("b ", StringComparison.Ordinal) && wave >= 0 && WaveTable.All[wave].IsBoss)
+                else if (message.StartsWith("b ", StringComparison.Ordinal) && wave >= 0)
                 {
+                    finished++;
+                    lastFinished = wave;
+                    if (!WaveTable.All[wave].IsBoss)
+                    {
+                        continue;
+                    }
+
                     bossLines.Add(string.Create(CultureInfo.InvariantCulture,
                         $"  wave {wave + 1} ({WaveTable.All[wave].Caption}): {(frame - waveStart) / 60f:F0} s, reached phase {bossPhase + 1}, {(bossEscaped ? "escaped at its timeout" : "beaten")}"));
                     bossPhase = -1;
@@ -169,7 +178,7 @@ internal static class SoakBench
                 break;
             }
 
-            if (played > waves)
+            if (finished >= waves)
             {
                 ended = "the waves asked for";
                 break;
@@ -178,8 +187,9 @@ internal static class SoakBench
 
         times.Sort();
         var reached = wave >= 0 ? WaveTable.All[wave] : null;
+        var last = lastFinished >= 0 ? WaveTable.All[lastFinished].Number : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(invulnerable ? "invulnerable" : "no cheats")}: {played} waves started, reached wave {reached?.Number ?? 0} ({reached?.Caption ?? "none"}), ended by {ended} after {frame / 3600f:F1} min of game time"));
+            $"{(invulnerable ? "invulnerable" : "no cheats")}: {finished} waves played through (the last wave {last}), {played} started, in play at the end wave {reached?.Number ?? 0} ({reached?.Caption ?? "none"}); ended by {ended} after {frame / 3600f:F1} min of game time"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  frames {times.Count}: median {Percentile(times, 0.5):F3} ms, p99 {Percentile(times, 0.99):F3} ms, worst {times[^1]:F1} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
