@@ -70,7 +70,7 @@ internal sealed class LevelWorld : IDisposable
     }
 
     /// <summary>A clone of a wave placed where the emitter puts it.</summary>
-    public GameObject Place(WaveSpec wave) =>
+    public GameObject Place(WaveRow wave) =>
         World.Instantiate(WaveBuilder.Template(wave), LevelTuning.Origin, Quaternion.Identity);
 
     /// <summary>The enemies in play now.</summary>

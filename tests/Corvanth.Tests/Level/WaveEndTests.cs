@@ -30,14 +30,14 @@ public sealed class WaveEndTests
     [MemberData(nameof(Waves))]
     public void The_wave_ends_and_leaves_nothing_behind(int number, bool shoot)
     {
-        var spec = WaveTable.All[number - 1];
+        var row = WaveTable.All[number - 1];
         using var w = new LevelWorld();
         w.AddPool();
         w.Step();
-        var wave = w.Place(spec);
+        var wave = w.Place(row);
 
         var frames = 0;
-        var limit = (int)(Limit(spec, shoot) * Fps);
+        var limit = (int)(Limit(row, shoot) * Fps);
         while (wave.Transform.ChildCount > 0 && frames < limit)
         {
             w.Step();
@@ -50,7 +50,7 @@ public sealed class WaveEndTests
             }
         }
 
-        Assert.True(wave.Transform.ChildCount == 0, $"{spec} still has {wave.Transform.ChildCount} parts after {frames / (float)Fps:F1} s");
+        Assert.True(wave.Transform.ChildCount == 0, $"{row} still has {wave.Transform.ChildCount} parts after {frames / (float)Fps:F1} s");
 
         for (var i = 0; i < Linger * Fps && w.Enemies().Count > 0; i++)
         {
@@ -62,7 +62,7 @@ public sealed class WaveEndTests
     }
 
     /// <summary>The longest a wave may take: spawners run their time, bosses fight or time out.</summary>
-    private static float Limit(WaveSpec wave, bool shoot)
+    private static float Limit(WaveRow wave, bool shoot)
     {
         if (wave.IsBoss)
         {

@@ -13,7 +13,7 @@ public static class WaveBuilder
     public const string WavePrefix = "Wave";
 
     /// <summary>The templates of the table's waves, in playing order.</summary>
-    public static Template?[] Templates(IReadOnlyList<WaveSpec> waves)
+    public static Template?[] Templates(IReadOnlyList<WaveRow> waves)
     {
         ArgumentNullException.ThrowIfNull(waves);
         var templates = new Template?[waves.Count];
@@ -25,13 +25,13 @@ public static class WaveBuilder
         return templates;
     }
 
-    public static Template Template(WaveSpec wave)
+    public static Template Template(WaveRow wave)
     {
         ArgumentNullException.ThrowIfNull(wave);
         return new Template(WavePrefix + wave.Number.ToString("000", CultureInfo.InvariantCulture), root => Build(root, wave));
     }
 
-    private static void Build(GameObject root, WaveSpec wave)
+    private static void Build(GameObject root, WaveRow wave)
     {
         var times = new List<float>();
         var later = new List<GameObject?>();

@@ -17,10 +17,10 @@ public static class WaveKit
     public static Heat Curve(int number) => new(Math.Clamp((number - 1) / 98f, 0f, 1f));
 
     /// <summary>A wave on the heat curve.</summary>
-    public static WaveSpec W(int number, string caption, params WavePart[] parts) => new(number, caption, Curve(number), parts);
+    public static WaveRow W(int number, string caption, params WavePart[] parts) => new(number, caption, Curve(number), parts);
 
     /// <summary>A wave at a heat of its own (a breather after a boss).</summary>
-    public static WaveSpec Calm(int number, string caption, float heat, params WavePart[] parts) => new(number, caption, new Heat(heat), parts);
+    public static WaveRow Calm(int number, string caption, float heat, params WavePart[] parts) => new(number, caption, new Heat(heat), parts);
 
     // Formations, in world coordinates (the field is x -6.75..6.75, y -12..12; enemies come in above 12).
 

@@ -17,7 +17,7 @@ public static class WaveTable
     public const int MegalodonWave = 50;
     public const int PirateKingWave = 100;
 
-    public static IReadOnlyList<WaveSpec> All { get; } =
+    public static IReadOnlyList<WaveRow> All { get; } =
     [
         // 1-10: a calm day. Skiffs, gulls and patrols learn the player the ropes; the first gunboat, buoy guns, jellyfish and an outpost.
         W(1, "Skiffs ahead", G(Skiff, Row(4, -4.5f, 4.5f, 13.5f), Down(2.6f))),

@@ -1,7 +1,7 @@
 namespace Corvanth.Content.Level;
 
 /// <summary>One wave of the level: its number (1 = first), a caption, how hot it runs and its parts.</summary>
-public sealed record WaveSpec(int Number, string Caption, Heat Heat, IReadOnlyList<WavePart> Parts)
+public sealed record WaveRow(int Number, string Caption, Heat Heat, IReadOnlyList<WavePart> Parts)
 {
     public bool IsBoss
     {
