@@ -13,7 +13,7 @@ internal sealed class WorkerPool
     public const int MaxChunks = 64;
 
     /// <summary>A few helpers are enough for the physics step; more only burn a shared machine's cores.</summary>
-    private const int MaxHelpers = 3;
+    private const int MaxHelpers = 7;
 
     private static readonly Lazy<WorkerPool> SharedPool = new(() => new WorkerPool(HelperCount()));
 
