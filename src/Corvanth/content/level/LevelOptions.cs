@@ -6,9 +6,7 @@ namespace Corvanth.Content.Level;
 /// </summary>
 public static class LevelOptions
 {
-#pragma warning disable CA2211 // a start-up setting the host writes before the first scene is built
     public static int StartWave = 1;
-#pragma warning restore CA2211
 
     /// <summary>The emitter's index of the start wave for a level of <paramref name="waves"/> waves.</summary>
     public static int StartIndex(int waves) => StartWave >= 1 && StartWave <= waves ? StartWave - 1 : 0;
