@@ -53,4 +53,7 @@ internal sealed record HostOptions
 
     /// <summary>Upgrade levels (hull, primary, secondary, special) of the ship flown, for development.</summary>
     public IReadOnlyList<int>? Levels { get; init; }
+
+    /// <summary>Start the level at this wave (1 is the first; 50 the megalodon), for development.</summary>
+    public int? StartWave { get; init; }
 }

@@ -15,6 +15,7 @@ internal static class OptionParser
           --screenshot FILE       save one frame to FILE (PNG) and quit; needs --at
           --at SECONDS            when to take the screenshot, in seconds since start
           --scene NAME            start in the scene NAME (for development)
+          --start-wave N          start runs at wave N (50 is the first boss; for development)
           --cloud-dir DIR         keep the cloud copy in DIR (a folder a sync tool may share)
           --offline               play without the cloud copy: sign-in fails
           --no-ads                never show advertisements
@@ -110,7 +111,7 @@ internal static class OptionParser
     };
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--frames" or "--seed" or "--screenshot"
-        or "--at" or "--scene" or "--bench-sprites" or "--check-frame" or "--cloud-dir" or "--digest-every" or "--ship" or "--levels";
+        or "--at" or "--scene" or "--bench-sprites" or "--check-frame" or "--cloud-dir" or "--digest-every" or "--ship" or "--levels" or "--start-wave";
 
     private static string? Apply(ref HostOptions options, string arg, string value)
     {
@@ -164,6 +165,7 @@ internal static class OptionParser
             case "--frames":
             case "--bench-sprites":
             case "--digest-every":
+            case "--start-wave":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
                 {
                     return $"Option {arg} needs a whole number above zero, not '{value}'.";
@@ -173,6 +175,7 @@ internal static class OptionParser
                 {
                     "--frames" => options with { Frames = count },
                     "--bench-sprites" => options with { BenchSprites = count },
+                    "--start-wave" => options with { StartWave = count },
                     _ => options with { DigestEvery = count },
                 };
                 return null;

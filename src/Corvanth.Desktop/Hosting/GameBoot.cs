@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Corvanth.Content;
 using Corvanth.Content.Audio;
+using Corvanth.Content.Level;
 using Corvanth.Desktop.Cli;
 using Corvanth.Desktop.Demo;
 using Corvanth.Engine;
@@ -34,6 +35,7 @@ internal static class GameBoot
             Levels = options.Levels,
         });
 
+        LevelOptions.StartWave = options.StartWave ?? 1;
         GameContent.RegisterScenes(world);
         DemoScene.Register(world, options.BenchSprites ?? 0);
 

@@ -1,3 +1,4 @@
+using Corvanth.Content.Level;
 using System.Numerics;
 using Corvanth.Content.Run;
 using Corvanth.Enemies;
@@ -36,19 +37,20 @@ public class RunContactTests
     }
 
     [Fact]
-    public void The_test_enemy_flies_in_past_the_top_border_takes_the_ships_fire_and_drops_its_pickups()
+    public void An_enemy_flies_in_past_the_top_border_takes_the_ships_fire_and_drops_its_pickups()
     {
         using var w = new RunWorld(0, [0, 3, 3, 0]);
         var ship = w.Ship!.Transform;
-        var enemyObject = w.World.CreateObject(RunTestWaves.EnemyName);
+        var enemyObject = w.World.CreateObject(EnemyTable.Of(EnemyKind.Ghost).Name);
         enemyObject.Transform.Position = new Vector3(ship.Position.X, 14f, 0f);
-        RunTestWaves.BuildEnemy(enemyObject, 5f);
-        var enemy = enemyObject.GetComponent<VyrEnemy>()!;
+        var parts = EnemyFactory.Build(enemyObject, EnemyKind.Ghost, Heat.Cold);
+        EnemyMove.Down(1.5f).Apply(parts, new Vector2(ship.Position.X, 14f));
+        var enemy = parts.Enemy;
 
         var coins = enemy.Coin;
         w.StepSeconds(1f);
         Assert.True(enemy != null, "the top border box leaves an entering enemy alone");
-        for (var frame = 0; frame < 600 && enemy != null; frame++)
+        for (var frame = 0; frame < 900 && enemy != null; frame++)
         {
             w.Step();
         }

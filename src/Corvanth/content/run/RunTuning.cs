@@ -62,21 +62,6 @@ public static class RunTuning
     public const float PickupEffectScale = 1.1f;
     public const float PowerUpScale = 1.05f;
 
-    // The run's test enemy.
-    public const int TestEnemyHp = 14;
-    public const int TestEnemyCoinLow = 6;
-    public const int TestEnemyCoinHigh = 18;
-    public const int TestEnemyGem = 1;
-    public const int TestEnemyLifeChance = 6;
-    public const int TestEnemyBombChance = 8;
-    public const int TestEnemyShieldChance = 8;
-    public const int TestEnemyMagnetChance = 10;
-    public const float TestEnemyHitRadius = 0.65f;
-    public const float TestEnemyEntrySpeed = 5f;
-    public const float TestEnemySwayAmplitude = 1.2f;
-    public const float TestEnemySwaySpeed = 0.9f;
-    public const float TestEnemyBulletLifetime = 9f;
-
     /// <summary>The bullet-vanishing flash of bombs and bosses tints with this.</summary>
     public static readonly Color BombTint = new(1f, 0.85f, 0.55f, 1f);
 }
