@@ -13,7 +13,8 @@ namespace Corvanth.Bench;
 /// whole frame, the bytes allocated per frame and the movement step against a bare struct loop.
 /// Options: --count N (50000), --frames F (600), --release both|area|timer (both: the destroy
 /// area recycles, with a long shot lifetime as a safety net; area: the destroy area alone;
-/// timer: short shot lifetimes alone), --core K (0) or --no-pin.
+/// timer: short shot lifetimes alone), --core K (0) or --no-pin, --sections
+/// (then times each phase of the frame over as many frames again).
 /// </summary>
 internal static class BulletsBench
 {
@@ -89,6 +90,11 @@ internal static class BulletsBench
             frameMs[f] = Ms(t1 - t0);
             moveMs[f] = Ms(flights.LastStepTicks);
             alive[f] = flights.Count;
+        }
+
+        if (args.Contains("--sections"))
+        {
+            EngineSections.Run(world, frames);
         }
 
         var launched = flights.Launched - launchedBefore;

@@ -6,6 +6,10 @@ namespace Corvanth.Engine;
 /// </summary>
 internal sealed class ShapeRefresher : IWorkerJob
 {
+    // How many slots ahead the walk asks for its objects: the slots are in join order, not memory
+    // order, so without this every collider waits for its objects to arrive from memory.
+    private const int Ahead = 16;
+
     private readonly bool[] _badLayer = new bool[WorkerPool.MaxChunks];
     private ColliderSlots? _slots;
 
@@ -27,8 +31,22 @@ internal sealed class ShapeRefresher : IWorkerJob
         var end = (int)((long)count * (chunk + 1) / chunks);
         var objects = slots.Objects;
         var layers = slots.Layers;
+        var transforms = slots.Transforms;
+        var colliders = slots.Colliders;
         for (var i = start; i < end; i++)
         {
+            if (i + Ahead < end)
+            {
+                Prefetch.Object(objects[i + Ahead]);
+                Prefetch.Large(transforms[i + Ahead]);
+                Prefetch.Large(colliders[i + Ahead]);
+            }
+
+            if (i + (Ahead / 2) < end)
+            {
+                Prefetch.Large(transforms[i + (Ahead / 2)].Parent);
+            }
+
             var layer = objects[i].Layer;
             if ((uint)layer >= 32)
             {

@@ -201,6 +201,9 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
 
     public void Recycle() => _running = false;
 
+    // Flights are in launch order, their transforms scattered in memory: ask for them early.
+    private const int PrefetchAhead = 16;
+
     private void Step()
     {
         var clock = StepClock;
@@ -229,6 +232,11 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         var slots = _slots;
         for (var i = 0; i < slots; i++)
         {
+            if (i + PrefetchAhead < slots)
+            {
+                Prefetch.Large(flights[i + PrefetchAhead].Transform);
+            }
+
             ref var f = ref flights[i];
             var t = f.Transform;
             if (t is null || f.LastStepFrame == frame)
