@@ -35,16 +35,8 @@ public sealed class VyrNwayShotRotate : VyrBaseShot
 
     protected internal override bool HasNextBullet() => _index < _BulletNum;
 
-    protected internal override float WaitBeforeNextBullet()
-    {
-        if (_wayIndex < _WayNum)
-        {
-            return 0f;
-        }
-
-        _wayIndex = 0;
-        return _NextLineDelay;
-    }
+    protected internal override float WaitBeforeNextBullet() =>
+        VyrFan.EndLine(ref _wayIndex, _WayNum) ? _NextLineDelay : 0f;
 
     protected internal override bool FireNextBullet()
     {
@@ -54,8 +46,7 @@ public sealed class VyrNwayShotRotate : VyrBaseShot
             return false;
         }
 
-        var baseAngle = _WayNum % 2 != 0 ? _CenterAngle : _CenterAngle - (_BetweenAngle / 2f);
-        Launch(bullet, _BulletSpeed, VyrUtil.GetShiftedAngle(_wayIndex, baseAngle, _BetweenAngle));
+        Launch(bullet, _BulletSpeed, VyrFan.Angle(_wayIndex, _WayNum, _CenterAngle, _BetweenAngle));
         _wayIndex++;
         _index++;
         return true;

@@ -45,12 +45,11 @@ public class VyrOverTakeNwayShot : VyrBaseShot
 
     protected internal override float WaitBeforeNextBullet()
     {
-        if (_wayIndex < _WayNum)
+        if (!VyrFan.EndLine(ref _wayIndex, _WayNum))
         {
             return 0f;
         }
 
-        _wayIndex = 0;
         _lineCompleted = true;
         return _NextLineDelay;
     }
@@ -71,8 +70,7 @@ public class VyrOverTakeNwayShot : VyrBaseShot
             return false;
         }
 
-        var baseAngle = _WayNum % 2 != 0 ? _CenterAngle : _CenterAngle - (_BetweenAngle / 2f);
-        Launch(bullet, _lineSpeed, VyrUtil.GetShiftedAngle(_wayIndex, baseAngle, _BetweenAngle) + _lineOffset);
+        Launch(bullet, _lineSpeed, VyrFan.Angle(_wayIndex, _WayNum, _CenterAngle, _BetweenAngle) + _lineOffset);
         _wayIndex++;
         _index++;
         return true;

@@ -37,16 +37,8 @@ public class VyrSinWaveBulletNwayShot : VyrBaseShot
 
     protected internal override bool HasNextBullet() => _index < _BulletNum;
 
-    protected internal override float WaitBeforeNextBullet()
-    {
-        if (_wayIndex < _WayNum)
-        {
-            return 0f;
-        }
-
-        _wayIndex = 0;
-        return _NextLineDelay;
-    }
+    protected internal override float WaitBeforeNextBullet() =>
+        VyrFan.EndLine(ref _wayIndex, _WayNum) ? _NextLineDelay : 0f;
 
     protected internal override bool FireNextBullet()
     {
@@ -56,8 +48,7 @@ public class VyrSinWaveBulletNwayShot : VyrBaseShot
             return false;
         }
 
-        var baseAngle = _WayNum % 2 != 0 ? _CenterAngle : _CenterAngle - (_BetweenAngle / 2f);
-        var angle = VyrUtil.GetShiftedAngle(_wayIndex, baseAngle, _BetweenAngle);
+        var angle = VyrFan.Angle(_wayIndex, _WayNum, _CenterAngle, _BetweenAngle);
         ShotBullet(bullet, _BulletSpeed, angle, _AccelerationSpeed, _AccelerationTurn, false, null, 0f, true, _WaveSpeed, _WaveRangeSize);
         AutoReleaseBullet(bullet.GameObject);
         _wayIndex++;

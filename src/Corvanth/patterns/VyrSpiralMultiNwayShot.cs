@@ -49,12 +49,11 @@ public sealed class VyrSpiralMultiNwayShot : VyrBaseShot
         }
 
         _wayIndex++;
-        if (_wayIndex < _WayNum)
+        if (!VyrFan.EndLine(ref _wayIndex, _WayNum))
         {
             return 0f;
         }
 
-        _wayIndex = 0;
         _fan++;
         if (_fan < _SpiralWayNum)
         {
@@ -74,8 +73,7 @@ public sealed class VyrSpiralMultiNwayShot : VyrBaseShot
         }
 
         var center = _StartAngle + (_groupStep * _fan) + (_ShiftAngle * (_index / Math.Max(1, _WayNum)));
-        var baseAngle = _WayNum % 2 != 0 ? center : center - (_BetweenAngle / 2f);
-        Launch(bullet, _BulletSpeed, VyrUtil.GetShiftedAngle(_wayIndex, baseAngle, _BetweenAngle));
+        Launch(bullet, _BulletSpeed, VyrFan.Angle(_wayIndex, _WayNum, center, _BetweenAngle));
         _index++;
         return true;
     }

@@ -36,16 +36,8 @@ public sealed class VyrSpiralNwayShot : VyrBaseShot
 
     protected internal override bool HasNextBullet() => _index < _BulletNum;
 
-    protected internal override float WaitBeforeNextBullet()
-    {
-        if (_wayIndex < _WayNum)
-        {
-            return 0f;
-        }
-
-        _wayIndex = 0;
-        return _NextLineDelay;
-    }
+    protected internal override float WaitBeforeNextBullet() =>
+        VyrFan.EndLine(ref _wayIndex, _WayNum) ? _NextLineDelay : 0f;
 
     protected internal override bool FireNextBullet()
     {
@@ -56,8 +48,7 @@ public sealed class VyrSpiralNwayShot : VyrBaseShot
         }
 
         var center = _StartAngle + (_ShiftAngle * (_index / Math.Max(1, _WayNum)));
-        var baseAngle = _WayNum % 2 != 0 ? center : center - (_BetweenAngle / 2f);
-        Launch(bullet, _BulletSpeed, VyrUtil.GetShiftedAngle(_wayIndex, baseAngle, _BetweenAngle));
+        Launch(bullet, _BulletSpeed, VyrFan.Angle(_wayIndex, _WayNum, center, _BetweenAngle));
         _wayIndex++;
         _index++;
         return true;

@@ -45,8 +45,7 @@ public class VyrSpreadNwayShot : VyrBaseShot
             return false;
         }
 
-        var baseAngle = _WayNum % 2 != 0 ? _CenterAngle : _CenterAngle - (_BetweenAngle / 2f);
-        Launch(bullet, _lineSpeed, VyrUtil.GetShiftedAngle(_wayIndex, baseAngle, _BetweenAngle));
+        Launch(bullet, _lineSpeed, VyrFan.Angle(_wayIndex, _WayNum, _CenterAngle, _BetweenAngle));
         _index++;
         if (_index >= _BulletNum)
         {

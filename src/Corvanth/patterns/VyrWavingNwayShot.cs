@@ -37,16 +37,8 @@ public class VyrWavingNwayShot : VyrBaseShot
 
     protected internal override bool HasNextBullet() => _index < _BulletNum;
 
-    protected internal override float WaitBeforeNextBullet()
-    {
-        if (_wayIndex < _WayNum)
-        {
-            return 0f;
-        }
-
-        _wayIndex = 0;
-        return _NextLineDelay;
-    }
+    protected internal override float WaitBeforeNextBullet() =>
+        VyrFan.EndLine(ref _wayIndex, _WayNum) ? _NextLineDelay : 0f;
 
     protected internal override bool FireNextBullet()
     {
@@ -57,8 +49,7 @@ public class VyrWavingNwayShot : VyrBaseShot
         }
 
         var center = _WaveCenterAngle + (_WaveRangeSize / 2f * MathF.Sin(VyrTimer.InstanceIn(World).FrameCount * _WaveSpeed / 100f));
-        var baseAngle = _WayNum % 2 != 0 ? center : center - (_BetweenAngle / 2f);
-        Launch(bullet, _BulletSpeed, VyrUtil.GetShiftedAngle(_wayIndex, baseAngle, _BetweenAngle));
+        Launch(bullet, _BulletSpeed, VyrFan.Angle(_wayIndex, _WayNum, center, _BetweenAngle));
         _wayIndex++;
         _index++;
         return true;
