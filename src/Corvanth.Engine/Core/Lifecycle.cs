@@ -12,14 +12,15 @@ internal sealed class Lifecycle
     private readonly BehaviourList _late = new(static b => ref b.LateSlot);
     private readonly Queue<Behaviour> _startQueue = new();
     private readonly Stack<List<GameObject>> _spareBatches = new();
-    private readonly List<EngineObject> _destroyQueue = [];
-    private readonly List<(EngineObject Target, float At)> _delayed = [];
     private List<GameObject> _batch = [];
     private int _batchDepth;
+
+    private readonly Destruction _destruction;
 
     public Lifecycle(World world)
     {
         _world = world;
+        _destruction = new Destruction(world, this);
     }
 
     public bool InBatch => _batchDepth > 0;
@@ -167,9 +168,14 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunFixedUpdate()
+    public void RunFixedUpdate() => RunStep(_fixed, Step.Fixed);
+
+    public void RunUpdate() => RunStep(_update, Step.Update);
+
+    public void RunLateUpdate() => RunStep(_late, Step.Late);
+
+    private void RunStep(BehaviourList list, Step step)
     {
-        var list = _fixed;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -181,138 +187,43 @@ internal sealed class Lifecycle
 
             try
             {
-                b.FixedUpdate();
+                switch (step)
+                {
+                    case Step.Fixed:
+                        b.FixedUpdate();
+                        break;
+                    case Step.Update:
+                        b.Update();
+                        break;
+                    default:
+                        b.LateUpdate();
+                        break;
+                }
             }
             catch (Exception e)
             {
-                _world.Log.Exception(e, $"FixedUpdate of {b.GetType().Name} on '{b.GameObject.Name}' failed");
+                _world.Log.Exception(e, $"{StepName(step)} of {b.GetType().Name} on '{b.GameObject.Name}' failed");
             }
         }
 
         list.Compact();
     }
 
-    public void RunUpdate()
+    private static string StepName(Step step) => step switch
     {
-        var list = _update;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b is null)
-            {
-                continue;
-            }
+        Step.Fixed => "FixedUpdate",
+        Step.Update => "Update",
+        _ => "LateUpdate",
+    };
 
-            try
-            {
-                b.Update();
-            }
-            catch (Exception e)
-            {
-                _world.Log.Exception(e, $"Update of {b.GetType().Name} on '{b.GameObject.Name}' failed");
-            }
-        }
+    public void QueueDestroy(EngineObject target) => _destruction.Queue(target);
 
-        list.Compact();
-    }
-
-    public void RunLateUpdate()
-    {
-        var list = _late;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b is null)
-            {
-                continue;
-            }
-
-            try
-            {
-                b.LateUpdate();
-            }
-            catch (Exception e)
-            {
-                _world.Log.Exception(e, $"LateUpdate of {b.GetType().Name} on '{b.GameObject.Name}' failed");
-            }
-        }
-
-        list.Compact();
-    }
-
-    public void QueueDestroy(EngineObject target)
-    {
-        if (target is GameObject go)
-        {
-            if (go.DestroyQueued)
-            {
-                return;
-            }
-
-            go.DestroyQueued = true;
-        }
-
-        _destroyQueue.Add(target);
-    }
-
-    public void QueueDestroy(EngineObject target, float delaySeconds) => _delayed.Add((target, _world.Time.GameTime + delaySeconds));
+    public void QueueDestroy(EngineObject target, float delaySeconds) => _destruction.Queue(target, delaySeconds);
 
     /// <summary>Applies the frame's destructions, including those whose delay has run out.</summary>
-    public void ProcessDestroys()
-    {
-        if (_delayed.Count > 0)
-        {
-            var now = _world.Time.GameTime;
-            for (var i = _delayed.Count - 1; i >= 0; i--)
-            {
-                if (_delayed[i].At <= now)
-                {
-                    QueueDestroy(_delayed[i].Target);
-                    _delayed.RemoveAt(i);
-                }
-            }
-        }
+    public void ProcessDestroys() => _destruction.Process();
 
-        for (var i = 0; i < _destroyQueue.Count; i++)
-        {
-            DestroyNow(_destroyQueue[i]);
-        }
-
-        _destroyQueue.Clear();
-    }
-
-    public void DestroyNow(EngineObject target)
-    {
-        switch (target)
-        {
-            case GameObject go:
-                if (go.IsDestroyed)
-                {
-                    return;
-                }
-
-                var parent = go.Transform.Parent;
-                DestroyTree(go);
-                if (parent is not null)
-                {
-                    parent.DetachChild(go.Transform);
-                }
-                else
-                {
-                    go.Scene.RemoveRoot(go);
-                }
-
-                break;
-            case Transform transform:
-                DestroyNow(transform.GameObject);
-                break;
-            case Component component:
-                DestroyComponent(component);
-                break;
-        }
-    }
+    public void DestroyNow(EngineObject target) => _destruction.DestroyNow(target);
 
     public void CompactLists()
     {
@@ -410,7 +321,7 @@ internal sealed class Lifecycle
         }
     }
 
-    private void DeactivateCallbacks(GameObject go)
+    internal void DeactivateCallbacks(GameObject go)
     {
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
@@ -488,7 +399,7 @@ internal sealed class Lifecycle
         }
     }
 
-    private void TurnOff(Behaviour b)
+    internal void TurnOff(Behaviour b)
     {
         b.EnableCalled = false;
         Leave(b);
@@ -531,112 +442,6 @@ internal sealed class Lifecycle
         _late.Remove(b);
     }
 
-    private void DestroyTree(GameObject go)
-    {
-        if (go.IsDestroyed)
-        {
-            return;
-        }
-
-        if (go.Born && go.ActiveInHierarchy)
-        {
-            DeactivateCallbacks(go);
-        }
-        else
-        {
-            foreach (var c in go.Components)
-            {
-                if (c is Behaviour b)
-                {
-                    _world.Routines.StopAll(b);
-                }
-            }
-        }
-
-        var t = go.Transform;
-        for (var i = t.ChildCount - 1; i >= 0; i--)
-        {
-            DestroyTree(t.GetChild(i).GameObject);
-        }
-
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (c.Awoken)
-            {
-                try
-                {
-                    if (c is Behaviour b && (b.Steps & BehaviourSteps.OnDestroy) != 0)
-                    {
-                        b.OnDestroy();
-                    }
-
-                    c.EngineDestroy();
-                }
-                catch (Exception e)
-                {
-                    _world.Log.Exception(e, $"OnDestroy of {c.GetType().Name} on '{go.Name}' failed");
-                }
-            }
-        }
-
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            _world.Objects.RemoveComponent(c);
-            c.IsDestroyed = true;
-        }
-
-        _world.Objects.RemoveObject(go);
-        go.IsDestroyed = true;
-    }
-
-    private void DestroyComponent(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-
-        if (c is Behaviour b)
-        {
-            if (b.EnableCalled)
-            {
-                TurnOff(b);
-            }
-
-            _world.Routines.StopAll(b);
-        }
-
-        if (c.Awoken)
-        {
-            try
-            {
-                if (c is Behaviour withDestroy && (withDestroy.Steps & BehaviourSteps.OnDestroy) != 0)
-                {
-                    withDestroy.OnDestroy();
-                }
-
-                c.EngineDestroy();
-            }
-            catch (Exception e)
-            {
-                _world.Log.Exception(e, $"OnDestroy of {c.GetType().Name} failed");
-            }
-        }
-
-        _world.Objects.RemoveComponent(c);
-        c.IsDestroyed = true;
-        c.GameObject.Components.Remove(c);
-        TriggerDispatch.ComponentsChanged(c.GameObject);
-    }
-
     private static void MoveToScene(GameObject go, Scene scene)
     {
         go.Scene = scene;
@@ -645,5 +450,12 @@ internal sealed class Lifecycle
         {
             MoveToScene(t.GetChild(i).GameObject, scene);
         }
+    }
+
+    private enum Step
+    {
+        Fixed,
+        Update,
+        Late,
     }
 }
