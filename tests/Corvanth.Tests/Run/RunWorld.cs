@@ -23,7 +23,7 @@ internal sealed class RunWorld : IDisposable
 {
     public RunWorld(int ship = 0, int[]? levels = null, Action<GameData>? setup = null, bool waves = false, int seed = 1, RunDevOptions? options = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         GameClips.FillSilent(0.05f);
         T = new TestWorld(seed);
         Directory.CreateDirectory(World.App.PersistentDataPath);
@@ -135,29 +135,8 @@ internal sealed class RunWorld : IDisposable
     {
         var path = World.App.PersistentDataPath;
         T.Dispose();
-        ResetStatics();
-        try
-        {
-            Directory.Delete(path, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    internal static void ResetStatics()
-    {
-        SaveSystem.ResetForTests();
-        GameClips.ResetForTests();
-        ShipOwnershipView.ResetForTests();
-        GameData.ins = null;
-        OnlineSave.ins = null;
-        SoundScript.ins = null;
-        GameplayMenu.Instance = null;
-        PopUpBase.Instance = null;
-        MainMenu.Instance = null;
-        Corvanth.Enemies.EnemyPool.Instance = null;
-        Corvanth.Enemies.FungsiFungsi.ResetShared();
+        GameStatics.Reset();
+        GameStatics.DeleteFolder(path);
     }
 
     private static int Count(Transform t, string prefix)

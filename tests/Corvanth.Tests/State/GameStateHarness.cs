@@ -20,7 +20,7 @@ internal sealed class GameStateHarness : IDisposable
 
     public GameStateHarness(bool signInSucceeds = false, bool withServices = true)
     {
-        ResetStatics();
+        GameStatics.Reset();
         GameClips.FillSilent();
         Test = new TestWorld();
         DataPath = World.App.PersistentDataPath;
@@ -86,23 +86,7 @@ internal sealed class GameStateHarness : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        ResetStatics();
-        try
-        {
-            Directory.Delete(DataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void ResetStatics()
-    {
-        SaveSystem.ResetForTests();
-        GameClips.ResetForTests();
-        ShipOwnershipView.ResetForTests();
-        GameData.ins = null;
-        OnlineSave.ins = null;
-        SoundScript.ins = null;
+        GameStatics.Reset();
+        GameStatics.DeleteFolder(DataPath);
     }
 }

@@ -24,7 +24,7 @@ internal sealed class MenuWorld : IDisposable
 
     public MenuWorld()
     {
-        ResetStatics();
+        GameStatics.Reset();
         GameClips.FillSilent(0.05f);
         T = new TestWorld();
         Directory.CreateDirectory(World.App.PersistentDataPath);
@@ -123,27 +123,8 @@ internal sealed class MenuWorld : IDisposable
     {
         var path = World.App.PersistentDataPath;
         T.Dispose();
-        ResetStatics();
-        try
-        {
-            Directory.Delete(path, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void ResetStatics()
-    {
-        SaveSystem.ResetForTests();
-        GameClips.ResetForTests();
-        ShipOwnershipView.ResetForTests();
-        GameData.ins = null;
-        OnlineSave.ins = null;
-        SoundScript.ins = null;
-        MainMenu.Instance = null;
-        GameplayMenu.Instance = null;
-        PopUpBase.Instance = null;
+        GameStatics.Reset();
+        GameStatics.DeleteFolder(path);
     }
 
     private void BuildGameplay()
