@@ -4,7 +4,7 @@ using Corvanth.Audio;
 using Corvanth.Engine;
 using Corvanth.Patterns;
 using Corvanth.Run;
-using Corvanth.Scenery;
+using Corvanth.Pickups;
 using Corvanth.State;
 
 namespace Corvanth.Enemies;

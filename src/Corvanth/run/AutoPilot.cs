@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvanth.Engine;
-using Corvanth.Scenery;
+using Corvanth.Pickups;
 using Corvanth.UI;
 
 namespace Corvanth.Run;

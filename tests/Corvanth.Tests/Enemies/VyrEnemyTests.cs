@@ -4,7 +4,7 @@ using Corvanth.Content.Run;
 using Corvanth.Enemies;
 using Corvanth.Engine;
 using Corvanth.Patterns;
-using Corvanth.Scenery;
+using Corvanth.Pickups;
 using Corvanth.Tests.Engine;
 using Corvanth.Tests.Run;
 

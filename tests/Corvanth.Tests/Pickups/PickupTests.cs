@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvanth.Content.Run;
 using Corvanth.Engine;
-using Corvanth.Scenery;
+using Corvanth.Pickups;
 using Corvanth.Tests.Run;
 
 namespace Corvanth.Tests.Pickups;

@@ -3,7 +3,7 @@ using Corvanth.Content.Patterns;
 using Corvanth.Enemies;
 using Corvanth.Engine;
 using Corvanth.Patterns;
-using Corvanth.Scenery;
+using Corvanth.Pickups;
 using static Corvanth.Content.Level.BossTuning;
 
 namespace Corvanth.Content.Level;

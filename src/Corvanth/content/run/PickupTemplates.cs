@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvanth.Engine;
+using Corvanth.Pickups;
 using Corvanth.Scenery;
 
 namespace Corvanth.Content.Run;

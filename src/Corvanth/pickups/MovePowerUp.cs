@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvanth.Engine;
 using Corvanth.Run;
 
-namespace Corvanth.Scenery;
+namespace Corvanth.Pickups;
 
 /// <summary>
 /// A power-up: wanders between random points on the screen's edges, never to the edge its target

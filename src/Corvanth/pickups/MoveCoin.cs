@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvanth.Engine;
 using Corvanth.Run;
 
-namespace Corvanth.Scenery;
+namespace Corvanth.Pickups;
 
 /// <summary>A coin or gem: falls steadily, or is pulled to the player's ship while the magnet is on.</summary>
 public sealed class MoveCoin : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvanth.Engine;
 using Corvanth.Patterns;
 
-namespace Corvanth.Scenery;
+namespace Corvanth.Pickups;
 
 /// <summary>
 /// Scatters an enemy's drops where it was removed: a spray of coins that widens with the amount,

@@ -4,7 +4,7 @@ using Corvanth.Engine;
 using Corvanth.Run;
 using Corvanth.State;
 
-namespace Corvanth.Scenery;
+namespace Corvanth.Pickups;
 
 /// <summary>
 /// A pickup's own side: it spins, drifts a little from where it appeared, shows its effect unless

@@ -1,7 +1,7 @@
 using Corvanth.Engine;
 using Corvanth.UI;
 
-namespace Corvanth.Scenery;
+namespace Corvanth.Pickups;
 
 /// <summary>A hangar display element: the weapon's picture when the ship is unlocked, the lock otherwise.</summary>
 public sealed class ItemBullet : Behaviour
