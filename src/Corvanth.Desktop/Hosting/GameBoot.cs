@@ -6,7 +6,7 @@ using Corvanth.Desktop.Cli;
 using Corvanth.Desktop.Demo;
 using Corvanth.Engine;
 using Corvanth.Platform;
-using Corvanth.Platform.Desktop;
+using Corvanth.Desktop.Platform;
 using Corvanth.Run;
 
 namespace Corvanth.Desktop.Hosting;

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Corvanth.Engine;
 
-namespace Corvanth.Platform.Desktop;
+using Corvanth.Platform;
+
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>
 /// Runs the desktop ads on screen: shows and hides the banner, plays the rewarded overlay on

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Corvanth.Engine;
+using Corvanth.Platform;
 using Corvanth.Scenery;
 
-namespace Corvanth.Platform.Desktop;
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>Builds the banner strip and the rewarded-ad overlay on an object that outlives scenes.</summary>
 internal static class DesktopAdViews

@@ -1,6 +1,8 @@
 using Corvanth.Engine;
 
-namespace Corvanth.Platform.Desktop;
+using Corvanth.Platform;
+
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>
 /// The desktop's advertising service: house promotions of the game itself. The banner is a strip
@@ -9,7 +11,7 @@ namespace Corvanth.Platform.Desktop;
 /// after start and again a moment after each showing. With <c>noAds</c> nothing is ever ready
 /// and the banner stays hidden.
 /// </summary>
-public sealed class DesktopAdvertising : IAdvertising
+internal sealed class DesktopAdvertising : IAdvertising
 {
     public const float DefaultReadyDelay = 1.5f;
     public const float DefaultAdSeconds = 5f;

@@ -1,13 +1,15 @@
 using Corvanth.Engine;
 
-namespace Corvanth.Platform;
+using Corvanth.Platform;
+
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>
 /// The desktop's game service: the "user" is whoever can reach the saved-games folder. Sign-in
 /// succeeds when the folder can be created and written, and fails when it cannot or when the
 /// game runs offline. The outcome arrives through the dispatcher on a later frame.
 /// </summary>
-public sealed class DesktopGameService : IGameService
+internal sealed class DesktopGameService : IGameService
 {
     private const string ProbeName = ".signin-check";
 

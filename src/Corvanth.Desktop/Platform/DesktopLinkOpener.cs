@@ -1,14 +1,16 @@
 using System.Diagnostics;
 using Corvanth.Engine;
 
-namespace Corvanth.Platform;
+using Corvanth.Platform;
+
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>
 /// Opens web addresses with the desktop's own opener (xdg-open, open or explorer). Only
 /// absolute http and https addresses are passed on, as one argument and never through a shell,
 /// so an address cannot smuggle in options or commands.
 /// </summary>
-public sealed class DesktopLinkOpener : ILinkOpener
+internal sealed class DesktopLinkOpener : ILinkOpener
 {
     private readonly Log _log;
     private readonly Func<ProcessStartInfo, bool> _start;

@@ -1,9 +1,11 @@
 using Corvanth.Engine;
 
-namespace Corvanth.Platform;
+using Corvanth.Platform;
+
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>The desktop has no mobile-services runtime to start; this one only remembers that it was asked.</summary>
-public sealed class DesktopMobileServices : IMobileServices
+internal sealed class DesktopMobileServices : IMobileServices
 {
     private readonly Log? _log;
 

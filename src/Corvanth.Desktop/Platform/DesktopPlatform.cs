@@ -1,9 +1,11 @@
 using Corvanth.Engine;
 
-namespace Corvanth.Platform;
+using Corvanth.Platform;
+
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>Registers the desktop's stand-ins for the phone's platform services in a world.</summary>
-public static class DesktopPlatform
+internal static class DesktopPlatform
 {
     /// <summary>The saved-games folder used when the player names none.</summary>
     public static string DefaultCloudFolder(string dataPath) => Path.Combine(dataPath, "cloud");

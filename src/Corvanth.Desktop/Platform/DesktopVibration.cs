@@ -1,9 +1,11 @@
 using Corvanth.Engine;
 
-namespace Corvanth.Platform;
+using Corvanth.Platform;
+
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>The desktop's vibration: a short jolt of the whole view.</summary>
-public sealed class DesktopVibration : IVibration
+internal sealed class DesktopVibration : IVibration
 {
     public const float JoltSeconds = 0.15f;
 

@@ -1,6 +1,8 @@
 using Corvanth.Engine;
 
-namespace Corvanth.Platform;
+using Corvanth.Platform;
+
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>
 /// Saved games kept as files in a folder (by default "cloud" inside the data folder, or one a
@@ -9,7 +11,7 @@ namespace Corvanth.Platform;
 /// recently written copy becomes the saved game and the others are removed. The file work is
 /// done at once; its completion is delivered through the dispatcher on a later frame.
 /// </summary>
-public sealed class FolderSavedGames : ISavedGames
+internal sealed class FolderSavedGames : ISavedGames
 {
     private readonly MainThreadDispatcher _dispatcher;
     private readonly Log? _log;

@@ -1,10 +1,10 @@
-namespace Corvanth.Platform;
+namespace Corvanth.Desktop.Platform;
 
 /// <summary>
 /// File rules of the folder saved games: which names are allowed, which files count as
 /// conflicting copies, and how a file is replaced in one step.
 /// </summary>
-public static class SavedGameFiles
+internal static class SavedGameFiles
 {
     /// <summary>Larger files are not saved games of this game and are not read.</summary>
     public const int MaxBytes = 64 * 1024;

@@ -45,23 +45,11 @@ internal sealed class WorkerPool
 
     private static WorkerPool Shared => SharedPool.Value;
 
-    /// <summary>One helper fewer than the cores this process may run on (its affinity), at most <see cref="MaxHelpers"/>.</summary>
+    /// <summary>One helper fewer than the cores this process may run on, at most <see cref="MaxHelpers"/>.</summary>
     private static int HelperCount()
     {
+        // The processor count already honours the process's affinity on Linux and Windows.
         var cores = Environment.ProcessorCount;
-        try
-        {
-            if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
-            {
-                var mask = (ulong)System.Diagnostics.Process.GetCurrentProcess().ProcessorAffinity;
-                cores = Math.Max(1, System.Numerics.BitOperations.PopCount(mask));
-            }
-        }
-        catch (Exception e) when (e is InvalidOperationException or PlatformNotSupportedException or System.ComponentModel.Win32Exception)
-        {
-            // Keep the processor count when the affinity cannot be read.
-        }
-
         return Math.Clamp(cores - 1, 0, MaxHelpers);
     }
 

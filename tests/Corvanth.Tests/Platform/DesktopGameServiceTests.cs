@@ -1,3 +1,4 @@
+using Corvanth.Desktop.Platform;
 using Corvanth.Platform;
 
 namespace Corvanth.Tests.Platform;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvanth.Desktop.Platform;
 using Corvanth.Engine;
 using Corvanth.Platform;
 

@@ -1,3 +1,4 @@
+using Corvanth.Desktop.Platform;
 using Corvanth.Platform;
 using Corvanth.Tests.Engine;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Corvanth.Desktop.Platform;
 using Corvanth.Platform;
 
 namespace Corvanth.Tests.Platform;

@@ -2,6 +2,7 @@ using System.Text;
 using Corvanth.Audio;
 using Corvanth.Content.Audio;
 using Corvanth.Content.Scenes;
+using Corvanth.Desktop.Platform;
 using Corvanth.Engine;
 using Corvanth.Platform;
 using Corvanth.State;

@@ -1,5 +1,5 @@
 using Corvanth.Engine;
-using Corvanth.Platform.Desktop;
+using Corvanth.Desktop.Platform;
 using Corvanth.Tests.Engine;
 
 namespace Corvanth.Tests.UI;

@@ -1,6 +1,6 @@
 using Corvanth.Engine;
 using Corvanth.Platform;
-using Corvanth.Platform.Desktop;
+using Corvanth.Desktop.Platform;
 using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
