@@ -19,10 +19,16 @@ internal static class Program
             return 0;
         }
 
+        if (parsed.Answer is { } answer)
+        {
+            Console.WriteLine(answer);
+            return 0;
+        }
+
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine($"corvanth: {parsed.Error}");
-            return 2;
+            return OptionParser.BadOptionsExitCode;
         }
 
         if (options.CheckFrame is { } frame)

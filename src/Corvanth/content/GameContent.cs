@@ -10,6 +10,10 @@ public static class GameContent
 {
     public const string FirstScene = InitScene.Name;
 
+    /// <summary>The scenes a launch may start in, in the order they are registered.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } =
+        [InitScene.Name, MainMenuScene.Name, GameplayScene.Name, PatternGalleryScene.Name];
+
     public static void RegisterScenes(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -4,9 +4,9 @@ using Corvanth.State;
 namespace Corvanth.Run;
 
 /// <summary>
-/// Sets the ship and its upgrade levels in the game state before the run manager reads them (it
-/// is created before the manager, so it starts first). The levels count as bought: the next save
-/// writes them to the profile.
+/// Selects and owns the ship and sets its upgrade levels in the game state: at launch, after the
+/// profile is read (so the menu shows it), and before a run manager reads them (created before the
+/// manager, so it starts first). They count as bought: the next save writes them to the profile.
 /// </summary>
 public sealed class RunDevProfile : Behaviour
 {
@@ -22,9 +22,12 @@ public sealed class RunDevProfile : Behaviour
             return;
         }
 
-        if (Ship is { } ship && (uint)ship < 3u)
+        if (Ship is { } ship && (uint)ship < 3u && ship < data.Ship_Own.Length)
         {
             data.PlayerShip = ship;
+            data.Ship_Own[ship] = true;
+            // Ownership is read back from the profile store whenever a menu shows the ships.
+            SaveSystem.SetBool(GameData.ShipOwnKey(ship), true);
         }
 
         var levels = data.LevelsOf(data.PlayerShip);

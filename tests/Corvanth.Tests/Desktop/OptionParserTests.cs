@@ -52,7 +52,7 @@ public class OptionParserTests
     }
 
     [Theory]
-    [InlineData("--frames", "Option --frames needs a value.")]
+    [InlineData("--frames", "Required argument missing for option: '--frames'.")]
     [InlineData("--frames 0", "Option --frames needs a whole number above zero, not '0'.")]
     [InlineData("--frames -3", "Option --frames needs a whole number above zero, not '-3'.")]
     [InlineData("--frames ten", "Option --frames needs a whole number above zero, not 'ten'.")]
@@ -64,24 +64,52 @@ public class OptionParserTests
     [InlineData("--at 3", "Option --at only goes with --screenshot FILE.")]
     [InlineData("--headless --screenshot a.png --at 3", "Option --screenshot needs a window; it cannot be used with --headless.")]
     [InlineData("--headless --bench-sprites 10", "Option --bench-sprites measures drawing; it cannot be used with --headless.")]
-    [InlineData("--headless=yes", "Option --headless takes no value.")]
-    [InlineData("--fullscreen", "Unknown option '--fullscreen'. Try --help.")]
-    [InlineData("play", "Unexpected argument 'play'. Try --help.")]
-    [InlineData("--seed 1 --seed 2", "Option --seed is given more than once.")]
-    [InlineData("--data-dir=", "Option --data-dir needs a value.")]
+    [InlineData("--headless=yes", "Unrecognized command or argument 'yes'.")]
+    [InlineData("--no-such-option", "Unrecognized command or argument '--no-such-option'.")]
+    [InlineData("play", "Unrecognized command or argument 'play'.")]
+    [InlineData("--seed 1 --seed 2", "Option '--seed' expects a single argument but 2 were provided.")]
+    [InlineData("--data-dir=", "Required argument missing for option: '--data-dir'.")]
+    [InlineData("--data-dir= ", "Option --data-dir needs a value.")]
+    [InlineData("--scene Nope", "Argument 'Nope' not recognized. Must be one of:")]
+    [InlineData("--start-wave 101", "Option --start-wave needs a whole number from 1 to 100, not '101'.")]
+    [InlineData("--start-wave 0", "Option --start-wave needs a whole number from 1 to 100, not '0'.")]
     public void Bad_input_gets_a_clear_message(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));
 
         Assert.Null(result.Options);
         Assert.False(result.ShowHelp);
-        Assert.Equal(message, result.Error);
+        Assert.StartsWith(message, result.Error, StringComparison.Ordinal);
+        Assert.EndsWith("Try --help.", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_misspelt_option_gets_a_suggestion_and_every_scene_and_wave_in_range_is_accepted()
+    {
+        Assert.Contains("--seed", OptionParser.Parse(["--sead", "3"]).Error, StringComparison.Ordinal);
+        foreach (var scene in HostCommand.SceneNames())
+        {
+            Assert.Equal(scene, OptionParser.Parse(["--scene", scene]).Options!.Scene);
+        }
+
+        Assert.Equal(100, OptionParser.Parse(["--start-wave", "100"]).Options!.StartWave);
+        Assert.Equal(1, OptionParser.Parse(["--start-wave=1"]).Options!.StartWave);
+    }
+
+    [Fact]
+    public void The_version_is_an_answer_not_a_launch()
+    {
+        var result = OptionParser.Parse(["--version"]);
+
+        Assert.Null(result.Options);
+        Assert.Null(result.Error);
+        Assert.False(string.IsNullOrWhiteSpace(result.Answer));
     }
 
     [Fact]
     public void The_help_text_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--at", "--scene", "--bench-sprites", "--check-frame", "--help" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--at", "--scene", "--start-wave", "--cloud-dir", "--offline", "--no-ads", "--bench-sprites", "--autoplay", "--invulnerable", "--digest-every", "--ship", "--levels", "--check-frame", "--help", "F11" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }

@@ -38,6 +38,16 @@ public class RunOptionTests
         Assert.True(data.SubWeapons[1]!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_ship_asked_for_is_selected_and_owned_in_the_menu_from_launch()
+    {
+        using var w = new Corvanth.Tests.UI.MenuWorld(new Corvanth.Run.RunDevOptions { Ship = 2, Levels = [1, 2, 3, 0] });
+
+        Assert.Equal(2, w.Data.PlayerShip);
+        Assert.True(w.Data.Ship_Own[2]);
+        Assert.Equal([1, 2, 3, 0], w.Data.LevelsOf(2)!);
+    }
+
     [Theory]
     [InlineData("--digest-every", "0")]
     [InlineData("--digest-every", "often")]

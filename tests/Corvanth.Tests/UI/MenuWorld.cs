@@ -22,7 +22,7 @@ internal sealed class MenuWorld : IDisposable
 {
     public const string Gameplay = "Gameplay";
 
-    public MenuWorld()
+    public MenuWorld(RunDevOptions? dev = null)
     {
         GameStatics.Reset();
         GameClips.FillSilent(0.05f);
@@ -32,6 +32,11 @@ internal sealed class MenuWorld : IDisposable
         Ads = new FakeAdvertising(World.Log);
         World.Services.Register<IAdvertising>(Ads);
         World.Services.Register<ILinkOpener>(Links);
+        if (dev is not null)
+        {
+            World.Services.Register(dev);
+        }
+
         InitScene.Register(World);
         MainMenuScene.Register(World);
         World.Scenes.Register(Gameplay, _ => BuildGameplay());

@@ -1,5 +1,6 @@
 using Corvanth.Content.Audio;
 using Corvanth.Engine;
+using Corvanth.Run;
 using Corvanth.State;
 
 namespace Corvanth.Content.Scenes;
@@ -33,5 +34,9 @@ public static class InitScene
 
         // Built after the game state so its start step reads the loaded profile.
         SoundPlayerBuilder.Build(world, root.Transform);
+        if (world.Services.Get<RunDevOptions>() is { } options && (options.Ship is not null || options.Levels is not null))
+        {
+            world.CreateObject(nameof(RunDevProfile)).AddComponent(new RunDevProfile { Ship = options.Ship, Levels = options.Levels?.ToArray() });
+        }
     }
 }

@@ -1,0 +1,94 @@
+using System.CommandLine;
+using Corvanth.Content;
+using Corvanth.Content.Level;
+using Corvanth.Desktop.Demo;
+
+namespace Corvanth.Desktop.Cli;
+
+/// <summary>
+/// The host's command line as one root command: every option with its name, value name,
+/// description and check. <see cref="Read"/> turns a clean parse into <see cref="HostOptions"/>.
+/// </summary>
+internal sealed class HostCommand
+{
+    public readonly Option<string?> DataDir = OptionValues.Text("--data-dir", "DIR", "keep profiles, settings, logs and screenshots in DIR");
+    public readonly Option<bool> Headless = new("--headless") { Description = "run without a window or sound, 1/60 s per frame, as fast as possible" };
+    public readonly Option<int?> Frames = OptionValues.Count("--frames", "N", "quit after N frames");
+    public readonly Option<int?> Seed = OptionValues.Whole("--seed", "N", "seed the world's random numbers with N");
+    public readonly Option<string?> Screenshot = OptionValues.Text("--screenshot", "FILE", "save one frame to FILE (PNG) and quit; needs --at");
+    public readonly Option<float?> At = OptionValues.Seconds("--at", "SECONDS", "when to take the screenshot, in seconds since start");
+    public readonly Option<string?> Scene = OptionValues.OneOf("--scene", "NAME", "start in the scene NAME (for development)", SceneNames());
+    public readonly Option<int?> StartWave = OptionValues.Range("--start-wave", "N", $"start runs at wave N (1..{WaveTable.All.Count}; {WaveTable.MegalodonWave} is the first boss; for development)", 1, WaveTable.All.Count);
+    public readonly Option<string?> CloudDir = OptionValues.Text("--cloud-dir", "DIR", "keep the cloud copy in DIR (a folder a sync tool may share)");
+    public readonly Option<bool> Offline = new("--offline") { Description = "play without the cloud copy: sign-in fails" };
+    public readonly Option<bool> NoAds = new("--no-ads") { Description = "never show advertisements (no banner, no rewarded continues)" };
+    public readonly Option<int?> BenchSprites = OptionValues.Count("--bench-sprites", "N", "fill the demonstration scene with N moving sprites and log the frame rate");
+    public readonly Option<bool> Autoplay = new("--autoplay") { Description = "let the automatic pilot fly the ship in a run" };
+    public readonly Option<bool> Invulnerable = new("--invulnerable") { Description = "keep the ship in a run invulnerable (development cheat)" };
+    public readonly Option<int?> DigestEvery = OptionValues.Count("--digest-every", "N", "log a digest of the run's state every N frames (compare seeded runs)");
+    public readonly Option<int?> Ship = OptionValues.Range("--ship", "N", "select and own ship N (0, 1 or 2) from launch (development; saved as if bought)", 0, 2);
+    public readonly Option<int[]?> Levels = OptionValues.Levels("--levels", "H,P,S,B", "upgrade levels 0..3 of that ship: hull, primary, secondary, special");
+    public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
+
+    public HostCommand()
+    {
+        Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
+        {
+            DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds,
+            BenchSprites, Autoplay, Invulnerable, DigestEvery, Ship, Levels, CheckFrame,
+        };
+        Root.Validators.Add(result =>
+        {
+            // Presence only: a value that failed its own check must not be read here.
+            var screenshot = Given(result, Screenshot);
+            var at = Given(result, At);
+            var headless = Given(result, Headless) && result.GetValue(Headless);
+            if (screenshot && !at)
+            {
+                result.AddError("Option --screenshot needs --at SECONDS to say when.");
+            }
+            else if (at && !screenshot)
+            {
+                result.AddError("Option --at only goes with --screenshot FILE.");
+            }
+            else if (headless && screenshot)
+            {
+                result.AddError("Option --screenshot needs a window; it cannot be used with --headless.");
+            }
+
+            if (headless && Given(result, BenchSprites))
+            {
+                result.AddError("Option --bench-sprites measures drawing; it cannot be used with --headless.");
+            }
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    private static bool Given(System.CommandLine.Parsing.SymbolResult result, Option option) => result.GetResult(option) is { Implicit: false };
+
+    /// <summary>The scenes a launch may start in: the game's own and the demonstration.</summary>
+    public static string[] SceneNames() => [.. GameContent.SceneNames, DemoScene.Name];
+
+    public HostOptions Read(System.CommandLine.ParseResult result) => new()
+    {
+        DataDir = result.GetValue(DataDir),
+        Headless = result.GetValue(Headless),
+        Frames = result.GetValue(Frames),
+        Seed = result.GetValue(Seed),
+        ScreenshotPath = result.GetValue(Screenshot),
+        ScreenshotAt = result.GetValue(At),
+        Scene = result.GetValue(Scene),
+        StartWave = result.GetValue(StartWave),
+        CloudDir = result.GetValue(CloudDir),
+        Offline = result.GetValue(Offline),
+        NoAds = result.GetValue(NoAds),
+        BenchSprites = result.GetValue(BenchSprites),
+        Autoplay = result.GetValue(Autoplay),
+        Invulnerable = result.GetValue(Invulnerable),
+        DigestEvery = result.GetValue(DigestEvery),
+        Ship = result.GetValue(Ship),
+        Levels = Given(result.RootCommandResult, Levels) ? result.GetValue(Levels) : null,
+        CheckFrame = result.GetValue(CheckFrame),
+    };
+}
