@@ -8,6 +8,7 @@ using Corvanth.Engine;
 using Corvanth.Platform;
 using Corvanth.Desktop.Platform;
 using Corvanth.Run;
+using Corvanth.State;
 
 namespace Corvanth.Desktop.Hosting;
 
@@ -23,6 +24,8 @@ internal static class GameBoot
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
 
+        // The profile store lives in the host's data folder and writes to the host's log.
+        SaveSystem.Configure(world.App.PersistentDataPath, world.Log);
         DesktopPlatform.Register(world, options.CloudDir, options.Offline);
         world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
         LoadSounds(world, options);

@@ -17,9 +17,11 @@ public static class SaveSystem
     private const string DefaultFileName = "Profile.bin";
     private const int MaxSetAsideNames = 10000;
 
-    private static string s_persistentDataPath = DefaultPersistentDataPath();
-    private static Action<string> s_log = Console.WriteLine;
-    private static Action<string> s_warn = Console.Error.WriteLine;
+    // The host names its data folder and its log at boot; until then the store has no folder
+    // (it keeps the profile in memory) and writes its lines to the console.
+    private static string? s_persistentDataPath;
+    private static Log s_log = ConsoleLog();
+    private static string? s_testFolder;
 
 #pragma warning disable IDE1006 // the store's state and lookups keep the names its callers use
     /// <summary>The profile file's name, fixed by the first <see cref="Initialize"/>.</summary>
@@ -32,14 +34,14 @@ public static class SaveSystem
     public static DataState? data { get; private set; }
 #pragma warning restore IDE1006
 
-    /// <summary>Where the profile lives and where its lines go; the host calls this before <see cref="Initialize"/>.</summary>
-    public static void Configure(string persistentDataPath, Action<string> log, Action<string> warn)
+    /// <summary>Where the profile lives (the host's data folder) and the log its lines go to; the host calls this at boot, before <see cref="Initialize"/>.</summary>
+    public static void Configure(string persistentDataPath, Log log)
     {
+        ArgumentNullException.ThrowIfNull(log);
         s_log = log;
-        s_warn = warn;
         if (string.IsNullOrWhiteSpace(persistentDataPath))
         {
-            warn(Prefix + "No data directory was given; keeping " + s_persistentDataPath + ".");
+            log.Warning(Prefix + "No data directory was given; keeping " + (s_persistentDataPath ?? "the profile in memory only") + ".");
             return;
         }
 
@@ -56,13 +58,18 @@ public static class SaveSystem
 
         if (string.IsNullOrWhiteSpace(fileName))
         {
-            s_warn(Prefix + "No save file name was given; using " + DefaultFileName + ".");
+            s_log.Warning(Prefix + "No save file name was given; using " + DefaultFileName + ".");
             fileName = DefaultFileName;
         }
 
         file = fileName;
         var path = GetPath();
-        if (File.Exists(path) || Directory.Exists(path))
+        if (path.Length == 0)
+        {
+            s_log.Warning(Prefix + "No data directory was configured; the profile is kept in memory only.");
+            data = new DataState();
+        }
+        else if (File.Exists(path) || Directory.Exists(path))
         {
             Load();
         }
@@ -74,13 +81,19 @@ public static class SaveSystem
         loaded = true;
     }
 
-    public static string GetPath() => s_persistentDataPath.TrimEnd('/', '\\') + "/" + file;
+    /// <summary>The profile file's path; empty while no data folder is configured.</summary>
+    public static string GetPath() => s_persistentDataPath is null ? "" : s_persistentDataPath.TrimEnd('/', '\\') + "/" + file;
 
     /// <summary>Reads the profile. One that cannot be read is set aside under a new name and the
     /// store starts empty, so it is always usable afterwards.</summary>
     public static void Load()
     {
         var path = GetPath();
+        if (path.Length == 0)
+        {
+            return;
+        }
+
         try
         {
             data = SerializatorBinary.LoadBinary(path);
@@ -92,7 +105,7 @@ public static class SaveSystem
             return;
         }
 
-        s_log(Prefix + "Loading the save file: " + path);
+        s_log.Info(Prefix + "Loading the save file: " + path);
     }
 
     /// <summary>Writes every record to the profile file; with no records it touches nothing.</summary>
@@ -104,17 +117,22 @@ public static class SaveSystem
         }
 
         var path = GetPath();
+        if (path.Length == 0)
+        {
+            return;
+        }
+
         try
         {
             SerializatorBinary.SaveBinary(data, path);
         }
         catch (Exception e)
         {
-            s_warn(Prefix + "The save file could not be written to " + path + " (" + e.Message + "); the previous one is unchanged.");
+            s_log.Warning(Prefix + "The save file could not be written to " + path + " (" + e.Message + "); the previous one is unchanged.");
             return;
         }
 
-        s_log(Prefix + "Save game data: " + path);
+        s_log.Info(Prefix + "Save game data: " + path);
     }
 
     /// <summary>Stores the scrambled text under the key: the first record with that key, else a new one at the end.</summary>
@@ -122,7 +140,7 @@ public static class SaveSystem
     {
         if (data is null)
         {
-            s_warn(Prefix + "\"" + key + "\" was set before the profile was initialised and is ignored.");
+            s_log.Warning(Prefix + "\"" + key + "\" was set before the profile was initialised and is ignored.");
             return;
         }
 
@@ -223,15 +241,28 @@ public static class SaveSystem
         });
     }
 
-    /// <summary>Back to the state before the first <see cref="Initialize"/>, with the default environment.</summary>
+    /// <summary>Back to the state before the first <see cref="Initialize"/>, over a fresh temporary
+    /// folder so a test that configures nothing never reaches the player's profile.</summary>
     internal static void ResetForTests()
     {
         file = "";
         loaded = false;
         data = null;
-        s_persistentDataPath = DefaultPersistentDataPath();
-        s_log = Console.WriteLine;
-        s_warn = Console.Error.WriteLine;
+        if (s_testFolder is not null && Directory.Exists(s_testFolder))
+        {
+            try
+            {
+                Directory.Delete(s_testFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A folder still held open stays behind in the temporary folder.
+            }
+        }
+
+        s_testFolder = Path.Combine(Path.GetTempPath(), "corvanth-tests-" + Guid.NewGuid().ToString("N"));
+        s_persistentDataPath = s_testFolder;
+        s_log = ConsoleLog();
         SerializatorBinary.BeforeReplaceForTests = null;
     }
 
@@ -288,17 +319,21 @@ public static class SaveSystem
             }
             catch (Exception e)
             {
-                s_warn(Prefix + "The save file " + path + " could not be read (" + reason + ") nor moved aside (" + e.Message + "); starting with an empty profile.");
+                s_log.Warning(Prefix + "The save file " + path + " could not be read (" + reason + ") nor moved aside (" + e.Message + "); starting with an empty profile.");
                 return;
             }
 
-            s_warn(Prefix + "The save file could not be read (" + reason + ") and was kept as " + kept + "; starting with an empty profile.");
+            s_log.Warning(Prefix + "The save file could not be read (" + reason + ") and was kept as " + kept + "; starting with an empty profile.");
             return;
         }
 
-        s_warn(Prefix + "The save file " + path + " could not be read (" + reason + ") and no free name was left to keep it; starting with an empty profile.");
+        s_log.Warning(Prefix + "The save file " + path + " could not be read (" + reason + ") and no free name was left to keep it; starting with an empty profile.");
     }
 
-    private static string DefaultPersistentDataPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Corvanth");
+    private static Log ConsoleLog()
+    {
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        return log;
+    }
 }

@@ -17,7 +17,7 @@ public sealed class SaveSystemSetup : Behaviour
     {
         if (!SaveSystem.loaded)
         {
-            SaveSystem.Configure(World.App.PersistentDataPath, World.Log.Info, World.Log.Warning);
+            SaveSystem.Configure(World.App.PersistentDataPath, World.Log);
             SaveSystem.Initialize(fileName);
         }
 

@@ -102,7 +102,7 @@ public sealed class SoundScriptTests : IDisposable
 
     private void SaveSystemWithProfile(int gold, int playCount, float music, float sound, float sensitivity)
     {
-        SaveSystem.Configure(_game.DataPath, _ => { }, _ => { });
+        SaveSystem.Configure(_game.DataPath, new Log());
         SaveSystem.Initialize("Profile.bin");
         SaveSystem.SetInt("Save_Gold", gold);
         SaveSystem.SetInt("Save_PlayCount", playCount);

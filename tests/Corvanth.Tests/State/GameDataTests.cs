@@ -57,7 +57,7 @@ public sealed class GameDataTests : IDisposable
         data.ShipB_value = new int[4];
         data.ShipC_value = new int[4];
         SaveSystem.ResetForTests();
-        SaveSystem.Configure(_game.DataPath, _ => { }, _ => { });
+        SaveSystem.Configure(_game.DataPath, new Log());
         SaveSystem.Initialize("Profile.bin");
         data.Load();
 

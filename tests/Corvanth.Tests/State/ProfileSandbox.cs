@@ -1,3 +1,4 @@
+using Corvanth.Engine;
 using Corvanth.State;
 
 namespace Corvanth.Tests.State;
@@ -47,6 +48,13 @@ internal sealed class ProfileSandbox : IDisposable
         SaveSystem.ResetForTests();
         Logs.Clear();
         Warnings.Clear();
-        SaveSystem.Configure(DataPath, Logs.Add, Warnings.Add);
+        var log = new Log();
+        log.AddSink(new SplitSink(this));
+        SaveSystem.Configure(DataPath, log);
+    }
+
+    private sealed class SplitSink(ProfileSandbox box) : ILogSink
+    {
+        public void Write(LogLevel level, string message) => (level == LogLevel.Info ? box.Logs : box.Warnings).Add(message);
     }
 }

@@ -32,6 +32,21 @@ public sealed class SaveSystemFileTests : IDisposable
     }
 
     [Fact]
+    public void AResetStoreThatNobodyConfiguresWritesIntoATemporaryFolder()
+    {
+        SaveSystem.ResetForTests();
+        SaveSystem.Initialize("Profile.bin");
+        SaveSystem.SetInt("Save_Gold", 5);
+        SaveSystem.SaveToDisk();
+
+        var path = Path.GetFullPath(SaveSystem.GetPath());
+        Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), path, StringComparison.Ordinal);
+        Assert.True(File.Exists(path));
+        SaveSystem.ResetForTests();
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
     public void SavingAndLoadingLogTheirPath()
     {
         _sandbox.Start();
