@@ -12,6 +12,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new(4);
     private string _name;
     private string _tag = Untagged;
+    private int _layer;
 
     internal GameObject(World world, string name)
     {
@@ -60,7 +61,28 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Physics layer 0..31, used by the collision matrix.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+
+            _layer = value;
+
+            // The physics step reads the layer of a fed collider only when told.
+            for (var i = 0; i < _components.Count; i++)
+            {
+                if (_components[i] is Collider c)
+                {
+                    c.GeometryChanged();
+                }
+            }
+        }
+    }
 
     public bool ActiveSelf { get; internal set; } = true;
 

@@ -20,6 +20,9 @@ public abstract class Collider : Behaviour
     internal int Serial;
     internal bool WarnedLayer;
 
+    // Entry in the world's circle feed, or -1 (see CircleFeed).
+    internal int FeedIndex = -1;
+
     // The behaviours of this object that take trigger callbacks, found again only after the
     // object's components changed.
     internal Behaviour[] Receivers = [];

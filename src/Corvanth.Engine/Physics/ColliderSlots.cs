@@ -3,7 +3,7 @@ namespace Corvanth.Engine;
 /// <summary>
 /// The colliders in the physics world, packed in parallel arrays (collider, its transform and
 /// object, cached world shape and the transform version it was built from, layer read in the last
-/// step, instance id, serial). Leaving moves the last collider into the hole, so the arrays stay
+/// step, instance id, serial, feed entry). Leaving moves the last collider into the hole, so the arrays stay
 /// dense and every walk is a straight run; a step's refresh writes only here, never to the
 /// colliders themselves.
 /// </summary>
@@ -18,6 +18,9 @@ internal sealed class ColliderSlots
     public GameObject[] Objects = new GameObject[256];
     public int[] Versions = new int[256];
     public bool[] Stale = new bool[256];
+
+    /// <summary>The collider's entry in the world's <see cref="CircleFeed"/>, or -1.</summary>
+    public int[] Feeds = new int[256];
 
     public int Count { get; private set; }
 
@@ -40,6 +43,7 @@ internal sealed class ColliderSlots
             Array.Resize(ref Objects, size);
             Array.Resize(ref Versions, size);
             Array.Resize(ref Stale, size);
+            Array.Resize(ref Feeds, size);
         }
 
         c.Serial++;
@@ -51,6 +55,7 @@ internal sealed class ColliderSlots
         Ids[Count] = c.InstanceId;
         Serials[Count] = c.Serial;
         Layers[Count] = -1;
+        Feeds[Count] = c.FeedIndex;
         Count++;
     }
 
@@ -77,6 +82,7 @@ internal sealed class ColliderSlots
             Objects[slot] = Objects[last];
             Versions[slot] = Versions[last];
             Stale[slot] = Stale[last];
+            Feeds[slot] = Feeds[last];
             moved.PhysicsSlot = slot;
         }
 

@@ -29,8 +29,12 @@ public sealed class PhysicsWorld
     {
         _world = world;
         _dispatch = new TriggerDispatch(world.Log);
+        Feed = new CircleFeed(this);
         Array.Fill(_matrix, uint.MaxValue);
     }
+
+    /// <summary>Circle centres written by the owners that move them (see <see cref="CircleFeed"/>).</summary>
+    public CircleFeed Feed { get; }
 
     /// <summary>Colliders currently in the world (enabled on active objects).</summary>
     public int ColliderCount => _slots.Count;
@@ -114,6 +118,16 @@ public sealed class PhysicsWorld
 
     internal void GeometryChanged(int slot) => _slots.Stale[slot] = true;
 
+    internal void FeedChanged(Collider c)
+    {
+        var slot = c.PhysicsSlot;
+        if (slot >= 0)
+        {
+            _slots.Feeds[slot] = c.FeedIndex;
+            _slots.Stale[slot] = true;
+        }
+    }
+
     internal void RemoveCollider(Collider c) => _slots.Remove(c);
 
     internal void AddBody(Rigidbody2D body)
@@ -189,7 +203,7 @@ public sealed class PhysicsWorld
 
     internal void RefreshShapes()
     {
-        if (_refresher.Run(_slots, PartSize))
+        if (_refresher.Run(_slots, Feed.Circles, PartSize))
         {
             WarnLayers();
         }

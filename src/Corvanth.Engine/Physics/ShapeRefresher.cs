@@ -3,6 +3,8 @@ namespace Corvanth.Engine;
 /// <summary>
 /// Brings every collider's cached world shape up to date (only those whose transform version
 /// moved on or whose own sizes changed) and reads its layer, in chunks that may run in parallel.
+/// A collider fed by its owner (<see cref="CircleFeed"/>) takes its placed centre from the dense
+/// feed and touches no object; its layer is read again only when it is marked stale.
 /// </summary>
 internal sealed class ShapeRefresher : IWorkerJob
 {
@@ -12,20 +14,24 @@ internal sealed class ShapeRefresher : IWorkerJob
 
     private readonly bool[] _badLayer = new bool[WorkerPool.MaxChunks];
     private ColliderSlots? _slots;
+    private FedCircle[] _fed = [];
 
     /// <summary>Refreshes all; true when some collider sits on a layer outside 0..31.</summary>
-    public bool Run(ColliderSlots slots, int partSize)
+    public bool Run(ColliderSlots slots, FedCircle[] fed, int partSize)
     {
         _slots = slots;
+        _fed = fed;
         Array.Clear(_badLayer);
         WorkerPool.Execute(this, Math.Clamp(slots.Count / Math.Max(partSize, 1), 1, WorkerPool.MaxChunks));
         _slots = null;
+        _fed = [];
         return Array.IndexOf(_badLayer, true) >= 0;
     }
 
     public void Execute(int chunk, int chunks)
     {
         var slots = _slots!;
+        var fed = _fed;
         var count = slots.Count;
         var start = (int)((long)count * chunk / chunks);
         var end = (int)((long)count * (chunk + 1) / chunks);
@@ -33,16 +39,30 @@ internal sealed class ShapeRefresher : IWorkerJob
         var layers = slots.Layers;
         var transforms = slots.Transforms;
         var colliders = slots.Colliders;
+        var feeds = slots.Feeds;
+        var stale = slots.Stale;
+        var shapes = slots.Shapes;
         for (var i = start; i < end; i++)
         {
-            if (i + Ahead < end)
+            if (i + Ahead < end && feeds[i + Ahead] < 0)
             {
                 Prefetch.Object(objects[i + Ahead]);
                 Prefetch.Large(transforms[i + Ahead]);
                 Prefetch.Large(colliders[i + Ahead]);
             }
 
-            if (i + (Ahead / 2) < end)
+            var feed = feeds[i];
+            if (feed >= 0 && !stale[i])
+            {
+                ref readonly var c = ref fed[feed];
+                if (c.Live)
+                {
+                    shapes[i] = ColliderShape.Circle(c.X, c.Y, c.Radius);
+                    continue;
+                }
+            }
+
+            if (i + (Ahead / 2) < end && feeds[i + (Ahead / 2)] < 0)
             {
                 Prefetch.Large(transforms[i + (Ahead / 2)].Parent);
             }
@@ -56,6 +76,10 @@ internal sealed class ShapeRefresher : IWorkerJob
 
             layers[i] = layer;
             Refresh(slots, i);
+            if (feed >= 0)
+            {
+                fed[feed].Radius = shapes[i].HalfX;
+            }
         }
     }
 

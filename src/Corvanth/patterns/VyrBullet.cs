@@ -43,9 +43,15 @@ public sealed class VyrBullet : VyrComponent
         }
 
         _Shooting = true;
-        _flights = VyrBulletFlights.For(World);
+        _flights ??= VyrBulletFlights.For(World);
         _flights.Launch(this, speed, angle, accelSpeed, accelTurn, homing, homingTarget, homingAngleRange, wave, waveSpeed,
             waveRangeSize, axisMove);
+    }
+
+    protected override void Awake()
+    {
+        _flights = VyrBulletFlights.For(World);
+        _flights.Expect();
     }
 
     protected override void OnDisable()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Corvanth.Engine;
 
 namespace Corvanth.Patterns;
@@ -15,17 +14,17 @@ namespace Corvanth.Patterns;
 /// </summary>
 internal sealed class VyrBulletFlights : IRecyclableRoutine
 {
-    private static readonly ConditionalWeakTable<World, VyrBulletFlights> ByWorld = new();
-    private static VyrBulletFlights? _last;
-
     private readonly World _world;
     private VyrFlight[] _flights = new VyrFlight[256];
     private VyrFlightSteer[] _steers = new VyrFlightSteer[256];
     private VyrBullet?[] _owners = new VyrBullet?[256];
+    private CircleCollider?[] _hitboxes = new CircleCollider?[256];
+    private readonly CircleFeed _feed;
     private readonly List<VyrBullet> _expired = [];
     private readonly Stack<int> _freeSlots = new();
     private int _slots;
     private int _count;
+    private int _expected;
     private VyrTimer? _host;
     private bool _running;
     private int _startAttemptFrame = -1;
@@ -39,6 +38,8 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
     private VyrBulletFlights(World world)
     {
         _world = world;
+        _feed = world.Physics.Feed;
+        _feed.Reserve(_flights.Length);
     }
 
     /// <summary>A time source for measuring the per-frame step (set by the benchmark only).</summary>
@@ -63,17 +64,31 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
 
     public object? Current => null;
 
+    /// <summary>The flights of a world: a service of the world, made on first use, gone with it.</summary>
     public static VyrBulletFlights For(World world)
     {
-        var last = _last;
-        if (last is not null && ReferenceEquals(last._world, world))
+        ArgumentNullException.ThrowIfNull(world);
+        var flights = world.Services.Get<VyrBulletFlights>();
+        if (flights is null)
         {
-            return last;
+            flights = new VyrBulletFlights(world);
+            world.Services.Register(flights);
         }
 
-        last = ByWorld.GetValue(world, static w => new VyrBulletFlights(w));
-        _last = last;
-        return last;
+        return flights;
+    }
+
+    /// <summary>
+    /// Counts a new bullet clone, so the arrays are grown when clones are made and never in the
+    /// frame a clone that has never flown is first launched.
+    /// </summary>
+    public void Expect()
+    {
+        _expected++;
+        if (_expected > _flights.Length)
+        {
+            Grow(Math.Max(_expected, _flights.Length * 2));
+        }
     }
 
     public void Launch(VyrBullet bullet, float speed, float angle, float accelSpeed, float accelTurn, bool homing,
@@ -127,6 +142,43 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         f.Version = t.Version;
         f.LastStepFrame = _world.Time.FrameCount;
         VyrFlightMotion.Advance(ref f, ref s, DeltaTime(), local);
+        f.Fed = Feeds(slot, t, local);
+        if (f.Fed)
+        {
+            _feed.Place(slot, f.Position.X, f.Position.Y);
+        }
+    }
+
+    /// <summary>
+    /// Whether the physics may take this bullet's hit circle from the flight: one circle on the
+    /// bullet or a child, all placed exactly where the bullet stands (no offsets, unit scales) and
+    /// written locally under an unmoved parent, so its world centre is the flight's position to
+    /// the last bit. Otherwise the physics reads the transforms as for any collider.
+    /// </summary>
+    private bool Feeds(int slot, Transform t, bool local)
+    {
+        var hitbox = _hitboxes[slot];
+        if (hitbox == null)
+        {
+            return false;
+        }
+
+        var ht = hitbox.Transform;
+        var fits = local && hitbox.Offset == Vector2.Zero && t.LocalScale == Vector3.One
+            && (ReferenceEquals(ht, t) || (ReferenceEquals(ht.Parent, t) && ht.LocalPosition == Vector3.Zero && ht.LocalScale == Vector3.One));
+        if (fits != (_feed.IndexOf(hitbox) == slot))
+        {
+            if (fits)
+            {
+                _feed.Bind(hitbox, slot);
+            }
+            else
+            {
+                _feed.Unbind(hitbox);
+            }
+        }
+
+        return fits;
     }
 
     /// <summary>
@@ -173,6 +225,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
 
         _flights[slot] = default;
         _steers[slot] = default;
+        _feed.Clear(slot);
         _count--;
     }
 
@@ -180,11 +233,19 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
     public void Release(VyrBullet bullet)
     {
         Remove(bullet);
+        _expected--;
         var slot = bullet.FlightSlot;
         bullet.FlightSlot = -1;
         if ((uint)slot < (uint)_slots && ReferenceEquals(_owners[slot], bullet))
         {
             _owners[slot] = null;
+            var hitbox = _hitboxes[slot];
+            if (hitbox is not null && !hitbox.IsDestroyed)
+            {
+                _feed.Unbind(hitbox);
+            }
+
+            _hitboxes[slot] = null;
             _freeSlots.Push(slot);
         }
     }
@@ -254,11 +315,29 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
                     f.Position += f.Direction * step;
                     t.LocalPosition = f.Position;
                     f.Version = t.Version;
+                    if (f.Fed)
+                    {
+                        _feed.Place(i, f.Position.X, f.Position.Y);
+                    }
                 }
             }
             else
             {
-                VyrFlightMotion.Advance(ref f, ref steers[i], dt, WritesLocal(t));
+                var local = WritesLocal(t);
+                VyrFlightMotion.Advance(ref f, ref steers[i], dt, local);
+                if (f.Fed)
+                {
+                    if (local)
+                    {
+                        _feed.Place(i, f.Position.X, f.Position.Y);
+                    }
+                    else
+                    {
+                        // Written through the parent's inverse: the physics reads the transforms.
+                        f.Fed = false;
+                        _feed.Clear(i);
+                    }
+                }
             }
 
             // The lifetime is checked after the move, as a timer started after the launch would be.
@@ -305,17 +384,58 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         {
             if (_slots == _flights.Length)
             {
-                Array.Resize(ref _flights, _slots * 2);
-                Array.Resize(ref _steers, _slots * 2);
-                Array.Resize(ref _owners, _slots * 2);
+                Grow(_slots * 2);
             }
 
             slot = _slots++;
         }
 
         _owners[slot] = bullet;
+        _hitboxes[slot] = Hitbox(bullet.GameObject);
         bullet.FlightSlot = slot;
         return slot;
+    }
+
+    private void Grow(int size)
+    {
+        Array.Resize(ref _flights, size);
+        Array.Resize(ref _steers, size);
+        Array.Resize(ref _owners, size);
+        Array.Resize(ref _hitboxes, size);
+        _feed.Reserve(size);
+    }
+
+    /// <summary>The bullet's one collider when it is a circle on the bullet or a direct child; else none.</summary>
+    private static CircleCollider? Hitbox(GameObject bullet)
+    {
+        CircleCollider? found = null;
+        var colliders = 0;
+        CountColliders(bullet, ref found, ref colliders);
+        var t = bullet.Transform;
+        for (var c = 0; c < t.ChildCount; c++)
+        {
+            var child = t.GetChild(c);
+            if (child.ChildCount > 0)
+            {
+                return null;
+            }
+
+            CountColliders(child.GameObject, ref found, ref colliders);
+        }
+
+        return colliders == 1 ? found : null;
+    }
+
+    private static void CountColliders(GameObject go, ref CircleCollider? found, ref int colliders)
+    {
+        for (var i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.GetComponentAt(i) is Collider c)
+            {
+                colliders++;
+                found = c as CircleCollider;
+            }
+        }
     }
 
     private bool WritesLocal(Transform t)

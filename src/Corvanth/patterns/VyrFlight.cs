@@ -33,4 +33,7 @@ internal struct VyrFlight
 
     /// <summary>Whether the heading changes (steady turning, homing or a wave); straight bullets skip the steering state.</summary>
     public bool Steers;
+
+    /// <summary>The physics reads the bullet's hit circle from this flight (see <see cref="CircleFeed"/>).</summary>
+    public bool Fed;
 }
