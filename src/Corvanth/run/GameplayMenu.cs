@@ -20,12 +20,25 @@ public sealed class GameplayMenu : BaseMenu
     public bool isGameover;
     public WidgetHealthBar? hpBar;
 
+    // The summary of a run that ended while another pop-up (the pause pop-up closing) was still
+    // alive: the one-pop-up rule refused the game-over pop-up, so it opens once that one is gone.
+    private int[]? _pendingGameOver;
+
+    /// <summary>True while the run is over and its game-over pop-up waits for another pop-up to go.</summary>
+    public bool IsGameOverPending => _pendingGameOver is not null;
+
     /// <summary>
     /// Opens the pause pop-up and freezes the game. Time stays running when the pop-up was
     /// refused because another pop-up is alive, so the game never freezes without its pop-up.
     /// </summary>
     public void PauseGame()
     {
+        if (_pendingGameOver is not null)
+        {
+            // The run is over: its summary comes next, not a pause.
+            return;
+        }
+
         var popup = ShowPopup(pause, ["Pause", "Continue", "Quit"]);
         if (popup == null)
         {
@@ -41,11 +54,18 @@ public sealed class GameplayMenu : BaseMenu
         Back();
     }
 
-    /// <summary>Opens the game-over pop-up with [coins, continue price, gems].</summary>
+    /// <summary>
+    /// Opens the game-over pop-up with [coins, continue price, gems]; while another pop-up is
+    /// alive it opens as soon as that one has gone, so an ended run always gets its summary.
+    /// </summary>
     public void UpdateUIGameover(int[] summary)
     {
         isGameover = true;
-        ShowPopup(gameover, summary ?? []);
+        _pendingGameOver = null;
+        if (ShowPopup(gameover, summary ?? []) == null && PopUpBase.Instance != null)
+        {
+            _pendingGameOver = summary ?? [];
+        }
     }
 
     /// <summary>Pays [coins, gems] into the wallet (both, also for 0) and loads the main menu.</summary>
@@ -97,6 +117,11 @@ public sealed class GameplayMenu : BaseMenu
 
     protected override void Update()
     {
+        if (_pendingGameOver is not null && PopUpBase.Instance == null)
+        {
+            UpdateUIGameover(_pendingGameOver);
+        }
+
         if (!World.Input.BackReleased || isGameover)
         {
             return;
@@ -121,7 +146,7 @@ public sealed class GameplayMenu : BaseMenu
     /// <summary>Losing the window during play pauses as the pause button would.</summary>
     protected override void OnApplicationFocus(bool focused)
     {
-        if (focused || orderPopup is null || OpenPopupCount > 0)
+        if (focused || orderPopup is null || OpenPopupCount > 0 || _pendingGameOver is not null)
         {
             return;
         }
