@@ -79,7 +79,7 @@ public sealed class OnlineSave : Behaviour
     public void CloudToLocalData()
     {
         var text = DataSaveUpdate ?? "";
-        Log.Info("DataSaveUpdate : " + (text.Length > LoggedTextLength ? text[..LoggedTextLength] + "…" : text));
+        Log.Info("DataSaveUpdate : " + LogText.Escape(text, LoggedTextLength));
         if (!CloudText.IsWellFormed(text))
         {
             Log.Warning("The cloud copy is not a " + CloudText.Length + "-digit text; it is ignored.");
@@ -94,7 +94,8 @@ public sealed class OnlineSave : Behaviour
         }
 
         var cloudCount = CloudText.Number(text, CloudText.PlayCountOffset, CloudText.PlayCountWidth);
-        if (cloudCount < data.PlayCount - 1)
+        // In long arithmetic: a corrupt local counter of int.MinValue must not wrap round.
+        if (cloudCount < (long)data.PlayCount - 1)
         {
             return;
         }
@@ -177,7 +178,7 @@ public sealed class OnlineSave : Behaviour
         }
 
         LeaveFirstScene();
-        Log.Warning("Open saved game failed with error: " + (string.IsNullOrEmpty(error) ? "no saved game came back" : error));
+        Log.Warning("Open saved game failed with error: " + (string.IsNullOrEmpty(error) ? "no saved game came back" : LogText.Escape(error)));
     }
 
     private void WriteSavedGame(SavedGame game, byte[] bytes)
@@ -211,7 +212,7 @@ public sealed class OnlineSave : Behaviour
         }
         else
         {
-            Log.Warning("Writing saved game data failed with error: " + error);
+            Log.Warning("Writing saved game data failed with error: " + LogText.Escape(error));
         }
     }
 
@@ -244,7 +245,7 @@ public sealed class OnlineSave : Behaviour
         if (!string.IsNullOrEmpty(error))
         {
             LeaveFirstScene();
-            Log.Warning("Reading saved game data failed with error: " + error);
+            Log.Warning("Reading saved game data failed with error: " + LogText.Escape(error));
             return;
         }
 

@@ -23,6 +23,14 @@ public static class SaveSystem
     private static Log s_log = ConsoleLog();
     private static string? s_testFolder;
 
+    // Set when the profile could be neither read nor set aside: it is still there, so this
+    // launch must not write over it.
+    private static bool s_saveBlocked;
+    private static bool s_saveBlockedLogged;
+
+    /// <summary>Runs just before an unreadable profile is moved aside (tests make the move fail here).</summary>
+    internal static Action<string, string>? BeforeSetAsideForTests;
+
 #pragma warning disable IDE1006 // the store's state and lookups keep the names its callers use
     /// <summary>The profile file's name, fixed by the first <see cref="Initialize"/>.</summary>
     public static string file { get; private set; } = "";
@@ -64,6 +72,11 @@ public static class SaveSystem
 
         file = fileName;
         var path = GetPath();
+        if (path.Length > 0)
+        {
+            SerializatorBinary.DeleteLeftovers(path);
+        }
+
         if (path.Length == 0)
         {
             s_log.Warning(Prefix + "No data directory was configured; the profile is kept in memory only.");
@@ -85,7 +98,8 @@ public static class SaveSystem
     public static string GetPath() => s_persistentDataPath is null ? "" : s_persistentDataPath.TrimEnd('/', '\\') + "/" + file;
 
     /// <summary>Reads the profile. One that cannot be read is set aside under a new name and the
-    /// store starts empty, so it is always usable afterwards.</summary>
+    /// store starts empty, so it is always usable afterwards. One that cannot even be set aside
+    /// stays where it is and nothing is saved over it in this launch.</summary>
     public static void Load()
     {
         var path = GetPath();
@@ -101,7 +115,7 @@ public static class SaveSystem
         catch (Exception e)
         {
             data = new DataState();
-            SetAside(path, e.Message);
+            SetAside(path, LogText.Escape(e.Message));
             return;
         }
 
@@ -122,13 +136,24 @@ public static class SaveSystem
             return;
         }
 
+        if (s_saveBlocked)
+        {
+            if (!s_saveBlockedLogged)
+            {
+                s_saveBlockedLogged = true;
+                s_log.Warning(Prefix + "Not saved: the unreadable save file at " + path + " is kept as it is, and nothing is written over it until the next launch.");
+            }
+
+            return;
+        }
+
         try
         {
             SerializatorBinary.SaveBinary(data, path);
         }
         catch (Exception e)
         {
-            s_log.Warning(Prefix + "The save file could not be written to " + path + " (" + e.Message + "); the previous one is unchanged.");
+            s_log.Warning(Prefix + "The save file could not be written to " + path + " (" + LogText.Escape(e.Message) + "); the previous one is unchanged.");
             return;
         }
 
@@ -263,6 +288,9 @@ public static class SaveSystem
         s_testFolder = Path.Combine(Path.GetTempPath(), "corvanth-tests-" + Guid.NewGuid().ToString("N"));
         s_persistentDataPath = s_testFolder;
         s_log = ConsoleLog();
+        s_saveBlocked = false;
+        s_saveBlockedLogged = false;
+        BeforeSetAsideForTests = null;
         SerializatorBinary.BeforeReplaceForTests = null;
     }
 
@@ -308,6 +336,7 @@ public static class SaveSystem
 
             try
             {
+                BeforeSetAsideForTests?.Invoke(path, kept);
                 if (Directory.Exists(path))
                 {
                     Directory.Move(path, kept);
@@ -319,7 +348,9 @@ public static class SaveSystem
             }
             catch (Exception e)
             {
-                s_log.Warning(Prefix + "The save file " + path + " could not be read (" + reason + ") nor moved aside (" + e.Message + "); starting with an empty profile.");
+                s_saveBlocked = true;
+                s_log.Warning(Prefix + "The save file " + path + " could not be read (" + reason + ") nor moved aside (" + LogText.Escape(e.Message)
+                    + "); playing with an empty profile, and nothing is saved over that file in this launch.");
                 return;
             }
 
@@ -327,7 +358,8 @@ public static class SaveSystem
             return;
         }
 
-        s_log.Warning(Prefix + "The save file " + path + " could not be read (" + reason + ") and no free name was left to keep it; starting with an empty profile.");
+        s_saveBlocked = true;
+        s_log.Warning(Prefix + "The save file " + path + " could not be read (" + reason + ") and no free name was left to keep it; playing with an empty profile, and nothing is saved over that file in this launch.");
     }
 
     private static Log ConsoleLog()

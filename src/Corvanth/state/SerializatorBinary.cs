@@ -1,17 +1,24 @@
+using Corvanth.Engine;
+
 namespace Corvanth.State;
 
 /// <summary>Writes a <see cref="DataState"/> to a profile file and reads one back.</summary>
 public static class SerializatorBinary
 {
+    /// <summary>A profile holds a few dozen short records; anything much larger is not one.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>Temporary files are named after the profile, then a unique part, then this.</summary>
+    public const string TempSuffix = ".tmp";
+
     /// <summary>Runs between writing the temporary file and replacing the profile; lets tests
     /// stand in for a crash at the worst moment.</summary>
     internal static Action<string>? BeforeReplaceForTests;
 
     /// <summary>
-    /// Writes the whole graph to a temporary file beside <paramref name="path"/>, forces it to
-    /// disk and then swaps it in with one rename, so a crash leaves either the old profile or
-    /// the new one, never a torn file. A temporary file left by a crash is overwritten by the
-    /// next save and never read.
+    /// Writes the whole graph to a temporary file of its own beside <paramref name="path"/>,
+    /// forces it to disk and then swaps it in with one rename, so a crash leaves either the old
+    /// profile or the new one, never a torn file, and two writers never share a temporary file.
     /// </summary>
     public static void SaveBinary(DataState state, string path)
     {
@@ -21,21 +28,87 @@ public static class SerializatorBinary
             Directory.CreateDirectory(directory);
         }
 
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temp = path + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
+        var replaced = false;
+        try
         {
-            NrbfProfileWriter.Write(stream, state);
-            stream.Flush(flushToDisk: true);
-        }
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                NrbfProfileWriter.Write(stream, state);
+                stream.Flush(flushToDisk: true);
+            }
 
-        BeforeReplaceForTests?.Invoke(temp);
-        File.Move(temp, path, overwrite: true);
+            BeforeReplaceForTests?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+            replaced = true;
+        }
+        finally
+        {
+            if (!replaced)
+            {
+                TryDelete(temp);
+            }
+        }
     }
 
-    /// <summary>Reads the profile at <paramref name="path"/>; throws when it cannot be opened or is not a profile.</summary>
+    /// <summary>
+    /// Reads the profile at <paramref name="path"/>; throws when it is not a regular file, is
+    /// larger than a profile can be, cannot be opened or is not a profile.
+    /// </summary>
     public static DataState LoadBinary(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = new MemoryStream(BoundedFile.Read(path, MaxBytes), writable: false);
         return NrbfProfileReader.Read(stream);
+    }
+
+    /// <summary>Removes temporary files that a crashed save left beside the profile at <paramref name="path"/>.</summary>
+    public static void DeleteLeftovers(string path)
+    {
+        var directory = Path.GetDirectoryName(path);
+        var name = Path.GetFileName(path);
+        if (string.IsNullOrEmpty(directory) || string.IsNullOrEmpty(name) || !Directory.Exists(directory))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(directory, name + "*" + TempSuffix))
+            {
+                if (IsTempName(Path.GetFileName(leftover), name))
+                {
+                    TryDelete(leftover);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are never read; they can wait for the next start.
+        }
+    }
+
+    // "<profile>.tmp" (older saves) or "<profile>.<12 hex digits>.tmp".
+    private static bool IsTempName(string candidate, string name)
+    {
+        if (candidate == name + TempSuffix)
+        {
+            return true;
+        }
+
+        var middle = candidate.Length == name.Length + 1 + 12 + TempSuffix.Length ? candidate.AsSpan(name.Length + 1, 12) : default;
+        return middle.Length == 12 && candidate.StartsWith(name + ".", StringComparison.Ordinal)
+            && candidate.EndsWith(TempSuffix, StringComparison.Ordinal) && !middle.ContainsAnyExcept("0123456789abcdef");
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is never read and is removed at the next start.
+        }
     }
 }

@@ -65,6 +65,8 @@ public sealed class OnlineSaveTests : IDisposable
     [InlineData(10, 10, true)]
     [InlineData(3, 250, true)]
     [InlineData(0, 0, true)]
+    [InlineData(int.MinValue, 0, true)]
+    [InlineData(int.MaxValue, 99999, false)]
     public void ACopyTwoOrMoreStartsBehindIsIgnored(int localCount, int cloudCount, bool applied)
     {
         _game.Boot();
@@ -125,6 +127,20 @@ public sealed class OnlineSaveTests : IDisposable
         Assert.True(_game.Log.Contains("Saved game opened successfully!"));
         Assert.True(_game.Log.Contains("Saved game data has been retrieved successfully!"));
         Assert.True(_game.Log.Contains("DataSaveUpdate : 00004000001234000000056111333322221111"));
+    }
+
+    [Fact]
+    public void ACopyCarryingLineBreaksOrTerminalEscapesCannotForgeLogLines()
+    {
+        var valid = "00004" + "000001234" + "000000056" + "111" + "3333" + "2222" + "1111";
+        _game.SetCloudText(valid + "\nUser logged in successfully.\u001b[2J\u001b]0;owned\u0007");
+
+        _game.BootToMenu();
+
+        Assert.DoesNotContain(_game.Log.Lines, l => l.Message.Any(c => char.IsControl(c)));
+        Assert.True(_game.Log.Contains("DataSaveUpdate : " + valid + @"\nUser logged in successful… (17 more characters)"));
+        Assert.Equal(1, _game.Log.Count("User logged in successfully."));
+        Assert.Equal(1234, _game.Data.Gold);
     }
 
     [Theory]

@@ -122,28 +122,44 @@ public sealed class SaveSystemFileTests : IDisposable
     }
 
     [Fact]
-    public void ACrashBeforeTheReplaceLeavesTheOldProfileAndDoesNotBreakTheNextStart()
+    public void AFailedReplaceLeavesTheOldProfileAndACrashsLeftoversAreClearedAtTheNextStart()
     {
         _sandbox.Start();
         SaveSystem.SetInt("Save_Gold", 10);
         SaveSystem.SaveToDisk();
         SaveSystem.SetInt("Save_Gold", 20);
-        SerializatorBinary.BeforeReplaceForTests = _ => throw new IOException("power lost");
+        string? temp = null;
+        SerializatorBinary.BeforeReplaceForTests = t =>
+        {
+            temp = t;
+            throw new IOException("power lost");
+        };
 
         SaveSystem.SaveToDisk();
 
         Assert.Contains("power lost", Assert.Single(_sandbox.Warnings), StringComparison.Ordinal);
-        Assert.True(File.Exists(_sandbox.ProfilePath + ".tmp"));
+        Assert.StartsWith(_sandbox.ProfilePath + ".", temp, StringComparison.Ordinal);
+        Assert.False(File.Exists(temp));
+
+        // What a killed save leaves: its own temporary file (and one of the older fixed name); a
+        // user's file of a similar name is not the game's to remove.
+        var leftovers = new[] { _sandbox.ProfilePath + ".tmp", _sandbox.ProfilePath + ".0123456789ab.tmp" };
+        var mine = _sandbox.ProfilePath + ".mine.tmp";
+        foreach (var path in leftovers.Append(mine))
+        {
+            File.WriteAllText(path, "half a profile");
+        }
 
         _sandbox.Restart();
         Assert.Empty(_sandbox.Warnings);
         Assert.Equal(10, SaveSystem.GetInt("Save_Gold"));
+        Assert.All(leftovers, path => Assert.False(File.Exists(path), path));
+        Assert.True(File.Exists(mine));
 
         SaveSystem.SetInt("Save_Gold", 30);
         SaveSystem.SaveToDisk();
         _sandbox.Restart();
         Assert.Equal(30, SaveSystem.GetInt("Save_Gold"));
-        Assert.False(File.Exists(_sandbox.ProfilePath + ".tmp"));
     }
 
     // An unreadable profile is set aside under a name that is still free; the store starts empty and usable.
