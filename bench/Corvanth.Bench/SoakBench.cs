@@ -51,12 +51,11 @@ internal static class SoakBench
     private static int Play(int seed, int ship, int[] levels, int start, int waves, int minutes, bool invulnerable, bool why)
     {
         GameClips.FillSilent(0.05f);
-        LevelOptions.StartWave = start;
         EnemyPool.Instance = null;
-        FungsiFungsi.ResetShared();
         var sink = new MemoryLogSink();
         using var world = new World(new WorldOptions { Seed = seed });
         world.Log.AddSink(sink);
+        world.Services.Register(new LevelOptions { StartWave = start });
         Directory.CreateDirectory(world.App.PersistentDataPath);
         SpriteCatalogue.Register(world.Graphics.Sprites);
         world.Services.Register(new RunDevOptions { Autoplay = true, Invulnerable = invulnerable, Ship = ship, Levels = levels });

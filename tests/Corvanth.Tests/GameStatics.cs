@@ -17,7 +17,6 @@ internal static class GameStatics
     {
         SaveSystem.ResetForTests();
         GameClips.ResetForTests();
-        ShipOwnershipView.ResetForTests();
         GameData.ins = null;
         OnlineSave.ins = null;
         SoundScript.ins = null;
@@ -25,7 +24,6 @@ internal static class GameStatics
         PopUpBase.Instance = null;
         MainMenu.Instance = null;
         EnemyPool.Instance = null;
-        FungsiFungsi.ResetShared();
     }
 
     /// <summary>Removes a test's data folder; one still held open elsewhere is left behind.</summary>

@@ -37,8 +37,7 @@ internal static class GameBoot
             Ship = options.Ship,
             Levels = options.Levels,
         });
-
-        LevelOptions.StartWave = options.StartWave ?? 1;
+        world.Services.Register(new LevelOptions { StartWave = options.StartWave ?? 1 });
         GameContent.RegisterScenes(world);
         DemoScene.Register(world, options.BenchSprites ?? 0);
 

@@ -23,8 +23,8 @@ public sealed class EnemyToPosition : EnemyMovement
             return;
         }
 
-        var i = FungsiFungsi.RandomOnce(0, randomX.Length);
-        var j = FungsiFungsi.RandomOnce(0, randomY.Length);
+        var i = FungsiFungsi.RandomOnce(World, 0, randomX.Length);
+        var j = FungsiFungsi.RandomOnce(World, 0, randomY.Length);
         newPos = new Vector3(randomX[Math.Clamp(i, 0, randomX.Length - 1)], randomY[Math.Clamp(j, 0, randomY.Length - 1)], 0f);
     }
 

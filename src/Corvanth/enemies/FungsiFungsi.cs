@@ -5,55 +5,39 @@ namespace Corvanth.Enemies;
 /// <summary>
 /// Small helpers shared by the spawner, the movement patterns and the sea: a random draw that
 /// tries not to repeat itself and a timer that fires every so many seconds. Both keep their
-/// state class-wide, so every caller shares it.
+/// state in the world (<see cref="FungsiShared"/>), so every caller in a world shares it.
 /// </summary>
 public static class FungsiFungsi
 {
-#pragma warning disable IDE1006 // class-wide state keeps the names the callers and tests read
-    /// <summary>The last answer of <see cref="RandomOnce"/>.</summary>
-    public static int rand;
-
-    /// <summary>The value <see cref="RandomOnce"/> tries to avoid.</summary>
-    public static int lastRand;
-
-    /// <summary>Seconds gathered by <see cref="SpawnTime"/>.</summary>
-    public static float timer;
-#pragma warning restore IDE1006
-
     /// <summary>
     /// A random integer from <paramref name="min"/> to <paramref name="max"/> - 1. When the first
     /// draw repeats the remembered value it draws again, then once more from a range one
     /// shorter, and remembers the final value; a first draw that differs is not remembered.
     /// </summary>
-    public static int RandomOnce(int min, int max)
+    public static int RandomOnce(World world, int min, int max)
     {
-        var random = World.Current?.Random;
-        if (random is null)
+        var shared = FungsiShared.Of(world);
+        var random = world.Random;
+        shared.rand = random.Range(min, max);
+        if (shared.rand == shared.lastRand)
         {
-            rand = min;
-            return rand;
-        }
-
-        rand = random.Range(min, max);
-        if (rand == lastRand)
-        {
-            rand = random.Range(min, max);
-            if (rand == lastRand)
+            shared.rand = random.Range(min, max);
+            if (shared.rand == shared.lastRand)
             {
-                rand = random.Range(min, max - 1);
+                shared.rand = random.Range(min, max - 1);
             }
 
-            lastRand = rand;
+            shared.lastRand = shared.rand;
         }
 
-        return rand;
+        return shared.rand;
     }
 
     /// <summary>
-    /// Adds this frame's scaled time to the shared timer and answers true once it reaches
+    /// Adds this frame's scaled time to the world's shared timer and answers true once it reaches
     /// <paramref name="maxTime"/>, starting over from 0. A limit of 0 or less never fires.
     /// </summary>
-    public static bool SpawnTime(float maxTime)
+    public static bool SpawnTime(World world, float maxTime)
     {
         // Also refuses a limit that is not a number (a sea with no speed).
         if (!(maxTime > 0f))
@@ -61,22 +45,14 @@ public static class FungsiFungsi
             return false;
         }
 
-        var world = World.Current;
-        timer += world is null ? 0f : world.Time.DeltaTime;
-        if (timer < maxTime)
+        var shared = FungsiShared.Of(world);
+        shared.timer += world.Time.DeltaTime;
+        if (shared.timer < maxTime)
         {
             return false;
         }
 
-        timer = 0f;
+        shared.timer = 0f;
         return true;
-    }
-
-    /// <summary>Clears the shared state (a new run, or a test, starts from the program's first values).</summary>
-    public static void ResetShared()
-    {
-        rand = 0;
-        lastRand = 0;
-        timer = 0f;
     }
 }

@@ -124,7 +124,7 @@ public sealed class SpawnEnemy : Behaviour
             return;
         }
 
-        switch (FungsiFungsi.RandomOnce(minSpawnGroupEnemy, maxSpawnGroupEnemy))
+        switch (FungsiFungsi.RandomOnce(World, minSpawnGroupEnemy, maxSpawnGroupEnemy))
         {
             case 1:
                 Spawn1Enemy(EnemyMovingPattern.KAMIKAZE);

@@ -61,7 +61,7 @@ public sealed class Move2DBG : MoveBG
             return;
         }
 
-        isTransition = FungsiFungsi.SpawnTime(putaran * sizeCam / speed);
+        isTransition = FungsiFungsi.SpawnTime(World, putaran * sizeCam / speed);
         Move(sizeCam);
         PrepareStrip();
     }

@@ -120,22 +120,23 @@ public sealed class GameData : Behaviour
 
     /// <summary>
     /// Reads ship ownership and reports it to the hangar registered in
-    /// <see cref="ShipOwnershipView"/> (none: nobody is told). Ship 0 is always owned: it is
+    /// the world's <see cref="ShipOwnershipView"/> (none: nobody is told). Ship 0 is always owned: it is
     /// forced in memory here, never written to the profile.
     /// </summary>
     public void LoadShip()
     {
         KeepArraysWhole();
+        var view = ShipOwnershipView.Of(World);
         for (var i = 0; i < 3; i++)
         {
             Ship_Own[i] = SaveSystem.GetBool(OwnKeys[i]);
-            ShipOwnershipView.Report(i, Ship_Own[i]);
+            view.Report(i, Ship_Own[i]);
         }
 
         if (!Ship_Own[0])
         {
             Ship_Own[0] = true;
-            ShipOwnershipView.Report(0, true);
+            view.Report(0, true);
         }
     }
 

@@ -199,7 +199,7 @@ public sealed class MainMenu : BaseMenu
 
         if (playerUpgrade != null)
         {
-            ShipOwnershipView.Register(playerUpgrade);
+            ShipOwnershipView.Of(World).Register(playerUpgrade);
         }
 
         var data = GameData.ins;
@@ -228,7 +228,7 @@ public sealed class MainMenu : BaseMenu
     {
         if (playerUpgrade != null)
         {
-            ShipOwnershipView.Unregister(playerUpgrade);
+            ShipOwnershipView.Of(World).Unregister(playerUpgrade);
         }
     }
 

@@ -14,7 +14,6 @@ internal sealed class EnemyWorld : IDisposable
     public EnemyWorld(int seed = 1)
     {
         EnemyPool.Instance = null;
-        FungsiFungsi.ResetShared();
         Test = new TestWorld(seed);
     }
 
@@ -87,6 +86,5 @@ internal sealed class EnemyWorld : IDisposable
     {
         Test.Dispose();
         EnemyPool.Instance = null;
-        FungsiFungsi.ResetShared();
     }
 }

@@ -22,9 +22,9 @@ public class RandomOnceTests
     {
         using var w = new EnemyWorld(SeedWithFirstDraw(3));
 
-        Assert.Equal(3, FungsiFungsi.RandomOnce(0, 5));
-        Assert.Equal(3, FungsiFungsi.rand);
-        Assert.Equal(0, FungsiFungsi.lastRand);
+        Assert.Equal(3, FungsiFungsi.RandomOnce(w.World, 0, 5));
+        Assert.Equal(3, FungsiShared.Of(w.World).rand);
+        Assert.Equal(0, FungsiShared.Of(w.World).lastRand);
     }
 
     [Fact]
@@ -37,10 +37,10 @@ public class RandomOnceTests
         var expected = second == 0 ? replay.Range(0, 4) : second;
         using var w = new EnemyWorld(seed);
 
-        var answer = FungsiFungsi.RandomOnce(0, 5);
+        var answer = FungsiFungsi.RandomOnce(w.World, 0, 5);
 
         Assert.Equal(expected, answer);
-        Assert.Equal(answer, FungsiFungsi.lastRand);
+        Assert.Equal(answer, FungsiShared.Of(w.World).lastRand);
     }
 
     [Fact]
@@ -51,8 +51,8 @@ public class RandomOnceTests
         var repeats = 0;
         for (var i = 0; i < 2000; i++)
         {
-            var before = FungsiFungsi.lastRand;
-            var value = FungsiFungsi.RandomOnce(0, 5);
+            var before = FungsiShared.Of(w.World).lastRand;
+            var value = FungsiFungsi.RandomOnce(w.World, 0, 5);
             counts[value]++;
             if (value == before)
             {
@@ -72,8 +72,8 @@ public class RandomOnceTests
         for (var frame = 1; frame <= 130; frame++)
         {
             w.Step();
-            Assert.False(FungsiFungsi.SpawnTime(0f));
-            if (FungsiFungsi.SpawnTime(1f))
+            Assert.False(FungsiFungsi.SpawnTime(w.World, 0f));
+            if (FungsiFungsi.SpawnTime(w.World, 1f))
             {
                 fired.Add(frame);
             }

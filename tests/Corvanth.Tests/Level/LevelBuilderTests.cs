@@ -43,7 +43,7 @@ public sealed class LevelBuilderTests
     public void The_start_wave_picks_the_emitter_s_first_wave(int start, int index)
     {
         using var w = new LevelWorld();
-        LevelOptions.StartWave = start;
+        w.World.Services.Register(new LevelOptions { StartWave = start });
 
         var parts = w.AddLevel();
 
@@ -57,7 +57,7 @@ public sealed class LevelBuilderTests
     {
         using var w = new LevelWorld();
         SoundRig.Create(w.World);
-        LevelOptions.StartWave = start;
+        w.World.Services.Register(new LevelOptions { StartWave = start });
         var parts = w.AddLevel();
 
         w.Step(2);

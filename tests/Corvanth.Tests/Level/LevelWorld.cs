@@ -24,10 +24,8 @@ internal sealed class LevelWorld : IDisposable
     public LevelWorld(int seed = 1)
     {
         EnemyPool.Instance = null;
-        FungsiFungsi.ResetShared();
         SoundScript.ins = null;
         GameData.ins = null;
-        LevelOptions.StartWave = 1;
         Test = new TestWorld(seed);
         GameLayers.Configure(World.Physics);
         SpriteCatalogue.Register(World.Graphics.Sprites);
@@ -134,9 +132,7 @@ internal sealed class LevelWorld : IDisposable
     {
         Test.Dispose();
         EnemyPool.Instance = null;
-        FungsiFungsi.ResetShared();
         SoundScript.ins = null;
         GameData.ins = null;
-        LevelOptions.StartWave = 1;
     }
 }

@@ -15,7 +15,6 @@ public sealed class SeaBuilderTests : IDisposable
 
     public SeaBuilderTests()
     {
-        FungsiFungsi.ResetShared();
         SpriteCatalogue.Register(_t.World.Graphics.Sprites);
         var cam = _t.World.CreateObject(Camera.MainCameraName).AddComponent(new Camera { OrthographicSize = 12f });
         _sea = SeaBuilder.Build(_t.World, cam);
@@ -25,7 +24,6 @@ public sealed class SeaBuilderTests : IDisposable
     public void Dispose()
     {
         _t.Dispose();
-        FungsiFungsi.ResetShared();
     }
 
     [Fact]

@@ -13,7 +13,6 @@ public sealed class SeaTests : IDisposable
 
     public SeaTests()
     {
-        FungsiFungsi.ResetShared();
         var cam = _t.World.CreateObject(Camera.MainCameraName).AddComponent(new Camera { OrthographicSize = 10f });
         Cam = cam;
         _looks = new Sprite[7];
@@ -28,7 +27,6 @@ public sealed class SeaTests : IDisposable
     public void Dispose()
     {
         _t.Dispose();
-        FungsiFungsi.ResetShared();
     }
 
     private Move2DBG Sea(float putaran, float speed = 5f, bool isStart = true)

@@ -169,7 +169,7 @@ public sealed class GameDataTests : IDisposable
         _game.Boot();
         SaveSystem.SetBool("Ship_Own_2", true);
         var hangar = new RecordingHangar();
-        ShipOwnershipView.Register(hangar);
+        ShipOwnershipView.Of(_game.World).Register(hangar);
 
         _game.Data.LoadShip();
 
@@ -177,7 +177,7 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(new[] { true, false, true }, _game.Data.Ship_Own);
         Assert.False(SaveSystem.HasKey("Ship_Own_0"));
 
-        ShipOwnershipView.Unregister(hangar);
+        ShipOwnershipView.Of(_game.World).Unregister(hangar);
         _game.Data.LoadShip();
         Assert.Equal(4, hangar.Reports.Count);
     }
@@ -187,13 +187,13 @@ public sealed class GameDataTests : IDisposable
     {
         _game.Boot();
         var hangar = _game.World.CreateObject("Hangar").AddComponent<HangarBehaviour>();
-        ShipOwnershipView.Register(hangar);
+        ShipOwnershipView.Of(_game.World).Register(hangar);
         _game.World.DestroyImmediate(hangar.GameObject);
 
         _game.Data.LoadShip();
 
         Assert.Equal(0, hangar.Calls);
-        Assert.Null(ShipOwnershipView.Current);
+        Assert.Null(ShipOwnershipView.Of(_game.World).Current);
     }
 
     [Fact]

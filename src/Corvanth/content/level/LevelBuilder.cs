@@ -63,7 +63,7 @@ public static class LevelBuilder
         });
     }
 
-    /// <summary>The emitter at the level's origin, starting at <see cref="LevelOptions.StartWave"/>.</summary>
+    /// <summary>The emitter at the level's origin, starting at the world's <see cref="LevelOptions.StartWave"/>.</summary>
     public static VyrEmitter BuildEmitter(World world, Transform? parent, GameObject? warning)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -74,7 +74,7 @@ public static class LevelBuilder
         {
             _Waves = waves,
             BossWarning = warning,
-            _CurrentWave = LevelOptions.StartIndex(waves.Length),
+            _CurrentWave = LevelOptions.Of(world).StartIndex(waves.Length),
         });
     }
 

@@ -58,15 +58,12 @@ public static class PatternEffectTemplates
         root.AddComponent(new VyrAutoDespawnParticle());
     });
 
-    private static World? _controllerWorld;
-    private static AnimatorController? _controller;
-
-    /// <summary>The explosion's states, built once per world (the frames are that world's sprites).</summary>
+    /// <summary>The explosion's states, built once per world (the frames are that world's sprites) and kept among its services.</summary>
     private static AnimatorController ExplosionController(World world)
     {
-        if (_controller is not null && ReferenceEquals(_controllerWorld, world))
+        if (world.Services.Get<ExplosionStates>() is { } built)
         {
-            return _controller;
+            return built.Controller;
         }
 
         var frames = new Sprite?[PatternTuning.ExplosionFrames];
@@ -81,8 +78,10 @@ public static class PatternEffectTemplates
             Sprites = frames,
         };
         var clip = new AnimationClip(ExplodeState, length, loop: false, [track], [new AnimationEvent(length, nameof(VyrExplosion.OnAnimationFinish))]);
-        _controller = new AnimatorController("ShipExplosion", ExplodeState, new AnimatorState(ExplodeState, clip));
-        _controllerWorld = world;
-        return _controller;
+        var controller = new AnimatorController("ShipExplosion", ExplodeState, new AnimatorState(ExplodeState, clip));
+        world.Services.Register(new ExplosionStates(controller));
+        return controller;
     }
+
+    private sealed record ExplosionStates(AnimatorController Controller);
 }
