@@ -1,6 +1,7 @@
+using System.Text;
 using Corvanth.Engine;
-
 using Corvanth.Platform;
+using Corvanth.State;
 
 namespace Corvanth.Desktop.Platform;
 
@@ -9,6 +10,9 @@ internal static class DesktopPlatform
 {
     /// <summary>The saved-games folder used when the player names none.</summary>
     public static string DefaultCloudFolder(string dataPath) => Path.Combine(dataPath, "cloud");
+
+    /// <summary>Whether a file's bytes are the game's cloud text: what a copy must hold to settle a conflict.</summary>
+    public static bool IsCloudText(byte[] bytes) => bytes is { Length: > 0 } && CloudText.IsWellFormed(Encoding.UTF8.GetString(bytes));
 
     /// <summary>
     /// Installs the main-thread dispatcher and registers <see cref="IMobileServices"/>,
@@ -24,7 +28,7 @@ internal static class DesktopPlatform
         var dispatcher = MainThreadDispatcher.Install(world);
         world.Services.Register<IMobileServices>(new DesktopMobileServices(world.Log));
         world.Services.Register<IGameService>(new DesktopGameService(folder, offline, dispatcher, world.Log));
-        world.Services.Register<ISavedGames>(new FolderSavedGames(folder, offline, dispatcher, world.Log));
+        world.Services.Register<ISavedGames>(new FolderSavedGames(folder, offline, dispatcher, world.Log, IsCloudText));
         world.Services.Register<IVibration>(new DesktopVibration(world));
         world.Services.Register<ILinkOpener>(new DesktopLinkOpener(world.Log));
     }

@@ -7,23 +7,26 @@ namespace Corvanth.Desktop.Platform;
 /// <summary>
 /// Saved games kept as files in a folder (by default "cloud" inside the data folder, or one a
 /// sync tool mirrors between machines): one file per saved game, named after it, replaced in
-/// one step on every write. Opening resolves conflicting copies left by a sync tool: the most
-/// recently written copy becomes the saved game and the others are removed. The file work is
-/// done at once; its completion is delivered through the dispatcher on a later frame.
+/// one step on every write. Opening first settles the conflicting copies a sync tool left
+/// (<see cref="SavedGameConflicts"/>). The file work is done at once; its completion, success or
+/// failure, is always delivered through the dispatcher on a later frame.
 /// </summary>
 internal sealed class FolderSavedGames : ISavedGames
 {
     private readonly MainThreadDispatcher _dispatcher;
-    private readonly Log? _log;
+    private readonly Func<byte[], bool> _isSavedGame;
+    private readonly SavedGameConflicts _conflicts;
 
-    public FolderSavedGames(string folder, bool offline, MainThreadDispatcher dispatcher, Log? log = null)
+    /// <param name="isSavedGame">Whether a file's bytes are a valid saved game; only valid copies settle a conflict. Any non-empty content by default.</param>
+    public FolderSavedGames(string folder, bool offline, MainThreadDispatcher dispatcher, Log? log = null, Func<byte[], bool>? isSavedGame = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentNullException.ThrowIfNull(dispatcher);
         Folder = Path.GetFullPath(folder);
         Offline = offline;
         _dispatcher = dispatcher;
-        _log = log;
+        _isSavedGame = isSavedGame ?? (static bytes => bytes.Length > 0);
+        _conflicts = new SavedGameConflicts(_isSavedGame, log);
     }
 
     public string Folder { get; }
@@ -43,11 +46,13 @@ internal sealed class FolderSavedGames : ISavedGames
             try
             {
                 Directory.CreateDirectory(Folder);
-                ResolveConflicts(name);
+                SavedGameFiles.DeleteLeftovers(Folder, name, DateTime.UtcNow);
+                _conflicts.Resolve(Folder, name);
                 game = new SavedGame(name, isOpen: true);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Whatever went wrong, the caller hears of it: a lost completion would stall it for ever.
                 error = "The saved game could not be opened: " + e.Message;
             }
         }
@@ -65,21 +70,14 @@ internal sealed class FolderSavedGames : ISavedGames
             try
             {
                 var path = PathOf(game.Name);
-                if (File.Exists(path))
+                if (FileProbe.KindOf(path) != FileKind.Missing)
                 {
-                    var length = new FileInfo(path).Length;
-                    if (length > SavedGameFiles.MaxBytes)
-                    {
-                        error = "The saved game is " + length + " bytes, more than a saved game can hold.";
-                    }
-                    else
-                    {
-                        bytes = File.ReadAllBytes(path);
-                    }
+                    bytes = SavedGameFiles.Read(path);
                 }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                bytes = [];
                 error = "The saved game could not be read: " + e.Message;
             }
         }
@@ -91,7 +89,7 @@ internal sealed class FolderSavedGames : ISavedGames
     {
         ArgumentNullException.ThrowIfNull(completed);
         var error = CheckOpen(game);
-        if (error.Length == 0 && data is null)
+        if (error.Length == 0 && (data is null || data.Length == 0))
         {
             error = "There is nothing to write.";
         }
@@ -107,7 +105,7 @@ internal sealed class FolderSavedGames : ISavedGames
                 Directory.CreateDirectory(Folder);
                 SavedGameFiles.WriteAtomically(PathOf(game.Name), data!);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
                 error = "The saved game could not be written: " + e.Message;
             }
@@ -116,6 +114,7 @@ internal sealed class FolderSavedGames : ISavedGames
         _dispatcher.Post(() => completed(game, error));
     }
 
+    /// <summary>Removes the saved game and the sync tools' copies of it that hold a valid saved game.</summary>
     public void Delete(SavedGame game, Action<string> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
@@ -126,21 +125,36 @@ internal sealed class FolderSavedGames : ISavedGames
             {
                 if (Directory.Exists(Folder))
                 {
-                    foreach (var path in CopiesOf(game!.Name))
+                    foreach (var path in Directory.EnumerateFiles(Folder))
                     {
-                        File.Delete(path);
+                        if (ConflictCopyNames.IsConflictCopy(Path.GetFileName(path), game!.Name) && IsValidSavedGame(path))
+                        {
+                            File.Delete(path);
+                        }
                     }
 
-                    File.Delete(PathOf(game.Name));
+                    File.Delete(PathOf(game!.Name));
                 }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
                 error = "The saved game could not be deleted: " + e.Message;
             }
         }
 
         _dispatcher.Post(() => completed(error));
+    }
+
+    private bool IsValidSavedGame(string path)
+    {
+        try
+        {
+            return _isSavedGame(SavedGameFiles.Read(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private string Check(string name)
@@ -161,61 +175,5 @@ internal sealed class FolderSavedGames : ISavedGames
         }
 
         return game.IsOpen ? Check(game.Name) : "The saved game is not open.";
-    }
-
-    private List<string> CopiesOf(string name)
-    {
-        var copies = new List<string>();
-        foreach (var path in Directory.EnumerateFiles(Folder))
-        {
-            if (SavedGameFiles.IsConflictCopy(Path.GetFileName(path), name))
-            {
-                copies.Add(path);
-            }
-        }
-
-        copies.Sort(StringComparer.Ordinal);
-        return copies;
-    }
-
-    // The newest copy wins; on equal times the saved game itself, then the first name.
-    private void ResolveConflicts(string name)
-    {
-        var copies = CopiesOf(name);
-        if (copies.Count == 0)
-        {
-            return;
-        }
-
-        var main = PathOf(name);
-        var mainExists = File.Exists(main);
-        var winner = mainExists ? main : null;
-        var newest = winner is null ? DateTime.MinValue : File.GetLastWriteTimeUtc(main);
-        foreach (var copy in copies)
-        {
-            var written = File.GetLastWriteTimeUtc(copy);
-            if (winner is null || written > newest)
-            {
-                winner = copy;
-                newest = written;
-            }
-        }
-
-        if (!string.Equals(winner, main, StringComparison.Ordinal))
-        {
-            if (new FileInfo(winner!).Length > SavedGameFiles.MaxBytes)
-            {
-                throw new IOException("the newest copy " + Path.GetFileName(winner) + " is larger than a saved game can hold");
-            }
-
-            SavedGameFiles.WriteAtomically(main, File.ReadAllBytes(winner!));
-        }
-
-        foreach (var copy in copies)
-        {
-            File.Delete(copy);
-        }
-
-        _log?.Info("Saved game '" + name + "': kept the newest of " + (copies.Count + (mainExists ? 1 : 0)) + " copies (" + Path.GetFileName(winner) + ").");
     }
 }

@@ -1,13 +1,20 @@
+using Corvanth.Engine;
+
 namespace Corvanth.Desktop.Platform;
 
 /// <summary>
-/// File rules of the folder saved games: which names are allowed, which files count as
-/// conflicting copies, and how a file is replaced in one step.
+/// File rules of the folder saved games: which names are allowed, how a saved game is read
+/// (a small regular file only) and how it is replaced in one step.
 /// </summary>
 internal static class SavedGameFiles
 {
     /// <summary>Larger files are not saved games of this game and are not read.</summary>
     public const int MaxBytes = 64 * 1024;
+
+    private const string TempSuffix = ".tmp";
+
+    // A write takes milliseconds; a temporary file this old was left by a process that died.
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
 
     /// <summary>Called with the temporary file just before it replaces the target (tests fail a write here).</summary>
     internal static Action<string>? BeforeReplaceForTests;
@@ -28,48 +35,72 @@ internal static class SavedGameFiles
             || Path.IsPathRooted(name) || name[0] == '.' || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
             || name != name.Trim())
         {
-            error = "The saved game name '" + name + "' is not allowed.";
+            error = "The saved game name '" + LogText.Escape(name, 80) + "' is not allowed.";
         }
 
         return error.Length == 0;
     }
 
+    /// <summary>The file's bytes: a regular file (or a link to one) of at most <see cref="MaxBytes"/>; throws otherwise.</summary>
+    public static byte[] Read(string path) => BoundedFile.Read(path, MaxBytes);
+
     /// <summary>
-    /// Sync tools leave conflicting copies next to a file under names such as
-    /// "X (conflicted copy …)" or "X.sync-conflict-…". The rule: any other file whose name is
-    /// the saved game's file name followed by a space, a dot or a dash.
+    /// Writes the bytes to a temporary file of this write's own, flushes it to the disk and
+    /// moves it over the target in one step, so readers and other writers only ever see a
+    /// whole file. Empty data is refused: an empty saved game is never published.
     /// </summary>
-    public static bool IsConflictCopy(string fileName, string savedGameName)
-    {
-        if (fileName.Length <= savedGameName.Length || !fileName.StartsWith(savedGameName, StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        var next = fileName[savedGameName.Length];
-        return next is ' ' or '.' or '-';
-    }
-
-    /// <summary>Writes the bytes to a temporary file, flushes it to the disk and moves it over the target.</summary>
     public static void WriteAtomically(string path, byte[] data)
     {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.Length == 0)
+        {
+            throw new IOException("an empty saved game is never written");
+        }
+
         var directory = Path.GetDirectoryName(path) ?? ".";
-        var temp = Path.Combine(directory, "." + Path.GetFileName(path) + ".tmp");
+        var temp = Path.Combine(directory, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix);
+        var replaced = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(data, 0, data.Length);
                 stream.Flush(flushToDisk: true);
+                if (stream.Length != data.Length)
+                {
+                    throw new IOException("the temporary file holds " + stream.Length + " of " + data.Length + " bytes");
+                }
             }
 
             BeforeReplaceForTests?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
+            replaced = true;
         }
-        catch
+        finally
         {
-            TryDelete(temp);
-            throw;
+            if (!replaced)
+            {
+                TryDelete(temp);
+            }
+        }
+    }
+
+    /// <summary>Removes temporary files of this saved game that a killed process left behind.</summary>
+    public static void DeleteLeftovers(string folder, string name, DateTime nowUtc)
+    {
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(folder, "." + name + ".*" + TempSuffix))
+            {
+                if (nowUtc - File.GetLastWriteTimeUtc(temp) > LeftoverAge)
+                {
+                    TryDelete(temp);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are hidden and never read; they can wait.
         }
     }
 

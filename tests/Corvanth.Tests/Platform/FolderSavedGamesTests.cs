@@ -7,6 +7,9 @@ namespace Corvanth.Tests.Platform;
 public sealed class FolderSavedGamesTests : IDisposable
 {
     private const string Name = "Corvanth_SavedGame";
+    private const string Oldest = "00001" + "000000100" + "000000001" + "100" + "0000" + "0000" + "0000";
+    private const string Older = "00002" + "000000200" + "000000002" + "100" + "1000" + "0000" + "0000";
+    private const string Newest = "00003" + "000000300" + "000000003" + "110" + "2000" + "1000" + "0000";
 
     private readonly PlatformSandbox _box = new();
 
@@ -56,43 +59,206 @@ public sealed class FolderSavedGamesTests : IDisposable
         Assert.Equal(new[] { Name }, Directory.GetFiles(_box.Folder).Select(Path.GetFileName));
     }
 
+    // The shapes the common sync tools leave (Dropbox, Nextcloud, Syncthing, OneDrive, Google Drive).
     [Theory]
-    [InlineData(Name + " (conflicted copy 2026-01-02)")]
-    [InlineData(Name + ".sync-conflict-20260102-101010-ABCDEFG")]
-    [InlineData(Name + "-laptop")]
-    public void OpeningKeepsTheNewestConflictingCopy(string copyName)
+    [InlineData(Name + " (Laptop's conflicted copy 2026-12-24)")]
+    [InlineData(Name + " (Laptop's conflicted copy 2026-12-24 153012)")]
+    [InlineData(Name + " (conflicted copy 2026-12-24 153012)")]
+    [InlineData(Name + "_conflict-20261224-153012")]
+    [InlineData(Name + ".sync-conflict-20261224-153012-ABCDEF7")]
+    [InlineData(Name + "-LAPTOP-NAME")]
+    [InlineData(Name + " (1)")]
+    public void OpeningKeepsTheNewestValidCopyAndMovesTheOthersAside(string copyName)
     {
-        File.WriteAllText(_box.PathOf(Name), "older");
-        File.WriteAllText(_box.PathOf(copyName), "newest");
-        File.WriteAllText(_box.PathOf(Name + ".old"), "oldest");
-        File.WriteAllText(_box.PathOf(Name + "X"), "another game");
-        File.WriteAllText(_box.PathOf("Other"), "unrelated");
-        File.SetLastWriteTimeUtc(_box.PathOf(Name + ".old"), new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-        File.SetLastWriteTimeUtc(_box.PathOf(Name), new DateTime(2026, 1, 2, 0, 0, 0, DateTimeKind.Utc));
-        File.SetLastWriteTimeUtc(_box.PathOf(copyName), new DateTime(2026, 1, 3, 0, 0, 0, DateTimeKind.Utc));
+        Put(Name, Older, day: 2);
+        Put(copyName, Newest, day: 3);
+        Put(Name + " (2)", Oldest, day: 1);
+        Put(Name + "X", Newest, day: 4);
+        Put("Other", Newest, day: 4);
         var games = _box.SavedGames();
 
         var game = Open(games, Name).Game!;
 
-        Assert.Equal("newest", Encoding.UTF8.GetString(Read(games, game).Bytes));
-        Assert.Equal(new[] { Name, Name + "X", "Other" }, Directory.GetFiles(_box.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Assert.Equal("another game", File.ReadAllText(_box.PathOf(Name + "X")));
+        Assert.Equal(Newest, Encoding.UTF8.GetString(Read(games, game).Bytes));
+        Assert.Equal(new[] { Name, Name + "X", "Other" }, FilesIn(_box.Folder));
+        var kept = Path.Combine(_box.Folder, SavedGameConflicts.FolderName);
+        Assert.Equal(new[] { copyName, Name + " (2)", Name + ".replaced-20260102-000000" }.Order(StringComparer.Ordinal), FilesIn(kept));
+        Assert.Equal(Older, File.ReadAllText(Path.Combine(kept, Name + ".replaced-20260102-000000")));
+        Assert.Equal(Oldest, File.ReadAllText(Path.Combine(kept, Name + " (2)")));
+    }
+
+    // Newer files that are not a sync tool's copy, or that hold no valid saved game, change nothing
+    // and are never removed.
+    [Theory]
+    [InlineData(Name + ".bak", Newest)]
+    [InlineData(Name + ".txt", Newest)]
+    [InlineData(Name + " copy", Newest)]
+    [InlineData(Name + " (conflicted copy 2026-12-24 153012)\n", Newest)]
+    [InlineData(Name + " (1)", "")]
+    [InlineData(Name + " (1)", "not a saved game at all")]
+    [InlineData(Name + "-LAPTOP", "00009000000777")]
+    public void FilesThatAreNotValidCopiesAreLeftAlone(string fileName, string content)
+    {
+        Put(Name, Older, day: 2);
+        Put(fileName, content, day: 3);
+        var games = _box.SavedGames();
+
+        var game = Open(games, Name).Game!;
+
+        Assert.Equal(Older, Encoding.UTF8.GetString(Read(games, game).Bytes));
+        Assert.Equal(content, File.ReadAllText(_box.PathOf(fileName)));
+        Assert.False(Directory.Exists(Path.Combine(_box.Folder, SavedGameConflicts.FolderName)));
     }
 
     [Fact]
-    public void TheSavedGameItselfWinsWhenItIsNewestAndACopyWinsWhenItIsAlone()
+    public void TheSavedGameItselfWinsWhenItIsNewestAndAValidCopyBeatsAnInvalidSavedGame()
     {
-        File.WriteAllText(_box.PathOf(Name), "main");
-        File.WriteAllText(_box.PathOf(Name + " (1)"), "copy");
-        File.SetLastWriteTimeUtc(_box.PathOf(Name + " (1)"), new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Put(Name, Newest, day: 3);
+        Put(Name + " (1)", Older, day: 1);
         var games = _box.SavedGames();
 
-        Assert.Equal("main", Encoding.UTF8.GetString(Read(games, Open(games, Name).Game!).Bytes));
+        Assert.Equal(Newest, Encoding.UTF8.GetString(Read(games, Open(games, Name).Game!).Bytes));
+        Assert.Equal(new[] { Name }, FilesIn(_box.Folder));
+
+        Put(Name, "garbage", day: 5);
+        Put(Name + " (2)", Oldest, day: 1);
+        Assert.Equal(Oldest, Encoding.UTF8.GetString(Read(games, Open(games, Name).Game!).Bytes));
+        Assert.Equal("garbage", File.ReadAllText(Path.Combine(_box.Folder, SavedGameConflicts.FolderName, Name + ".replaced-20260105-000000")));
 
         File.Delete(_box.PathOf(Name));
-        File.WriteAllText(_box.PathOf(Name + " (2)"), "only copy");
-        Assert.Equal("only copy", Encoding.UTF8.GetString(Read(games, Open(games, Name).Game!).Bytes));
-        Assert.Equal(new[] { Name }, Directory.GetFiles(_box.Folder).Select(Path.GetFileName));
+        Put(Name + " (3)", Older, day: 2);
+        Assert.Equal(Older, Encoding.UTF8.GetString(Read(games, Open(games, Name).Game!).Bytes));
+        Assert.Equal(new[] { Name }, FilesIn(_box.Folder));
+    }
+
+    // A pipe, an endless device or a huge file under the saved game's name is refused unread; the
+    // caller always hears back. A link to a regular file is followed.
+    [Theory]
+    [InlineData("named pipe", "open")]
+    [InlineData("link to an endless device", "open")]
+    [InlineData("link to a huge file", "read")]
+    [InlineData("link to a saved game", "")]
+    [InlineData("named pipe as a copy", "")]
+    public void ASavedGameThatIsNotASmallRegularFileIsRefusedUnread(string kind, string fails)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var elsewhere = Path.Combine(_box.Root, "elsewhere");
+        switch (kind)
+        {
+            case "named pipe":
+                Corvanth.Tests.State.SaveSystemHostileFileTests.MakeNamedPipe(_box.PathOf(Name));
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(_box.PathOf(Name), "/dev/zero");
+                break;
+            case "link to a huge file":
+                using (var huge = File.Create(elsewhere))
+                {
+                    huge.SetLength(1L << 30);
+                }
+
+                File.CreateSymbolicLink(_box.PathOf(Name), elsewhere);
+                break;
+            case "link to a saved game":
+                File.WriteAllText(elsewhere, Newest);
+                File.CreateSymbolicLink(_box.PathOf(Name), elsewhere);
+                break;
+            default:
+                Put(Name, Older, day: 1);
+                Corvanth.Tests.State.SaveSystemHostileFileTests.MakeNamedPipe(_box.PathOf(Name + " (1)"));
+                break;
+        }
+
+        var games = _box.SavedGames();
+        var (game, openError) = Open(games, Name);
+        Assert.Equal(fails == "open", openError.Length > 0);
+        if (game is null)
+        {
+            Assert.Contains("not a regular file", openError, StringComparison.Ordinal);
+            return;
+        }
+
+        var (bytes, readError) = Read(games, game);
+        Assert.Equal(fails == "read", readError.Length > 0);
+        if (fails == "read")
+        {
+            Assert.Empty(bytes);
+            Assert.Contains("more than 65536 bytes", readError, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(kind == "link to a saved game" ? Newest : Older, Encoding.UTF8.GetString(bytes));
+        }
+    }
+
+    // Two game processes (or two computers behind a sync tool) pushing at once: every push
+    // succeeds and a reader only ever sees a whole saved game, never an empty or partial file.
+    [Fact]
+    public void SimultaneousPushesAllSucceedAndNeverPublishAnEmptyOrPartialFile()
+    {
+        const int Writers = 4;
+        const int PushesEach = 50;
+        var path = _box.PathOf(Name);
+        File.WriteAllText(path, Oldest);
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var start = new Barrier(Writers + 1);
+        var done = 0;
+        var threads = Enumerable.Range(0, Writers).Select(w => new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < PushesEach; i++)
+            {
+                try
+                {
+                    SavedGameFiles.WriteAtomically(path, Encoding.UTF8.GetBytes(((w * 1000) + i).ToString("00000", System.Globalization.CultureInfo.InvariantCulture) + Oldest[5..]));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    failures.Enqueue("push: " + e.Message);
+                }
+            }
+
+            Interlocked.Increment(ref done);
+        })).ToList();
+
+        threads.ForEach(t => t.Start());
+        start.SignalAndWait();
+        var reads = 0;
+        while (Volatile.Read(ref done) < Writers || reads == 0)
+        {
+            reads++;
+            try
+            {
+                var text = File.ReadAllBytes(path);
+                if (!DesktopPlatform.IsCloudText(text) || text.Length != Oldest.Length)
+                {
+                    failures.Enqueue("read: '" + Encoding.UTF8.GetString(text) + "'");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failures.Enqueue("read: " + e.Message);
+            }
+        }
+
+        threads.ForEach(t => t.Join());
+        Assert.Empty(failures);
+        Assert.Equal(new[] { Name }, FilesIn(_box.Folder));
+    }
+
+    [Fact]
+    public void AnEmptyWriteIsRefusedAndTheCopyKept()
+    {
+        Put(Name, Older, day: 1);
+        var games = _box.SavedGames();
+        var game = Open(games, Name).Game!;
+
+        Assert.NotEqual("", Write(games, game, ""));
+        Assert.Equal(Older, File.ReadAllText(_box.PathOf(Name)));
     }
 
     [Theory]
@@ -145,8 +311,9 @@ public sealed class FolderSavedGamesTests : IDisposable
     [Fact]
     public void DeleteRemovesTheSavedGameWithItsCopies()
     {
-        File.WriteAllText(_box.PathOf(Name), "a");
-        File.WriteAllText(_box.PathOf(Name + " (conflicted copy)"), "b");
+        File.WriteAllText(_box.PathOf(Name), Older);
+        File.WriteAllText(_box.PathOf(Name + " (conflicted copy 2026-12-24 153012)"), Newest);
+        File.WriteAllText(_box.PathOf(Name + " (1)"), "a note of the player's own");
         File.WriteAllText(_box.PathOf("Other"), "c");
         var games = _box.SavedGames();
         string? error = null;
@@ -155,7 +322,7 @@ public sealed class FolderSavedGamesTests : IDisposable
         _box.Test.Step();
 
         Assert.Equal("", error);
-        Assert.Equal(new[] { "Other" }, Directory.GetFiles(_box.Folder).Select(Path.GetFileName));
+        Assert.Equal(new[] { Name + " (1)", "Other" }, FilesIn(_box.Folder));
     }
 
     [Fact]
@@ -174,6 +341,16 @@ public sealed class FolderSavedGamesTests : IDisposable
         Assert.Single(delivered);
         _box.Test.Step();
         Assert.Equal(new[] { "open:", "write:", "read:1" }, delivered);
+    }
+
+    private static string[] FilesIn(string folder) =>
+        Directory.GetFiles(folder).Select(p => Path.GetFileName(p)!).Order(StringComparer.Ordinal).ToArray();
+
+    // A file with that text, last written on that day of January 2026.
+    private void Put(string fileName, string text, int day)
+    {
+        File.WriteAllText(_box.PathOf(fileName), text);
+        File.SetLastWriteTimeUtc(_box.PathOf(fileName), new DateTime(2026, 1, day, 0, 0, 0, DateTimeKind.Utc));
     }
 
     private (SavedGame? Game, string Error) Open(FolderSavedGames games, string name)

@@ -27,7 +27,7 @@ internal sealed class PlatformSandbox : IDisposable
 
     public MainThreadDispatcher Dispatcher { get; }
 
-    public FolderSavedGames SavedGames(bool offline = false) => new(Folder, offline, Dispatcher, World.Log);
+    public FolderSavedGames SavedGames(bool offline = false) => new(Folder, offline, Dispatcher, World.Log, DesktopPlatform.IsCloudText);
 
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 

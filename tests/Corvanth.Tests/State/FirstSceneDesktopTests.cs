@@ -33,6 +33,38 @@ public sealed class FirstSceneDesktopTests : IDisposable
         Assert.True(_game.Log.Contains("Saved game data has been written successfully!"));
     }
 
+    // The launch used to hang in "Init" (a pipe) or run out of memory (an endless device).
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to an endless device")]
+    public void ASavedGameThatIsNotAFileEndsThePullAsAFailedOpenAndTheMainMenuLoads(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var folder = DesktopPlatform.DefaultCloudFolder(_game.DataPath);
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, OnlineSave.SavedGameName);
+        if (kind == "named pipe")
+        {
+            SaveSystemHostileFileTests.MakeNamedPipe(path);
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, "/dev/zero");
+        }
+
+        DesktopPlatform.Register(_game.World, null, offline: false);
+
+        _game.BootToMenu();
+
+        Assert.Equal("MainMenu", _game.ActiveScene);
+        Assert.True(_game.Log.ContainsPart("Open saved game failed with error: The saved game could not be opened: "));
+        Assert.True(_game.Log.ContainsPart("not a regular file"));
+    }
+
     [Fact]
     public void OfflineTheGameStartsWithTheLocalProfile()
     {
