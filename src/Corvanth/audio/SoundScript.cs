@@ -10,9 +10,9 @@ namespace Corvanth.Audio;
 /// </summary>
 public sealed class SoundScript : Behaviour
 {
-#pragma warning disable IDE1006 // the sound player is reached as SoundScript.ins everywhere
+#pragma warning disable IDE1006, CA2211 // the designed singleton: the sound player is reached as SoundScript.ins everywhere
     public static SoundScript? ins;
-#pragma warning restore IDE1006
+#pragma warning restore IDE1006, CA2211
 
     public AudioSource Music = null!;
     public AudioSource SFXButton = null!;

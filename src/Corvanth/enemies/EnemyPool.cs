@@ -12,7 +12,9 @@ namespace Corvanth.Enemies;
 public sealed class EnemyPool : Behaviour
 {
     /// <summary>The scene's pool; the first one created claims it.</summary>
+#pragma warning disable CA2211 // the designed singleton the spawner and enemies reach
     public static EnemyPool? Instance;
+#pragma warning restore CA2211
 
     public SpawnGroupEnemy? group;
 

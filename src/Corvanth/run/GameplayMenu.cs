@@ -11,7 +11,9 @@ namespace Corvanth.Run;
 /// </summary>
 public sealed class GameplayMenu : BaseMenu
 {
+#pragma warning disable CA2211 // the designed singleton the run and its buttons reach
     public static GameplayMenu? Instance;
+#pragma warning restore CA2211
 
     public VyrManager? gameManager;
     public Template? gameover;

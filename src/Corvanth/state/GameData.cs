@@ -20,9 +20,9 @@ public sealed class GameData : Behaviour
     private static readonly string[][] UpgradeKeys = [Keys("Save_ShipA_value_", 4), Keys("Save_ShipB_value_", 4), Keys("Save_ShipC_value_", 4)];
     private static readonly string[] OwnKeys = Keys("Ship_Own_", 3);
 
-#pragma warning disable IDE1006 // reached as GameData.ins everywhere
+#pragma warning disable IDE1006, CA2211 // the designed singleton, reached as GameData.ins everywhere
     public static GameData? ins;
-#pragma warning restore IDE1006
+#pragma warning restore IDE1006, CA2211
 
     public int PlayerShip;
     public int Gold;

@@ -17,9 +17,9 @@ public sealed class OnlineSave : Behaviour
     /// <summary>Longer cloud texts are cut to this many characters in the log.</summary>
     private const int LoggedTextLength = 64;
 
-#pragma warning disable IDE1006 // reached as OnlineSave.ins everywhere
+#pragma warning disable IDE1006, CA2211 // the designed singleton, reached as OnlineSave.ins everywhere
     public static OnlineSave? ins;
-#pragma warning restore IDE1006
+#pragma warning restore IDE1006, CA2211
 
     public SavedGame? _SavedGame;
 

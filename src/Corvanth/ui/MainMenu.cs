@@ -17,7 +17,9 @@ public sealed class MainMenu : BaseMenu
     private const float MainViewSize = 5f;
     private const float HangarViewSize = 10f;
 
+#pragma warning disable CA2211 // the designed singleton the menu buttons reach
     public static MainMenu? Instance;
+#pragma warning restore CA2211
 
     // Menu
     public GameObject? main;

@@ -10,7 +10,9 @@ namespace Corvanth.UI;
 public class PopUpBase : Behaviour
 {
     /// <summary>The live pop-up; compares as null once that pop-up is gone.</summary>
+#pragma warning disable CA2211 // the designed singleton: the one pop-up on screen
     public static PopUpBase? Instance;
+#pragma warning restore CA2211
 
     public string[] stringData = [];
     public int[] intData = [];
