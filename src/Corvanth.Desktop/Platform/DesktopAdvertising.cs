@@ -36,6 +36,10 @@ internal sealed class DesktopAdvertising : IAdvertising
 
     public bool NoAds { get; }
 
+    public bool IsDisabled => NoAds;
+
+    public bool IsRewardedAdShowing => IsPlaying;
+
     /// <summary>Real seconds from start, and from the end of each showing, until an ad is ready.</summary>
     public float ReadyDelay { get; }
 

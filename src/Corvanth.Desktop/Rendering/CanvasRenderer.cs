@@ -81,25 +81,27 @@ internal sealed class CanvasRenderer
         var c = ColorBytes.From(colour);
         float x0 = rect.XMin, y0 = rect.YMin, x1 = rect.XMax, y1 = rect.YMax;
         var sprite = image.Sprite;
-        if (sprite is null || !_atlas.TryGetUv(sprite, out var uv))
+        UvRect uv = default;
+        // Without a sprite the image is a plain colour from the atlas's white texel, and it still
+        // takes its type's shape: a timer bar made without a picture must drain like one with it.
+        var hasSprite = sprite is not null && _atlas.TryGetUv(sprite, out uv);
+        if (!hasSprite)
         {
-            _batch.Rect(_screen, x0, y0, x1, y1, _atlas.White, c);
-            return;
+            uv = _atlas.White;
         }
-
-        if (image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
+        if (hasSprite && image.PreserveAspect && sprite!.Width > 0 && sprite.Height > 0)
         {
             Fit(sprite, ref x0, ref y0, ref x1, ref y1);
         }
 
-        switch (image.Type)
+        switch (ImageShapes.Of(image, hasSprite))
         {
-            case ImageType.Sliced when sprite.Border != Vector4.Zero:
-                var b = sprite.Border;
+            case ImageShape.Sliced:
+                var b = sprite!.Border;
                 var share = new Vector4(b.X / sprite.Width, b.Y / sprite.Height, b.Z / sprite.Width, b.W / sprite.Height);
                 SpriteGeometry.Sliced(_batch, _screen, x0, y0, x1, y1, b, share, uv, c);
                 break;
-            case ImageType.Filled:
+            case ImageShape.Filled:
                 DrawFilled(image, x0, y0, x1, y1, uv, c);
                 break;
             default:

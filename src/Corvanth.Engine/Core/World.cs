@@ -169,6 +169,7 @@ public sealed class World : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Current = this;
         Time.BeginFrame(unscaledSeconds);
+        Log.Tick(Time.UnscaledTime);
         Screen.Tick(unscaledSeconds);
 
         Input.BeginFrame();
@@ -224,6 +225,7 @@ public sealed class World : IDisposable
         }
 
         Scenes.UnloadAll();
+        Log.Flush();
         _disposed = true;
         if (ReferenceEquals(Current, this))
         {

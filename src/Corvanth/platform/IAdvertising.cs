@@ -24,6 +24,12 @@ public interface IAdvertising
     /// <summary>Whether a rewarded ad could be shown right now.</summary>
     bool IsRewardedAdReady();
 
+    /// <summary>Whether a rewarded ad is on screen now (the game waits for its end).</summary>
+    bool IsRewardedAdShowing => false;
+
+    /// <summary>Whether advertisements are turned off for good: no banner, and no ad offers are shown.</summary>
+    bool IsDisabled => false;
+
     /// <summary>Starts a rewarded ad; does nothing (and logs) when none is ready.</summary>
     void ShowRewardedAd();
 }

@@ -70,6 +70,9 @@ public sealed class GameplayMenu : BaseMenu
         }
     }
 
+    /// <summary>The run goes on after a continue: the back key pauses and closes pop-ups again.</summary>
+    public void RunResumed() => isGameover = false;
+
     /// <summary>Pays [coins, gems] into the wallet (both, also for 0) and loads the main menu.</summary>
     public void ReturnMainMenu(int[] earnings)
     {

@@ -16,6 +16,11 @@ namespace Corvanth.Run;
 public sealed class PopUpGameOver : PopUpBase
 {
     public const string CloseState = "SettingQuit";
+    public const string EnoughGemsCaption = "You have";
+    public const string TooFewGemsCaption = "Too few:";
+    public const string AdReadyCaption = "free continue";
+    public const string AdNotReadyCaption = "ad not ready yet";
+    public const string AdPlayingCaption = "ad playing…";
     private const float CloseSeconds = 0.5f;
 
     public Text? coin;
@@ -25,6 +30,21 @@ public sealed class PopUpGameOver : PopUpBase
     public GameObject? buttonOK;
     public GameObject?[] offer = new GameObject?[2];
     public Button? _buttonGet;
+
+    /// <summary>The gem button of each offer panel: pressable only while the wallet holds the price.</summary>
+    public Button?[] _buttonGem = new Button?[2];
+
+    /// <summary>The caption before the gems owned in each panel; it says when they are too few.</summary>
+    public Text?[] ownedCaption = new Text?[2];
+
+    /// <summary>The gem offer of each panel (button and gems owned), centred when no ads are offered.</summary>
+    public GameObject?[] gemOffer = new GameObject?[2];
+
+    /// <summary>The ad offer (button and its caption); hidden when ads are off.</summary>
+    public GameObject? adOffer;
+
+    /// <summary>Under the ad button: why it can or cannot be pressed now.</summary>
+    public Text? adCaption;
     public float timer = 5f;
     public Animator? anim;
     public VyrManager? _Manager;
@@ -161,6 +181,7 @@ public sealed class PopUpGameOver : PopUpBase
             SetText(At(ownedGem, i), owned);
         }
 
+        HideAdOfferWhenAdsAreOff();
         _Manager = World.FindObjectOfType<VyrManager>();
         if (_Manager == null)
         {
@@ -170,6 +191,7 @@ public sealed class PopUpGameOver : PopUpBase
         }
 
         var deaths = _Manager.Death;
+        ShowOfferStates();
         if (deaths <= 2)
         {
             OpenOffer(0);
@@ -190,9 +212,54 @@ public sealed class PopUpGameOver : PopUpBase
 
     protected override void Update()
     {
-        if (_buttonGet != null && _Manager != null && _Manager.Death <= 2 && _ads is not null && _ads.IsRewardedAdReady())
+        ShowOfferStates();
+    }
+
+    /// <summary>
+    /// Each offer looks pressable only while it can be taken, with the reason beside it: the gem
+    /// button while the wallet holds the price, the ad button while an ad is ready.
+    /// </summary>
+    private void ShowOfferStates()
+    {
+        var data = GameData.ins;
+        var affordable = !_decided && data != null && data.Gem >= IntAt(1);
+        for (var i = 0; i < 2; i++)
         {
-            _buttonGet.Interactable = true;
+            var button = i < _buttonGem.Length ? _buttonGem[i] : null;
+            if (button != null)
+            {
+                button.Interactable = affordable;
+            }
+
+            SetText(At(ownedCaption, i), affordable || _decided ? EnoughGemsCaption : TooFewGemsCaption);
+        }
+
+        if (_buttonGet == null)
+        {
+            return;
+        }
+
+        var playing = _ads is { IsRewardedAdShowing: true };
+        var ready = !_decided && _Manager != null && _Manager.Death <= 2 && _ads is not null && !playing && _ads.IsRewardedAdReady();
+        _buttonGet.Interactable = ready;
+        SetText(adCaption, playing ? AdPlayingCaption : ready || _decided ? AdReadyCaption : AdNotReadyCaption);
+    }
+
+    /// <summary>With ads turned off there is no ad offer at all; the gem offer takes the middle.</summary>
+    private void HideAdOfferWhenAdsAreOff()
+    {
+        if (_ads is not { IsDisabled: true } || adOffer == null)
+        {
+            return;
+        }
+
+        adOffer.SetActive(false);
+        for (var i = 0; i < gemOffer.Length; i++)
+        {
+            if (gemOffer[i]?.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };
+            }
         }
     }
 
@@ -208,6 +275,13 @@ public sealed class PopUpGameOver : PopUpBase
         var counter = timer + 1f;
         while (counter > 0f)
         {
+            // A phone pauses the game while an ad plays; here the countdown waits for the ad's end.
+            if (_ads is { IsRewardedAdShowing: true })
+            {
+                yield return null;
+                continue;
+            }
+
             counter -= Time.FrameDeltaTime;
             ShowCountdown((int)counter);
             yield return null;

@@ -104,6 +104,7 @@ public sealed class VyrManager : Behaviour
 
         ShowHealth();
         CreatePlayer();
+        Resumed();
     }
 
     /// <summary>A continue paid by watching an advertisement.</summary>
@@ -112,6 +113,21 @@ public sealed class VyrManager : Behaviour
         SetLivesAndBombs();
         ShowHealth();
         CreatePlayer();
+        Resumed();
+    }
+
+    /// <summary>
+    /// After a continue: the banner a skipped ad brought back leaves the field, and the in-game
+    /// menu takes the back key again (the game-over flag is cleared).
+    /// </summary>
+    private void Resumed()
+    {
+        World.Services.Get<IAdvertising>()?.HideBanner();
+        var menu = GameplayMenu.Instance;
+        if (menu != null)
+        {
+            menu.RunResumed();
+        }
     }
 
     /// <summary>Creates the ship of <see cref="IDShip"/> at its template's own placement.</summary>

@@ -101,8 +101,9 @@ public sealed class OnlineSave : Behaviour
         }
 
         data.PlayCount = cloudCount;
-        data.Gold = CloudText.Number(text, CloudText.GoldOffset, CloudText.WalletWidth);
-        data.Gem = CloudText.Number(text, CloudText.GemOffset, CloudText.WalletWidth);
+        // Every value is clamped to what the game can hold, as the profile's readers do.
+        data.Gold = Math.Clamp(CloudText.Number(text, CloudText.GoldOffset, CloudText.WalletWidth), 0, GameData.GoldCap);
+        data.Gem = Math.Clamp(CloudText.Number(text, CloudText.GemOffset, CloudText.WalletWidth), 0, GameData.GoldCap);
         for (var i = 0; i < 3; i++)
         {
             var digit = CloudText.Digit(text, CloudText.OwnedOffset + i);
@@ -122,7 +123,8 @@ public sealed class OnlineSave : Behaviour
             var offset = CloudText.UpgradeOffsetOf(ship);
             for (var i = 0; levels is not null && i < 4 && i < levels.Length; i++)
             {
-                levels[i] = CloudText.Digit(text, offset + i);
+                var top = data.maxLevelUpgrade is { } max && i < max.Length ? max[i] : 0;
+                levels[i] = Math.Clamp(CloudText.Digit(text, offset + i), 0, top);
             }
         }
     }

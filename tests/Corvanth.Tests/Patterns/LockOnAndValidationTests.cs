@@ -28,10 +28,13 @@ public class LockOnAndValidationTests
         using var p = new PatternWorld();
         var shot = p.Shot(make());
 
+        // Every attempt warns; the log folds the repeat into a count.
         shot.Shot();
         p.Step();
         shot.Shot();
-        Assert.Equal(2, p.Warnings(NoTarget));
+        p.World.Log.Flush();
+        Assert.Equal(1, p.Warnings(NoTarget));
+        Assert.Equal(1, p.Warnings(NoTarget + " (×2)"));
         Assert.Empty(p.Flying());
 
         var ship = p.World.CreateObject("Ship");
@@ -41,7 +44,7 @@ public class LockOnAndValidationTests
         shot.Shot();
 
         Assert.True(p.Flying().Count > 0, kind);
-        Assert.Equal(2, p.Warnings(NoTarget));
+        Assert.Equal(1, p.Warnings(NoTarget));
     }
 
     [Fact]

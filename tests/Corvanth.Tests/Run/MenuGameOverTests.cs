@@ -168,6 +168,76 @@ public class MenuGameOverTests
         Assert.False(popup.offer[1]!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(4, false, false, "Too few:", "ad not ready yet")]
+    [InlineData(5, true, false, "You have", "ad not ready yet")]
+    [InlineData(4, false, true, "Too few:", "free continue")]
+    [InlineData(50, true, true, "You have", "free continue")]
+    public void Each_offer_looks_pressable_only_when_it_can_be_taken_and_says_why(int gems, bool gemPressable, bool adReady, string gemCaption, string adCaption)
+    {
+        using var w = new MenuWorld();
+        w.Ads.Ready = adReady;
+        var popup = Open(w, deaths: 1, gems: gems);
+        w.Step();
+
+        Assert.Equal(gemPressable, popup._buttonGem[0]!.Interactable);
+        Assert.Equal(gemCaption, popup.ownedCaption[0]!.Content);
+        Assert.Equal(adReady, popup._buttonGet!.Interactable);
+        Assert.Equal(adCaption, popup.adCaption!.Content);
+    }
+
+    [Fact]
+    public void The_countdown_waits_while_the_ad_plays_and_the_ad_continue_follows_without_OK_showing()
+    {
+        using var w = new MenuWorld();
+        var popup = Open(w, deaths: 1, gems: 0);
+        w.Click(popup._buttonGet!);
+        w.Ads.IsRewardedAdShowing = true;
+        w.StepSeconds(8f);
+
+        Assert.True(popup.IsCountingDown);
+        Assert.False(popup.buttonOK!.ActiveSelf);
+        Assert.Equal(PopUpGameOver.AdPlayingCaption, popup.adCaption!.Content);
+        Assert.False(popup._buttonGet!.Interactable);
+
+        w.Ads.IsRewardedAdShowing = false;
+        w.Ads.Complete();
+        w.Step();
+        Assert.False(popup.buttonOK.ActiveSelf);
+        w.StepSeconds(0.55f);
+        Assert.False(popup);
+    }
+
+    [Fact]
+    public void With_ads_off_there_is_no_ad_offer_and_the_gem_offer_takes_the_middle()
+    {
+        using var w = new MenuWorld();
+        w.Ads.IsDisabled = true;
+        var popup = Open(w, deaths: 1, gems: 10);
+
+        Assert.False(popup.adOffer!.ActiveSelf);
+        Assert.Equal(0f, popup.gemOffer[0]!.GetComponent<RectTransform>()!.AnchoredPosition.X);
+        Assert.True(popup._buttonGem[0]!.Interactable);
+    }
+
+    [Fact]
+    public void A_continue_paid_after_a_skipped_ad_takes_the_banner_off_the_field()
+    {
+        using var w = new MenuWorld();
+        var popup = Open(w, deaths: 1, gems: 10);
+        w.Click(popup._buttonGet!);
+        w.Ads.Skip();
+        w.Step();
+        Assert.True(w.Ads.IsBannerShown);
+
+        w.Click(popup._buttonGem[0]!);
+        w.StepSeconds(0.6f);
+
+        Assert.False(popup);
+        Assert.False(w.Ads.IsBannerShown);
+        Assert.Equal(5, w.Data.Gem);
+    }
+
     private static PopUpGameOver Open(MenuWorld w, int deaths, int gems, int coins = 0, int runGems = 0, int? price = null)
     {
         if (GameplayMenu.Instance == null)

@@ -1,3 +1,4 @@
+using Corvanth.Run;
 using Corvanth.Tests.UI;
 using Corvanth.UI;
 
@@ -48,30 +49,35 @@ public class MenuGameplayTests
     }
 
     [Fact]
-    public void The_back_key_does_nothing_once_the_run_is_over_while_the_pause_button_still_pauses()
+    public void The_back_key_does_nothing_while_the_game_over_pop_up_is_up_and_works_again_after_a_continue()
     {
         using var w = new MenuWorld();
         var run = w.OpenGameplay();
+        w.Data.Gem = 10;
+        w.Manager!.Death = 1;
         run.UpdateUIGameover([3, 5, 1]);
         w.Step();
-        var gameOver = PopUpBase.Instance!.GameObject;
+        var gameOver = (PopUpGameOver)PopUpBase.Instance!;
 
         w.PressBack();
         w.StepSeconds(0.6f);
         Assert.True(gameOver);
         Assert.Equal(1f, w.World.Time.TimeScale);
 
-        // After a continue the pop-up is gone, yet the run stays marked as over for the back key.
-        gameOver.GetComponent<PopUpBase>()!.ClosePopup(gameOver);
-        w.Step();
+        // A continue respawns the ship and clears the game-over flag: the back key pauses again.
+        gameOver.ButtonGem();
+        w.StepSeconds(0.6f);
+        Assert.False(gameOver);
+        Assert.False(run.isGameover);
         w.PressBack();
-        Assert.True(PopUpBase.Instance == null);
-        Assert.Equal(1f, w.World.Time.TimeScale);
-
-        w.Click(w.Hud!.PauseButton);
         w.Step();
         Assert.Equal(0f, w.World.Time.TimeScale);
         Assert.IsType<PopUpConfirm>(PopUpBase.Instance);
+
+        w.PressBack();
+        w.StepSeconds(0.6f);
+        Assert.Equal(1f, w.World.Time.TimeScale);
+        Assert.True(PopUpBase.Instance == null);
     }
 
     [Theory]

@@ -20,7 +20,8 @@ public sealed class OnlineSaveTests : IDisposable
         Assert.Equal(38, _game.Online.DataByte.Length);
         Assert.True(_game.Log.Contains("DataSave : " + _game.Online.DataSave));
         Assert.True(_game.Log.Contains("DataByte : System.Byte[]"));
-        Assert.Equal((1, 2), (_game.Log.Count("Ship Online Save : 1"), _game.Log.Count("Ship Online Save : 0")));
+        _game.World.Log.Flush();
+        Assert.Equal((1, 1, 1), (_game.Log.Count("Ship Online Save : 1"), _game.Log.Count("Ship Online Save : 0"), _game.Log.Count("Ship Online Save : 0 (×2)")));
     }
 
     [Fact]
@@ -98,16 +99,17 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void UpgradeLevelsAreCopiedDigitByDigit()
+    public void UpgradeLevelsAreCopiedDigitByDigitAndClampedToTheTopLevel()
     {
         _game.Boot();
         _game.Online.DataSaveUpdate = "00000" + "000000000" + "000000000" + "100" + "1234" + "5670" + "8901";
 
         _game.Online.CloudToLocalData();
 
-        Assert.Equal(new[] { 1, 2, 3, 4 }, _game.Data.ShipA_value);
-        Assert.Equal(new[] { 5, 6, 7, 0 }, _game.Data.ShipB_value);
-        Assert.Equal(new[] { 8, 9, 0, 1 }, _game.Data.ShipC_value);
+        // Levels above the top (3) would give extra lives and bombs and a ship with no weapon to show.
+        Assert.Equal(new[] { 1, 2, 3, 3 }, _game.Data.ShipA_value);
+        Assert.Equal(new[] { 3, 3, 3, 0 }, _game.Data.ShipB_value);
+        Assert.Equal(new[] { 3, 3, 0, 1 }, _game.Data.ShipC_value);
         Assert.Equal('0', _game.Online.DataSaveUpdate[33]);
     }
 

@@ -19,6 +19,10 @@ internal sealed class FakeAdvertising : IAdvertising
 
     public bool Ready { get; set; } = true;
 
+    public bool IsRewardedAdShowing { get; set; }
+
+    public bool IsDisabled { get; set; }
+
     public bool IsBannerShown { get; private set; }
 
     public int BannerShows { get; private set; }

@@ -43,32 +43,38 @@ public static class GameplayPopups
         popup.textContinue[index] = UiFactory.Label(offer, "Countdown", "Continue ?", 66f, MenuPalette.Gold, UiFactory.Top,
             new Vector2(0f, -45f), new Vector2(800f, 90f), bold: true);
 
-        var gemX = withAd ? 200f : 0f;
-        var pay = UiFactory.Button(offer, "ButtonGem", "ui_button", Color.White, UiFactory.Top, new Vector2(gemX, -170f),
+        // The gem offer sits right of the ad offer; alone (no ads) it moves to the middle.
+        var gemGroup = UiFactory.Node(offer, "GemOffer", UiFactory.Top, new Vector2(withAd ? 200f : 0f, 0f), new Vector2(340f, 330f), UiFactory.Top);
+        var pay = UiFactory.Button(gemGroup, "ButtonGem", "ui_button", Color.White, UiFactory.Top, new Vector2(0f, -170f),
             new Vector2(340f, 150f), popup.ButtonGem);
+        popup._buttonGem[index] = pay;
         UiFactory.Image(pay.GameObject, "Icon", "icon_gem", Color.White, UiFactory.Left, new Vector2(66f, 4f), new Vector2(70f, 70f));
         popup.gem[index] = UiFactory.Label(pay.GameObject, "Price", "0 GEM", 50f, MenuPalette.Foam, UiFactory.Left, new Vector2(112f, 4f),
             new Vector2(210f, 100f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
         popup.gem[index]!.OutlineColor = MenuPalette.Deep;
 
-        var owned = UiFactory.Node(offer, "Owned", UiFactory.Top, new Vector2(gemX, -285f), new Vector2(340f, 60f));
-        UiFactory.Label(owned, "Label", "You have", 36f, MenuPalette.Mist, UiFactory.Left, new Vector2(20f, 0f), new Vector2(180f, 60f),
-            TextAlign.MiddleLeft, pivot: UiFactory.Left);
+        var owned = UiFactory.Node(gemGroup, "Owned", UiFactory.Top, new Vector2(0f, -285f), new Vector2(340f, 60f));
+        popup.ownedCaption[index] = UiFactory.Label(owned, "Label", PopUpGameOver.EnoughGemsCaption, 36f, MenuPalette.Mist, UiFactory.Left,
+            new Vector2(20f, 0f), new Vector2(180f, 60f), TextAlign.MiddleLeft, pivot: UiFactory.Left);
         UiFactory.Image(owned, "Icon", "icon_gem", Color.White, UiFactory.Left, new Vector2(210f, 0f), new Vector2(44f, 44f));
         popup.ownedGem[index] = UiFactory.Label(owned, "Value", "0", 40f, MenuPalette.Gem, UiFactory.Left, new Vector2(240f, 0f),
             new Vector2(120f, 60f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        popup.gemOffer[index] = gemGroup;
 
         if (withAd)
         {
-            var watch = UiFactory.Button(offer, "ButtonAds", "ui_button_big", Color.White, UiFactory.Top, new Vector2(-200f, -170f),
+            var adGroup = UiFactory.Node(offer, "AdOffer", UiFactory.Top, new Vector2(-200f, 0f), new Vector2(340f, 330f), UiFactory.Top);
+            var watch = UiFactory.Button(adGroup, "ButtonAds", "ui_button_big", Color.White, UiFactory.Top, new Vector2(0f, -170f),
                 new Vector2(340f, 150f), popup.ButtonAds);
             watch.Interactable = false;
             UiFactory.Image(watch.GameObject, "Icon", "icon_play", MenuPalette.Foam, UiFactory.Left, new Vector2(62f, 4f), new Vector2(56f, 56f));
             var label = UiFactory.Label(watch.GameObject, "Caption", "Watch ad", 46f, MenuPalette.Foam, UiFactory.Left, new Vector2(100f, 4f),
                 new Vector2(230f, 100f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
             label.OutlineColor = MenuPalette.Ember;
-            UiFactory.Label(offer, "Free", "free continue", 36f, MenuPalette.Mist, UiFactory.Top, new Vector2(-200f, -285f), new Vector2(340f, 60f));
+            popup.adCaption = UiFactory.Label(adGroup, "Free", PopUpGameOver.AdNotReadyCaption, 36f, MenuPalette.Mist, UiFactory.Top,
+                new Vector2(0f, -285f), new Vector2(340f, 60f));
             popup._buttonGet = watch;
+            popup.adOffer = adGroup;
         }
 
         offer.SetActive(false);
