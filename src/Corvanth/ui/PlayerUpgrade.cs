@@ -6,10 +6,17 @@ namespace Corvanth.UI;
 
 /// <summary>
 /// The hangar on the main-menu controller's object: the selected ship, the ship models of the
-/// menu and how their ownership and prices are shown.
+/// menu, how their ownership and prices are shown, the price rules of the four upgrade kinds and
+/// the purchase of one level.
 /// </summary>
 public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
 {
+    public const int HullKind = 0;
+    public const int PrimaryKind = 1;
+    public const int SecondaryKind = 2;
+    public const int SpecialKind = 3;
+    public const int KindCount = 4;
+
     public GameObject? currentShip;
     public GameObject?[] Ship = [];
     public int IDShip;
@@ -20,7 +27,59 @@ public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
     public Text? priceGold;
     public Text? priceGem;
 
+    /// <summary>Price rule of each kind: the price at level L is base + step × L coins.</summary>
+    public int[] priceBase = [500, 100, 150, 500];
+    public int[] priceStep = [500, 100, 150, 500];
+
     public int GetID() => IDShip;
+
+    public int FormulaUpgradeHP(int level) => Rule(HullKind, level);
+
+    public int FormulaUpgradePrimary(int level) => Rule(PrimaryKind, level);
+
+    public int FormulaUpgradeSecondary(int level) => Rule(SecondaryKind, level);
+
+    public int FormulaUpgradeSpecial(int level) => Rule(SpecialKind, level);
+
+    /// <summary>The price of the next level of a kind, from its current level.</summary>
+    public int PriceOf(int kind, int level) => kind switch
+    {
+        HullKind => FormulaUpgradeHP(level),
+        PrimaryKind => FormulaUpgradePrimary(level),
+        SecondaryKind => FormulaUpgradeSecondary(level),
+        SpecialKind => FormulaUpgradeSpecial(level),
+        _ => 0,
+    };
+
+    public bool IsSpecialUpgradable(int cost)
+    {
+        var data = GameData.ins;
+        return data != null && data.Gold >= cost;
+    }
+
+    public void UpgradeHP() => Upgrade(HullKind);
+
+    public void UpgradePrimary() => Upgrade(PrimaryKind);
+
+    public void UpgradeSecondary() => Upgrade(SecondaryKind);
+
+    public void UpgradeSpecial() => Upgrade(SpecialKind);
+
+    public void ShowPopupNotEnoughMoney()
+    {
+        var menu = MainMenu.Instance;
+        if (menu != null)
+        {
+            menu.ShowPopup(menu.notenoughmoney, ["Not enough coin", "Yes", "OK"]);
+        }
+    }
+
+    /// <summary>Whether the selected ship is owned, as the hangar shows it.</summary>
+    public bool IsCurrentShipOwned()
+    {
+        var ship = ShipAt(IDShip);
+        return ship != null && ship.status == ShipStatus.UNLOCKED;
+    }
 
     /// <summary>Takes the selection and the coins from the game state and shows the ship.</summary>
     public void ReadPlayerShip()
@@ -34,8 +93,14 @@ public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
 
         if ((uint)IDShip >= (uint)Ship.Length && Ship.Length > 0)
         {
-            Log.Warning($"Selected ship {IDShip} is not in the hangar; ship 0 is shown.");
+            // The state falls back too, or a run would start with no ship at all.
+            Log.Warning($"Selected ship {IDShip} is not in the hangar; ship 0 is selected.");
             IDShip = 0;
+            if (data != null)
+            {
+                data.PlayerShip = 0;
+                data.Save();
+            }
         }
 
         DisplayShip();
@@ -169,6 +234,86 @@ public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
 
         DisplayShip();
         CheckUpgrade();
+    }
+
+    private int Rule(int kind, int level)
+    {
+        var price = (long)Entry(priceBase, kind) + ((long)Entry(priceStep, kind) * Math.Max(0, level));
+        return (int)Math.Clamp(price, 0L, int.MaxValue);
+    }
+
+    private static int Entry(int[]? values, int kind) => values is not null && (uint)kind < (uint)values.Length ? values[kind] : 0;
+
+    /// <summary>
+    /// Buys one level of a kind for the selected ship. Besides the coin test it refuses a locked
+    /// ship and a kind already at its top level, so no press can spend coins for nothing.
+    /// </summary>
+    private void Upgrade(int kind)
+    {
+        var data = GameData.ins;
+        if (data == null)
+        {
+            return;
+        }
+
+        Coin = data.Gold;
+        var levels = data.LevelsOf(IDShip);
+        if (levels is null || (uint)kind >= (uint)levels.Length)
+        {
+            return;
+        }
+
+        if (!IsCurrentShipOwned())
+        {
+            var menu = MainMenu.Instance;
+            if (menu != null)
+            {
+                menu.ShowPopup(menu.donthaveship, ["You don't have this ship", "Yes", "OK"]);
+            }
+
+            return;
+        }
+
+        var max = (uint)kind < (uint)data.maxLevelUpgrade.Length ? data.maxLevelUpgrade[kind] : 0;
+        if (levels[kind] >= max)
+        {
+            Log.Info($"Upgrade {kind} of ship {IDShip} is at its top level {max}; nothing bought.");
+            return;
+        }
+
+        var price = PriceOf(kind, levels[kind]);
+        if (kind == PrimaryKind)
+        {
+            Log.Info($"coin: {Coin} gold: {data.Gold}");
+            Log.Info("Upgrade Primary " + IDShip.ToString(CultureInfo.InvariantCulture) + " " + NextPrimaryPrices(data));
+        }
+
+        if (Coin < price)
+        {
+            ShowPopupNotEnoughMoney();
+            return;
+        }
+
+        data.SpendGold(price);
+        levels[kind]++;
+        if (kind == PrimaryKind)
+        {
+            Log.Info("upgrade primary ship " + (char)('A' + IDShip));
+        }
+
+        CheckUpgrade();
+    }
+
+    private string NextPrimaryPrices(GameData data)
+    {
+        var prices = new string[3];
+        for (var ship = 0; ship < prices.Length; ship++)
+        {
+            var levels = data.LevelsOf(ship);
+            prices[ship] = FormulaUpgradePrimary(levels is null ? 0 : levels[PrimaryKind]).ToString(CultureInfo.InvariantCulture);
+        }
+
+        return string.Join(' ', prices);
     }
 
     private UIShip? ShipAt(int id) =>
