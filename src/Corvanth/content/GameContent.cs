@@ -20,6 +20,7 @@ public static class GameContent
         GameLayers.Configure(world.Physics);
         InitScene.Register(world);
         MainMenuScene.Register(world);
+        MenuUpgradeScene.Register(world);
         GameplayScene.Register(world);
         PatternGalleryScene.Register(world);
     }

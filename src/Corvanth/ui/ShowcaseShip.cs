@@ -76,7 +76,12 @@ public sealed class ShowcaseShip : Behaviour
         }
     }
 
-    protected override void OnDisable() => specialRoutine = RoutineHandle.None;
+    /// <summary>Effects that stand apart from the ship go with it.</summary>
+    protected override void OnDisable()
+    {
+        specialRoutine = RoutineHandle.None;
+        HideEffects();
+    }
 
     protected override void Update()
     {

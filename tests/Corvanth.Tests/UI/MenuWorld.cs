@@ -16,7 +16,7 @@ namespace Corvanth.Tests.UI;
 /// A headless game for the front end, booted as the game boots: the real first scene (profile
 /// store, game state, cloud copy, sound player with silent clips) over a fresh data folder, fake
 /// ads and link opener, the real "MainMenu" scene and a small "Gameplay" scene with the real
-/// heads-up display and a run manager. After construction the main menu is running.
+/// heads-up display and a run manager, and the real hangar preview "MenuUpgrade". After construction the main menu is running.
 /// </summary>
 internal sealed class MenuWorld : IDisposable
 {
@@ -40,7 +40,7 @@ internal sealed class MenuWorld : IDisposable
         InitScene.Register(World);
         MainMenuScene.Register(World);
         World.Scenes.Register(Gameplay, _ => BuildGameplay());
-        World.Scenes.Register(BaseMenu.UpgradeSceneName, _ => World.CreateObject("Preview"));
+        MenuUpgradeScene.Register(World);
         World.Scenes.LoadNow(InitScene.Name);
         T.Step(2);
     }
@@ -74,6 +74,14 @@ internal sealed class MenuWorld : IDisposable
         World.Scenes.LoadNow(MainMenuScene.Name);
         T.Step();
         return Menu;
+    }
+
+    /// <summary>Presses the main panel's hangar button and waits for the exit animation and the preview to start.</summary>
+    public void OpenHangar()
+    {
+        Click(ButtonIn(Menu.main!, "ButtonUpgrade"));
+        StepSeconds(0.6f);
+        Step();
     }
 
     /// <summary>Loads the gameplay scene and lets it start.</summary>

@@ -17,13 +17,14 @@ public static class PatternField
         return go.AddComponent(new Camera { Orthographic = true, OrthographicSize = PatternTuning.CameraSize });
     }
 
-    /// <summary>The scene's pool and pattern clock, made explicitly so they belong to the scene.</summary>
-    public static void BuildPoolAndClock(World world)
+    /// <summary>The scene's pool and pattern clock, made explicitly so they belong to the scene; returns the pool.</summary>
+    public static VyrObjectPool BuildPoolAndClock(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.CreateObject(nameof(VyrObjectPool)).AddComponent(new VyrObjectPool());
+        var pool = world.CreateObject(nameof(VyrObjectPool)).AddComponent(new VyrObjectPool());
         world.CreateObject(nameof(VyrTimer)).AddComponent(new VyrTimer());
         world.CreateObject(nameof(VyrRoutineHost)).AddComponent(new VyrRoutineHost());
+        return pool;
     }
 
     /// <summary>

@@ -22,12 +22,7 @@ internal static class PlayerBombs
     {
         var world = ship.World;
         var blasts = new GameObject?[RunTuning.ShipABombBlasts];
-        var frames = new Sprite?[FireFrames];
-        for (var i = 0; i < frames.Length; i++)
-        {
-            frames[i] = world.Graphics.Sprite("fx_explosion_" + i);
-        }
-
+        var frames = FireFrameSprites(world);
         for (var i = 0; i < blasts.Length; i++)
         {
             blasts[i] = Blast(world, frames);
@@ -42,10 +37,7 @@ internal static class PlayerBombs
     public static PlayerSpecial Rings(GameObject ship)
     {
         var (bomb, ctrl) = PatternBomb(ship);
-        var orb = PlayerBulletTemplates.BombOrb;
-        Gun(ctrl, 0f, 0f, Ring(orb, 30, 10f, RunTuning.BombBulletLifetime), 0.22f);
-        Gun(ctrl, 0f, 0f, Ring(orb, 24, 8.5f, RunTuning.BombBulletLifetime), 0.22f);
-        Gun(ctrl, 0f, 0f, Ring(orb, 30, 7f, RunTuning.BombBulletLifetime), 0.22f);
+        RingGuns(ctrl);
         return bomb;
     }
 
@@ -53,10 +45,37 @@ internal static class PlayerBombs
     public static PlayerSpecial Spiral(GameObject ship)
     {
         var (bomb, ctrl) = PatternBomb(ship);
+        SpiralGuns(ctrl);
+        return bomb;
+    }
+
+    /// <summary>Ship B's three rings, on a controller of its own (the hangar's preview fires them too).</summary>
+    public static void RingGuns(VyrShotCtrl ctrl)
+    {
+        var orb = PlayerBulletTemplates.BombOrb;
+        Gun(ctrl, 0f, 0f, Ring(orb, 30, 10f, RunTuning.BombBulletLifetime), 0.22f);
+        Gun(ctrl, 0f, 0f, Ring(orb, 24, 8.5f, RunTuning.BombBulletLifetime), 0.22f);
+        Gun(ctrl, 0f, 0f, Ring(orb, 30, 7f, RunTuning.BombBulletLifetime), 0.22f);
+    }
+
+    /// <summary>Ship C's spiral and closing ring, on a controller of its own.</summary>
+    public static void SpiralGuns(VyrShotCtrl ctrl)
+    {
         var orb = PlayerBulletTemplates.BombOrb;
         Gun(ctrl, 0f, 0f, MultiSpiral(orb, 6, 84, 9f, 9f, 0.035f, RunTuning.BombBulletLifetime), 0.6f);
         Gun(ctrl, 0f, 0f, Ring(orb, 36, 11f, RunTuning.BombBulletLifetime), 0.2f);
-        return bomb;
+    }
+
+    /// <summary>The fireball frames of ship A's explosions.</summary>
+    public static Sprite?[] FireFrameSprites(World world)
+    {
+        var frames = new Sprite?[FireFrames];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            frames[i] = world.Graphics.Sprite("fx_explosion_" + i);
+        }
+
+        return frames;
     }
 
     private static (PlayerSpecial Bomb, VyrShotCtrl Ctrl) PatternBomb(GameObject ship)
@@ -75,7 +94,8 @@ internal static class PlayerBombs
         bomb.bombText = parts.Count;
     }
 
-    private static GameObject Blast(World world, Sprite?[] frames)
+    /// <summary>One explosion of ship A's chain, switched off until placed.</summary>
+    public static GameObject Blast(World world, Sprite?[] frames)
     {
         var go = world.CreateObject(BlastName);
 

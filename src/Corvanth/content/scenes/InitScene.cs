@@ -1,4 +1,5 @@
 using Corvanth.Content.Audio;
+using Corvanth.Content.UI;
 using Corvanth.Engine;
 using Corvanth.Run;
 using Corvanth.State;
@@ -28,7 +29,7 @@ public static class InitScene
     {
         var root = world.CreateObject(PersistentObjectName);
         root.AddComponent(new SaveSystemSetup { fileName = "Profile.bin", dontDestroyOnLoad = true });
-        root.AddComponent(new GameData { maxLevelUpgrade = [3, 3, 3, 3], sceneName = NextScene });
+        root.AddComponent(new GameData { maxLevelUpgrade = (int[])HangarTuning.MaxLevels.Clone(), sceneName = NextScene });
         root.AddComponent<DataShop>();
         root.AddComponent<OnlineSave>();
 

@@ -93,9 +93,16 @@ public static class MainMenuScene
             icons[i] = world.Graphics.Sprite(HangarShips.BannerIcons[i]);
         }
 
+        var rows = new List<DataUpgradeShip>(entry.Rows.Length);
+        for (var i = 0; i < entry.Rows.Length && i < HangarShips.RowIcons.Length; i++)
+        {
+            rows.Add(new DataUpgradeShip { upgradeName = entry.Rows[i], icon = world.Graphics.Sprite(HangarShips.RowIcons[i]) });
+        }
+
         var ship = go.AddComponent(new UIShip
         {
             idShip = entry.Id,
+            dataShip = rows,
             name = entry.Name,
             icon = icons,
             status = entry.Status,

@@ -29,9 +29,12 @@ internal static class IconGlyphs
         yield return Icon("icon_shake", c => Glyph(c, new VectorPath()
             .Add(VectorPath.RoundRect(-30, -26, 60, 52, 8)).Add(VectorPath.RoundRect(-21, -17, 42, 34, 4))
             .Add(Zig(-42, -1)).Add(Zig(42, 1)), FillRule.EvenOdd));
+        yield return Icon("icon_upgrade", c => Glyph(c, new VectorPath().Add(Chevron(-32)).Add(Chevron(0))));
         yield return Icon("icon_hand_left", c => Glyph(c, Hand(-1)));
         yield return Icon("icon_hand_right", c => Glyph(c, Hand(1)));
     }
+
+    private static VectorPath Chevron(float top) => VectorPath.Polygon(-34, top + 24, 0, top - 8, 34, top + 24, 34, top + 40, 0, top + 8, -34, top + 40);
 
     private static VectorPath Gear()
     {

@@ -2,5 +2,8 @@ using Corvanth.UI;
 
 namespace Corvanth.Content.UI;
 
-/// <summary>One ship of the hangar: its index, banner name, model sprite, ownership before the profile is read, and prices.</summary>
-public sealed record HangarShip(int Id, string Name, string Sprite, ShipStatus Status, int Gold, int Gem);
+/// <summary>
+/// One ship of the hangar: its index, banner name, model sprite, ownership before the profile is
+/// read, prices, and the names of its four upgrade rows (hull, primary, secondary, special).
+/// </summary>
+public sealed record HangarShip(int Id, string Name, string Sprite, ShipStatus Status, int Gold, int Gem, string[] Rows);

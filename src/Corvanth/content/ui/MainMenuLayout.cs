@@ -18,6 +18,7 @@ public static class MainMenuLayout
     private const float TagsY = 952f;
     private const float PlayY = 500f;
     private const float RowY = 310f;
+    private const float UpgradeX = 425f;
 
     public static void Build(World world, MainMenu menu, PlayerUpgrade hangar)
     {
@@ -28,6 +29,7 @@ public static class MainMenuLayout
         Currency(safe, menu);
         ShipWidgets(safe, menu, hangar);
         MainPanel(world, safe, menu, hangar);
+        HangarLayout.Build(safe, menu, hangar);
 
         var back = RoundButton(safe, "ButtonBack", "icon_back", UiFactory.TopRight, new Vector2(-100f, -100f), 140f);
         var backScript = back.GameObject.AddComponent(new ButtonScript());
@@ -47,8 +49,15 @@ public static class MainMenuLayout
         var back = UiFactory.Fill(pill, "Back", "ui_bar_frame", Color.White, sliced: true);
         back.PreserveAspect = false;
         UiFactory.Image(pill, "Icon", icon, Color.White, UiFactory.Left, new Vector2(52f, 0f), new Vector2(76f, 76f));
-        return UiFactory.Label(pill, "Value", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(190f, 90f),
+
+        // The menu writes the exact amount into "Value", which is not drawn; "Shown" counts to it.
+        var value = UiFactory.Label(pill, "Value", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(190f, 90f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        value.GameObject.SetActive(false);
+        var shown = UiFactory.Label(pill, "Shown", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(190f, 90f),
+            TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        pill.AddComponent(new WalletCounter { source = value, shown = shown });
+        return value;
     }
 
     private static void ShipWidgets(GameObject safe, MainMenu menu, PlayerUpgrade hangar)
@@ -75,19 +84,26 @@ public static class MainMenuLayout
 
         hangar.status = UiFactory.Image(safe, "Locked", "ui_badge_lock", Color.White, UiFactory.Bottom, new Vector2(0f, ShipY),
             new Vector2(190f, 190f)).GameObject;
-        (hangar.shipGold, hangar.priceGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY + 48f);
-        (hangar.shipGem, hangar.priceGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY - 48f);
+        (hangar.shipGold, hangar.priceGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY + 56f, Corvanth.UI.Currency.GOLD);
+        (hangar.shipGem, hangar.priceGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY - 56f, Corvanth.UI.Currency.GEM);
     }
 
-    private static (GameObject Tag, Text Price) PriceTag(GameObject safe, string name, string icon, float y)
+    private static (GameObject Tag, Text Price) PriceTag(GameObject safe, string name, string icon, float y, Corvanth.UI.Currency currency)
     {
-        var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(0f, y), new Vector2(260f, 90f));
+        var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(0f, y), new Vector2(400f, 104f));
         var back = UiFactory.Fill(tag, "Back", "ui_price_tag", Color.White, sliced: true);
         back.PreserveAspect = false;
         UiFactory.Image(tag, "Icon", icon, Color.White, UiFactory.Left, new Vector2(84f, 0f), new Vector2(58f, 58f));
-        var price = UiFactory.Label(tag, "Price", "0", 46f, MenuPalette.Ink, UiFactory.Left, new Vector2(120f, 0f), new Vector2(135f, 80f),
+        var price = UiFactory.Label(tag, "Price", "0", 46f, MenuPalette.Ink, UiFactory.Left, new Vector2(120f, 0f), new Vector2(122f, 80f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
         price.OutlineColor = Color.Clear;
+
+        var (buy, caption) = PopupFactory.PillButton(tag, "ButtonBuy", red: false, UiFactory.Right, new Vector2(-6f, 0f), new Vector2(150f, 96f), null,
+            UiFactory.Right);
+        caption.Content = "BUY";
+        caption.FontSize = 44f;
+        var buyScript = buy.GameObject.AddComponent(new ButtonScript { curr = currency });
+        buy.AddListener(buyScript.BuyShip);
         tag.SetActive(false);
         return (tag, price);
     }
@@ -125,6 +141,12 @@ public static class MainMenuLayout
         caption.OutlineColor = MenuPalette.Ember;
         caption.OutlineWidth = 6f;
         menu.buttonPlay = play.GameObject;
+
+        var upgrade = RoundButton(main, "ButtonUpgrade", "icon_upgrade", UiFactory.Bottom, new Vector2(-UpgradeX, PlayY), 150f);
+        var upgradeScript = upgrade.GameObject.AddComponent(new ButtonScript());
+        upgrade.AddListener(upgradeScript.ShowUpgrade);
+        UiFactory.Label(main, "ButtonUpgradeLabel", "Hangar", 38f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(-UpgradeX, PlayY - 100f),
+            new Vector2(200f, 50f));
 
         var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", -270f);
         var infoScript = info.GameObject.AddComponent(new ButtonScript());

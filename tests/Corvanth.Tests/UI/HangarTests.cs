@@ -1,0 +1,315 @@
+using Corvanth.Engine;
+using Corvanth.Patterns;
+using Corvanth.State;
+using Corvanth.UI;
+
+namespace Corvanth.Tests.UI;
+
+public class HangarTests
+{
+    [Fact]
+    public void Opening_and_leaving_the_hangar_swaps_panels_camera_models_and_the_preview_scene()
+    {
+        using var w = new MenuWorld();
+        var menu = w.Menu;
+        var mainPlace = menu.shipName!.GetComponent<RectTransform>()!.GetScreenRect();
+
+        w.OpenHangar();
+
+        Assert.Equal([menu.upgrade!, menu.main!], menu.orderMenu!.ToArray());
+        Assert.False(menu.main!.ActiveSelf);
+        Assert.True(menu.upgrade!.ActiveSelf && menu.buttonBack!.ActiveSelf && menu.shipName.ActiveSelf);
+        Assert.Equal(10f, w.World.Graphics.MainCamera!.OrthographicSize);
+        Assert.All(menu.playerUpgrade!.Ship, s => Assert.False(s!.ActiveSelf));
+        Assert.True(w.World.Scenes.IsSceneLoaded(BaseMenu.UpgradeSceneName));
+        Assert.NotEqual(mainPlace, menu.shipName.GetComponent<RectTransform>()!.GetScreenRect());
+        var preview = LoadMenuUpgrade.Instance!;
+        Assert.True(preview.Ship[0]!.ActiveSelf && !preview.Ship[1]!.ActiveSelf);
+
+        w.StepSeconds(1.5f);
+        var pool = preview.pool!;
+        Assert.True(pool.GetActivePooledObjectCount() > 0, "The preview ship fires.");
+        var bullet = pool.Transform.GetChild(0).GameObject;
+
+        w.Click(menu.buttonBack!.GetComponent<Button>()!);
+        w.Step(2);
+
+        Assert.Equal([menu.main!], menu.orderMenu!.ToArray());
+        Assert.True(menu.main.ActiveSelf);
+        Assert.False(menu.upgrade.ActiveSelf || menu.buttonBack.ActiveSelf);
+        Assert.Equal(5f, w.World.Graphics.MainCamera!.OrthographicSize);
+        Assert.True(menu.playerUpgrade.currentShip!.ActiveSelf);
+        Assert.False(w.World.Scenes.IsSceneLoaded(BaseMenu.UpgradeSceneName));
+        Assert.True(LoadMenuUpgrade.Instance == null && bullet == null);
+        Assert.Equal(mainPlace, menu.shipName.GetComponent<RectTransform>()!.GetScreenRect());
+        Assert.Null(w.World.FindObjectOfType<VyrObjectPool>());
+
+        // Escape takes the same way back.
+        w.OpenHangar();
+        w.PressBack();
+        w.Step(2);
+        Assert.Equal([menu.main!], menu.orderMenu!.ToArray());
+        Assert.False(w.World.Scenes.IsSceneLoaded(BaseMenu.UpgradeSceneName));
+    }
+
+    [Fact]
+    public void A_locked_ship_cannot_open_the_hangar()
+    {
+        using var w = new MenuWorld();
+        var menu = w.Menu;
+        w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonNext"));
+
+        w.OpenHangar();
+
+        Assert.Equal("You don't have this ship", ((PopUpConfirm)PopUpBase.Instance!).textTitle!.Content);
+        Assert.Equal([menu.main!], menu.orderMenu!.ToArray());
+        Assert.False(w.World.Scenes.IsSceneLoaded(BaseMenu.UpgradeSceneName));
+    }
+
+    [Fact]
+    public void Every_row_shows_its_price_level_bars_and_tag_at_every_level()
+    {
+        int[][] prices = [[500, 1000, 1500], [100, 200, 300], [150, 300, 450], [500, 1000, 1500]];
+        using var w = new MenuWorld();
+        w.OpenHangar();
+        var panel = w.Menu.upgrade!.GetComponent<MenuUpgrade>()!;
+
+        for (var level = 0; level <= 3; level++)
+        {
+            Array.Fill(w.Data.ShipA_value, level);
+            panel.UpdateUIItemUpgrade();
+            for (var kind = 0; kind < 4; kind++)
+            {
+                var row = panel.itemUpgrade[kind]!;
+                Assert.Equal($"Lvl {level}", row.level!.Content);
+                Assert.Equal(level < 3, row.price!.Transform.Parent!.GameObject.ActiveSelf);
+                Assert.Equal(level == 3, row.maxBadge!.ActiveSelf);
+                if (level < 3)
+                {
+                    Assert.Equal(prices[kind][level].ToString(System.Globalization.CultureInfo.InvariantCulture), row.price.Content);
+                }
+
+                Assert.Equal(Enumerable.Range(0, 3).Select(i => i < level ? row.green : row.grey), row.barLevel.Select(b => b.Color));
+            }
+        }
+
+        Assert.Equal(["HULL PLATING", "NEEDLE GUNS", "SIDE GUNS", "BLAST CHAIN"], panel.itemUpgrade.Select(r => r!.itemName!.Content));
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void A_primary_level_costs_exactly_its_price_and_switches_the_preview(int coins, bool bought)
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = coins;
+        w.Data.Save();
+        w.OpenMainMenu();
+        w.OpenHangar();
+        w.StepSeconds(1.2f);
+        var row = w.Menu.upgrade!.GetComponent<MenuUpgrade>()!.itemUpgrade[1]!;
+        var showcase = LoadMenuUpgrade.Instance!.Ship[0]!.GetComponent<ShowcaseShip>()!;
+        Assert.True(showcase.primary[0]!.ActiveSelf);
+
+        w.Click(row.GetComponent<Button>()!);
+        w.Step();
+
+        SaveSystem.Load();
+        Assert.Equal(bought ? 0 : 99, w.Data.Gold);
+        Assert.Equal(bought ? 0 : 99, SaveSystem.GetInt("Save_Gold"));
+        Assert.Equal(bought ? 1 : 0, w.Data.ShipA_value[1]);
+        Assert.Equal(bought ? 1 : 0, SaveSystem.GetInt("Save_ShipA_value_1"));
+        Assert.Equal(bought ? "Lvl 1" : "Lvl 0", row.level!.Content);
+        Assert.Equal(bought ? row.green : row.grey, row.barLevel[0].Color);
+        Assert.Equal(bought ? "0" : "99", w.Menu.gold!.Content);
+        Assert.Equal(bought, showcase.primary[1]!.ActiveSelf);
+        Assert.Equal(!bought, showcase.primary[0]!.ActiveSelf);
+        var notice = PopUpBase.Instance as PopUpConfirm;
+        Assert.Equal(bought ? null : "Not enough coin", notice != null ? notice.textTitle!.Content : null);
+        if (bought)
+        {
+            Assert.True(w.Log.Contains("upgrade primary ship A"));
+        }
+    }
+
+    [Fact]
+    public void The_top_level_buys_nothing_from_the_row_or_the_purchase_itself()
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 5000;
+        w.Data.ShipA_value[2] = 2;
+        w.OpenHangar();
+        var row = w.Menu.upgrade!.GetComponent<MenuUpgrade>()!.itemUpgrade[2]!;
+        var showcase = LoadMenuUpgrade.Instance!.Ship[0]!.GetComponent<ShowcaseShip>()!;
+
+        w.Click(row.GetComponent<Button>()!);
+        Assert.Equal(3, w.Data.ShipA_value[2]);
+        Assert.Equal(5000 - 450, w.Data.Gold);
+        Assert.True(showcase.secondary[3]!.ActiveSelf, "The top level is shown the moment it is bought.");
+        Assert.True(row.maxBadge!.ActiveSelf && !row.price!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.All(row.barLevel, b => Assert.Equal(row.green, b.Color));
+
+        w.Click(row.GetComponent<Button>()!);
+        w.Menu.playerUpgrade!.UpgradeSecondary();
+
+        Assert.Equal(3, w.Data.ShipA_value[2]);
+        Assert.Equal(5000 - 450, w.Data.Gold);
+        Assert.Null(PopUpBase.Instance);
+    }
+
+    [Fact]
+    public void The_special_row_plays_ship_A_s_chain_and_the_timer_repeats_it()
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 600;
+        w.OpenHangar();
+        var showcase = LoadMenuUpgrade.Instance!.Ship[0]!.GetComponent<ShowcaseShip>()!;
+        showcase.timerSpecial = 0f;
+        w.StepSeconds(1f + 0.2f * showcase.specials.Length + 2.6f);
+        Assert.All(showcase.specials, s => Assert.False(s!.ActiveSelf));
+
+        w.Menu.upgrade!.GetComponent<MenuUpgrade>()!.itemUpgrade[3]!.Press();
+        Assert.Equal(1, w.Data.ShipA_value[3]);
+        w.StepSeconds(0.25f);
+        Assert.Single(showcase.specials, s => s!.ActiveSelf);
+        w.StepSeconds(0.2f * (showcase.specials.Length - 1));
+        Assert.All(showcase.specials, s => Assert.True(s!.ActiveSelf));
+        foreach (var blast in showcase.specials)
+        {
+            var p = blast!.Transform.Position;
+            Assert.InRange(p.X, showcase.min.X, showcase.min.Y);
+            Assert.InRange(p.Y, showcase.max.X, showcase.max.Y);
+        }
+
+        w.StepSeconds(2.6f);
+        Assert.All(showcase.specials, s => Assert.False(s!.ActiveSelf));
+
+        showcase.timerSpecial = 3f;
+        w.StepSeconds(3.25f);
+        Assert.Single(showcase.specials, s => s!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hangar_arrows_switch_rows_preview_and_selection_and_a_locked_ship_refuses_upgrades()
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 1000;
+        w.Data.ShipB_value[1] = 2;
+        w.OpenHangar();
+        var panel = w.Menu.upgrade!.GetComponent<MenuUpgrade>()!;
+
+        w.Click(MenuWorld.ButtonIn(w.Menu.upgrade!, "ButtonNext"));
+
+        Assert.Equal(1, w.Data.PlayerShip);
+        Assert.Equal("Lvl 2", panel.itemUpgrade[1]!.level!.Content);
+        Assert.Equal("SHELL FANS", panel.itemUpgrade[1]!.itemName!.Content);
+        Assert.Equal(1, LoadMenuUpgrade.Instance!.idShip);
+        Assert.True(LoadMenuUpgrade.Instance.Ship[1]!.ActiveSelf && !LoadMenuUpgrade.Instance.Ship[0]!.ActiveSelf);
+        Assert.All(w.Menu.playerUpgrade!.Ship, s => Assert.False(s!.ActiveSelf));
+        Assert.True(panel.rowsGroup!.Alpha < 1f && w.Menu.playerUpgrade.shipGold!.ActiveSelf);
+
+        w.Click(panel.itemUpgrade[1]!.GetComponent<Button>()!);
+        Assert.Equal("You don't have this ship", ((PopUpConfirm)PopUpBase.Instance!).textTitle!.Content);
+        Assert.Equal(2, w.Data.ShipB_value[1]);
+        Assert.Equal(1000, w.Data.Gold);
+    }
+
+    [Theory]
+    [InlineData(1, Currency.GOLD, 5000, 0, true, null)]
+    [InlineData(1, Currency.GOLD, 4999, 0, false, "Not enough coin")]
+    [InlineData(2, Currency.GEM, 0, 120, true, null)]
+    [InlineData(2, Currency.GEM, 0, 119, false, "Not enough gem")]
+    [InlineData(1, Currency.GEM, 0, 500, false, null)]
+    [InlineData(2, Currency.GOLD, 9000, 0, false, null)]
+    public void Buying_a_ship_pays_only_a_currency_it_has_a_price_in(int ship, Currency curr, int gold, int gem, bool bought, string? notice)
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = gold;
+        w.Data.Gem = gem;
+        w.Data.PlayerShip = ship;
+        var menu = w.OpenMainMenu();
+        var hangar = menu.playerUpgrade!;
+        var pushes = w.CloudPushes;
+
+        w.World.CreateObject("Buy").AddComponent(new ButtonScript { curr = curr }).BuyShip();
+        w.Step();
+
+        SaveSystem.Load();
+        var model = hangar.Ship[ship]!.GetComponent<UIShip>()!;
+        Assert.Equal(bought, w.Data.Ship_Own[ship]);
+        Assert.Equal(bought, SaveSystem.GetBool("Ship_Own_" + ship));
+        Assert.Equal(bought ? ShipStatus.UNLOCKED : ShipStatus.LOCKED, model.status);
+        Assert.Equal(bought ? model.white : model.black, model.mat!.MainColor);
+        Assert.Equal(!bought, hangar.status!.ActiveSelf);
+        Assert.Equal(bought ? 0 : gold, w.Data.Gold);
+        Assert.Equal(bought ? 0 : gem, w.Data.Gem);
+        Assert.Equal(pushes + (bought ? 1 : 0), w.CloudPushes);
+        var popup = PopUpBase.Instance as PopUpConfirm;
+        Assert.Equal(notice, popup != null ? popup.textTitle!.Content : null);
+        if (!bought)
+        {
+            return;
+        }
+
+        // Upgrades and play work at once, and a new visit to the menu still shows the ship owned.
+        w.OpenHangar();
+        Assert.True(menu.upgrade!.ActiveSelf);
+        menu.ReturnToMainPanel();
+        w.Step(2);
+        w.OpenMainMenu();
+        Assert.Equal(ShipStatus.UNLOCKED, w.Menu.playerUpgrade!.Ship[ship]!.GetComponent<UIShip>()!.status);
+        w.Click(MenuWorld.ButtonIn(w.Menu.main!, "ButtonPlay"));
+        w.Step();
+        Assert.Equal(MenuWorld.Gameplay, w.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_buy_button_in_the_price_tag_buys_the_selected_ship()
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 5000;
+        w.Data.PlayerShip = 1;
+        var menu = w.OpenMainMenu();
+
+        w.Click(MenuWorld.ButtonIn(menu.playerUpgrade!.shipGold!, "ButtonBuy"));
+
+        Assert.True(w.Data.Ship_Own[1]);
+        Assert.False(menu.playerUpgrade.shipGold!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_bad_stored_selection_falls_back_to_ship_0_in_the_state_and_the_profile(int stored)
+    {
+        using var w = new MenuWorld();
+        w.Data.PlayerShip = stored;
+        var menu = w.OpenMainMenu();
+
+        SaveSystem.Load();
+        Assert.Equal(0, w.Data.PlayerShip);
+        Assert.Equal(0, SaveSystem.GetInt("Save_PlayerShip"));
+        Assert.Same(menu.playerUpgrade!.Ship[0], menu.playerUpgrade.currentShip);
+        w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonPlay"));
+        w.Step();
+        Assert.Equal(MenuWorld.Gameplay, w.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_wallet_counts_to_a_new_amount_and_shows_the_first_one_as_it_is()
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 300;
+        var menu = w.OpenMainMenu();
+        w.Step();
+        var counter = menu.gold!.Transform.Parent!.GameObject.GetComponent<WalletCounter>()!;
+        Assert.Equal(300, counter.ShownAmount);
+
+        menu.UpdateUICurrency(100, 0);
+        w.StepSeconds(0.2f);
+        Assert.InRange(counter.ShownAmount, 101, 299);
+        w.StepSeconds(0.6f);
+        Assert.Equal(100, counter.ShownAmount);
+        Assert.Equal("100", counter.shown!.Content);
+    }
+}
