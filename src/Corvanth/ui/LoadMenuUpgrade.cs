@@ -10,7 +10,9 @@ namespace Corvanth.UI;
 /// </summary>
 public sealed class LoadMenuUpgrade : Behaviour
 {
+#pragma warning disable CA2211 // the designed singleton the hangar rows reach
     public static LoadMenuUpgrade? Instance;
+#pragma warning restore CA2211
 
     public GameObject?[] Ship = [];
     public int idShip;
