@@ -26,6 +26,8 @@ internal sealed class WindowHost : IDisposable
     private readonly Action _draw;
     private readonly BenchMeter? _bench;
     private readonly KeyWatcher _keys = new();
+    private readonly PadReader _pad;
+    private bool _cursorHidden;
     private AtlasTexture? _atlas;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
@@ -41,6 +43,7 @@ internal sealed class WindowHost : IDisposable
         _stopRequested = stopRequested;
         _draw = Draw;
         _bench = options.BenchSprites is { } count ? new BenchMeter(count) : null;
+        _pad = new PadReader(session.World.Log);
     }
 
     private World World => _session.World;
@@ -157,12 +160,13 @@ internal sealed class WindowHost : IDisposable
             last = now;
             TrackFocus();
             _keys.Read();
+            _pad.Read();
             if (_keys.ToggleFullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys.BackReleased);
+            WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys, _pad);
 
             var frameStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
@@ -174,6 +178,7 @@ internal sealed class WindowHost : IDisposable
             Raylib.SwapScreenBuffer();
             _bench?.Times(presentStart - frameStart, clock.Elapsed.TotalSeconds - presentStart, _drawSeconds);
             Raylib.PollInputEvents();
+            UpdateCursor();
             _audio!.Pump();
             _bench?.Frame(dt, World, _renderer!);
             if (done)
@@ -190,6 +195,26 @@ internal sealed class WindowHost : IDisposable
         if (_bench is not null)
         {
             _drawSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+    }
+
+    // In play, steering with keys or a pad hides the pointer; menus and a moved mouse bring it back.
+    private void UpdateCursor()
+    {
+        var hide = World.UI.NavigationScope is null && World.Input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad;
+        if (hide == _cursorHidden)
+        {
+            return;
+        }
+
+        _cursorHidden = hide;
+        if (hide)
+        {
+            Raylib.HideCursor();
+        }
+        else
+        {
+            Raylib.ShowCursor();
         }
     }
 

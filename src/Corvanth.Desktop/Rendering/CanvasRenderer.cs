@@ -14,6 +14,11 @@ namespace Corvanth.Desktop.Rendering;
 /// </summary>
 internal sealed class CanvasRenderer
 {
+    private const float FocusGap = 14f;
+    private const float FocusBand = 7f;
+    private static readonly EngineColor FocusColour = new(1f, 0.86f, 0.35f, 1f);
+    private static readonly EngineColor FocusRim = new(0.05f, 0.08f, 0.14f, 0.85f);
+
     private readonly AtlasTexture _atlas;
     private readonly QuadBatch _batch;
     private readonly TextDrawer _text;
@@ -35,9 +40,39 @@ internal sealed class CanvasRenderer
         {
             var visitor = new UiDrawVisitor { Renderer = this };
             UiTree.Walk(canvases[i], ref visitor);
+            if (world.UI.FocusVisible && ReferenceEquals(world.UI.NavigationScope, canvases[i]))
+            {
+                DrawFocus(world.UI.Focused, world.Time.UnscaledTime);
+            }
         }
 
         _batch.End();
+    }
+
+    // A frame around the keyboard's choice: a dark rim under a bright band that breathes gently.
+    private void DrawFocus(Behaviour? focused, float time)
+    {
+        var rt = focused?.GameObject.GetComponent<RectTransform>();
+        if (rt is null)
+        {
+            return;
+        }
+
+        var r = rt.GetDrawRect();
+        var pulse = 0.8f + (0.2f * MathF.Sin(time * 6f));
+        float x0 = MathF.Min(r.XMin, r.XMax) - FocusGap, y0 = MathF.Min(r.YMin, r.YMax) - FocusGap;
+        float x1 = MathF.Max(r.XMin, r.XMax) + FocusGap, y1 = MathF.Max(r.YMin, r.YMax) + FocusGap;
+        _batch.SetTexture(_atlas.Texture);
+        Frame(x0 - 3f, y0 - 3f, x1 + 3f, y1 + 3f, FocusBand + 6f, ColorBytes.From(FocusRim with { A = FocusRim.A * pulse }));
+        Frame(x0, y0, x1, y1, FocusBand, ColorBytes.From(FocusColour with { A = pulse }));
+    }
+
+    private void Frame(float x0, float y0, float x1, float y1, float w, Raylib_cs.Color c)
+    {
+        _batch.Rect(_screen, x0, y0, x1, y0 + w, _atlas.White, c);
+        _batch.Rect(_screen, x0, y1 - w, x1, y1, _atlas.White, c);
+        _batch.Rect(_screen, x0, y0 + w, x0 + w, y1 - w, _atlas.White, c);
+        _batch.Rect(_screen, x1 - w, y0 + w, x1, y1 - w, _atlas.White, c);
     }
 
     internal void DrawGraphic(Graphic graphic, in UiNodeState state)

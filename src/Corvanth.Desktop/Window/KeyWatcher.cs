@@ -1,3 +1,4 @@
+using Corvanth.Engine;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Window;
@@ -18,10 +19,20 @@ internal sealed class KeyWatcher
 
     public bool Screenshot { get; private set; }
 
+    /// <summary>The game's buttons whose keys are down now.</summary>
+    public ControlButtons Held { get; private set; }
+
+    /// <summary>The game's buttons whose keys went down since the last frame (taps included).</summary>
+    public ControlButtons Pressed { get; private set; }
+
+    /// <summary>The steering axis of the arrows and WASD, y up; diagonals are not faster.</summary>
+    public System.Numerics.Vector2 Move { get; private set; }
+
     /// <summary>Reads the keys polled for this frame (call once, before the world's frame).</summary>
     public void Read()
     {
         _escapeQueued = _f11Queued = _f12Queued = false;
+        var pressed = ControlButtons.None;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             switch ((KeyboardKey)key)
@@ -35,11 +46,17 @@ internal sealed class KeyWatcher
                 case KeyboardKey.F12:
                     _f12Queued = true;
                     break;
+                default:
+                    pressed |= KeyMap.ButtonOf((KeyboardKey)key);
+                    break;
             }
         }
 
         BackReleased = Raylib.IsKeyReleased(KeyboardKey.Escape) || (_escapeQueued && !Raylib.IsKeyDown(KeyboardKey.Escape));
         ToggleFullscreen = _f11Queued || Raylib.IsKeyPressed(KeyboardKey.F11);
         Screenshot = _f12Queued || Raylib.IsKeyPressed(KeyboardKey.F12);
+        Held = KeyMap.HeldButtons();
+        Pressed = pressed;
+        Move = KeyMap.Axis(Held | pressed);
     }
 }

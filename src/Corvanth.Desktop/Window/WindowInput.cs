@@ -1,16 +1,18 @@
+using System.Numerics;
 using Corvanth.Engine;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Window;
 
 /// <summary>
-/// Turns the window's mouse, touches and keys into the world's input for the next frame: the
-/// left button is finger 0, real touches follow as fingers 1 and up, the pointer feeds hover,
-/// and Escape is the device's back key (reported when released).
+/// Turns the window's mouse, touches, keys and gamepad into the world's input for the next
+/// frame: the left button is finger 0, real touches follow as fingers 1 and up, the pointer
+/// feeds hover, Escape (and the pad's East) is the device's back key (reported when released),
+/// and the mapped keys and the pad become one frame of controls.
 /// </summary>
 internal static class WindowInput
 {
-    public static void Feed(InputState input, Letterbox box, bool backReleased)
+    public static void Feed(InputState input, Letterbox box, KeyWatcher keys, PadReader pad)
     {
         var mouse = box.ToReference(Raylib.GetMousePosition());
         input.FeedHover(Raylib.IsCursorOnScreen() ? mouse : null);
@@ -27,9 +29,25 @@ internal static class WindowInput
             }
         }
 
-        if (backReleased)
+        if (keys.BackReleased || pad.BackReleased)
         {
             input.FeedBackReleased();
         }
+
+        input.FeedControls(Controls(keys, pad));
+    }
+
+    /// <summary>Keys and pad together; the device named is the one used this frame (the keys first).</summary>
+    public static ControlFrame Controls(KeyWatcher keys, PadReader pad)
+    {
+        var move = keys.Move + pad.Move;
+        if (move.LengthSquared() > 1f)
+        {
+            move = Vector2.Normalize(move);
+        }
+
+        var keysUsed = keys.Pressed != ControlButtons.None || keys.Held != ControlButtons.None || keys.BackReleased;
+        var device = keysUsed ? InputDevice.Keyboard : pad.Used ? InputDevice.Gamepad : InputDevice.None;
+        return new ControlFrame(move, keys.Held | pad.Held, keys.Pressed | pad.Pressed, device);
     }
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Corvanth.Engine;
 
 /// <summary>
-/// Touches and the device back key for the current frame. The host feeds raw contacts
-/// (mouse button or real touches) before each frame; phases and deltas are worked out here.
+/// Touches, the device back key, and the keyboard and gamepad controls for the current frame.
+/// The host feeds raw contacts (mouse button or real touches) and one <see cref="ControlFrame"/>
+/// before each frame; touch phases and deltas, and button presses, are worked out here.
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +14,9 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _feed = [];
     private readonly List<int> _scratch = new(4);
     private bool _backFed;
+    private ControlFrame _controlsFed;
+    private ControlButtons _heldBefore;
+    private Vector2? _hoverBefore;
 
     public int TouchCount => _touches.Count;
 
@@ -23,6 +27,26 @@ public sealed class InputState
 
     /// <summary>Where the pointer hovers, when the host has one (a mouse); used for hover looks.</summary>
     public Vector2? HoverPosition { get; private set; }
+
+    /// <summary>This frame's keyboard and gamepad controls, as fed (a recorder can keep them).</summary>
+    public ControlFrame Controls { get; private set; }
+
+    /// <summary>The steering axis of the keys or the stick, y up, length at most 1.</summary>
+    public Vector2 Move => Controls.Move;
+
+    /// <summary>The device the player used most recently; the pointer counts when it presses, drags or moves.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    public bool IsHeld(ControlButtons buttons) => (Controls.Held & buttons) != 0;
+
+    /// <summary>Whether any of the buttons went down this frame (a tap between two frames included).</summary>
+    public bool WasPressed(ControlButtons buttons) => (Controls.Pressed & buttons) != 0;
+
+    /// <summary>Reports the keyboard and gamepad for the next frame; a frame without a feed has none.</summary>
+    public void FeedControls(in ControlFrame frame) => _controlsFed = frame;
+
+    /// <summary>Takes this frame's presses away, once something (a menu) has acted on them.</summary>
+    public void ConsumePresses() => Controls = Controls with { Pressed = ControlButtons.None };
 
     /// <summary>Reports one finger or the mouse button as down at this reference-screen point.</summary>
     public void FeedContact(int fingerId, Vector2 position) => _feed[fingerId] = position;
@@ -71,5 +95,51 @@ public sealed class InputState
         }
 
         _feed.Clear();
+        BeginControls();
+    }
+
+    private void BeginControls()
+    {
+        var fed = _controlsFed;
+        _controlsFed = default;
+        var move = fed.Move;
+        if (!float.IsFinite(move.X) || !float.IsFinite(move.Y))
+        {
+            move = Vector2.Zero;
+        }
+        else if (move.LengthSquared() > 1f)
+        {
+            move = Vector2.Normalize(move);
+        }
+
+        // A feed that gives only held buttons still reports the frame each went down.
+        var pressed = fed.Pressed | (fed.Held & ~_heldBefore);
+        _heldBefore = fed.Held;
+        Controls = fed with { Move = move, Pressed = pressed };
+        if (fed.Device != InputDevice.None)
+        {
+            LastDevice = fed.Device;
+        }
+
+        var hover = HoverPosition;
+        var hoverMoved = hover.HasValue && _hoverBefore.HasValue && hover.Value != _hoverBefore.Value;
+        _hoverBefore = hover;
+        if (hoverMoved || PointerActed())
+        {
+            LastDevice = InputDevice.Pointer;
+        }
+    }
+
+    private bool PointerActed()
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Phase is TouchPhase.Began or TouchPhase.Moved)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -24,7 +24,13 @@ public sealed class Button : Behaviour
     /// <summary>Scale the button shrinks to while held, for a tactile press.</summary>
     public float PressedScale { get; set; } = 0.94f;
 
+    /// <summary>The screen's main action: where keyboard and gamepad focus starts.</summary>
+    public bool DefaultAction { get; set; }
+
     public bool IsHovered { get; internal set; }
+
+    /// <summary>Selected by the keyboard or gamepad, with the focus shown.</summary>
+    public bool IsFocused { get; internal set; }
 
     public bool IsPressed { get; internal set; }
 
@@ -42,7 +48,7 @@ public sealed class Button : Behaviour
 
     /// <summary>The colour the button's state asks for: disabled, pressed, highlighted or normal.</summary>
     public Color StateColor(bool interactable) =>
-        !interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HighlightedColor : NormalColor;
+        !interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered || IsFocused ? HighlightedColor : NormalColor;
 
     /// <summary>Runs the click handlers, as a completed press does; ignored while not interactable.</summary>
     public void Click()

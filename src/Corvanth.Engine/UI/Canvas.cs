@@ -9,6 +9,12 @@ public sealed class Canvas : Behaviour
 {
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Whether keyboard and gamepad focus may move over its controls. Off for a heads-up display
+    /// whose buttons the keys reach directly, so play never shows a focus.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     protected internal override void OnEnable() => World.UI.AddCanvas(this);
 
     protected internal override void OnDisable() => World.UI.RemoveCanvas(this);

@@ -21,6 +21,7 @@ public sealed class UiSystem
     private readonly List<Button> _buttons = [];
     private readonly List<Slider> _sliders = [];
     private readonly UiPress[] _presses = new UiPress[MaxPresses];
+    private readonly UiNavigator _navigator = new();
     private Button? _hovered;
 
     internal UiSystem(World world)
@@ -32,6 +33,18 @@ public sealed class UiSystem
 
     /// <summary>Enabled canvases, lowest sorting order first (equal orders keep their enabling order).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The button or slider the keyboard or gamepad has selected, if any.</summary>
+    public Behaviour? Focused => _navigator.Focused;
+
+    /// <summary>Whether the focus is shown (the keys or a pad were used last, not the pointer).</summary>
+    public bool FocusVisible => _navigator.Visible;
+
+    /// <summary>
+    /// The canvas the keys navigate: the top-most navigable one with a control. None during play,
+    /// when only heads-up displays are up.
+    /// </summary>
+    public Canvas? NavigationScope => _navigator.Scope;
 
     /// <summary>The topmost graphic that catches presses at a reference-screen point, or none.</summary>
     public Graphic? Raycast(Vector2 point)
@@ -56,7 +69,11 @@ public sealed class UiSystem
         SortCanvases();
     }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _navigator.Forget(canvas);
+    }
 
     internal void AddButton(Button button) => _buttons.Add(button);
 
@@ -99,6 +116,7 @@ public sealed class UiSystem
             }
         }
 
+        _navigator.Step(_canvases, input, _world.Time.UnscaledDeltaTime);
         AnimateLooks(_world.Time.UnscaledDeltaTime);
     }
 

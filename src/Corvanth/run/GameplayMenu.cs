@@ -29,6 +29,8 @@ public sealed class GameplayMenu : BaseMenu
     /// <summary>True while the run is over and its game-over pop-up waits for another pop-up to go.</summary>
     public bool IsGameOverPending => _pendingGameOver is not null;
 
+    private GameObject? _pausePopup;
+
     /// <summary>
     /// Opens the pause pop-up and freezes the game. Time stays running when the pop-up was
     /// refused because another pop-up is alive, so the game never freezes without its pop-up.
@@ -46,6 +48,8 @@ public sealed class GameplayMenu : BaseMenu
         {
             return;
         }
+
+        _pausePopup = popup;
 
         World.Time.TimeScale = 0f;
     }
@@ -127,6 +131,11 @@ public sealed class GameplayMenu : BaseMenu
             UpdateUIGameover(_pendingGameOver);
         }
 
+        if (World.Input.WasPressed(ControlButtons.Pause))
+        {
+            TogglePause();
+        }
+
         if (!World.Input.BackReleased || isGameover)
         {
             return;
@@ -145,6 +154,28 @@ public sealed class GameplayMenu : BaseMenu
         else
         {
             Back();
+        }
+    }
+
+    /// <summary>
+    /// The pause key pauses like the pause button (also after a continue) and, on the pause
+    /// pop-up, resumes; it leaves every other pop-up alone.
+    /// </summary>
+    private void TogglePause()
+    {
+        if (OpenPopupCount == 0)
+        {
+            if (gameManager == null || gameManager.HP >= 0)
+            {
+                PauseGame();
+            }
+
+            return;
+        }
+
+        if (World.Time.TimeScale == 0f && _pausePopup != null && orderPopup is { Count: > 0 } && orderPopup.Peek() == _pausePopup)
+        {
+            ResumeGame();
         }
     }
 

@@ -56,6 +56,11 @@ public abstract class SpecialBomb : Behaviour
 
     protected override void Update()
     {
+        if (World.Input.WasPressed(ControlButtons.Action))
+        {
+            PressByKey();
+        }
+
         if (bombText == null || _Manager == null || _Manager.Bomb == _shownBombs)
         {
             return;
@@ -64,6 +69,25 @@ public abstract class SpecialBomb : Behaviour
         // Written only when the count changes, so the frame allocates no text.
         _shownBombs = _Manager.Bomb;
         bombText.Content = _shownBombs.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The bomb key or pad button presses the on-screen button, so the cooldown (the hidden
+    /// button) and the bomb count rule it the same way; not while paused or a pop-up is up.
+    /// </summary>
+    private void PressByKey()
+    {
+        var menu = GameplayMenu.Instance;
+        if (Time.TimeScale == 0f || ButtonSpecial == null || (menu != null && menu.OpenPopupCount > 0))
+        {
+            return;
+        }
+
+        var button = ButtonSpecial.GetComponent<Button>();
+        if (button != null)
+        {
+            button.Click();
+        }
     }
 
     /// <summary>Start-up of the particular bomb, before the button is shown.</summary>

@@ -8,8 +8,9 @@ using Corvanth.State;
 namespace Corvanth.Run;
 
 /// <summary>
-/// The player's ship: follows the finger's relative travel, banks while it moves sideways, stays
-/// inside the play area, and handles everything that touches it (enemy bullets and bodies cost a
+/// The player's ship: follows the finger's relative travel, or the keys' and the pad's steering
+/// axis at a steady speed (slower while the precision button is held), banks while it moves
+/// sideways, stays inside the play area, and handles everything that touches it (enemy bullets and bodies cost a
 /// life unless a shield is up; pickups credit the run).
 /// </summary>
 public sealed class VyrPlayer : VyrComponent
@@ -46,6 +47,20 @@ public sealed class VyrPlayer : VyrComponent
     public VyrManager? _Manager;
     public PlayerShield? _PlayerShield;
     public GameObject? _BackgroundTransform;
+
+    /// <summary>
+    /// Speed of key and pad steering at full tilt, in screen pixels per second of the drag that
+    /// would move it as far: multiplied by the sensitivity like a finger's travel.
+    /// </summary>
+    public float AxisPixelsPerSecond = DefaultAxisPixelsPerSecond;
+
+    /// <summary>Share of that speed while the precision button is held.</summary>
+    public float PrecisionFactor = DefaultPrecisionFactor;
+
+    public const float DefaultAxisPixelsPerSecond = 960f;
+    public const float DefaultPrecisionFactor = 0.4f;
+
+    private bool _axisBanking;
 
     private Animator? _counterAnimator;
     private GameObject? _counterAnimatorOwner;
@@ -164,7 +179,28 @@ public sealed class VyrPlayer : VyrComponent
     private void Steer()
     {
         var input = World.Input;
-        if (input.TouchCount == 0 || Time.TimeScale == 0f || (_Manager != null && _Manager.HP < 0))
+        if (Time.TimeScale == 0f || (_Manager != null && _Manager.HP < 0))
+        {
+            return;
+        }
+
+        // The last device used steers; a drag and held keys never add up.
+        var axis = input.Move;
+        var byAxis = axis != Vector2.Zero && input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad;
+        if (byAxis)
+        {
+            SteerByAxis(axis, input.IsHeld(ControlButtons.Precision));
+            Move();
+            return;
+        }
+
+        if (_axisBanking)
+        {
+            _axisBanking = false;
+            Level();
+        }
+
+        if (input.TouchCount == 0)
         {
             return;
         }
@@ -176,31 +212,66 @@ public sealed class VyrPlayer : VyrComponent
             var t = CachedTransform;
             var p = t.Position;
             t.Position = new Vector3(p.X + (delta.X * SpeedModifier), p.Y + (delta.Y * SpeedModifier), p.Z);
-            if (anim != null)
-            {
-                if (delta.X > 0f && (anim.IsName(StateStatic) || anim.IsName(StateLeft)))
-                {
-                    anim.Play(StateRight);
-                }
-                else if (delta.X < 0f && (anim.IsName(StateStatic) || anim.IsName(StateRight)))
-                {
-                    anim.Play(StateLeft);
-                }
-            }
+            Bank(delta.X);
         }
-        else if (touch.Phase == TouchPhase.Ended && anim != null)
+        else if (touch.Phase == TouchPhase.Ended)
         {
-            if (anim.IsName(StateRight))
-            {
-                anim.Play(StateRightToStatic);
-            }
-            else if (anim.IsName(StateLeft))
-            {
-                anim.Play(StateLeftToStatic);
-            }
+            Level();
         }
 
         Move();
+    }
+
+    private void SteerByAxis(Vector2 axis, bool precise)
+    {
+        var speed = AxisPixelsPerSecond * SpeedModifier * (precise ? PrecisionFactor : 1f) * Time.DeltaTime;
+        var t = CachedTransform;
+        var p = t.Position;
+        t.Position = new Vector3(p.X + (axis.X * speed), p.Y + (axis.Y * speed), p.Z);
+        if (axis.X != 0f)
+        {
+            _axisBanking = true;
+            Bank(axis.X);
+        }
+        else if (_axisBanking)
+        {
+            _axisBanking = false;
+            Level();
+        }
+    }
+
+    private void Bank(float dx)
+    {
+        if (anim == null)
+        {
+            return;
+        }
+
+        if (dx > 0f && (anim.IsName(StateStatic) || anim.IsName(StateLeft)))
+        {
+            anim.Play(StateRight);
+        }
+        else if (dx < 0f && (anim.IsName(StateStatic) || anim.IsName(StateRight)))
+        {
+            anim.Play(StateLeft);
+        }
+    }
+
+    private void Level()
+    {
+        if (anim == null)
+        {
+            return;
+        }
+
+        if (anim.IsName(StateRight))
+        {
+            anim.Play(StateRightToStatic);
+        }
+        else if (anim.IsName(StateLeft))
+        {
+            anim.Play(StateLeftToStatic);
+        }
     }
 
     /// <summary>Clamps the ship into the play area: the camera's view, or the background's extent.</summary>

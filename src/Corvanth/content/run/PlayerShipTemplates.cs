@@ -67,7 +67,13 @@ public static class PlayerShipTemplates
         }
 
         root.AddComponent(new PlayerData { MainWeapons = mains, SubWeapons = subs });
-        root.AddComponent(new VyrPlayer { anim = animator, _UseAxis = VyrUtil.AXIS.X_AND_Y });
+        root.AddComponent(new VyrPlayer
+        {
+            anim = animator,
+            _UseAxis = VyrUtil.AXIS.X_AND_Y,
+            AxisPixelsPerSecond = RunTuning.AxisPixelsPerSecond,
+            PrecisionFactor = RunTuning.PrecisionFactor,
+        });
         bomb(root);
     }
 

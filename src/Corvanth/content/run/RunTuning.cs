@@ -20,6 +20,15 @@ public static class RunTuning
     /// <summary>Where every ship appears: low in the field, centred.</summary>
     public static readonly Vector3 ShipStart = new(0f, -8f, 0f);
 
+    /// <summary>
+    /// Key and pad steering at full tilt, in drag pixels per second (times the sensitivity: at the
+    /// first-run 0.0125 that is 12 world units a second, across the field in about a second).
+    /// </summary>
+    public const float AxisPixelsPerSecond = 960f;
+
+    /// <summary>Share of that speed while the precision key is held, for threading bullets.</summary>
+    public const float PrecisionFactor = 0.4f;
+
     /// <summary>The ship's trigger: about the hit-box dot, far smaller than the hull.</summary>
     public const float ShipHitRadius = 0.14f;
     public const float HitboxDotScale = 1.1f;

@@ -20,6 +20,9 @@ public static class GameplayHud
     {
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiFactory.Canvas(world, "HUD", HudOrder);
+
+        // The keys reach the pause button directly; play shows no menu focus.
+        canvas.GetComponent<Canvas>()!.Navigable = false;
         var safe = UiFactory.Stretch(canvas, "Safe");
         safe.AddComponent(new SafeArea());
 
@@ -77,6 +80,7 @@ public static class GameplayHud
     {
         ArgumentNullException.ThrowIfNull(ship);
         var canvas = UiFactory.Canvas(ship.World, "BombCanvas", BombOrder, ship.Transform);
+        canvas.GetComponent<Canvas>()!.Navigable = false;
         var safe = UiFactory.Stretch(canvas, "Safe");
         safe.AddComponent(new SafeArea());
         var panel = UiFactory.Node(safe, "BombPanel", UiFactory.BottomLeft, Vector2.Zero, new Vector2(190f, 190f), new Vector2(-0.5f, -0.5f));

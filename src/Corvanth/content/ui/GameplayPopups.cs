@@ -67,6 +67,9 @@ public static class GameplayPopups
             var watch = UiFactory.Button(adGroup, "ButtonAds", "ui_button_big", Color.White, UiFactory.Top, new Vector2(0f, -170f),
                 new Vector2(340f, 150f), popup.ButtonAds);
             watch.Interactable = false;
+
+            // The free continue is where the keys start once the advert is ready.
+            watch.DefaultAction = true;
             UiFactory.Image(watch.GameObject, "Icon", "icon_play", MenuPalette.Foam, UiFactory.Left, new Vector2(62f, 4f), new Vector2(56f, 56f));
             var label = UiFactory.Label(watch.GameObject, "Caption", "Watch ad", 46f, MenuPalette.Foam, UiFactory.Left, new Vector2(100f, 4f),
                 new Vector2(230f, 100f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);

@@ -1,0 +1,382 @@
+using System.Numerics;
+
+namespace Corvanth.Engine;
+
+/// <summary>
+/// Keyboard and gamepad focus over the controls of the top-most navigable canvas that has any
+/// (a pop-up over a menu wins). Directions move to the nearest control that way, confirm clicks
+/// the focused button, left and right move a focused slider. Focus starts on the screen's main
+/// action (a button marked <see cref="Button.DefaultAction"/>, else the largest button), comes
+/// back to where it was when a pop-up closes, and is hidden while the pointer is in use.
+/// </summary>
+internal sealed class UiNavigator
+{
+    // Held directions repeat like a keyboard does: a pause, then a steady step.
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatInterval = 0.12f;
+
+    // A screen that just appeared ignores confirm for a moment, so a button mashed in play
+    // (the bomb) cannot pick a choice on the pop-up that opened under it.
+    private const float ConfirmGuardSeconds = 0.4f;
+    private const int SliderSteps = 20;
+
+    private readonly List<Behaviour> _controls = new(32);
+    private readonly Dictionary<Canvas, Behaviour> _remembered = [];
+    private Canvas? _scope;
+    private Behaviour? _focused;
+    private bool _visible;
+    private ControlButtons _repeating;
+    private float _repeatTimer;
+    private float _scopeAge;
+
+    public Behaviour? Focused => _focused;
+
+    public bool Visible => _visible && _focused is not null;
+
+    public Canvas? Scope => _scope;
+
+    public void Forget(Canvas canvas)
+    {
+        _remembered.Remove(canvas);
+        if (ReferenceEquals(_scope, canvas))
+        {
+            _scope = null;
+            SetFocus(null);
+        }
+    }
+
+    public void Step(IReadOnlyList<Canvas> canvases, InputState input, float dt)
+    {
+        var scope = FindScope(canvases);
+        if (!ReferenceEquals(scope, _scope))
+        {
+            if (_scope is not null && _focused is not null)
+            {
+                _remembered[_scope] = _focused;
+            }
+
+            _scope = scope;
+            _scopeAge = 0f;
+            _repeating = ControlButtons.None;
+            SetFocus(scope is not null && _remembered.Remove(scope, out var back) && IsSelectable(back, scope) ? back : null);
+        }
+        else
+        {
+            _scopeAge += dt;
+        }
+
+        if (input.LastDevice == InputDevice.Pointer && _visible)
+        {
+            _visible = false;
+            ShowOn(_focused);
+        }
+
+        if (scope is null)
+        {
+            SetFocus(null);
+            return;
+        }
+
+        if (_focused is not null && !IsSelectable(_focused, scope))
+        {
+            SetFocus(null);
+        }
+
+        var direction = Direction(input, dt);
+        var confirm = input.WasPressed(ControlButtons.Confirm) && _scopeAge >= ConfirmGuardSeconds;
+        if (_visible && _focused is null)
+        {
+            SetFocus(DefaultIn(scope));
+        }
+
+        if (direction == ControlButtons.None && !confirm)
+        {
+            return;
+        }
+
+        if (!_visible || _focused is null)
+        {
+            // The first key after the pointer only shows where the focus is.
+            _visible = true;
+            SetFocus(_focused ?? DefaultIn(scope));
+            if (!confirm)
+            {
+                return;
+            }
+        }
+
+        if (confirm)
+        {
+            if (_focused is Button button)
+            {
+                input.ConsumePresses();
+                button.Click();
+            }
+
+            return;
+        }
+
+        if (_focused is Slider slider && direction is ControlButtons.Left or ControlButtons.Right)
+        {
+            Nudge(slider, direction == ControlButtons.Right ? 1f : -1f);
+            return;
+        }
+
+        var next = Nearest(_focused!, direction);
+        if (next is not null)
+        {
+            SetFocus(next);
+        }
+    }
+
+    private ControlButtons Direction(InputState input, float dt)
+    {
+        var pressed = FirstDirection(input.Controls.Pressed);
+        if (pressed != ControlButtons.None)
+        {
+            _repeating = pressed;
+            _repeatTimer = RepeatDelay;
+            return pressed;
+        }
+
+        if (_repeating == ControlButtons.None || !input.IsHeld(_repeating))
+        {
+            _repeating = ControlButtons.None;
+            return ControlButtons.None;
+        }
+
+        _repeatTimer -= dt;
+        if (_repeatTimer > 0f)
+        {
+            return ControlButtons.None;
+        }
+
+        _repeatTimer += RepeatInterval;
+        return _repeating;
+    }
+
+    private static ControlButtons FirstDirection(ControlButtons buttons) =>
+        (buttons & ControlButtons.Up) != 0 ? ControlButtons.Up
+        : (buttons & ControlButtons.Down) != 0 ? ControlButtons.Down
+        : (buttons & ControlButtons.Left) != 0 ? ControlButtons.Left
+        : (buttons & ControlButtons.Right) != 0 ? ControlButtons.Right
+        : ControlButtons.None;
+
+    private Canvas? FindScope(IReadOnlyList<Canvas> canvases)
+    {
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (canvas.Navigable && canvas.IsActiveAndEnabled && Collect(canvas, stopAtFirst: true))
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+
+    // Fills the control list from the canvas in drawing order; answers whether it found any.
+    private bool Collect(Canvas canvas, bool stopAtFirst)
+    {
+        _controls.Clear();
+        Visit(canvas.Transform, interactable: true, alpha: 1f, stopAtFirst);
+        return _controls.Count > 0;
+    }
+
+    private bool Visit(Transform t, bool interactable, float alpha, bool stopAtFirst)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var count = go.ComponentCount;
+        for (var i = 0; i < count; i++)
+        {
+            if (go.GetComponentAt(i) is CanvasGroup group && group.IsActiveAndEnabled)
+            {
+                interactable &= group.Interactable;
+                alpha *= Mathx.Clamp01(group.Alpha);
+            }
+        }
+
+        // A faded-out or locked branch has nothing to focus.
+        if (!interactable || alpha <= 0.01f)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var c = go.GetComponentAt(i);
+            if (c is Behaviour b && !b.IsDestroyed && IsUsable(b) && HasArea(b))
+            {
+                _controls.Add(b);
+                if (stopAtFirst)
+                {
+                    return true;
+                }
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            var nested = child.GameObject.GetComponent<Canvas>();
+            if (nested is not null && nested.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (Visit(child, interactable, alpha, stopAtFirst) && stopAtFirst)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsUsable(Behaviour b) =>
+        b switch
+        {
+            Button button => button.Interactable && button.IsActiveAndEnabled,
+            Slider slider => slider.Interactable && slider.IsActiveAndEnabled,
+            _ => false,
+        };
+
+    private static bool HasArea(Behaviour b)
+    {
+        var rect = b.GameObject.GetComponent<RectTransform>();
+        if (rect is null)
+        {
+            return false;
+        }
+
+        var r = rect.GetHitRect();
+        return r.Width != 0f && r.Height != 0f;
+    }
+
+    private bool IsSelectable(Behaviour control, Canvas scope)
+    {
+        if (control.IsDestroyed || !control.IsActiveAndEnabled || !IsUsable(control))
+        {
+            return false;
+        }
+
+        Collect(scope, stopAtFirst: false);
+        return _controls.Contains(control);
+    }
+
+    private Behaviour? DefaultIn(Canvas scope)
+    {
+        Collect(scope, stopAtFirst: false);
+        Behaviour? largest = null;
+        var largestArea = -1f;
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            if (_controls[i] is not Button button)
+            {
+                continue;
+            }
+
+            if (button.DefaultAction)
+            {
+                return button;
+            }
+
+            var r = RectOf(button);
+            var area = MathF.Abs(r.Width * r.Height);
+            if (area > largestArea + 0.5f)
+            {
+                largest = button;
+                largestArea = area;
+            }
+        }
+
+        return largest ?? (_controls.Count > 0 ? _controls[0] : null);
+    }
+
+    // The control whose centre lies that way, favouring the ones most in line with the direction.
+    private Behaviour? Nearest(Behaviour from, ControlButtons direction)
+    {
+        var axis = direction switch
+        {
+            ControlButtons.Up => Vector2.UnitY,
+            ControlButtons.Down => -Vector2.UnitY,
+            ControlButtons.Left => -Vector2.UnitX,
+            _ => Vector2.UnitX,
+        };
+
+        Collect(_scope!, stopAtFirst: false);
+        var origin = RectOf(from).Center;
+        Behaviour? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            var candidate = _controls[i];
+            if (ReferenceEquals(candidate, from))
+            {
+                continue;
+            }
+
+            var d = RectOf(candidate).Center - origin;
+            var along = Vector2.Dot(d, axis);
+            if (along <= 1f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs((d.X * axis.Y) - (d.Y * axis.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    private static Rect RectOf(Behaviour b) => b.GameObject.GetComponent<RectTransform>()?.GetHitRect() ?? default;
+
+    private static void Nudge(Slider slider, float sign)
+    {
+        var span = slider.MaxValue - slider.MinValue;
+        var step = span / SliderSteps;
+        if (slider.WholeNumbers)
+        {
+            step = MathF.Max(1f, MathF.Round(step));
+        }
+
+        slider.Value = slider.Value + (sign * step);
+    }
+
+    private void SetFocus(Behaviour? control)
+    {
+        if (ReferenceEquals(control, _focused))
+        {
+            ShowOn(control);
+            return;
+        }
+
+        if (_focused is Button old)
+        {
+            old.IsFocused = false;
+        }
+
+        _focused = control;
+        ShowOn(control);
+    }
+
+    private void ShowOn(Behaviour? control)
+    {
+        if (control is Button button)
+        {
+            button.IsFocused = _visible;
+        }
+    }
+}
