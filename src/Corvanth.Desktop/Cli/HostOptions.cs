@@ -56,4 +56,10 @@ internal sealed record HostOptions
 
     /// <summary>Start the level at this wave (1 is the first; 50 the megalodon), for development.</summary>
     public int? StartWave { get; init; }
+
+    /// <summary>Open full screen (true) or in a window (false) this once, whatever was saved; null keeps the saved state.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>Cap the frame rate at this many frames a second (the monitor's refresh otherwise).</summary>
+    public int? Fps { get; init; }
 }

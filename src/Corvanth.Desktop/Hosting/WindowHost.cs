@@ -28,6 +28,10 @@ internal sealed class WindowHost : IDisposable
     private readonly KeyWatcher _keys = new();
     private readonly PadReader _pad;
     private bool _cursorHidden;
+    private bool _fullscreen;
+    private bool _fullscreenToggled;
+    private bool _savedFullscreen;
+    private WindowState? _windowed;
     private AtlasTexture? _atlas;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
@@ -85,6 +89,7 @@ internal sealed class WindowHost : IDisposable
         _audio = AudioOutput.Open(World);
         GameBoot.Start(World, _options);
         Loop();
+        SaveWindow();
         World.Log.Info("Window closing; the game is told to quit.");
         World.NotifyQuit();
         return _exitCode;
@@ -116,9 +121,83 @@ internal sealed class WindowHost : IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        FitToMonitor();
+        RestoreWindow();
         World.Log.Info($"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         return true;
+    }
+
+    // The window as it was left (or as the command line says this once), else the default fit.
+    private void RestoreWindow()
+    {
+        var saved = WindowPlacement.Load(World.App.Settings, World.Log);
+        _savedFullscreen = saved?.Fullscreen ?? false;
+        if (saved is { } state)
+        {
+            var fitted = WindowPlacement.Fit(state, Monitors());
+            if (fitted.Monitor != state.Monitor)
+            {
+                World.Log.Info($"The window's monitor {state.Monitor} is gone; it opens on monitor {fitted.Monitor}.");
+            }
+
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+            _windowed = fitted;
+        }
+        else
+        {
+            FitToMonitor();
+        }
+
+        if (_options.Fullscreen ?? _savedFullscreen)
+        {
+            TrackWindow();
+            ToggleFullscreen();
+        }
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var count = Raylib.GetMonitorCount();
+        var monitors = new List<MonitorArea>(Math.Max(0, count));
+        for (var i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        return monitors;
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+    }
+
+    // Remembers the windowed rectangle while there is one; full screen keeps the one before it.
+    private void TrackWindow()
+    {
+        if (_fullscreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowState((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, Raylib.GetCurrentMonitor());
+    }
+
+    // A --windowed or --fullscreen launch leaves the saved choice alone unless F11 changed it.
+    private void SaveWindow()
+    {
+        if (_windowed is not { } windowed)
+        {
+            return;
+        }
+
+        var fullscreen = _options.Fullscreen is null || _fullscreenToggled ? _fullscreen : _savedFullscreen;
+        WindowPlacement.Save(World.App.Settings, windowed with { Fullscreen = fullscreen });
+        World.Log.Info($"Window state saved: {windowed.Width}x{windowed.Height} at {windowed.X},{windowed.Y} on monitor {windowed.Monitor}"
+            + (fullscreen ? ", full screen." : "."));
     }
 
     // A portrait window that fits the screen: the default size, or nine tenths of a smaller screen's height.
@@ -145,6 +224,12 @@ internal sealed class WindowHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         var minimumFrame = _bench is null ? 1.0 / ((refresh >= 30 ? refresh : 60) + 3) : 0.0;
+        if (_options.Fps is { } cap && _bench is null)
+        {
+            // A cap above the refresh rate changes nothing while vertical sync holds the frame.
+            minimumFrame = Math.Max(minimumFrame, 1.0 / cap);
+        }
+
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !World.App.QuitRequested && !_stopRequested())
         {
@@ -163,8 +248,11 @@ internal sealed class WindowHost : IDisposable
             _pad.Read();
             if (_keys.ToggleFullscreen)
             {
-                Raylib.ToggleBorderlessWindowed();
+                ToggleFullscreen();
+                _fullscreenToggled = true;
             }
+
+            TrackWindow();
 
             WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys, _pad);
 
