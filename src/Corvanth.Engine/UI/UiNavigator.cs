@@ -57,8 +57,18 @@ internal sealed class UiNavigator
 
             _scope = scope;
             _scopeAge = 0f;
+
+            // A screen opened from the keys (pause) shows its focus at once.
+            _visible = input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad;
             _repeating = ControlButtons.None;
-            SetFocus(scope is not null && _remembered.Remove(scope, out var back) && IsSelectable(back, scope) ? back : null);
+            var restored = scope is not null && _remembered.Remove(scope, out var back) && IsSelectable(back, scope) ? back : null;
+            SetFocus(restored);
+
+            // A screen come back to (a pop-up closed over it) is no surprise and takes confirm at once.
+            if (restored is not null)
+            {
+                _scopeAge = ConfirmGuardSeconds;
+            }
         }
         else
         {
@@ -180,11 +190,11 @@ internal sealed class UiNavigator
     private bool Collect(Canvas canvas, bool stopAtFirst)
     {
         _controls.Clear();
-        Visit(canvas.Transform, interactable: true, alpha: 1f, stopAtFirst);
+        Visit(canvas.Transform, interactable: true, stopAtFirst);
         return _controls.Count > 0;
     }
 
-    private bool Visit(Transform t, bool interactable, float alpha, bool stopAtFirst)
+    private bool Visit(Transform t, bool interactable, bool stopAtFirst)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy)
@@ -198,12 +208,11 @@ internal sealed class UiNavigator
             if (go.GetComponentAt(i) is CanvasGroup group && group.IsActiveAndEnabled)
             {
                 interactable &= group.Interactable;
-                alpha *= Mathx.Clamp01(group.Alpha);
             }
         }
 
-        // A faded-out or locked branch has nothing to focus.
-        if (!interactable || alpha <= 0.01f)
+        // A locked branch has nothing to focus; a fading one (a pop-up coming in) has.
+        if (!interactable)
         {
             return false;
         }
@@ -230,7 +239,7 @@ internal sealed class UiNavigator
                 continue;
             }
 
-            if (Visit(child, interactable, alpha, stopAtFirst) && stopAtFirst)
+            if (Visit(child, interactable, stopAtFirst) && stopAtFirst)
             {
                 return true;
             }

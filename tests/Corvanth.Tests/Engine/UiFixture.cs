@@ -58,5 +58,7 @@ internal sealed class UiFixture : IDisposable
 
     public void Step(int frames = 1) => _test.Step(frames);
 
+    public void StepSeconds(float seconds) => _test.StepSeconds(seconds);
+
     public void Dispose() => _test.Dispose();
 }
