@@ -10,7 +10,25 @@ public static class GameplayPopups
     /// <summary>Seconds the game-over pop-up offers a continue.</summary>
     public const float ContinueSeconds = 5f;
 
-    public static Template Pause() => PopupFactory.Confirm("PopUpPause", notice: false, iconSprite: "icon_pause");
+    /// <summary>The controls, shown under the pause pop-up for whoever wonders which key does what.</summary>
+    public static readonly string[] ControlsLines =
+    [
+        "Move: arrows, WASD or stick  ·  Slow: Shift or shoulder",
+        "Bomb: X, Space or A  ·  Pause: P or Start  ·  Back: Esc or B",
+    ];
+
+    public static Template Pause() => new("PopUpPause", root =>
+    {
+        var panel = PopupFactory.BuildConfirm(root, notice: false, iconSprite: "icon_pause");
+        var help = UiFactory.Node(panel, "Controls", UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(1000f, 170f), UiFactory.Top);
+        UiFactory.Label(help, "Heading", "CONTROLS", 36f, MenuPalette.Gold, UiFactory.Top, Vector2.Zero, new Vector2(1000f, 50f), bold: true,
+            pivot: UiFactory.Top);
+        for (var i = 0; i < ControlsLines.Length; i++)
+        {
+            UiFactory.Label(help, "Line" + i, ControlsLines[i], 34f, MenuPalette.Foam, UiFactory.Top, new Vector2(0f, -56f - (52f * i)),
+                new Vector2(1000f, 50f), pivot: UiFactory.Top);
+        }
+    });
 
     public static Template GameOver() => new("PopUpGameOver", root =>
     {

@@ -55,7 +55,11 @@ public static class PopupFactory
     /// A confirmation (two buttons) or a notice (only the reject button, centred). The three
     /// texts arrive from the opener; the captions here are placeholders until it starts.
     /// </summary>
-    public static Template Confirm(string name, bool notice, bool marketplace = false, string? iconSprite = null) => new(name, root =>
+    public static Template Confirm(string name, bool notice, bool marketplace = false, string? iconSprite = null) =>
+        new(name, root => BuildConfirm(root, notice, marketplace, iconSprite));
+
+    /// <summary>The confirmation's tree on a template root, for templates that add to it; returns its panel.</summary>
+    public static GameObject BuildConfirm(GameObject root, bool notice, bool marketplace = false, string? iconSprite = null)
     {
         var panel = Shell(root, ConfirmSize);
         var popup = root.AddComponent(new PopUpConfirm());
@@ -84,7 +88,8 @@ public static class PopupFactory
 
         // A notice has nothing to confirm: its confirm button would do nothing, so it is not shown.
         yes.GameObject.SetActive(!notice);
-    });
+        return panel;
+    }
 
     /// <summary>A text sheet with a close button bound to the generic close handler.</summary>
     public static Template Sheet(string name, string title, (string Icon, string Line)[] lines) => new(name, root =>
