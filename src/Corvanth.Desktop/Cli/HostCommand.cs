@@ -28,6 +28,9 @@ internal sealed class HostCommand
     public readonly Option<int?> DigestEvery = OptionValues.Count("--digest-every", "N", "log a digest of the run's state every N frames (compare seeded runs)");
     public readonly Option<int?> Ship = OptionValues.Range("--ship", "N", "select and own ship N (0, 1 or 2) from launch (development; saved as if bought)", 0, 2);
     public readonly Option<int[]?> Levels = OptionValues.Levels("--levels", "H,P,S,B", "upgrade levels 0..3 of that ship: hull, primary, secondary, special");
+    public readonly Option<bool> Windowed = new("--windowed") { Description = "open in a window this once, whatever full-screen state was saved" };
+    public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "open full screen this once, whatever was saved" };
+    public readonly Option<int?> Fps = OptionValues.Range("--fps", "N", "cap the frame rate at N frames a second (10..1000; the monitor's refresh otherwise)", 10, 1000);
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
 
     public HostCommand()
@@ -35,7 +38,7 @@ internal sealed class HostCommand
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds,
-            BenchSprites, Autoplay, Invulnerable, DigestEvery, Ship, Levels, CheckFrame,
+            BenchSprites, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Windowed, Fullscreen, Fps, CheckFrame,
         };
         Root.Validators.Add(result =>
         {
@@ -54,6 +57,11 @@ internal sealed class HostCommand
             else if (headless && screenshot)
             {
                 result.AddError("Option --screenshot needs a window; it cannot be used with --headless.");
+            }
+
+            if (Given(result, Windowed) && Given(result, Fullscreen))
+            {
+                result.AddError("Options --windowed and --fullscreen cannot be used together.");
             }
 
             if (headless && Given(result, BenchSprites))
@@ -90,5 +98,7 @@ internal sealed class HostCommand
         Ship = result.GetValue(Ship),
         Levels = Given(result.RootCommandResult, Levels) ? result.GetValue(Levels) : null,
         CheckFrame = result.GetValue(CheckFrame),
+        Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
+        Fps = result.GetValue(Fps),
     };
 }

@@ -11,7 +11,12 @@ internal static class OptionParser
     /// <summary>The exit code of every bad command line.</summary>
     public const int BadOptionsExitCode = 2;
 
-    private const string Keys = "Keys: F11 full screen, F12 screenshot into the data folder, Escape is the back key.";
+    private const string Keys = """
+        Keys: arrows or WASD move (Shift slower), X or Space the bomb, P pause, Escape is the back key,
+        Enter presses the chosen menu button, F11 full screen, F12 screenshot into the data folder.
+        Gamepad: left stick or d-pad move (a shoulder or LT slower), South the bomb and menu press,
+        Start pause, East back.
+        """;
 
     /// <summary>The help text: the library's listing of every option, then the keys.</summary>
     public static string Usage

@@ -43,6 +43,18 @@ public class OptionParserTests
             result.Options);
     }
 
+    [Theory]
+    [InlineData("--windowed", false, null)]
+    [InlineData("--fullscreen --fps 30", true, 30)]
+    [InlineData("--fps 144", null, 144)]
+    public void The_window_options_override_the_saved_state_once_and_cap_the_frame_rate(string line, bool? fullscreen, int? fps)
+    {
+        var options = OptionParser.Parse(line.Split(' ')).Options!;
+
+        Assert.Equal(fullscreen, options.Fullscreen);
+        Assert.Equal(fps, options.Fps);
+    }
+
     [Fact]
     public void Headless_runs_take_frames_and_a_seed()
     {
@@ -73,6 +85,8 @@ public class OptionParserTests
     [InlineData("--scene Nope", "Argument 'Nope' not recognized. Must be one of:")]
     [InlineData("--start-wave 101", "Option --start-wave needs a whole number from 1 to 100, not '101'.")]
     [InlineData("--start-wave 0", "Option --start-wave needs a whole number from 1 to 100, not '0'.")]
+    [InlineData("--windowed --fullscreen", "Options --windowed and --fullscreen cannot be used together.")]
+    [InlineData("--fps 5", "Option --fps needs a whole number from 10 to 1000, not '5'.")]
     public void Bad_input_gets_a_clear_message(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));
@@ -109,7 +123,7 @@ public class OptionParserTests
     [Fact]
     public void The_help_text_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--at", "--scene", "--start-wave", "--cloud-dir", "--offline", "--no-ads", "--bench-sprites", "--autoplay", "--invulnerable", "--digest-every", "--ship", "--levels", "--check-frame", "--help", "F11" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--at", "--scene", "--start-wave", "--cloud-dir", "--offline", "--no-ads", "--bench-sprites", "--autoplay", "--invulnerable", "--digest-every", "--ship", "--levels", "--windowed", "--fullscreen", "--fps", "--check-frame", "--help", "F11", "WASD", "Gamepad" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }
