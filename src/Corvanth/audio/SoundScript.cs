@@ -127,12 +127,14 @@ public sealed class SoundScript : Behaviour
 
     protected override void Awake() => ins = this;
 
-    /// <summary>A first run (no gold, at most one main-menu start) gets full volumes and the
-    /// default drag sensitivity, in memory until the next save; then the volumes are applied.</summary>
+    /// <summary>A first run (no gold, at most one main-menu start, no options ever stored) gets full
+    /// volumes and the default drag sensitivity, in memory until the next save; then the volumes are applied.</summary>
+    /// <remarks>Without the stored-options test a new player who set the volume in the first session,
+    /// before earning a coin, would find it back at full on the next launch.</remarks>
     protected override void Start()
     {
         var data = GameData.ins;
-        if (data != null && data.Gold == 0 && data.PlayCount <= 1)
+        if (data != null && data.Gold == 0 && data.PlayCount <= 1 && !SaveSystem.HasKey(GameData.MusicVolumeKey))
         {
             data.MusicVolume = 1f;
             data.SoundVolume = 1f;

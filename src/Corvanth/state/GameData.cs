@@ -14,6 +14,9 @@ public sealed class GameData : Behaviour
 {
     public const int GoldCap = 999999999;
 
+    /// <summary>The profile key of the music volume; a profile without it has never stored the options.</summary>
+    public const string MusicVolumeKey = "Save_Music";
+
     /// <summary>The first scene; <see cref="ToMainMenu"/> acts only while it is active.</summary>
     public const string FirstSceneName = "Init";
 
@@ -70,7 +73,7 @@ public sealed class GameData : Behaviour
         Gold = SaveSystem.GetInt("Save_Gold");
         Gem = SaveSystem.GetInt("Save_Gem");
         PlayCount = SaveSystem.GetInt("Save_PlayCount");
-        MusicVolume = SaveSystem.GetFloat("Save_Music");
+        MusicVolume = SaveSystem.GetFloat(MusicVolumeKey);
         SoundVolume = SaveSystem.GetFloat("Save_Sound");
         Sensitivity = SaveSystem.GetFloat("Save_Sensitivity");
         Vibrate = SaveSystem.GetBool("Save_Vibrate");
@@ -98,7 +101,7 @@ public sealed class GameData : Behaviour
         SaveSystem.SetInt("Save_Gem", Gem);
         SaveSystem.SetInt("Save_PlayerShip", PlayerShip);
         SaveSystem.SetInt("Save_PlayCount", PlayCount);
-        SaveSystem.SetFloat("Save_Music", MusicVolume);
+        SaveSystem.SetFloat(MusicVolumeKey, MusicVolume);
         SaveSystem.SetFloat("Save_Sound", SoundVolume);
         SaveSystem.SetFloat("Save_Sensitivity", Sensitivity);
         SaveSystem.SetBool("Save_Vibrate", Vibrate);
@@ -310,7 +313,8 @@ public sealed class GameData : Behaviour
         return keys;
     }
 
-    private void ApplyRenderPreset()
+    /// <summary>Makes the low or the high render preset active, as <see cref="LoRender"/> says.</summary>
+    public void ApplyRenderPreset()
     {
         var preset = LoRender ? RenderLow : RenderHigh;
         if (preset is null)

@@ -46,6 +46,17 @@ public sealed class ButtonScript : Behaviour
     /// <summary>Buys the selected ship with this button's currency.</summary>
     public void BuyShip() => ShipPurchase.Buy(World, curr);
 
+    /// <summary>Opens the settings sheet.</summary>
+    public void ShowSetting()
+    {
+        MenuSounds.Button();
+        var menu = MainMenu.Instance;
+        if (menu != null)
+        {
+            menu.ShowPopup(menu.setting);
+        }
+    }
+
     public void ShowPopUpInfo()
     {
         MenuSounds.Button();

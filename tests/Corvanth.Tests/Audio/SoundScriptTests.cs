@@ -37,22 +37,27 @@ public sealed class SoundScriptTests : IDisposable
         Assert.Equal(22, effects.Concat([sound.Music, sound.AmbSeagull, sound.AmbOcean, sound.SFXHit, sound.SFXWarningBoss]).Distinct().Count());
     }
 
+    // A profile that stored its options keeps them even before the first coin: the player set them.
     [Theory]
-    [InlineData(0, 0, true)]
-    [InlineData(0, 1, true)]
-    [InlineData(0, 2, false)]
-    [InlineData(10, 0, false)]
-    public void OnlyAFirstRunGetsFullVolumesAndTheDefaultSensitivity(int gold, int playCount, bool firstRun)
+    [InlineData(0, 0, false, true)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(0, 1, true, false)]
+    [InlineData(0, 2, true, false)]
+    [InlineData(0, 2, false, false)]
+    [InlineData(10, 0, true, false)]
+    [InlineData(10, 0, false, false)]
+    public void OnlyAFirstRunGetsFullVolumesAndTheDefaultSensitivity(int gold, int playCount, bool optionsStored, bool firstRun)
     {
-        SaveSystemWithProfile(gold, playCount, music: 0.3f, sound: 0.2f, sensitivity: 0.05f);
+        SaveSystemWithProfile(gold, playCount, optionsStored ? (0.3f, 0.2f, 0.05f) : null);
 
         _game.Boot();
 
         var data = _game.Data;
-        Assert.Equal(firstRun ? (1f, 1f, 0.0125f) : (0.3f, 0.2f, 0.05f), (data.MusicVolume, data.SoundVolume, data.Sensitivity));
+        var kept = optionsStored ? (0.3f, 0.2f, 0.05f) : (0f, 0f, 0f);
+        Assert.Equal(firstRun ? (1f, 1f, 0.0125f) : kept, (data.MusicVolume, data.SoundVolume, data.Sensitivity));
         Assert.Equal(data.MusicVolume, _game.Sound.Music.Volume, 5);
         Assert.Equal(data.SoundVolume, _game.Sound.SFXCoin.Volume, 5);
-        Assert.Equal(0.3f, SaveSystem.GetFloat("Save_Music"));
+        Assert.Equal(kept.Item1, SaveSystem.GetFloat("Save_Music"));
     }
 
     [Fact]
@@ -100,15 +105,19 @@ public sealed class SoundScriptTests : IDisposable
         Assert.Equal(new[] { "Gem" }, _game.World.Audio.Played.Select(p => p.Clip));
     }
 
-    private void SaveSystemWithProfile(int gold, int playCount, float music, float sound, float sensitivity)
+    private void SaveSystemWithProfile(int gold, int playCount, (float Music, float Sound, float Sensitivity)? options)
     {
         SaveSystem.Configure(_game.DataPath, new Log());
         SaveSystem.Initialize("Profile.bin");
         SaveSystem.SetInt("Save_Gold", gold);
         SaveSystem.SetInt("Save_PlayCount", playCount);
-        SaveSystem.SetFloat("Save_Music", music);
-        SaveSystem.SetFloat("Save_Sound", sound);
-        SaveSystem.SetFloat("Save_Sensitivity", sensitivity);
+        if (options is { } o)
+        {
+            SaveSystem.SetFloat("Save_Music", o.Music);
+            SaveSystem.SetFloat("Save_Sound", o.Sound);
+            SaveSystem.SetFloat("Save_Sensitivity", o.Sensitivity);
+        }
+
         SaveSystem.SaveToDisk();
         SaveSystem.ResetForTests();
     }

@@ -7,9 +7,9 @@ internal sealed class TestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestWorld(int seed = 1)
+    public TestWorld(int seed = 1, WorldOptions? options = null)
     {
-        World = new World(new WorldOptions { Seed = seed });
+        World = new World(options ?? new WorldOptions { Seed = seed });
         World.Log.AddSink(LogSink);
     }
 

@@ -17,16 +17,27 @@ namespace Corvanth.Tests.UI;
 /// store, game state, cloud copy, sound player with silent clips) over a fresh data folder, fake
 /// ads and link opener, the real "MainMenu" scene and a small "Gameplay" scene with the real
 /// heads-up display and a run manager, and the real hangar preview "MenuUpgrade". After construction the main menu is running.
+/// Given a data folder, the settings store is a file in it and the folder outlives the world, so
+/// a second world over the same folder is a restart (the test removes the folder).
 /// </summary>
 internal sealed class MenuWorld : IDisposable
 {
     public const string Gameplay = "Gameplay";
 
-    public MenuWorld(RunDevOptions? dev = null)
+    private readonly bool _keepData;
+
+    public MenuWorld(RunDevOptions? dev = null, string? dataPath = null, FixedClock? clock = null)
     {
         GameStatics.Reset();
         GameClips.FillSilent(0.05f);
-        T = new TestWorld();
+        _keepData = dataPath is not null;
+        Clock = clock ?? new FixedClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        T = new TestWorld(options: new WorldOptions
+        {
+            DataPath = dataPath,
+            Clock = Clock,
+            Settings = dataPath is null ? null : new FileSettingsStore(Path.Combine(dataPath, "settings.json")),
+        });
         Directory.CreateDirectory(World.App.PersistentDataPath);
         SpriteCatalogue.Register(World.Graphics.Sprites);
         Ads = new FakeAdvertising(World.Log);
@@ -46,6 +57,9 @@ internal sealed class MenuWorld : IDisposable
     }
 
     public TestWorld T { get; }
+
+    /// <summary>The world's calendar clock, which tests move on.</summary>
+    public FixedClock Clock { get; }
 
     public World World => T.World;
 
@@ -137,7 +151,10 @@ internal sealed class MenuWorld : IDisposable
         var path = World.App.PersistentDataPath;
         T.Dispose();
         GameStatics.Reset();
-        GameStatics.DeleteFolder(path);
+        if (!_keepData)
+        {
+            GameStatics.DeleteFolder(path);
+        }
     }
 
     private void BuildGameplay()

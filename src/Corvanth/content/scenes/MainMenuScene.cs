@@ -47,6 +47,8 @@ public static class MainMenuScene
             notenoughgem = MenuPopups.NotEnoughGem(),
             nft = MenuPopups.Marketplace(),
             purchase = MenuPopups.Purchase(),
+            gift = GiftLayout.Popup(),
+            setting = SettingsSheet.Popup(),
         });
         MainMenuLayout.Build(world, menu, hangar);
         return menu;

@@ -41,6 +41,7 @@ public static class SpriteLibrary
         list.AddRange(IconGlyphs.All());
         list.AddRange(IconObjects.All());
         list.AddRange(Logo.All());
+        list.AddRange(UiSettingsArt.All());
         return list;
     }
 }

@@ -160,6 +160,9 @@ public static class MainMenuLayout
         var quitScript = quit.GameObject.AddComponent(new ButtonScript());
         quit.AddListener(quitScript.ButtonQuitApp);
         menu.buttonQuit = quit.GameObject;
+
+        GiftLayout.Chest(main, menu);
+        SettingsSheet.GearButton(main, menu);
     }
 
     private static Button SmallButton(GameObject parent, string name, string icon, string label, float x)
