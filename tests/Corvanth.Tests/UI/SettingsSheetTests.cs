@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvanth.Audio;
 using Corvanth.Engine;
+using Corvanth.State;
 using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
@@ -74,10 +75,10 @@ public class SettingsSheetTests
         foreach (var s in switches)
         {
             Assert.Equal((false, s.Clear), (s.Flag(), s.Shown()));
-            var saves = Saves(w);
+            var before = Profile();
             w.Click(MenuWorld.ButtonIn(sheet.GameObject, s.Button));
             Assert.Equal((true, s.Set), (s.Flag(), s.Shown()));
-            Assert.Equal(saves + 1, Saves(w));
+            Assert.NotEqual(before, Profile());
             w.Click(MenuWorld.ButtonIn(sheet.GameObject, s.Button));
             Assert.Equal((false, s.Clear), (s.Flag(), s.Shown()));
         }
@@ -102,7 +103,7 @@ public class SettingsSheetTests
     {
         using var w = new MenuWorld();
         var sheet = Open(w);
-        var saves = Saves(w);
+        var before = Profile();
 
         Drag(w, sheet.MusicSlider!, 0.8f);
         Drag(w, sheet.SoundSlider!, 0.5f);
@@ -115,14 +116,14 @@ public class SettingsSheetTests
         Assert.Equal(0.25f, Player.SFXHit.Volume, 0.001f);
         Assert.Equal(0.25f, Player.AmbSeagull.Volume, 0.001f);
         Assert.Equal(0.05f, Player.AmbOcean.Volume, 0.001f);
-        Assert.Equal(saves, Saves(w));
+        Assert.Equal(before, Profile());
 
         // Escape leaves the sheet; what the sliders set is kept and written.
         w.PressBack();
         w.StepSeconds(0.6f);
         Assert.True(PopUpBase.Instance == null);
         Assert.Equal(0.5f, w.Data.SoundVolume, 0.001f);
-        Assert.Equal(saves + 1, Saves(w));
+        Assert.NotEqual(before, Profile());
     }
 
     // A new player: no coin yet and the first visit to the menu, which used to count as a first run again.
@@ -173,7 +174,8 @@ public class SettingsSheetTests
         return PopUpBase.Instance?.GetComponent<SettingScript>() ?? throw new InvalidOperationException("The gear opened no settings sheet.");
     }
 
-    private static int Saves(MenuWorld w) => w.Log.Lines.Count(l => l.Message.StartsWith("[SaveGame] --> Save game data", StringComparison.Ordinal));
+    // The profile as it is on disk, to tell a save from a change only in memory.
+    private static string Profile() => File.Exists(SaveSystem.GetPath()) ? Convert.ToBase64String(File.ReadAllBytes(SaveSystem.GetPath())) : "";
 
     // A finger put down on the slider at a share of its width, then lifted.
     private static void Drag(MenuWorld w, Slider slider, float share)
