@@ -19,9 +19,14 @@ internal sealed class UiNavigator
     // (the bomb) cannot pick a choice on the pop-up that opened under it.
     private const float ConfirmGuardSeconds = 0.4f;
     private const int SliderSteps = 20;
+    private const int DepartedKept = 8;
 
     private readonly List<Behaviour> _controls = new(32);
     private readonly Dictionary<Canvas, Behaviour> _remembered = [];
+
+    // Controls that lost the focus by going away (their panel hidden), newest last: coming back
+    // to a panel brings the focus back to the button that left it.
+    private readonly List<Behaviour> _departed = new(DepartedKept);
     private Canvas? _scope;
     private Behaviour? _focused;
     private bool _visible;
@@ -89,6 +94,7 @@ internal sealed class UiNavigator
 
         if (_focused is not null && !IsSelectable(_focused, scope))
         {
+            Depart(_focused);
             SetFocus(null);
         }
 
@@ -279,9 +285,30 @@ internal sealed class UiNavigator
         return _controls.Contains(control);
     }
 
+    private void Depart(Behaviour control)
+    {
+        _departed.Remove(control);
+        if (_departed.Count == DepartedKept)
+        {
+            _departed.RemoveAt(0);
+        }
+
+        _departed.Add(control);
+    }
+
     private Behaviour? DefaultIn(Canvas scope)
     {
         Collect(scope, stopAtFirst: false);
+        for (var i = _departed.Count - 1; i >= 0; i--)
+        {
+            var back = _departed[i];
+            if (!back.IsDestroyed && _controls.Contains(back))
+            {
+                _departed.RemoveAt(i);
+                return back;
+            }
+        }
+
         Behaviour? largest = null;
         var largestArea = -1f;
         for (var i = 0; i < _controls.Count; i++)

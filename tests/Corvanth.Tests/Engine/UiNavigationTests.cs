@@ -160,6 +160,35 @@ public class UiNavigationTests
     }
 
     [Fact]
+    public void Going_back_to_a_panel_brings_the_focus_back_to_the_button_that_left_it()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas("Menu");
+        var clicks = new List<string>();
+        var main = ui.AddElement("Main", canvas.Transform, Vector2.Zero, new Vector2(1080f, 1920f));
+        var play = ui.AddButton("Play", main.Transform, new Vector2(300f, 500f), new Vector2(400f, 150f), clicks);
+        var hangar = ui.AddButton("Hangar", main.Transform, new Vector2(100f, 500f), Size, clicks);
+        var upgrades = ui.AddElement("Upgrades", canvas.Transform, Vector2.Zero, new Vector2(1080f, 1920f));
+        var row = ui.AddButton("Row", upgrades.Transform, new Vector2(100f, 1500f), new Vector2(800f, 150f), clicks);
+        upgrades.SetActive(false);
+        ui.Step();
+        Press(ui, ControlButtons.Left);
+        Press(ui, ControlButtons.Left);
+        Assert.Same(hangar, ui.World.UI.Focused);
+
+        main.SetActive(false);
+        upgrades.SetActive(true);
+        ui.Step();
+        Assert.Same(row, ui.World.UI.Focused);
+
+        upgrades.SetActive(false);
+        main.SetActive(true);
+        ui.Step();
+        Assert.Same(hangar, ui.World.UI.Focused);
+        Assert.NotSame(play, ui.World.UI.Focused);
+    }
+
+    [Fact]
     public void The_pointer_hides_the_focus_and_the_next_key_only_shows_it_again()
     {
         var (ui, _, buttons, _) = Plus();
