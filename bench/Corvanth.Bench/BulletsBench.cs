@@ -92,28 +92,35 @@ internal static class BulletsBench
             alive[f] = flights.Count;
         }
 
+
+        // Counted before the optional sections, which run as many frames again.
+        var launched = flights.Launched - launchedBefore;
+        var expired = flights.Expired - expiredBefore;
+        var recycled = area.Recycled - recycledBefore;
         if (args.Contains("--sections"))
         {
             EngineSections.Run(world, frames);
         }
 
-        var launched = flights.Launched - launchedBefore;
-        var expired = flights.Expired - expiredBefore;
-        var recycled = area.Recycled - recycledBefore;
-        var baselineMs = Baseline.Measure(count, frames);
         VyrBulletFlights.StepClock = null;
+        var field = Field(world, area);
+        var scalarMs = BareBullets.Measure(field, count, frames, vector: false);
+        var vectorMs = BareBullets.Measure(field, count, frames, vector: true);
 
         var frameMedian = Percentile(frameMs, 0.5);
         var moveMedian = Percentile(moveMs, 0.5);
-        var baseMedian = Percentile(baselineMs, 0.5);
+        var scalarMedian = Percentile(scalarMs, 0.5);
+        var vectorMedian = Percentile(vectorMs, 0.5);
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}, {pool.GetChildCount()} clones in the pool ({pool.GetChildCount() - clonesBefore} made while measuring)"));
         var seconds = frames * Frame;
         Console.WriteLine(string.Create(inv, $"recycling per second: {launched / seconds:F0} launched, {recycled / seconds:F0} handed back by the destroy area, {expired / seconds:F0} at the end of their lifetime ({governor.Fired} rings fired to top up)"));
         Console.WriteLine(string.Create(inv, $"whole frame: median {frameMedian:F3} ms, p99 {Percentile(frameMs, 0.99):F3} ms, max {frameMs.Max():F3} ms"));
         Console.WriteLine(string.Create(inv, $"allocated: {bytes.Average():F1} bytes/frame on average, {bytes.Max()} at most, {bytes.Sum()} in all"));
-        Console.WriteLine(string.Create(inv, $"movement: ours median {moveMedian:F3} ms (p99 {Percentile(moveMs, 0.99):F3}), baseline median {baseMedian:F3} ms (p99 {Percentile(baselineMs, 0.99):F3})"));
-        Console.WriteLine(string.Create(inv, $"ratio ours / baseline: movement {moveMedian / baseMedian:F2}, whole frame {frameMedian / baseMedian:F2}"));
+        Console.WriteLine(string.Create(inv, $"movement step alone: median {moveMedian:F3} ms (p99 {Percentile(moveMs, 0.99):F3})"));
+        Console.WriteLine(string.Create(inv, $"bare loop (move, ship and border tests on the fixed step, recycling): scalar median {scalarMedian:F3} ms (p99 {Percentile(scalarMs, 0.99):F3}), vector median {vectorMedian:F3} ms (p99 {Percentile(vectorMs, 0.99):F3})"));
+        Console.WriteLine(string.Create(inv, $"ratio whole frame / bare loop: scalar {frameMedian / scalarMedian:F2}, vector {frameMedian / vectorMedian:F2}"));
+        Console.WriteLine(string.Create(inv, $"row | {count} | {frameMedian:F2} | {Percentile(frameMs, 0.99):F2} | {bytes.Max()} | {scalarMedian:F2} | {vectorMedian:F2} | {frameMedian / scalarMedian:F2} | {frameMedian / vectorMedian:F2}"));
         return 0;
     }
 
@@ -155,6 +162,33 @@ internal static class BulletsBench
         Weapon(world, new Vector3(-5f, 9f, 0f), new VyrHomingShot { _BulletTemplate = templates[7], _BulletNum = 10, _BulletSpeed = 4f, _BetweenDelay = 0.1f, _HomingAngleRange = 10f }, 0.5f, lifetime);
 
         return (world.CreateObject("BenchGovernor").AddComponent(new Governor { Target = count, Circles = circles }), area);
+    }
+
+    /// <summary>The ship's circle and the border boxes' upright bounds, as the bare loops test them.</summary>
+    private static BareField Field(World world, VyrDestroyArea area)
+    {
+        var ship = world.FindWithTag("Player")!;
+        BoxCollider[] borders = [area._ColTop!, area._ColBottom!, area._ColRight!, area._ColLeft!];
+        var boxes = new float[16];
+        for (var i = 0; i < borders.Length; i++)
+        {
+            var t = borders[i].Transform;
+            var turn = EulerAngles.FromQuaternion(t.Rotation).Z * MathF.PI / 180f;
+            var (sin, cos) = (MathF.Abs(MathF.Sin(turn)), MathF.Abs(MathF.Cos(turn)));
+            var size = borders[i].Size;
+            boxes[i * 4] = t.Position.X;
+            boxes[(i * 4) + 1] = t.Position.Y;
+            boxes[(i * 4) + 2] = ((cos * size.X) + (sin * size.Y)) / 2f;
+            boxes[(i * 4) + 3] = ((sin * size.X) + (cos * size.Y)) / 2f;
+        }
+
+        return new BareField
+        {
+            ShipX = ship.Transform.Position.X,
+            ShipY = ship.Transform.Position.Y,
+            ShipRadius = ship.GetComponent<CircleCollider>()!.Radius,
+            Boxes = boxes,
+        };
     }
 
     /// <summary>
@@ -245,78 +279,6 @@ internal static class BulletsBench
                 ring._BulletSpeed = Random.Range(2f, 5f);
                 ring.Shot();
                 Fired++;
-            }
-        }
-    }
-
-    /// <summary>The same bullet movement as a bare loop over a plain array of structs, for comparison.</summary>
-    private static class Baseline
-    {
-        private const float Frame = 1f / 60f;
-        private const float Deg2Rad = MathF.PI / 180f;
-
-        private struct Bullet
-        {
-            public float X;
-            public float Y;
-            public float Angle;
-            public float Speed;
-            public float AccelSpeed;
-            public float AccelTurn;
-        }
-
-        /// <summary>Milliseconds of each of <paramref name="frames"/> steps of <paramref name="count"/> bullets.</summary>
-        public static double[] Measure(int count, int frames)
-        {
-            var bullets = new Bullet[count];
-            var random = new Corvanth.Engine.RandomSource(1);
-            for (var i = 0; i < count; i++)
-            {
-                bullets[i] = new Bullet
-                {
-                    X = random.Range(-4f, 4f),
-                    Y = random.Range(-6f, 8f),
-                    Angle = random.Range(0f, 360f),
-                    Speed = random.Range(2f, 5f),
-                    AccelSpeed = i % 16 == 0 ? 0.5f : 0f,
-                    AccelTurn = i % 16 == 1 ? 20f : 0f,
-                };
-            }
-
-            for (var warm = 0; warm < 200; warm++)
-            {
-                Step(bullets, Frame);
-            }
-
-            var result = new double[frames];
-            for (var f = 0; f < frames; f++)
-            {
-                var t0 = Stopwatch.GetTimestamp();
-                Step(bullets, Frame);
-                result[f] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
-            }
-
-            // Keep the result observable so the loop cannot be dropped.
-            var sum = 0f;
-            foreach (var b in bullets)
-            {
-                sum += b.X;
-            }
-
-            return float.IsNaN(sum) ? [] : result;
-        }
-
-        private static void Step(Bullet[] bullets, float dt)
-        {
-            for (var i = 0; i < bullets.Length; i++)
-            {
-                ref var b = ref bullets[i];
-                b.Angle += b.AccelTurn * dt;
-                b.Speed += b.AccelSpeed * dt;
-                var (s, c) = MathF.SinCos(b.Angle * Deg2Rad);
-                var step = b.Speed * dt;
-                b.X -= s * step;
-                b.Y += c * step;
             }
         }
     }

@@ -28,4 +28,15 @@ public static class Prefetch
             Sse.Prefetch0(at + 128);
         }
     }
+
+    /// <summary>The same for one element of an array (an index out of range is ignored).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Element<T>(T[] array, int index)
+        where T : struct
+    {
+        if (Sse.IsSupported && (uint)index < (uint)array.Length)
+        {
+            Sse.Prefetch0(Unsafe.AsPointer(ref array[index]));
+        }
+    }
 }

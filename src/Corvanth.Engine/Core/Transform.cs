@@ -168,6 +168,17 @@ public sealed class Transform : Component
         Position = position;
     }
 
+    /// <summary>
+    /// Sets the local position for a caller that has just read <paramref name="version"/> as this
+    /// transform's version, and answers the version after the change without walking the parents.
+    /// </summary>
+    public int SetLocalPosition(Vector3 value, int version)
+    {
+        _localPosition = value;
+        MarkDirty();
+        return version + 1;
+    }
+
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;

@@ -8,7 +8,8 @@ namespace Corvanth.Engine;
 /// up in a spatial hash of the larger one, in the hash's own order (a layer that meets itself is
 /// looked up in its own hash, each pair once). When the smaller group is only a handful (the ship,
 /// the border boxes) and the larger one needs no hash otherwise, the larger one is scanned once
-/// instead of hashed. A layer that meets no occupied layer costs nothing beyond the grouping.
+/// instead of hashed, once for all the small layers it meets. A layer that meets no occupied
+/// layer costs nothing beyond the grouping.
 /// The look-ups run in chunks on the worker pool; their finds are then sorted by pair key and
 /// merged with the last step's contacts on the calling thread (see <see cref="ContactList"/>),
 /// so enters and exits come out in key order whatever the split.
@@ -143,15 +144,19 @@ internal sealed class PairFinder : IWorkerJob
     private void Scan(in QuerySegment segment, int first, int last, PairBuffer buffer)
     {
         var few = segment.Queries;
+        var boxes = few.Boxes;
+        var fewCount = few.Count;
         var shapes = _shapes;
         var members = _groups.Members;
         for (var k = segment.Start + first; k < segment.Start + last; k++)
         {
             var slot = members[k];
             ref readonly var shape = ref shapes[slot];
-            for (var q = 0; q < few.Count; q++)
+            for (var q = 0; q < fewCount; q++)
             {
-                if (ShapeOverlap.Test(shapes[few.Slots[q]], shape))
+                // The bounds first, from the few's packed copies; the exact test only for those that meet.
+                ref readonly var box = ref boxes[q];
+                if (shape.BoundsOverlap(box.MinX, box.MinY, box.MaxX, box.MaxY) && ShapeOverlap.Test(shapes[few.Slots[q]], shape))
                 {
                     buffer.AddOrdered(few.Slots[q], slot, _ids);
                 }
@@ -190,6 +195,11 @@ internal sealed class PairFinder : IWorkerJob
                 var b = BitOperations.TrailingZeroCount(row);
                 row &= row - 1;
                 var (small, large) = SmallLarge(a, b);
+                if (!_needsGrid[large] && TryJoinScan(small, large))
+                {
+                    continue;
+                }
+
                 ref var segment = ref _segments[_segmentCount];
                 segment.Self = a == b;
                 segment.GridLayer = large;
@@ -221,6 +231,36 @@ internal sealed class PairFinder : IWorkerJob
                 _segmentCount++;
             }
         }
+    }
+
+    /// <summary>
+    /// Adds the few of another small layer to this step's scan of the same large layer, so the
+    /// large layer is walked once for all of them (the finds are sorted by key afterwards).
+    /// </summary>
+    private bool TryJoinScan(int small, int large)
+    {
+        for (var s = 0; s < _segmentCount; s++)
+        {
+            ref var segment = ref _segments[s];
+            if (segment.Scan && segment.GridLayer == large)
+            {
+                var into = segment.Queries;
+                var at = into.Count;
+                var start = _groups.Start(small);
+                var members = _groups.Members;
+                into.Grow(at + _groups.Count(small));
+                for (var i = at; i < into.Count; i++)
+                {
+                    var slot = members[start + i - at];
+                    into.Slots[i] = slot;
+                    into.Boxes[i] = new Bounds(_shapes[slot]);
+                }
+
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private (int Small, int Large) SmallLarge(int a, int b) => _groups.Count(a) <= _groups.Count(b) ? (a, b) : (b, a);

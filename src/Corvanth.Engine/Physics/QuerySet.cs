@@ -10,6 +10,19 @@ internal sealed class QuerySet
     public int[] Slots = new int[64];
     public Bounds[] Boxes = new Bounds[64];
 
+    /// <summary>Makes room for <paramref name="count"/> entries, keeping those already there.</summary>
+    public void Grow(int count)
+    {
+        if (Slots.Length < count)
+        {
+            var size = Math.Max(count, Slots.Length * 2);
+            Array.Resize(ref Slots, size);
+            Array.Resize(ref Boxes, size);
+        }
+
+        Count = count;
+    }
+
     public void Reserve(int count)
     {
         Count = count;

@@ -44,11 +44,19 @@ internal sealed class ShapeRefresher : IWorkerJob
         var shapes = slots.Shapes;
         for (var i = start; i < end; i++)
         {
-            if (i + Ahead < end && feeds[i + Ahead] < 0)
+            if (i + Ahead < end)
             {
-                Prefetch.Object(objects[i + Ahead]);
-                Prefetch.Large(transforms[i + Ahead]);
-                Prefetch.Large(colliders[i + Ahead]);
+                var ahead = feeds[i + Ahead];
+                if (ahead >= 0)
+                {
+                    Prefetch.Element(fed, ahead);
+                }
+                else
+                {
+                    Prefetch.Object(objects[i + Ahead]);
+                    Prefetch.Large(transforms[i + Ahead]);
+                    Prefetch.Large(colliders[i + Ahead]);
+                }
             }
 
             var feed = feeds[i];

@@ -313,8 +313,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
                 if (step != 0f)
                 {
                     f.Position += f.Direction * step;
-                    t.LocalPosition = f.Position;
-                    f.Version = t.Version;
+                    f.Version = t.SetLocalPosition(f.Position, f.Version);
                     if (f.Fed)
                     {
                         _feed.Place(i, f.Position.X, f.Position.Y);
