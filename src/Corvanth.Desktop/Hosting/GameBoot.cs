@@ -14,8 +14,8 @@ namespace Corvanth.Desktop.Hosting;
 
 /// <summary>
 /// The one place where the host hands the world to the game: the phone services' desktop
-/// stand-ins, the sounds and the scenes. The sprite catalogue, log, settings, clock and data
-/// folder are ready when it runs.
+/// stand-ins and the scenes. The sprite catalogue, the sounds (silent without a window), log,
+/// settings, clock and data folder are ready when it runs.
 /// </summary>
 internal static class GameBoot
 {
@@ -28,7 +28,9 @@ internal static class GameBoot
         SaveSystem.Configure(world.App.PersistentDataPath, world.Log);
         DesktopPlatform.Register(world, options.CloudDir, options.Offline);
         world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
-        LoadSounds(world, options);
+
+        // The window host has made the sounds before the boot (see LoadSounds); what is missing stays silent.
+        GameClips.FillSilent();
         world.Services.Register(new RunDevOptions
         {
             Autoplay = options.Autoplay,
@@ -52,24 +54,22 @@ internal static class GameBoot
         world.Log.Info($"Started in scene '{scene}'.");
     }
 
-    private static void LoadSounds(World world, HostOptions options)
+    /// <summary>
+    /// Synthesises the sounds (or reads them from the cache in the data folder) into the clip
+    /// table; safe on a worker thread before the boot. A failure leaves the missing clips silent.
+    /// </summary>
+    public static void LoadSounds(Log log, string dataDir, Action? clipReady = null)
     {
-        if (options.Headless)
-        {
-            GameClips.FillSilent();
-            return;
-        }
-
+        ArgumentNullException.ThrowIfNull(log);
         var watch = Stopwatch.StartNew();
         try
         {
-            SynthesisedClips.Load(Path.Combine(world.App.PersistentDataPath, "sound-cache"));
-            world.Log.Info($"Sounds ready in {watch.ElapsedMilliseconds} ms.");
+            SynthesisedClips.Load(Path.Combine(dataDir, "sound-cache"), clipReady);
+            log.Info($"Sounds ready in {watch.ElapsedMilliseconds} ms.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or AggregateException)
         {
-            world.Log.Warning("Sounds could not be prepared (" + e.Message + "); the game runs silently.");
-            GameClips.FillSilent();
+            log.Warning("Sounds could not be prepared (" + (e is AggregateException a ? a.InnerException?.Message ?? e.Message : e.Message) + "); the game runs silently.");
         }
     }
 }

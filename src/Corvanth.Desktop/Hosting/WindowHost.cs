@@ -37,6 +37,7 @@ internal sealed class WindowHost : IDisposable
     private AudioOutput? _audio;
     private bool _everFocused;
     private bool _focused = true;
+    private bool _menuShown;
     private int _exitCode;
     private double _drawSeconds;
 
@@ -76,15 +77,22 @@ internal sealed class WindowHost : IDisposable
             return 1;
         }
 
+        // The sprites and sounds are made on workers while the loading screen is drawn.
+        var work = StartupWork.Begin(World.App.PersistentDataPath);
+        var (regular, bold) = FontSet.Load(World.Log);
+        if (!ShowLoading(work, bold ?? regular))
+        {
+            return _exitCode;
+        }
+
         _atlas = new AtlasTexture();
-        _atlas.Load(AtlasSources.Build(World.Log, World.App.PersistentDataPath), World);
+        _atlas.Load(work.TakeAtlas(World.Log), World);
         if (_atlas.TryGetRegion(AtlasTexture.WhiteName, out var white))
         {
             // Raylib's own shapes (the bars' gradient) then come from the atlas too.
             Raylib.SetShapesTexture(_atlas.Texture, new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4));
         }
 
-        var (regular, bold) = FontSet.Load(World.Log);
         _renderer = new FrameRenderer(_atlas, regular, bold);
         _audio = AudioOutput.Open(World);
         GameBoot.Start(World, _options);
@@ -93,6 +101,36 @@ internal sealed class WindowHost : IDisposable
         World.Log.Info("Window closing; the game is told to quit.");
         World.NotifyQuit();
         return _exitCode;
+    }
+
+    // Draws the loading screen until the workers are done; false when the window was closed meanwhile.
+    private bool ShowLoading(StartupWork work, FontFace font)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            work.Drain(World.Log);
+            if (Raylib.WindowShouldClose() || _stopRequested())
+            {
+                World.Log.Info("Window closed while loading.");
+                work.TakeAtlas(World.Log);
+                return false;
+            }
+
+            Raylib.BeginDrawing();
+            LoadingScreen.Draw(font, work.Progress, work.Step, (float)clock.Elapsed.TotalSeconds);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            Raylib.PollInputEvents();
+            if (work.Done)
+            {
+                World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen shown for {clock.ElapsedMilliseconds} ms, from {SinceLaunch() - clock.Elapsed.TotalMilliseconds:0} ms after launch."));
+                return true;
+            }
+
+            // Vertical sync may be missing (a virtual display): a light pace is plenty here.
+            Raylib.WaitTime(1.0 / 60.0);
+        }
     }
 
     private bool OpenWindow()
@@ -264,6 +302,7 @@ internal sealed class WindowHost : IDisposable
             var done = Capture(_keys.Screenshot) || (_options.Frames is { } max && frames >= max);
             var presentStart = clock.Elapsed.TotalSeconds;
             Raylib.SwapScreenBuffer();
+            NoteFirstMenu();
             _bench?.Times(presentStart - frameStart, clock.Elapsed.TotalSeconds - presentStart, _drawSeconds);
             Raylib.PollInputEvents();
             UpdateCursor();
@@ -274,6 +313,24 @@ internal sealed class WindowHost : IDisposable
                 break;
             }
         }
+    }
+
+    // How long a start takes to the main menu on screen, for the log (and the start-up benchmark).
+    private void NoteFirstMenu()
+    {
+        if (_menuShown || World.Scenes.ActiveSceneName != "MainMenu")
+        {
+            return;
+        }
+
+        _menuShown = true;
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Main menu first drawn {SinceLaunch():0} ms after launch."));
+    }
+
+    private static double SinceLaunch()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     private void Draw()

@@ -22,6 +22,9 @@ internal sealed class FontFace : IDisposable
 
     public Texture2D Texture => _font.Texture;
 
+    /// <summary>The raylib font, for the few screens drawn before the renderer exists.</summary>
+    public Font Font => _font;
+
     public float BaseSize { get; }
 
     /// <summary>The font file, or "built-in" for raylib's own font.</summary>

@@ -7,12 +7,14 @@ namespace Corvanth.Content.Audio;
 public static class SynthesisedClips
 {
     /// <param name="cacheDirectory">Where rendered sounds are kept between launches; null renders every time.</param>
-    public static void Load(string? cacheDirectory)
+    /// <param name="ready">Told after each clip is in the table (from the thread that made it).</param>
+    public static void Load(string? cacheDirectory, Action? ready = null)
     {
-        foreach (var sound in SoundLibrary.RenderAll(cacheDirectory))
+        SoundLibrary.RenderAll(cacheDirectory, rendered: sound =>
         {
             var pcm = sound.Pcm;
             GameClips.Set(sound.Index, new AudioClip(sound.Name, pcm.Samples, pcm.Channels, pcm.SampleRate));
-        }
+            ready?.Invoke();
+        });
     }
 }

@@ -60,15 +60,23 @@ public static class SoundLibrary
         var recipe = Recipes[index];
         var pcm = cacheDirectory is null
             ? recipe.Render()
-            : new PcmCache(cacheDirectory).GetOrRender(recipe.Name, recipe.Version, recipe.Render);
+            : new PcmCache(cacheDirectory).GetOrRender(recipe.Name, CacheVersion(recipe), recipe.Render);
         return new RenderedSound(index, recipe.Name, pcm);
+    }
+
+    /// <summary>The one place a clip's cache key is made: a stored clip is used only while this matches.</summary>
+    public static int CacheVersion(SoundRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return recipe.Version;
     }
 
     /// <summary>
     /// All clips in clip-table order. With <paramref name="parallel"/> the long renders start
     /// first so they do not finish last on their own.
     /// </summary>
-    public static IReadOnlyList<RenderedSound> RenderAll(string? cacheDirectory = null, bool parallel = true)
+    /// <param name="rendered">Told of each clip as it is ready, on the thread that made it.</param>
+    public static IReadOnlyList<RenderedSound> RenderAll(string? cacheDirectory = null, bool parallel = true, Action<RenderedSound>? rendered = null)
     {
         var result = new RenderedSound[Recipes.Count];
         if (!parallel)
@@ -76,6 +84,7 @@ public static class SoundLibrary
             for (int i = 0; i < result.Length; i++)
             {
                 result[i] = Render(i, cacheDirectory);
+                rendered?.Invoke(result[i]);
             }
 
             return result;
@@ -90,7 +99,11 @@ public static class SoundLibrary
         // Music and ambience are the long renders; hand them out first.
         Array.Sort(order, (a, b) => Weight(b).CompareTo(Weight(a)) is var c && c != 0 ? c : a.CompareTo(b));
         var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, i => result[i] = Render(i, cacheDirectory));
+        Parallel.ForEach(partitioner, i =>
+        {
+            result[i] = Render(i, cacheDirectory);
+            rendered?.Invoke(result[i]);
+        });
         return result;
     }
 

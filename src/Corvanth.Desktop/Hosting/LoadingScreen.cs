@@ -1,0 +1,52 @@
+using System.Numerics;
+using Corvanth.Desktop.Rendering.Text;
+using Corvanth.Desktop.Window;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Corvanth.Desktop.Hosting;
+
+/// <summary>
+/// What the window shows from its first frame while the sprites and sounds are made: the title
+/// over a dark sea, a progress bar and the step under way, in the letterboxed 9:16 area.
+/// </summary>
+internal static class LoadingScreen
+{
+    private static readonly RlColor Deep = new(6, 16, 34, 255);
+    private static readonly RlColor Shallow = new(16, 52, 84, 255);
+    private static readonly RlColor Gold = new(242, 196, 92, 255);
+    private static readonly RlColor Mist = new(196, 214, 228, 255);
+    private static readonly RlColor Track = new(255, 255, 255, 40);
+
+    public static void Draw(FontFace font, float progress, string step, float seconds)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        Raylib.DrawRectangleGradientV(box.X, box.Y, box.Width, box.Height, Deep, Shallow);
+
+        var unit = box.Width / 1080f;
+        var centre = box.X + (box.Width / 2f);
+        Centred(font, "Corvanth", centre, box.Y + (box.Height * 0.36f), 150f * unit, Gold);
+
+        // The bar never runs backwards and creeps while a step is under way.
+        var shown = Math.Clamp(progress, 0f, 1f);
+        var width = box.Width * 0.6f;
+        var height = MathF.Max(4f, 22f * unit);
+        var left = centre - (width / 2f);
+        var top = box.Y + (box.Height * 0.56f);
+        Raylib.DrawRectangleRounded(new Rectangle(left, top, width, height), 1f, 8, Track);
+        if (shown > 0f)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(left, top, MathF.Max(height, width * shown), height), 1f, 8, Gold);
+        }
+
+        var dots = (int)(seconds * 3f) % 4;
+        Centred(font, step + new string('.', dots), centre, top + height + (40f * unit), 40f * unit, Mist);
+    }
+
+    private static void Centred(FontFace font, string text, float x, float y, float size, RlColor colour)
+    {
+        var measured = Raylib.MeasureTextEx(font.Font, text, size, size / 20f);
+        Raylib.DrawTextEx(font.Font, text, new Vector2(MathF.Round(x - (measured.X / 2f)), MathF.Round(y - (measured.Y / 2f))), size, size / 20f, colour);
+    }
+}

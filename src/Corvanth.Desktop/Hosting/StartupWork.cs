@@ -1,0 +1,73 @@
+using System.Collections.Concurrent;
+using Corvanth.Content.Audio;
+using Corvanth.Desktop.Rendering;
+using Corvanth.Engine;
+
+namespace Corvanth.Desktop.Hosting;
+
+/// <summary>
+/// The slow part of a start, run on worker threads while the window shows the loading screen:
+/// painting the sprite atlas (or reading it from the cache) and making the sounds, side by side.
+/// Their log lines are kept and handed to the world's log on the main thread.
+/// </summary>
+internal sealed class StartupWork
+{
+    private readonly ConcurrentQueue<(LogLevel Level, string Message)> _lines = new();
+    private readonly Log _log = new();
+    private readonly Task<AtlasImage> _atlas;
+    private readonly Task _sounds;
+    private int _clipsReady;
+
+    private StartupWork(string dataDir)
+    {
+        _log.AddSink(new QueueSink(_lines));
+        _atlas = Task.Run(() => AtlasSources.Build(_log, dataDir));
+        _sounds = Task.Run(() => GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady)));
+    }
+
+    public bool Done => _atlas.IsCompleted && _sounds.IsCompleted;
+
+    /// <summary>Share of the work done, 0..1: the atlas counts as much as all the sounds together.</summary>
+    public float Progress
+    {
+        get
+        {
+            var clips = Math.Min(Volatile.Read(ref _clipsReady), GameClips.Count) / (float)GameClips.Count;
+            return ((_atlas.IsCompleted ? 1f : 0f) + (_sounds.IsCompleted ? 1f : clips)) / 2f;
+        }
+    }
+
+    /// <summary>What is still being done, for the loading screen.</summary>
+    public string Step => (_atlas.IsCompleted, _sounds.IsCompleted) switch
+    {
+        (false, false) => "Painting the fleet and tuning the guns",
+        (false, true) => "Painting the fleet",
+        (true, false) => "Tuning the guns",
+        _ => "Casting off",
+    };
+
+    public static StartupWork Begin(string dataDir) => new(dataDir);
+
+    /// <summary>Hands the workers' log lines to <paramref name="log"/> (main thread only).</summary>
+    public void Drain(Log log)
+    {
+        while (_lines.TryDequeue(out var line))
+        {
+            log.Write(line.Level, line.Message);
+        }
+    }
+
+    /// <summary>The atlas, once <see cref="Done"/>. A failure of the workers themselves is thrown here, on the main thread.</summary>
+    public AtlasImage TakeAtlas(Log log)
+    {
+        _sounds.GetAwaiter().GetResult();
+        var atlas = _atlas.GetAwaiter().GetResult();
+        Drain(log);
+        return atlas;
+    }
+
+    private sealed class QueueSink(ConcurrentQueue<(LogLevel, string)> lines) : ILogSink
+    {
+        public void Write(LogLevel level, string message) => lines.Enqueue((level, message));
+    }
+}
