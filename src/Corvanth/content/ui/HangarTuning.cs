@@ -22,7 +22,7 @@ public static class HangarTuning
     public const float FirstRowTop = -410f;
     public const float RowGap = 18f;
     public const float CardAlpha = 0.86f;
-    public const float LockedRowsAlpha = 0.45f;
+    public const float LockedRowsAlpha = 0.62f;
     public static readonly Vector2 BarSize = new(100f, 30f);
     public const float BarGap = 10f;
     public static readonly Vector2 PriceTagSize = new(270f, 120f);
