@@ -28,6 +28,7 @@ internal sealed class HostCommand
     public readonly Option<int?> DigestEvery = OptionValues.Count("--digest-every", "N", "log a digest of the run's state every N frames (compare seeded runs)");
     public readonly Option<int?> Ship = OptionValues.Range("--ship", "N", "select and own ship N (0, 1 or 2) from launch (development; saved as if bought)", 0, 2);
     public readonly Option<int[]?> Levels = OptionValues.Levels("--levels", "H,P,S,B", "upgrade levels 0..3 of that ship: hull, primary, secondary, special");
+    public readonly Option<int?> Coins = OptionValues.Range("--coins", "N", "start with N coins in the wallet (0..999999999; development; saved as if earned)", 0, 999999999);
     public readonly Option<bool> Windowed = new("--windowed") { Description = "open in a window this once, whatever full-screen state was saved" };
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "open full screen this once, whatever was saved" };
     public readonly Option<int?> Fps = OptionValues.Range("--fps", "N", "cap the frame rate at N frames a second (10..1000; the monitor's refresh otherwise)", 10, 1000);
@@ -38,7 +39,7 @@ internal sealed class HostCommand
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds,
-            BenchSprites, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Windowed, Fullscreen, Fps, CheckFrame,
+            BenchSprites, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, CheckFrame,
         };
         Root.Validators.Add(result =>
         {
@@ -97,6 +98,7 @@ internal sealed class HostCommand
         DigestEvery = result.GetValue(DigestEvery),
         Ship = result.GetValue(Ship),
         Levels = Given(result.RootCommandResult, Levels) ? result.GetValue(Levels) : null,
+        Coins = result.GetValue(Coins),
         CheckFrame = result.GetValue(CheckFrame),
         Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
         Fps = result.GetValue(Fps),

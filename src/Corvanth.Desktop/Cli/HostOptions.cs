@@ -54,6 +54,9 @@ internal sealed record HostOptions
     /// <summary>Upgrade levels (hull, primary, secondary, special) of the ship flown, for development.</summary>
     public IReadOnlyList<int>? Levels { get; init; }
 
+    /// <summary>Coins in the wallet from launch, for development.</summary>
+    public int? Coins { get; init; }
+
     /// <summary>Start the level at this wave (1 is the first; 50 the megalodon), for development.</summary>
     public int? StartWave { get; init; }
 

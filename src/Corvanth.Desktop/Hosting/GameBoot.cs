@@ -38,6 +38,7 @@ internal static class GameBoot
             DigestEvery = options.DigestEvery ?? 0,
             Ship = options.Ship,
             Levels = options.Levels,
+            Coins = options.Coins,
         });
         world.Services.Register(new LevelOptions { StartWave = options.StartWave ?? 1 });
         GameContent.RegisterScenes(world);

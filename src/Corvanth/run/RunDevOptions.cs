@@ -3,7 +3,7 @@ namespace Corvanth.Run;
 /// <summary>
 /// Development switches for a run, registered by the host as a service: an automatic pilot, a
 /// cheat that keeps the ship invulnerable, a state digest logged every few frames, and the ship
-/// and upgrade levels to fly.
+/// and upgrade levels to fly, and the coins to start with.
 /// </summary>
 public sealed class RunDevOptions
 {
@@ -22,5 +22,8 @@ public sealed class RunDevOptions
     /// <summary>Upgrade levels (hull, primary, secondary, special) for the ship flown, as if bought.</summary>
     public IReadOnlyList<int>? Levels { get; init; }
 
-    public bool Any => Autoplay || Invulnerable || DigestEvery > 0 || Ship is not null || Levels is not null;
+    /// <summary>Coins in the wallet from launch, as if earned.</summary>
+    public int? Coins { get; init; }
+
+    public bool Any => Autoplay || Invulnerable || DigestEvery > 0 || Ship is not null || Levels is not null || Coins is not null;
 }

@@ -4,14 +4,15 @@ using Corvanth.State;
 namespace Corvanth.Run;
 
 /// <summary>
-/// Selects and owns the ship and sets its upgrade levels in the game state: at launch, after the
+/// Selects and owns the ship, sets its upgrade levels and the coins in the game state: at launch, after the
 /// profile is read (so the menu shows it), and before a run manager reads them (created before the
-/// manager, so it starts first). They count as bought: the next save writes them to the profile.
+/// manager, so it starts first). They count as bought (the coins as earned): the next save writes them to the profile.
 /// </summary>
 public sealed class RunDevProfile : Behaviour
 {
     public int? Ship;
     public int[]? Levels;
+    public int? Coins;
 
     protected override void Start()
     {
@@ -28,6 +29,11 @@ public sealed class RunDevProfile : Behaviour
             data.Ship_Own[ship] = true;
             // Ownership is read back from the profile store whenever a menu shows the ships.
             SaveSystem.SetBool(GameData.ShipOwnKey(ship), true);
+        }
+
+        if (Coins is { } coins)
+        {
+            data.Gold = Math.Clamp(coins, 0, GameData.GoldCap);
         }
 
         var levels = data.LevelsOf(data.PlayerShip);

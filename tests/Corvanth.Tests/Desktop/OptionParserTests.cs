@@ -123,7 +123,7 @@ public class OptionParserTests
     [Fact]
     public void The_help_text_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--at", "--scene", "--start-wave", "--cloud-dir", "--offline", "--no-ads", "--bench-sprites", "--autoplay", "--invulnerable", "--digest-every", "--ship", "--levels", "--windowed", "--fullscreen", "--fps", "--check-frame", "--help", "F11", "WASD", "Gamepad" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--at", "--scene", "--start-wave", "--cloud-dir", "--offline", "--no-ads", "--bench-sprites", "--autoplay", "--invulnerable", "--digest-every", "--ship", "--levels", "--coins", "--windowed", "--fullscreen", "--fps", "--check-frame", "--help", "F11", "WASD", "Gamepad" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }

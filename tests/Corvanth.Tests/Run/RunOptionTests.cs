@@ -19,10 +19,11 @@ public class RunOptionTests
     [Fact]
     public void The_ship_and_its_levels_can_be_chosen_for_a_run()
     {
-        var options = OptionParser.Parse(["--ship", "2", "--levels", "3,1,2,0"]).Options!;
+        var options = OptionParser.Parse(["--ship", "2", "--levels", "3,1,2,0", "--coins", "5000"]).Options!;
 
         Assert.Equal(2, options.Ship);
         Assert.Equal([3, 1, 2, 0], options.Levels!);
+        Assert.Equal(5000, options.Coins);
     }
 
     [Fact]
@@ -41,9 +42,10 @@ public class RunOptionTests
     [Fact]
     public void The_ship_asked_for_is_selected_and_owned_in_the_menu_from_launch()
     {
-        using var w = new Corvanth.Tests.UI.MenuWorld(new Corvanth.Run.RunDevOptions { Ship = 2, Levels = [1, 2, 3, 0] });
+        using var w = new Corvanth.Tests.UI.MenuWorld(new Corvanth.Run.RunDevOptions { Ship = 2, Levels = [1, 2, 3, 0], Coins = 5000 });
 
         Assert.Equal(2, w.Data.PlayerShip);
+        Assert.Equal(5000, w.Data.Gold);
         Assert.True(w.Data.Ship_Own[2]);
         Assert.Equal([1, 2, 3, 0], w.Data.LevelsOf(2)!);
     }
@@ -55,6 +57,7 @@ public class RunOptionTests
     [InlineData("--ship", "3")]
     [InlineData("--levels", "1,2,3")]
     [InlineData("--levels", "1,2,3,4")]
+    [InlineData("--coins", "-5")]
     public void Bad_run_development_options_give_a_message(string option, string? value)
     {
         var result = OptionParser.Parse(value is null ? [option] : [option, value]);

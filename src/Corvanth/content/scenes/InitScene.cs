@@ -35,9 +35,9 @@ public static class InitScene
 
         // Built after the game state so its start step reads the loaded profile.
         SoundPlayerBuilder.Build(world, root.Transform);
-        if (world.Services.Get<RunDevOptions>() is { } options && (options.Ship is not null || options.Levels is not null))
+        if (world.Services.Get<RunDevOptions>() is { } options && (options.Ship is not null || options.Levels is not null || options.Coins is not null))
         {
-            world.CreateObject(nameof(RunDevProfile)).AddComponent(new RunDevProfile { Ship = options.Ship, Levels = options.Levels?.ToArray() });
+            world.CreateObject(nameof(RunDevProfile)).AddComponent(new RunDevProfile { Ship = options.Ship, Levels = options.Levels?.ToArray(), Coins = options.Coins });
         }
     }
 }
