@@ -19,6 +19,7 @@ internal static class GameStatics
         GameClips.ResetForTests();
         GameData.ins = null;
         OnlineSave.ins = null;
+        ShopPurchase.ins = null;
         SoundScript.ins = null;
         GameplayMenu.Instance = null;
         PopUpBase.Instance = null;

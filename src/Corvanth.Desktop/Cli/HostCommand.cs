@@ -22,6 +22,7 @@ internal sealed class HostCommand
     public readonly Option<string?> CloudDir = OptionValues.Text("--cloud-dir", "DIR", "keep the cloud copy in DIR (a folder a sync tool may share)");
     public readonly Option<bool> Offline = new("--offline") { Description = "play without the cloud copy: sign-in fails" };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "never show advertisements (no banner, no rewarded continues)" };
+    public readonly Option<bool> NoStore = new("--no-store") { Description = "play without the store: the shop's packs cannot be bought" };
     public readonly Option<int?> BenchSprites = OptionValues.Count("--bench-sprites", "N", "fill the demonstration scene with N moving sprites and log the frame rate");
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "let the automatic pilot fly the ship in a run" };
     public readonly Option<bool> Invulnerable = new("--invulnerable") { Description = "keep the ship in a run invulnerable (development cheat)" };
@@ -38,7 +39,7 @@ internal sealed class HostCommand
     {
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
-            DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds,
+            DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
             BenchSprites, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, CheckFrame,
         };
         Root.Validators.Add(result =>
@@ -92,6 +93,7 @@ internal sealed class HostCommand
         CloudDir = result.GetValue(CloudDir),
         Offline = result.GetValue(Offline),
         NoAds = result.GetValue(NoAds),
+        NoStore = result.GetValue(NoStore),
         BenchSprites = result.GetValue(BenchSprites),
         Autoplay = result.GetValue(Autoplay),
         Invulnerable = result.GetValue(Invulnerable),

@@ -39,6 +39,9 @@ internal sealed record HostOptions
     /// <summary>Advertisements are never ready and the banner stays hidden.</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>The store cannot be reached: it fails to start and every purchase fails at once.</summary>
+    public bool NoStore { get; init; }
+
     /// <summary>Steer the ship in a run with the automatic pilot (for soak runs).</summary>
     public bool Autoplay { get; init; }
 

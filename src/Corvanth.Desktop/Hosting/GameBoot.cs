@@ -28,6 +28,8 @@ internal static class GameBoot
         SaveSystem.Configure(world.App.PersistentDataPath, world.Log);
         DesktopPlatform.Register(world, options.CloudDir, options.Offline);
         world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
+        world.Services.Register<IStore>(new DesktopStore(world, MainThreadDispatcher.Install(world),
+            Path.Combine(world.App.PersistentDataPath, StoreLedger.FileName), options.NoStore));
 
         // The window host has made the sounds before the boot (see LoadSounds); what is missing stays silent.
         GameClips.FillSilent();

@@ -17,13 +17,23 @@ public sealed class InputState
     private ControlFrame _controlsFed;
     private ControlButtons _heldBefore;
     private Vector2? _hoverBefore;
+    private bool _backReleased;
 
     public int TouchCount => _touches.Count;
 
     public Touch GetTouch(int index) => _touches[index];
 
-    /// <summary>The device back key (Escape on the desktop), reported in the frame it is released.</summary>
-    public bool BackReleased { get; private set; }
+    /// <summary>
+    /// The device back key (Escape on the desktop), reported in the frame it is released. While a
+    /// <see cref="BackOwner"/> holds the key, the game does not see it.
+    /// </summary>
+    public bool BackReleased => _backReleased && BackOwner is null;
+
+    /// <summary>
+    /// A modal overlay of the platform (a store's checkout) that takes the back key for itself
+    /// while it is on screen, as the phone's own sheets do; null when the game has the key.
+    /// </summary>
+    public object? BackOwner { get; set; }
 
     /// <summary>Where the pointer hovers, when the host has one (a mouse); used for hover looks.</summary>
     public Vector2? HoverPosition { get; private set; }
@@ -53,12 +63,27 @@ public sealed class InputState
 
     public void FeedBackReleased() => _backFed = true;
 
+    /// <summary>
+    /// True when the back key was released this frame while <paramref name="owner"/> holds it; the
+    /// release is then used up, so nobody else sees it this frame even after the owner lets go.
+    /// </summary>
+    public bool TakeBack(object owner)
+    {
+        if (!_backReleased || BackOwner is null || !ReferenceEquals(BackOwner, owner))
+        {
+            return false;
+        }
+
+        _backReleased = false;
+        return true;
+    }
+
     public void FeedHover(Vector2? position) => HoverPosition = position;
 
     internal void BeginFrame()
     {
         _touches.Clear();
-        BackReleased = _backFed;
+        _backReleased = _backFed;
         _backFed = false;
 
         foreach (var (id, position) in _feed)

@@ -122,6 +122,9 @@ public static class SaveSystem
         s_log.Info(Prefix + "Loading the save file: " + path);
     }
 
+    /// <summary>Whether the last <see cref="SaveToDisk"/> that had records to write wrote them to the file.</summary>
+    public static bool LastSaveSucceeded { get; private set; } = true;
+
     /// <summary>Writes every record to the profile file; with no records it touches nothing.</summary>
     public static void SaveToDisk()
     {
@@ -130,6 +133,7 @@ public static class SaveSystem
             return;
         }
 
+        LastSaveSucceeded = false;
         var path = GetPath();
         if (path.Length == 0)
         {
@@ -157,6 +161,7 @@ public static class SaveSystem
             return;
         }
 
+        LastSaveSucceeded = true;
         s_log.Info(Prefix + "Save game data: " + path);
     }
 
@@ -273,6 +278,7 @@ public static class SaveSystem
         file = "";
         loaded = false;
         data = null;
+        LastSaveSucceeded = true;
         if (s_testFolder is not null && Directory.Exists(s_testFolder))
         {
             try

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Corvanth.Engine;
 using Corvanth.Run;
 using Corvanth.State;
@@ -155,5 +156,109 @@ public sealed class ButtonScript : Behaviour
         {
             panel.UpdateUIItemUpgrade();
         }
+    }
+
+    /// <summary>Opens the currency shop on this button's tab after the main panel has left.</summary>
+    public void ShowShop()
+    {
+        MenuSounds.Button();
+        if (_opening || MainMenu.Instance == null)
+        {
+            return;
+        }
+
+        _opening = true;
+        StartRoutine(OpenShop());
+    }
+
+    /// <summary>Starts buying the tile's pack; a name that is not of this button's currency buys nothing.</summary>
+    public void BuyCurrency(ItemShop? tile)
+    {
+        var item = tile != null ? tile.GetDataItemShop() : null;
+        if (item is null)
+        {
+            Log.Warning("BuyCurrency was given a tile without a pack.");
+            return;
+        }
+
+        Log.Info(item.itemName + ": " + item.amount.ToString(CultureInfo.InvariantCulture));
+        var pack = ShopProducts.ByTileName(item.itemName);
+        var shop = ShopPurchase.ins;
+        MenuSounds.Button();
+        if (pack is not null && pack.Currency == curr && shop != null)
+        {
+            Buy(shop, pack);
+        }
+
+        var menu = MainMenu.Instance;
+        if (menu != null)
+        {
+            menu.UpdateUICurrency();
+        }
+    }
+
+    /// <summary>Shows the tab this button stands for.</summary>
+    public void SwitchItemShop()
+    {
+        MenuSounds.Button();
+        var menu = MainMenu.Instance;
+        var panel = menu != null && menu.shop != null ? menu.shop.GetComponent<MenuShop>() : null;
+        if (panel != null)
+        {
+            panel.UpdateUIItemShop(curr);
+        }
+    }
+
+    // A routine stops with its object: an opening cut short may start again.
+    protected override void OnDisable() => _opening = false;
+
+    private static void Buy(ShopPurchase shop, ShopProduct pack)
+    {
+        switch (pack.Slot)
+        {
+            case 0: shop.CoinA(); break;
+            case 1: shop.CoinB(); break;
+            case 2: shop.CoinC(); break;
+            case 3: shop.GemA(); break;
+            case 4: shop.GemB(); break;
+            case 5: shop.GemC(); break;
+        }
+    }
+
+    private IEnumerator OpenShop()
+    {
+        var menu = MainMenu.Instance;
+        var parent = Transform.Parent;
+        anim = parent != null ? parent.GameObject.GetComponent<Animator>() : null;
+        if (anim != null)
+        {
+            anim.Play(MainMenuQuitState);
+        }
+
+        var banner = menu != null && menu.shipName != null ? menu.shipName.GetComponent<Animator>() : null;
+        if (banner != null)
+        {
+            banner.Play("ShipNameQuit");
+        }
+
+        yield return new WaitForSeconds(ExitSeconds);
+        _opening = false;
+        menu = MainMenu.Instance;
+        if (menu == null)
+        {
+            yield break;
+        }
+
+        menu.HideWidget(menu.shipName);
+        menu.ShowWidget(menu.buttonBack);
+        menu.ShowMenu(menu.shop);
+        var panel = menu.shop != null ? menu.shop.GetComponent<MenuShop>() : null;
+        if (panel != null)
+        {
+            panel.UpdateUIItemShop(curr);
+        }
+
+        // Last: this button sits on the main panel, and hiding it ends this routine.
+        menu.HideMenu(menu.main);
     }
 }

@@ -213,7 +213,12 @@ public sealed class MainMenu : BaseMenu
 
         MenuSounds.MenuMusic();
 
-        // The store's localized prices are fetched here once the currency shop is part of the menu.
+        var store = ShopPurchase.ins;
+        if (store != null)
+        {
+            store.CallShopLocalize();
+        }
+
         if (playerUpgrade != null)
         {
             playerUpgrade.UpdateUIShip(playerUpgrade.IDShip);

@@ -15,7 +15,7 @@ namespace Corvanth.Tests.UI;
 /// <summary>
 /// A headless game for the front end, booted as the game boots: the real first scene (profile
 /// store, game state, cloud copy, sound player with silent clips) over a fresh data folder, fake
-/// ads and link opener, the real "MainMenu" scene and a small "Gameplay" scene with the real
+/// ads, link opener and store, the real "MainMenu" scene and a small "Gameplay" scene with the real
 /// heads-up display and a run manager, and the real hangar preview "MenuUpgrade". After construction the main menu is running.
 /// Given a data folder, the settings store is a file in it and the folder outlives the world, so
 /// a second world over the same folder is a restart (the test removes the folder).
@@ -43,6 +43,7 @@ internal sealed class MenuWorld : IDisposable
         Ads = new FakeAdvertising(World.Log);
         World.Services.Register<IAdvertising>(Ads);
         World.Services.Register<ILinkOpener>(Links);
+        World.Services.Register<IStore>(Store);
         if (dev is not null)
         {
             World.Services.Register(dev);
@@ -70,6 +71,8 @@ internal sealed class MenuWorld : IDisposable
     public FakeAdvertising Ads { get; }
 
     public FakeLinkOpener Links { get; } = new();
+
+    public FakeStore Store { get; } = new();
 
     public VyrManager? Manager { get; private set; }
 

@@ -3,12 +3,13 @@ using Corvanth.Content.UI;
 using Corvanth.Engine;
 using Corvanth.Run;
 using Corvanth.State;
+using Corvanth.UI;
 
 namespace Corvanth.Content.Scenes;
 
 /// <summary>
 /// The first scene: one object that lives for the whole process, carrying the profile store's
-/// set-up, the game state with the shop catalogue, the cloud copy and the sound player. The
+/// set-up, the game state with the shop catalogue, the cloud copy, the shop's store front and the sound player. The
 /// scene is left for <see cref="GameData.sceneName"/> once the sign-in has an outcome.
 /// </summary>
 public static class InitScene
@@ -30,8 +31,9 @@ public static class InitScene
         var root = world.CreateObject(PersistentObjectName);
         root.AddComponent(new SaveSystemSetup { fileName = "Profile.bin", dontDestroyOnLoad = true });
         root.AddComponent(new GameData { maxLevelUpgrade = (int[])HangarTuning.MaxLevels.Clone(), sceneName = NextScene });
-        root.AddComponent<DataShop>();
+        ShopCatalogue.Fill(world, root.AddComponent<DataShop>());
         root.AddComponent<OnlineSave>();
+        root.AddComponent<ShopPurchase>();
 
         // Built after the game state so its start step reads the loaded profile.
         SoundPlayerBuilder.Build(world, root.Transform);

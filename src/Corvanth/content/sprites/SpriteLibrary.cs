@@ -40,6 +40,7 @@ public static class SpriteLibrary
         list.AddRange(UiBadges.All());
         list.AddRange(IconGlyphs.All());
         list.AddRange(IconObjects.All());
+        list.AddRange(ShopArt.All());
         list.AddRange(Logo.All());
         list.AddRange(UiSettingsArt.All());
         return list;

@@ -30,6 +30,7 @@ public static class MainMenuLayout
         ShipWidgets(safe, menu, hangar);
         MainPanel(world, safe, menu, hangar);
         HangarLayout.Build(safe, menu, hangar);
+        ShopLayout.Build(world, safe, menu);
 
         var back = RoundButton(safe, "ButtonBack", "icon_back", UiFactory.TopRight, new Vector2(-100f, -100f), 140f);
         var backScript = back.GameObject.AddComponent(new ButtonScript());
@@ -40,7 +41,7 @@ public static class MainMenuLayout
     private static void Currency(GameObject safe, MainMenu menu)
     {
         menu.gold = Pill(safe, "Gold", "icon_coin", MenuPalette.Gold, new Vector2(36f, -36f));
-        menu.gem = Pill(safe, "Gem", "icon_gem", MenuPalette.Gem, new Vector2(356f, -36f));
+        menu.gem = Pill(safe, "Gem", "icon_gem", MenuPalette.Gem, new Vector2(396f, -36f));
     }
 
     private static Text Pill(GameObject safe, string name, string icon, Color color, Vector2 position)

@@ -1,0 +1,21 @@
+namespace Corvanth.Desktop.Platform;
+
+/// <summary>One sandbox transaction in the store's ledger: paid, then done once the game confirmed its credit.</summary>
+internal sealed class LedgerEntry
+{
+    public const string Paid = "paid";
+    public const string Done = "done";
+
+    public string Id { get; set; } = "";
+
+    public string Product { get; set; } = "";
+
+    public string State { get; set; } = Paid;
+
+    /// <summary>When it was bought, in UTC.</summary>
+    public DateTime PaidAt { get; set; }
+
+    public bool IsDone => State == Done;
+
+    public bool IsWellFormed => Id.Length > 0 && Product.Length > 0 && (State == Paid || State == Done);
+}

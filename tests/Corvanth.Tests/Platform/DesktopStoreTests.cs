@@ -1,0 +1,139 @@
+using Corvanth.Desktop.Platform;
+using Corvanth.UI;
+
+namespace Corvanth.Tests.Platform;
+
+public sealed class DesktopStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvanth-store-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => GameStatics.DeleteFolder(_folder);
+
+    [Fact]
+    public void The_checkout_takes_escape_as_cancel_and_buy_credits_once_and_closes_the_transaction()
+    {
+        using var s = new StoreSession(_folder);
+        s.OpenShop();
+        Assert.Equal("US$" + 0.99m.ToString("0.00", System.Globalization.CultureInfo.CurrentCulture),
+            s.Menu.shop!.GetComponent<MenuShop>()!.itemShop[0]!.price!.Content);
+
+        var checkout = s.BuyFirstCoinPack();
+        Assert.Equal("Small Pack Coin", checkout.Product!.Content);
+        s.World.Input.FeedBackReleased();
+        s.Step(2);
+        Assert.False(s.Store.IsCheckoutOpen);
+        Assert.Equal([s.Menu.shop!, s.Menu.main!], s.Menu.orderMenu!.ToArray());
+        Assert.Equal("purchase canceled", ((PopUpConfirm)PopUpBase.Instance!).textTitle!.Content);
+        Assert.Equal(0, s.Data.Gold);
+        s.World.Input.FeedBackReleased();
+        s.Step(40);
+
+        s.BuyFirstCoinPack();
+        s.Click(checkout.Overlay!, "Buy");
+        s.Step(2);
+
+        Assert.Equal(1000, s.Data.Gold);
+        Assert.Equal("1000 coins purchased", ((PopUpConfirm)PopUpBase.Instance!).textTitle!.Content);
+        var entry = Assert.Single(s.Store.Ledger.Entries);
+        Assert.True(entry.IsDone);
+        Assert.Contains("\"done\"", File.ReadAllText(s.LedgerPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_purchase_cut_off_before_its_credit_was_saved_is_credited_once_at_the_next_start()
+    {
+        using (var first = new StoreSession(_folder))
+        {
+            first.OpenShop();
+            var checkout = first.BuyFirstCoinPack();
+            first.Click(checkout.Overlay!, "Buy");
+
+            // Stopped here: the ledger holds the payment, the game has not heard of it.
+            Assert.Equal(0, first.Data.Gold);
+            Assert.Contains("\"paid\"", File.ReadAllText(first.LedgerPath), StringComparison.Ordinal);
+        }
+
+        using (var second = new StoreSession(_folder))
+        {
+            Assert.Equal(1000, second.Data.Gold);
+            Assert.True(Assert.Single(second.Store.Ledger.Entries).IsDone);
+            Assert.True(second.Log.Contains("1000 coins purchased"));
+        }
+
+        using var third = new StoreSession(_folder);
+        Assert.Equal(1000, third.Data.Gold);
+        Assert.False(third.Log.Contains("1000 coins purchased"));
+    }
+
+    [Fact]
+    public void A_purchase_whose_credit_was_saved_but_never_confirmed_is_confirmed_without_a_second_credit()
+    {
+        using (var first = new StoreSession(_folder))
+        {
+            first.OpenShop();
+            var checkout = first.BuyFirstCoinPack();
+            first.Click(checkout.Overlay!, "Buy");
+            first.Step(2);
+            Assert.Equal(1000, first.Data.Gold);
+        }
+
+        // Stopped between the profile save and the ledger's update.
+        File.WriteAllText(Path.Combine(_folder, StoreLedger.FileName),
+            File.ReadAllText(Path.Combine(_folder, StoreLedger.FileName)).Replace("\"done\"", "\"paid\"", StringComparison.Ordinal));
+
+        using var second = new StoreSession(_folder);
+        Assert.Equal(1000, second.Data.Gold);
+        Assert.True(Assert.Single(second.Store.Ledger.Entries).IsDone);
+        Assert.True(second.Log.ContainsPart("was credited before"));
+    }
+
+    [Fact]
+    public void An_unreadable_ledger_is_kept_aside_and_the_store_still_sells()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, StoreLedger.FileName), "{ not a ledger");
+
+        using var s = new StoreSession(_folder);
+
+        Assert.True(File.Exists(Path.Combine(_folder, StoreLedger.FileName + ".unreadable-1")));
+        Assert.True(s.Log.ContainsPart("the ledger could not be read"));
+        s.OpenShop();
+        var checkout = s.BuyFirstCoinPack();
+        s.Click(checkout.Overlay!, "Buy");
+        s.Step(2);
+        Assert.True(1000 == s.Data.Gold, string.Join("\n", s.Log.Lines.Select(l => l.Message)));
+    }
+
+    [Fact]
+    public void A_purchase_that_cannot_be_recorded_is_not_paid_and_credits_nothing()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, StoreLedger.FileName));
+        using var s = new StoreSession(_folder);
+        s.OpenShop();
+
+        var checkout = s.BuyFirstCoinPack();
+        s.Click(checkout.Overlay!, "Buy");
+        s.Step(2);
+
+        Assert.Equal(0, s.Data.Gold);
+        Assert.Empty(s.Store.Ledger.Entries);
+        Assert.Equal("purchase canceled", ((PopUpConfirm)PopUpBase.Instance!).textTitle!.Content);
+    }
+
+    [Fact]
+    public void Without_the_store_tiles_show_catalogue_prices_and_a_purchase_fails_at_once()
+    {
+        using var s = new StoreSession(_folder, unavailable: true);
+        Assert.False(s.Store.IsReady);
+        Assert.True(s.Log.ContainsPart("The store is not available"));
+        s.OpenShop();
+        Assert.Equal("USD 0.99", s.Menu.shop!.GetComponent<MenuShop>()!.itemShop[0]!.price!.Content);
+
+        s.Click(s.Menu.shop!, "Item0");
+        s.Step();
+
+        Assert.False(s.Store.IsCheckoutOpen);
+        Assert.Equal("purchase canceled", ((PopUpConfirm)PopUpBase.Instance!).textTitle!.Content);
+        Assert.False(File.Exists(s.LedgerPath));
+    }
+}
