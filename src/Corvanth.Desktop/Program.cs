@@ -8,6 +8,9 @@ namespace Corvanth.Desktop;
 
 internal static class Program
 {
+    /// <summary>Another copy of the game already runs on the same data folder.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
     private static volatile bool _stop;
 
     private static int Main(string[] args)
@@ -48,6 +51,13 @@ internal static class Program
             return 2;
         }
 
+        // Before anything touches the folder: the profile, settings and log belong to the copy that holds it.
+        using var instance = InstanceLock.Acquire(dataDir);
+        if (instance.State == InstanceLockState.HeldByAnother)
+        {
+            return RefuseSecondCopy(options, dataDir);
+        }
+
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(dataDir, e.ExceptionObject as Exception);
         // Ctrl+C or a polite kill ends the run the normal way, so the game still saves on quit.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently);
@@ -56,6 +66,7 @@ internal static class Program
         try
         {
             using var session = HostSession.Open(options, dataDir);
+            ReportLock(session, instance);
             return options.Headless
                 ? HeadlessHost.Run(session, options, static () => _stop)
                 : WindowHost.Run(session, options, static () => _stop);
@@ -64,6 +75,40 @@ internal static class Program
         {
             ReportCrash(dataDir, e);
             return 1;
+        }
+    }
+
+    private static int RefuseSecondCopy(HostOptions options, string dataDir)
+    {
+        const string Advice = "Only one copy of the game can use a data folder at a time, so that neither undoes the other's progress. Switch to the copy that is running, or close it and start again.";
+        Console.Error.WriteLine($"corvanth: Corvanth is already running with the data folder {dataDir}. {Advice}");
+        if (!options.Headless)
+        {
+            var message = $"Another copy of Corvanth is using the data folder\n{dataDir}\n{Advice}";
+            if (!MessageWindow.Show("Corvanth is already running", message, options.ScreenshotPath, out var detail))
+            {
+                Console.Error.WriteLine($"corvanth: the message could not be shown in a window ({detail}).");
+            }
+            else if (detail.Length > 0)
+            {
+                Console.WriteLine(detail);
+            }
+        }
+
+        return AlreadyRunningExitCode;
+    }
+
+    private static void ReportLock(HostSession session, InstanceLock instance)
+    {
+        var log = session.World.Log;
+        if (instance.State == InstanceLockState.Unavailable)
+        {
+            // A read-only data folder is still playable; only the guard against a second copy is missing.
+            log.Warning($"The data folder cannot be locked ({instance.Detail}); a second copy of the game on this folder would not be stopped.");
+        }
+        else if (instance.Detail.Length > 0)
+        {
+            log.Info($"Data folder locked ({instance.Path}); {instance.Detail}, which is no longer running.");
         }
     }
 

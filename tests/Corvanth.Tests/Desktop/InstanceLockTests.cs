@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using Corvanth.Desktop.Platform;
+
+namespace Corvanth.Tests.Desktop;
+
+public sealed class InstanceLockTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "corvanth-lock-" + Guid.NewGuid().ToString("N"));
+
+    public InstanceLockTests() => Directory.CreateDirectory(_dataDir);
+
+    private string LockPath => Path.Combine(_dataDir, InstanceLock.FileName);
+
+    public void Dispose() => GameStatics.DeleteFolder(_dataDir);
+
+    [Fact]
+    public void OneHolderAtATimeAndTheLockFileNamesTheOwner()
+    {
+        using (var first = InstanceLock.Acquire(_dataDir))
+        {
+            Assert.Equal(InstanceLockState.Held, first.State);
+            using var second = InstanceLock.Acquire(_dataDir);
+            Assert.Equal(InstanceLockState.HeldByAnother, second.State);
+        }
+
+        using var again = InstanceLock.Acquire(_dataDir);
+        Assert.Equal(InstanceLockState.Held, again.State);
+        Assert.Equal("", again.Detail);
+
+        // A folder where no lock file can be made (read-only, or gone) does not stop the game.
+        using var nowhere = InstanceLock.Acquire(Path.Combine(_dataDir, "missing"));
+        Assert.Equal(InstanceLockState.Unavailable, nowhere.State);
+        Assert.NotEqual("", nowhere.Detail);
+    }
+
+    [Fact]
+    public void TheLockOfADeadProcessIsTakenOver()
+    {
+        using var gone = Process.Start(new ProcessStartInfo(DotnetHost(), ["--version"]) { RedirectStandardOutput = true })!;
+        gone.WaitForExit();
+        File.WriteAllText(LockPath, gone.Id.ToString(CultureInfo.InvariantCulture) + "\n");
+
+        using var taken = InstanceLock.Acquire(_dataDir);
+
+        Assert.Equal(InstanceLockState.Held, taken.State);
+        Assert.Equal("took over the lock left by process " + gone.Id, taken.Detail);
+    }
+
+    // A game started on a folder another process holds says so, exits with its own code and
+    // touches nothing there: no profile, log or settings file is read, set aside or written.
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderIsRefusedAndLeavesTheFolderAsItWas()
+    {
+        var profile = Path.Combine(_dataDir, "Profile.bin");
+        File.WriteAllBytes(profile, [1, 2, 3]);
+        using var holder = InstanceLock.Acquire(_dataDir);
+
+        using var second = StartGame("--headless", "--frames", "5");
+        var stderr = second.StandardError.ReadToEnd();
+        second.WaitForExit();
+
+        Assert.Equal(3, second.ExitCode);
+        Assert.Contains("Corvanth is already running with the data folder " + _dataDir + ".", stderr, StringComparison.Ordinal);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(profile));
+        Assert.Equal(new[] { "Profile.bin", InstanceLock.FileName }, Directory.GetFileSystemEntries(_dataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    // The lock of a game that was killed is taken over by the next launch.
+    [Fact]
+    public void AfterAKillTheNextGameTakesTheFolderOver()
+    {
+        using var first = StartGame("--headless");
+        try
+        {
+            WaitForLine(first, "Started in scene");
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+
+        using var next = StartGame("--headless", "--frames", "5");
+        var output = next.StandardOutput.ReadToEnd();
+        next.WaitForExit();
+
+        Assert.Equal(0, next.ExitCode);
+        Assert.Contains("took over the lock left by process " + first.Id + ", which is no longer running.", output, StringComparison.Ordinal);
+    }
+
+    private Process StartGame(params string[] options)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Corvanth.Desktop.dll"));
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(_dataDir);
+        foreach (var option in options)
+        {
+            info.ArgumentList.Add(option);
+        }
+
+        return Process.Start(info)!;
+    }
+
+    // Reads the child's output up to the line that says it is ready (no waiting on the clock).
+    private static void WaitForLine(Process process, string text)
+    {
+        for (var line = process.StandardOutput.ReadLine(); line is not null; line = process.StandardOutput.ReadLine())
+        {
+            if (line.Contains(text, StringComparison.Ordinal))
+            {
+                return;
+            }
+        }
+
+        throw new InvalidOperationException("The game ended before it said '" + text + "': " + process.StandardError.ReadToEnd());
+    }
+
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}
