@@ -8,7 +8,7 @@ namespace Corvanth.Audio;
 /// a source of its own, so two different effects can sound together while repeating one
 /// effect restarts it. The one created last is <see cref="ins"/>.
 /// </summary>
-public sealed class SoundScript : Behaviour
+public sealed class SoundScript : Behaviour, IUpgradeSound
 {
 #pragma warning disable IDE1006, CA2211 // the designed singleton: the sound player is reached as SoundScript.ins everywhere
     public static SoundScript? ins;
@@ -125,7 +125,11 @@ public sealed class SoundScript : Behaviour
         SetVolume(SFXGetPowerup4, sound);
     }
 
-    protected override void Awake() => ins = this;
+    protected override void Awake()
+    {
+        ins = this;
+        World.Services.Register<IUpgradeSound>(this);
+    }
 
     /// <summary>A first run (no gold, at most one main-menu start, no options ever stored) gets full
     /// volumes and the default drag sensitivity, in memory until the next save; then the volumes are applied.</summary>

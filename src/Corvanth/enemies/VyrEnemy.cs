@@ -3,7 +3,6 @@ using System.Numerics;
 using Corvanth.Audio;
 using Corvanth.Engine;
 using Corvanth.Patterns;
-using Corvanth.Run;
 using Corvanth.Pickups;
 using Corvanth.State;
 
@@ -57,7 +56,7 @@ public sealed class VyrEnemy : VyrComponent
     public bool _EnemyRetreat;
     public VyrSpaceship? _Spaceship;
     public SpawnCoin? _SpawnCoin;
-    public VyrManager? _Manager;
+    public IBulletWipeEffect? _Manager;
 
     // Set once an immediate death is under way, so hits later in the same frame explode nothing more.
     private bool _dying;
@@ -183,7 +182,7 @@ public sealed class VyrEnemy : VyrComponent
     {
         _Spaceship = GetComponent<VyrSpaceship>();
         _SpawnCoin = GetComponent<SpawnCoin>();
-        _Manager = World.FindObjectOfType<VyrManager>();
+        _Manager = World.FindObjectOfType<IBulletWipeEffect>();
 
         // Homing and lock-on player weapons look enemies up by this tag.
         if (GameObject.Tag == GameObject.Untagged)
@@ -233,7 +232,7 @@ public sealed class VyrEnemy : VyrComponent
 
         if (GameObject.Name.Contains(BossWord, StringComparison.Ordinal))
         {
-            EnemyBulletWipe.Clear(World, _Manager != null ? _Manager.BulletDestroy : null);
+            EnemyBulletWipe.Clear(World, LiveServices.IsAlive(_Manager) ? _Manager.BulletDestroy : null);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvanth.Engine;
-using Corvanth.Run;
 
 namespace Corvanth.Patterns;
 
@@ -78,8 +77,8 @@ public sealed class VyrDestroyArea : VyrComponent
             return;
         }
 
-        var manager = World.FindObjectOfType<VyrManager>();
-        if (manager != null && manager._ScaleToFit)
+        var fit = World.FindObjectOfType<IPlayFieldFit>();
+        if (fit != null && fit.ScaleToFit)
         {
             var camera = World.Graphics.MainCamera;
             if (camera != null)

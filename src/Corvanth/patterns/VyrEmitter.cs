@@ -1,7 +1,6 @@
 using System.Collections;
 using Corvanth.Audio;
 using Corvanth.Engine;
-using Corvanth.Run;
 
 namespace Corvanth.Patterns;
 
@@ -21,7 +20,7 @@ public sealed class VyrEmitter : VyrComponent
     public Template?[] _Waves = [];
     public GameObject? BossWarning;
     public int _CurrentWave;
-    public VyrManager? _Manager;
+    public IWaveGate? _Manager;
 
     private bool _started;
 
@@ -43,8 +42,8 @@ public sealed class VyrEmitter : VyrComponent
             yield break;
         }
 
-        _Manager = World.FindObjectOfType<VyrManager>();
-        if (_Manager == null)
+        _Manager = World.FindObjectOfType<IWaveGate>();
+        if (!LiveServices.IsAlive(_Manager))
         {
             // Without a run manager (test and gallery scenes) the waves play at once.
             Log.Warning("VyrEmitter found no VyrManager; waves play without waiting for the game.");
@@ -52,7 +51,7 @@ public sealed class VyrEmitter : VyrComponent
 
         while (true)
         {
-            while (_Manager != null && !_Manager.IsPlaying())
+            while (LiveServices.IsAlive(_Manager) && !_Manager.IsPlaying())
             {
                 yield return null;
             }

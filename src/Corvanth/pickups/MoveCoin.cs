@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvanth.Engine;
-using Corvanth.Run;
 
 namespace Corvanth.Pickups;
 
@@ -12,7 +11,7 @@ public sealed class MoveCoin : Behaviour
 
     public Transform? Player;
     public Vector3 wayPointPos;
-    public VyrManager? _Manager;
+    public ICoinMagnet? _Manager;
 
     /// <summary>
     /// Moves a pulled pickup towards the ship at <see cref="PullSpeed"/>; answers false (and does
@@ -21,7 +20,7 @@ public sealed class MoveCoin : Behaviour
     public static bool Pull(Transform self, ref Transform? player, ref Vector3 wayPoint, float dt)
     {
         ArgumentNullException.ThrowIfNull(self);
-        var ship = self.World.FindWithTag(VyrPlayer.PlayerTag);
+        var ship = self.World.FindWithTag(GameTags.Player);
         if (ship == null)
         {
             player = null;
@@ -36,12 +35,12 @@ public sealed class MoveCoin : Behaviour
         return true;
     }
 
-    protected override void Start() => _Manager = World.FindObjectOfType<VyrManager>();
+    protected override void Start() => _Manager = World.FindObjectOfType<ICoinMagnet>();
 
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (_Manager != null && _Manager.IsMagnet)
+        if (LiveServices.IsAlive(_Manager) && _Manager.IsMagnet)
         {
             Pull(Transform, ref Player, ref wayPointPos, dt);
             return;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvanth.Engine;
-using Corvanth.Run;
 
 namespace Corvanth.Pickups;
 
@@ -22,7 +21,7 @@ public sealed class MovePowerUp : Behaviour
     public float speed = 2f;
     public Transform? Player;
     public Vector3 wayPointPos;
-    public VyrManager? _Manager;
+    public ICoinMagnet? _Manager;
     public int RandXY;
 
     private enum Edge
@@ -80,7 +79,7 @@ public sealed class MovePowerUp : Behaviour
 
     protected override void Start()
     {
-        _Manager = World.FindObjectOfType<VyrManager>();
+        _Manager = World.FindObjectOfType<ICoinMagnet>();
         if (target == null && GOtarget != null)
         {
             target = GOtarget.Transform;
@@ -92,7 +91,7 @@ public sealed class MovePowerUp : Behaviour
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (_Manager != null && _Manager.IsMagnet)
+        if (LiveServices.IsAlive(_Manager) && _Manager.IsMagnet)
         {
             MoveCoin.Pull(Transform, ref Player, ref wayPointPos, dt);
             return;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvanth.Audio;
 using Corvanth.Engine;
-using Corvanth.Run;
 using Corvanth.State;
 
 namespace Corvanth.Pickups;
@@ -93,7 +92,7 @@ public sealed class RotateObject : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !string.Equals(other.GameObject.Tag, VyrPlayer.PlayerTag, StringComparison.Ordinal))
+        if (other == null || !string.Equals(other.GameObject.Tag, GameTags.Player, StringComparison.Ordinal))
         {
             return;
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvanth.Engine;
+using Corvanth.Patterns;
 using Corvanth.Pickups;
-using Corvanth.UI;
 
 namespace Corvanth.Run;
 
@@ -128,7 +128,7 @@ public sealed class AutoPilot : Behaviour
 
     protected override void Update()
     {
-        if (Time.TimeScale == 0f || PopUpBase.Instance != null)
+        if (Time.TimeScale == 0f || LiveServices.Get<IOpenPopUp>(World) != null)
         {
             _down = false;
             return;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Corvanth.Engine;
+using Corvanth.Patterns;
 using Corvanth.State;
 
 namespace Corvanth.Run;
@@ -77,7 +78,7 @@ public abstract class SpecialBomb : Behaviour
     /// </summary>
     private void PressByKey()
     {
-        var menu = GameplayMenu.Instance;
+        var menu = LiveServices.Get<IRunHud>(World);
         if (Time.TimeScale == 0f || ButtonSpecial == null || (menu != null && menu.OpenPopupCount > 0))
         {
             return;

@@ -1,8 +1,10 @@
 using Corvanth.Audio;
+using Corvanth.Enemies;
 using Corvanth.Engine;
+using Corvanth.Patterns;
+using Corvanth.Pickups;
 using Corvanth.Platform;
 using Corvanth.State;
-using Corvanth.UI;
 
 namespace Corvanth.Run;
 
@@ -11,7 +13,7 @@ namespace Corvanth.Run;
 /// player was wiped out, the shield and magnet timers. It creates the selected ship at the start
 /// and after every continue, and turns the last lost life into the end-of-run summary.
 /// </summary>
-public sealed class VyrManager : Behaviour
+public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagnet, IBulletWipeEffect
 {
     public const float PowerUpSeconds = 15f;
     public const string LostLiveState = "uiLostLive";
@@ -44,6 +46,12 @@ public sealed class VyrManager : Behaviour
 
     /// <summary>False while the title overlay exists and is shown; true otherwise.</summary>
     public bool IsPlaying() => _GoTitle == null || !_GoTitle.ActiveInHierarchy;
+
+    bool IPlayFieldFit.ScaleToFit => _ScaleToFit;
+
+    bool ICoinMagnet.IsMagnet => IsMagnet;
+
+    Template? IBulletWipeEffect.BulletDestroy => BulletDestroy;
 
     /// <summary>Creates the ship and shows the lives.</summary>
     public void GameStart()
@@ -80,7 +88,7 @@ public sealed class VyrManager : Behaviour
             Destroy(ship);
         }
 
-        var menu = GameplayMenu.Instance;
+        var menu = LiveServices.Get<IRunHud>(World);
         if (menu != null)
         {
             menu.UpdateUIGameover([Coin, Death * ContinuePricePerDeath, Gem]);
@@ -123,7 +131,7 @@ public sealed class VyrManager : Behaviour
     private void Resumed()
     {
         World.Services.Get<IAdvertising>()?.HideBanner();
-        var menu = GameplayMenu.Instance;
+        var menu = LiveServices.Get<IRunHud>(World);
         if (menu != null)
         {
             menu.RunResumed();
@@ -167,7 +175,7 @@ public sealed class VyrManager : Behaviour
     /// <summary>Shows the lives on the health bar of the in-game menu.</summary>
     public void ShowHealth()
     {
-        var menu = GameplayMenu.Instance;
+        var menu = LiveServices.Get<IRunHud>(World);
         if (menu != null)
         {
             menu.UpdateUIHealthBar(HP);
@@ -238,14 +246,6 @@ public sealed class VyrManager : Behaviour
         Bomb = levels[3];
     }
 
-    private static void UpdatePowerUpWidget(PowerUp kind, float seconds, Sprite? icon)
-    {
-        var menu = GameplayMenu.Instance;
-        var holder = menu != null ? menu.powerUp : null;
-        var widget = holder != null ? holder.GetComponent<WidgetPowerUp>() : null;
-        if (widget != null)
-        {
-            widget.UpdateWidget(kind, seconds, icon);
-        }
-    }
+    private void UpdatePowerUpWidget(PowerUp kind, float seconds, Sprite? icon) =>
+        LiveServices.Get<IRunHud>(World)?.UpdatePowerUpWidget(kind, seconds, icon);
 }

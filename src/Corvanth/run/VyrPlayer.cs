@@ -15,7 +15,7 @@ namespace Corvanth.Run;
 /// </summary>
 public sealed class VyrPlayer : VyrComponent
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
 
     public const string NAME_ENEMY_BULLET = "EnemyBullet";
     public const string NAME_ENEMY = "Enemy";

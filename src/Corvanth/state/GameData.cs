@@ -1,4 +1,3 @@
-using Corvanth.Audio;
 using Corvanth.Engine;
 using Corvanth.Platform;
 
@@ -284,9 +283,9 @@ public sealed class GameData : Behaviour
         return sum < GoldCap ? (int)Math.Max(sum, int.MinValue) : GoldCap;
     }
 
-    private static void PlayUpgradeSound()
+    private void PlayUpgradeSound()
     {
-        var sound = SoundScript.ins;
+        var sound = LiveServices.Get<IUpgradeSound>(World);
         if (sound != null)
         {
             sound.SFXUpgradePlay();

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Corvanth.Engine;
-using Corvanth.Run;
 using Corvanth.State;
 
 namespace Corvanth.UI;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Corvanth.Engine;
 using Corvanth.Platform;
-using Corvanth.Scenery;
 using Corvanth.State;
 
 namespace Corvanth.UI;

@@ -1,4 +1,5 @@
 using Corvanth.Engine;
+using Corvanth.Run;
 
 namespace Corvanth.UI;
 
@@ -7,7 +8,7 @@ namespace Corvanth.UI;
 /// alive removes itself at once. The opener hands data in through <see cref="stringData"/> or
 /// <see cref="intData"/> in the frame it opens the pop-up; the pop-up reads it when it starts.
 /// </summary>
-public class PopUpBase : Behaviour
+public class PopUpBase : Behaviour, IOpenPopUp
 {
     /// <summary>The live pop-up; compares as null once that pop-up is gone.</summary>
 #pragma warning disable CA2211 // the designed singleton: the one pop-up on screen
@@ -41,6 +42,7 @@ public class PopUpBase : Behaviour
         }
 
         Instance = this;
+        World.Services.Register<IOpenPopUp>(this);
     }
 
     /// <summary>The entry of <see cref="intData"/> at an index, 0 when the opener gave fewer.</summary>

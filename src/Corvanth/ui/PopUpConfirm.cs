@@ -1,6 +1,5 @@
 using Corvanth.Engine;
 using Corvanth.Platform;
-using Corvanth.Run;
 
 namespace Corvanth.UI;
 

@@ -1,4 +1,5 @@
 using Corvanth.Engine;
+using Corvanth.Run;
 
 namespace Corvanth.UI;
 

@@ -137,7 +137,7 @@ public class MenuGameplayTests
         w.Step();
         w.World.NotifyFocus(false);
         Assert.Equal(1f, w.World.Time.TimeScale);
-        Assert.IsType<Corvanth.Run.PopUpGameOver>(PopUpBase.Instance);
+        Assert.IsType<Corvanth.UI.PopUpGameOver>(PopUpBase.Instance);
     }
 
     [Fact]

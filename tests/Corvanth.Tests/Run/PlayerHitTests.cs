@@ -139,7 +139,7 @@ public class PlayerHitTests
         if (lives == 3)
         {
             Assert.Equal(UiAnimations.GetLive, manager.anim!.CurrentStateName);
-            Assert.Equal(3, Corvanth.Run.GameplayMenu.Instance!.hpBar!.Shown);
+            Assert.Equal(3, Corvanth.UI.GameplayMenu.Instance!.hpBar!.Shown);
         }
     }
 

@@ -1,4 +1,5 @@
 using Corvanth.Engine;
+using Corvanth.Run;
 using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvanth.Engine;
 using Corvanth.Run;
+using Corvanth.UI;
 
 namespace Corvanth.Content.UI;
 

@@ -1,4 +1,4 @@
-namespace Corvanth.UI;
+namespace Corvanth.Run;
 
 /// <summary>The timed power-ups of a run, indexing the power-up widget's bars.</summary>
 public enum PowerUp

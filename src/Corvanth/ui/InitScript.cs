@@ -1,7 +1,6 @@
 using Corvanth.Engine;
-using Corvanth.UI;
 
-namespace Corvanth.Run;
+namespace Corvanth.UI;
 
 /// <summary>Leaves the scene holding it for the main menu as soon as it starts.</summary>
 public sealed class InitScript : Behaviour

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Corvanth.Engine;
 using Corvanth.Platform;
+using Corvanth.Run;
 using Corvanth.State;
-using Corvanth.UI;
 
-namespace Corvanth.Run;
+namespace Corvanth.UI;
 
 /// <summary>
 /// The game-over pop-up: the run's coins and, for a limited time, a continue paid with gems

@@ -1,9 +1,9 @@
 using System.Globalization;
+using Corvanth.Audio;
 using Corvanth.Engine;
 using Corvanth.State;
-using Corvanth.UI;
 
-namespace Corvanth.Audio;
+namespace Corvanth.UI;
 
 /// <summary>
 /// The settings sheet: music and sound volume sliders that apply while they move, a drag

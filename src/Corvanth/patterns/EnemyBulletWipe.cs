@@ -1,7 +1,6 @@
 using Corvanth.Engine;
-using Corvanth.Patterns;
 
-namespace Corvanth.Run;
+namespace Corvanth.Patterns;
 
 /// <summary>
 /// Clears every enemy bullet from the screen: a bullet-vanishing effect from the pool at each

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Corvanth.Engine;
-using Corvanth.UI;
 
-namespace Corvanth.Scenery;
+namespace Corvanth.UI;
 
 /// <summary>The main-menu camera: glides between the main view and the hangar view.</summary>
 public sealed class SimpleReposisiCamera : Behaviour

@@ -1,7 +1,6 @@
 using Corvanth.Engine;
-using Corvanth.UI;
 
-namespace Corvanth.Pickups;
+namespace Corvanth.UI;
 
 /// <summary>A hangar display element: the weapon's picture when the ship is unlocked, the lock otherwise.</summary>
 public sealed class ItemBullet : Behaviour

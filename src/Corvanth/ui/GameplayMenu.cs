@@ -1,15 +1,15 @@
 using Corvanth.Engine;
+using Corvanth.Run;
 using Corvanth.State;
-using Corvanth.UI;
 
-namespace Corvanth.Run;
+namespace Corvanth.UI;
 
 /// <summary>
 /// The menu controller of the gameplay scene: pauses and resumes play, opens the game-over
 /// pop-up with the run's summary, pays the run's earnings on the way back to the main menu and
 /// forwards the lives to the health bar.
 /// </summary>
-public sealed class GameplayMenu : BaseMenu
+public sealed class GameplayMenu : BaseMenu, IRunHud
 {
 #pragma warning disable CA2211 // the designed singleton the run and its buttons reach
     public static GameplayMenu? Instance;
@@ -95,6 +95,15 @@ public sealed class GameplayMenu : BaseMenu
         World.Scenes.LoadScene(MainMenu.SceneName);
     }
 
+    public void UpdatePowerUpWidget(PowerUp kind, float seconds, Sprite? icon)
+    {
+        var widget = powerUp != null ? powerUp.GetComponent<WidgetPowerUp>() : null;
+        if (widget != null)
+        {
+            widget.UpdateWidget(kind, seconds, icon);
+        }
+    }
+
     public void UpdateUIHealthBar(int health)
     {
         if (hpBar != null)
@@ -115,6 +124,7 @@ public sealed class GameplayMenu : BaseMenu
         }
 
         Instance = this;
+        World.Services.Register<IRunHud>(this);
         gameManager = World.FindObjectOfType<VyrManager>();
     }
 
