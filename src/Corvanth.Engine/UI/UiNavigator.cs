@@ -20,6 +20,7 @@ internal sealed class UiNavigator
     private const float ConfirmGuardSeconds = 0.4f;
     private const int SliderSteps = 20;
     private const int DepartedKept = 8;
+    private static readonly float ConeSlope = MathF.Tan(MathF.PI / 3f);
 
     private readonly List<Behaviour> _controls = new(32);
     private readonly Dictionary<Canvas, Behaviour> _remembered = [];
@@ -33,6 +34,9 @@ internal sealed class UiNavigator
     private ControlButtons _repeating;
     private float _repeatTimer;
     private float _scopeAge;
+
+    // The focus sits where the screen put it, not where the player moved it.
+    private bool _placed;
 
     public Behaviour? Focused => _focused;
 
@@ -68,6 +72,7 @@ internal sealed class UiNavigator
             _repeating = ControlButtons.None;
             var restored = scope is not null && _remembered.Remove(scope, out var back) && IsSelectable(back, scope) ? back : null;
             SetFocus(restored);
+            _placed = false;
 
             // A screen come back to (a pop-up closed over it) is no surprise and takes confirm at once.
             if (restored is not null)
@@ -97,12 +102,17 @@ internal sealed class UiNavigator
             Depart(_focused);
             SetFocus(null);
         }
+        else if (_placed && _focused is not Button { DefaultAction: true } && MarkedDefault() is { } main)
+        {
+            // The main action became available (an advert got ready): the untouched focus moves to it.
+            SetFocus(main);
+        }
 
         var direction = Direction(input, dt);
         var confirm = input.WasPressed(ControlButtons.Confirm) && _scopeAge >= ConfirmGuardSeconds;
         if (_visible && _focused is null)
         {
-            SetFocus(DefaultIn(scope));
+            Place(scope);
         }
 
         if (direction == ControlButtons.None && !confirm)
@@ -114,7 +124,15 @@ internal sealed class UiNavigator
         {
             // The first key after the pointer only shows where the focus is.
             _visible = true;
-            SetFocus(_focused ?? DefaultIn(scope));
+            if (_focused is null)
+            {
+                Place(scope);
+            }
+            else
+            {
+                ShowOn(_focused);
+            }
+
             if (!confirm)
             {
                 return;
@@ -141,6 +159,7 @@ internal sealed class UiNavigator
         var next = Nearest(_focused!, direction);
         if (next is not null)
         {
+            _placed = false;
             SetFocus(next);
         }
     }
@@ -285,6 +304,26 @@ internal sealed class UiNavigator
         return _controls.Contains(control);
     }
 
+    private void Place(Canvas scope)
+    {
+        SetFocus(DefaultIn(scope, out var returned));
+        _placed = !returned;
+    }
+
+    // A button marked as the main action among the controls last collected.
+    private Button? MarkedDefault()
+    {
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            if (_controls[i] is Button { DefaultAction: true } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
     private void Depart(Behaviour control)
     {
         _departed.Remove(control);
@@ -296,8 +335,9 @@ internal sealed class UiNavigator
         _departed.Add(control);
     }
 
-    private Behaviour? DefaultIn(Canvas scope)
+    private Behaviour? DefaultIn(Canvas scope, out bool returned)
     {
+        returned = false;
         Collect(scope, stopAtFirst: false);
         for (var i = _departed.Count - 1; i >= 0; i--)
         {
@@ -305,6 +345,7 @@ internal sealed class UiNavigator
             if (!back.IsDestroyed && _controls.Contains(back))
             {
                 _departed.RemoveAt(i);
+                returned = true;
                 return back;
             }
         }
@@ -347,9 +388,12 @@ internal sealed class UiNavigator
         };
 
         Collect(_scope!, stopAtFirst: false);
-        var origin = RectOf(from).Center;
+        var fromRect = RectOf(from);
+        var origin = fromRect.Center;
+        var vertical = axis.X == 0f;
         Behaviour? best = null;
         var bestScore = float.MaxValue;
+        var bestInBeam = false;
         for (var i = 0; i < _controls.Count; i++)
         {
             var candidate = _controls[i];
@@ -365,17 +409,34 @@ internal sealed class UiNavigator
                 continue;
             }
 
+            // Within 60 degrees of the direction: the four cones cover every bearing, so every
+            // control stays reachable, and a key never jumps across to the far side.
             var across = MathF.Abs((d.X * axis.Y) - (d.Y * axis.X));
-            var score = along + (2f * across);
-            if (score < bestScore)
+            if (across > along * ConeSlope)
+            {
+                continue;
+            }
+
+            // A control in the beam (overlapping across the direction, as a row above a wide
+            // button) beats any outside it; the nearer one that way wins.
+            var rect = RectOf(candidate);
+            var inBeam = vertical
+                ? Overlaps(rect.XMin, rect.XMax, fromRect.XMin, fromRect.XMax)
+                : Overlaps(rect.YMin, rect.YMax, fromRect.YMin, fromRect.YMax);
+            var score = inBeam ? along + (0.01f * across) : along + (2f * across);
+            if ((inBeam && !bestInBeam) || (inBeam == bestInBeam && score < bestScore))
             {
                 bestScore = score;
                 best = candidate;
+                bestInBeam = inBeam;
             }
         }
 
         return best;
     }
+
+    private static bool Overlaps(float a0, float a1, float b0, float b1) =>
+        MathF.Min(MathF.Max(a0, a1), MathF.Max(b0, b1)) > MathF.Max(MathF.Min(a0, a1), MathF.Min(b0, b1));
 
     private static Rect RectOf(Behaviour b) => b.GameObject.GetComponent<RectTransform>()?.GetHitRect() ?? default;
 

@@ -78,6 +78,24 @@ public class UiNavigationTests
     }
 
     [Fact]
+    public void A_nearer_row_over_a_wide_button_beats_a_button_further_up_in_line()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas("Sheet");
+        var clicks = new List<string>();
+        var close = ui.AddButton("Close", canvas.Transform, new Vector2(370f, 100f), new Vector2(340f, 130f), clicks);
+        var effects = ui.AddButton("Effects", canvas.Transform, new Vector2(330f, 400f), Size, clicks);
+        ui.AddButton("Render", canvas.Transform, new Vector2(650f, 400f), Size, clicks);
+        ui.AddButton("Shake", canvas.Transform, new Vector2(490f, 700f), Size, clicks);
+        ui.Step();
+
+        Press(ui, ControlButtons.Up);
+        Assert.Same(close, ui.World.UI.Focused);
+        Press(ui, ControlButtons.Up);
+        Assert.Same(effects, ui.World.UI.Focused);
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_pause()
     {
         using var ui = new UiFixture();
@@ -186,6 +204,33 @@ public class UiNavigationTests
         ui.Step();
         Assert.Same(hangar, ui.World.UI.Focused);
         Assert.NotSame(play, ui.World.UI.Focused);
+    }
+
+    [Theory]
+    [InlineData(false, "Claim")]
+    [InlineData(true, "Other")]
+    public void A_main_action_that_becomes_available_takes_the_focus_unless_the_player_moved_it(bool moved, string expected)
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas("Gift");
+        var clicks = new List<string>();
+        ui.AddButton("Close", canvas.Transform, new Vector2(100f, 300f), Size, clicks);
+        ui.AddButton("Other", canvas.Transform, new Vector2(100f, 600f), Size, clicks);
+        var claim = ui.AddButton("Claim", canvas.Transform, new Vector2(400f, 300f), Size, clicks);
+        claim.DefaultAction = true;
+        claim.Interactable = false;
+        ui.Step();
+        Press(ui, ControlButtons.Down);
+        Assert.Equal("Close", ui.World.UI.Focused!.GameObject.Name);
+        if (moved)
+        {
+            Press(ui, ControlButtons.Up);
+        }
+
+        claim.Interactable = true;
+        ui.Step();
+
+        Assert.Equal(expected, ui.World.UI.Focused!.GameObject.Name);
     }
 
     [Fact]

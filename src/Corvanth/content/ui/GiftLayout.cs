@@ -83,6 +83,9 @@ public static class GiftLayout
         getCaption.GameObject.GetComponent<RectTransform>()!.Stretch(left: 60f);
         UiFactory.Image(get.GameObject, "Icon", "icon_play", Color.White, UiFactory.Left, new Vector2(72f, 4f), new Vector2(54f, 54f));
         get.Interactable = false;
+
+        // Claiming is the point of the pop-up: the keys go there once the advert is ready.
+        get.DefaultAction = true;
         popup.buttonGet = get.GameObject;
         popup._buttonGet = get;
 
