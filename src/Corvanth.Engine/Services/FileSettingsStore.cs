@@ -8,6 +8,8 @@ namespace Corvanth.Engine;
 /// </summary>
 public sealed class FileSettingsStore : MemorySettingsStore
 {
+    private const int MaxBytes = 1024 * 1024;
+
     private readonly string _path;
     private readonly Log? _log;
 
@@ -52,7 +54,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
         try
         {
-            using var stream = File.OpenRead(_path);
+            // Read only as a small regular file: a pipe or device in its place must not hang the start.
+            using var stream = new MemoryStream(BoundedFile.Read(_path, MaxBytes), writable: false);
             var values = JsonSerializer.Deserialize<Dictionary<string, string>>(stream);
             if (values is null)
             {
@@ -76,7 +79,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
                 kept = _path;
             }
 
-            _log?.Warning($"Settings file {_path} could not be read ({e.Message}); kept as {kept}, starting with defaults.");
+            _log?.Warning($"Settings file {_path} could not be read ({LogText.Escape(e.Message)}); kept as {kept}, starting with defaults.");
         }
     }
 }
