@@ -43,12 +43,11 @@ internal static class Program
         try
         {
             dataDir = DataFolder.Resolve(options.DataDir);
-            Directory.CreateDirectory(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Console.Error.WriteLine($"corvanth: the data folder cannot be created: {e.Message}");
-            return 2;
+            Console.Error.WriteLine($"corvanth: the data folder is not a usable path: {e.Message}");
+            return OptionParser.BadOptionsExitCode;
         }
 
         // Before anything touches the folder: the profile, settings and log belong to the copy that holds it.
@@ -58,6 +57,14 @@ internal static class Program
             return RefuseSecondCopy(options, dataDir);
         }
 
+        // A folder that cannot be written does not stop the game: it plays, saving nothing there.
+        var writeProblem = DataFolder.WriteProblem(dataDir);
+        if (writeProblem is not null)
+        {
+            Console.Error.WriteLine($"corvanth: progress can't be saved: the data folder {dataDir} cannot be written ({writeProblem}).");
+            Console.Error.WriteLine("corvanth: playing without saving; nothing in that folder is changed.");
+        }
+
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(dataDir, e.ExceptionObject as Exception);
         // Ctrl+C or a polite kill ends the run the normal way, so the game still saves on quit.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently);
@@ -65,7 +72,7 @@ internal static class Program
 
         try
         {
-            using var session = HostSession.Open(options, dataDir);
+            using var session = HostSession.Open(options, dataDir, writable: writeProblem is null);
             ReportLock(session, instance);
             return options.Headless
                 ? HeadlessHost.Run(session, options, static () => _stop)

@@ -23,16 +23,22 @@ internal sealed class AudioOutput : IDisposable
         _world = world;
     }
 
+    public const string NoDeviceLine = "No audio device: playing silently.";
+
     public bool Ready => _ready;
 
     public static AudioOutput Open(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var output = new AudioOutput(world);
+        AlsaQuiet.Install();
+        // The window library's own warning about the device would only repeat ours.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            world.Log.Info("Audio: no output device; the game runs silently.");
+            world.Log.Warning(NoDeviceLine);
             return output;
         }
 

@@ -14,7 +14,7 @@ internal static class AtlasSources
     /// game's library painted afresh (and stored for the next launch), or the host's own shapes
     /// alone if painting it fails.
     /// </summary>
-    public static AtlasImage Build(Log log, string? dataDir)
+    public static AtlasImage Build(Log log, string? dataDir, bool canWrite = true)
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
@@ -50,7 +50,7 @@ internal static class AtlasSources
         }
 
         var painted = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        if (cache is not null)
+        if (cache is not null && canWrite)
         {
             Store(log, cache, atlas, library.Problems);
         }

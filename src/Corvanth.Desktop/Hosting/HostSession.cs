@@ -10,9 +10,9 @@ namespace Corvanth.Desktop.Hosting;
 /// </summary>
 internal sealed class HostSession : IDisposable
 {
-    private readonly FileLogSink _fileLog;
+    private readonly FileLogSink? _fileLog;
 
-    private HostSession(World world, string dataDir, FileLogSink fileLog)
+    private HostSession(World world, string dataDir, FileLogSink? fileLog)
     {
         World = world;
         DataDir = dataDir;
@@ -23,7 +23,8 @@ internal sealed class HostSession : IDisposable
 
     public string DataDir { get; }
 
-    public static HostSession Open(HostOptions options, string dataDir)
+    /// <param name="writable">False for a data folder that cannot be written: no log file, and the game saves nothing.</param>
+    public static HostSession Open(HostOptions options, string dataDir, bool writable = true)
     {
         ArgumentNullException.ThrowIfNull(options);
         var clock = new DesktopClock();
@@ -31,16 +32,21 @@ internal sealed class HostSession : IDisposable
         var seed = options.Seed ?? (options.Headless ? 1 : (int)(clock.Now.Ticks & 0x7FFFFFFF));
         var world = new World(new WorldOptions { Seed = seed, DataPath = dataDir, Clock = clock });
         world.Log.AddSink(new ConsoleLogSink());
-        var fileLog = new FileLogSink(Path.Combine(dataDir, "corvanth.log"));
-        world.Log.AddSink(fileLog);
-        world.App.Settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"), world.Log);
-        world.Log.Info($"Corvanth: data folder {dataDir}, seed {seed}{(options.Headless ? ", headless" : string.Empty)}.");
+        world.App.CanWrite = writable;
+        var fileLog = writable ? new FileLogSink(Path.Combine(dataDir, "corvanth.log")) : null;
+        if (fileLog is not null)
+        {
+            world.Log.AddSink(fileLog);
+        }
+
+        world.App.Settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"), world.Log, writable);
+        world.Log.Info($"Corvanth: data folder {dataDir}{(writable ? string.Empty : " (read-only: nothing is saved)")}, seed {seed}{(options.Headless ? ", headless" : string.Empty)}.");
         return new HostSession(world, dataDir, fileLog);
     }
 
     public void Dispose()
     {
         World.Dispose();
-        _fileLog.Dispose();
+        _fileLog?.Dispose();
     }
 }

@@ -18,10 +18,11 @@ internal sealed class StartupWork
     private readonly Task _sounds;
     private int _clipsReady;
 
-    private StartupWork(string dataDir)
+    private StartupWork(string dataDir, bool canWrite)
     {
         _log.AddSink(new QueueSink(_lines));
-        _atlas = Task.Run(() => AtlasSources.Build(_log, dataDir));
+        // A read-only folder still lends its caches; fresh results are simply not stored there.
+        _atlas = Task.Run(() => AtlasSources.Build(_log, dataDir, canWrite));
         _sounds = Task.Run(() => GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady)));
     }
 
@@ -46,7 +47,7 @@ internal sealed class StartupWork
         _ => "Casting off",
     };
 
-    public static StartupWork Begin(string dataDir) => new(dataDir);
+    public static StartupWork Begin(string dataDir, bool canWrite = true) => new(dataDir, canWrite);
 
     /// <summary>Hands the workers' log lines to <paramref name="log"/> (main thread only).</summary>
     public void Drain(Log log)

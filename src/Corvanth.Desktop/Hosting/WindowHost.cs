@@ -78,7 +78,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         // The sprites and sounds are made on workers while the loading screen is drawn.
-        var work = StartupWork.Begin(World.App.PersistentDataPath);
+        var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite);
         var (regular, bold) = FontSet.Load(World.Log);
         if (!ShowLoading(work, bold ?? regular))
         {

@@ -32,4 +32,26 @@ internal static class DataFolder
                 return Path.Combine(baseDir, "corvanth");
         }
     }
+
+    /// <summary>
+    /// Creates the folder when missing and checks that a file can be written in it (a probe
+    /// file of its own, removed at once). Null when it can; otherwise what stops it.
+    /// </summary>
+    public static string? WriteProblem(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".write-check-" + Guid.NewGuid().ToString("N"));
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
 }

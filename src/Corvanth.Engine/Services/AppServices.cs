@@ -13,6 +13,12 @@ public sealed class AppServices
     /// <summary>The folder for profiles, logs and caches.</summary>
     public string PersistentDataPath { get; }
 
+    /// <summary>
+    /// False when the data folder cannot be written (a read-only folder): the game plays on and
+    /// reads what is there, but writes nothing into it.
+    /// </summary>
+    public bool CanWrite { get; set; } = true;
+
     public IClock Clock { get; set; }
 
     public ISettingsStore Settings { get; set; }

@@ -12,16 +12,24 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     private readonly string _path;
     private readonly Log? _log;
+    private readonly bool _writable;
 
-    public FileSettingsStore(string path, Log? log = null)
+    /// <param name="writable">False for a folder that cannot be written: the file is read, changes stay in memory.</param>
+    public FileSettingsStore(string path, Log? log = null, bool writable = true)
     {
         _path = path;
         _log = log;
+        _writable = writable;
         Load();
     }
 
     public override void Save()
     {
+        if (!_writable)
+        {
+            return;
+        }
+
         try
         {
             var directory = Path.GetDirectoryName(_path);
@@ -72,7 +80,14 @@ public sealed class FileSettingsStore : MemorySettingsStore
             var kept = _path + ".unreadable";
             try
             {
-                File.Move(_path, kept, overwrite: true);
+                if (!_writable)
+                {
+                    kept = _path;
+                }
+                else
+                {
+                    File.Move(_path, kept, overwrite: true);
+                }
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {

@@ -20,6 +20,9 @@ public sealed class Text : Graphic
     /// <summary>Wrap lines at the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>Draw a line too wide for the rectangle in smaller type so it never spills (unwrapped text only).</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>A dark rim that keeps text readable over busy backgrounds (alpha 0 = none).</summary>
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0f);
 

@@ -27,6 +27,7 @@ public static class SaveSystem
     // launch must not write over it.
     private static bool s_saveBlocked;
     private static bool s_saveBlockedLogged;
+    private static bool s_readOnly;
 
     /// <summary>Runs just before an unreadable profile is moved aside (tests make the move fail here).</summary>
     internal static Action<string, string>? BeforeSetAsideForTests;
@@ -43,10 +44,12 @@ public static class SaveSystem
 #pragma warning restore IDE1006
 
     /// <summary>Where the profile lives (the host's data folder) and the log its lines go to; the host calls this at boot, before <see cref="Initialize"/>.</summary>
-    public static void Configure(string persistentDataPath, Log log)
+    public static void Configure(string persistentDataPath, Log log, bool writable = true)
     {
         ArgumentNullException.ThrowIfNull(log);
         s_log = log;
+        // A data folder that cannot be written: the profile is read, played with in memory, and never written.
+        s_readOnly = !writable;
         if (string.IsNullOrWhiteSpace(persistentDataPath))
         {
             log.Warning(Prefix + "No data directory was given; keeping " + (s_persistentDataPath ?? "the profile in memory only") + ".");
@@ -72,7 +75,7 @@ public static class SaveSystem
 
         file = fileName;
         var path = GetPath();
-        if (path.Length > 0)
+        if (path.Length > 0 && !s_readOnly)
         {
             SerializatorBinary.DeleteLeftovers(path);
         }
@@ -115,6 +118,12 @@ public static class SaveSystem
         catch (Exception e)
         {
             data = new DataState();
+            if (s_readOnly)
+            {
+                s_log.Warning(Prefix + "The save file " + path + " could not be read (" + LogText.Escape(e.Message) + "); playing with an empty profile, and the file is left as it is.");
+                return;
+            }
+
             SetAside(path, LogText.Escape(e.Message));
             return;
         }
@@ -137,6 +146,17 @@ public static class SaveSystem
         var path = GetPath();
         if (path.Length == 0)
         {
+            return;
+        }
+
+        if (s_readOnly)
+        {
+            if (!s_saveBlockedLogged)
+            {
+                s_saveBlockedLogged = true;
+                s_log.Warning(Prefix + "Not saved: the data folder cannot be written, so progress is kept for this launch only.");
+            }
+
             return;
         }
 
@@ -296,6 +316,7 @@ public static class SaveSystem
         s_log = ConsoleLog();
         s_saveBlocked = false;
         s_saveBlockedLogged = false;
+        s_readOnly = false;
         BeforeSetAsideForTests = null;
         SerializatorBinary.BeforeReplaceForTests = null;
     }

@@ -17,7 +17,7 @@ public sealed class SaveSystemSetup : Behaviour
     {
         if (!SaveSystem.loaded)
         {
-            SaveSystem.Configure(World.App.PersistentDataPath, World.Log);
+            SaveSystem.Configure(World.App.PersistentDataPath, World.Log, World.App.CanWrite);
             SaveSystem.Initialize(fileName);
         }
 

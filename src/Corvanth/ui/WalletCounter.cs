@@ -57,7 +57,8 @@ public sealed class WalletCounter : Behaviour
         if (next != _current)
         {
             _current = next;
-            shown.Content = next.ToString(CultureInfo.InvariantCulture);
+            // Grouped digits read at a glance; the label shrinks its type so nine digits never spill.
+            shown.Content = next.ToString("N0", CultureInfo.InvariantCulture);
         }
 
         var grow = 1f + (pulse * MathF.Sin(t * MathF.PI));

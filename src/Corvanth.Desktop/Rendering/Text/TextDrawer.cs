@@ -40,6 +40,18 @@ internal sealed class TextDrawer : IDisposable
         var size = text.FontSize * rectScale;
         var k = size / face.BaseSize;
         var spacing = text.Spacing * rectScale;
+        if (text.ShrinkToFit && !text.Wrap && rect.Width > 0f)
+        {
+            var widest = WidestLine(content, face, k, spacing);
+            if (widest > rect.Width)
+            {
+                var fit = rect.Width / widest;
+                size *= fit;
+                k *= fit;
+                spacing *= fit;
+            }
+        }
+
         BreakLines(content, face, k, spacing, text.Wrap ? rect.Width : float.MaxValue);
 
         var step = size * LineStep;
@@ -112,6 +124,18 @@ internal sealed class TextDrawer : IDisposable
 
             x += (g.Advance * k) + spacing;
         }
+    }
+
+    private float WidestLine(string content, FontFace face, float k, float spacing)
+    {
+        BreakLines(content, face, k, spacing, float.MaxValue);
+        var widest = 0f;
+        for (var l = 0; l < _lines.Count; l++)
+        {
+            widest = MathF.Max(widest, Measure(content, _lines[l].Start, _lines[l].End, face, k, spacing));
+        }
+
+        return widest;
     }
 
     private static float Measure(string content, int start, int end, FontFace face, float k, float spacing)

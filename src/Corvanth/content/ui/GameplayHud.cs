@@ -28,8 +28,10 @@ public static class GameplayHud
 
         var (hpBar, livesAnimator) = Lives(safe);
         var powerUps = PowerUps(safe);
-        var (coinCounter, coinText) = Counter(safe, "Coins", "icon_coin", MenuPalette.Gold, new Vector2(-140f, -36f), withAnimator: true);
-        var (gemCounter, gemText) = Counter(safe, "Gems", "icon_gem", MenuPalette.Gem, new Vector2(140f, -36f), withAnimator: false);
+        // The lives panel swells to 1.45 times its size (from its top-left) when a life is lost or
+        // won; the counters start right of its widest reach so nothing on the top row ever touches.
+        var (coinCounter, coinText) = Counter(safe, "Coins", "icon_coin", MenuPalette.Gold, new Vector2(-62f, -36f), withAnimator: true);
+        var (gemCounter, gemText) = Counter(safe, "Gems", "icon_gem", MenuPalette.Gem, new Vector2(206f, -36f), withAnimator: false);
 
         var pauseButton = UiFactory.Button(safe, "ButtonPause", "ui_button_round", Color.White, UiFactory.TopRight, new Vector2(-30f, -30f),
             new Vector2(124f, 124f), null, pivot: UiFactory.TopRight);
@@ -96,7 +98,7 @@ public static class GameplayHud
 
     private static (WidgetHealthBar Bar, Animator Animator) Lives(GameObject safe)
     {
-        var lives = UiFactory.Node(safe, "Lives", UiFactory.TopLeft, new Vector2(36f, -36f), new Vector2(230f, 110f), UiFactory.TopLeft);
+        var lives = UiFactory.Node(safe, "Lives", UiFactory.TopLeft, new Vector2(36f, -36f), new Vector2(200f, 110f), UiFactory.TopLeft);
         lives.AddComponent(new CanvasGroup());
         var animator = lives.AddComponent(new Animator { Controller = UiAnimations.Lives });
         var back = UiFactory.Fill(lives, "Back", "ui_bar_frame", Color.White, sliced: true);
@@ -105,15 +107,16 @@ public static class GameplayHud
         // The heart is the bar's one life icon: shown whenever the run starts with a life.
         var parentBar = UiFactory.Node(lives, "Icons", UiFactory.Left, new Vector2(62f, 0f), new Vector2(90f, 90f));
         UiFactory.Image(parentBar, "Life", "icon_life", Color.White, UiFactory.Center, Vector2.Zero, new Vector2(84f, 84f));
-        var text = UiFactory.Label(lives, "Count", "0", 64f, MenuPalette.Foam, UiFactory.Left, new Vector2(120f, 0f), new Vector2(110f, 100f),
+        var text = UiFactory.Label(lives, "Count", "0", 64f, MenuPalette.Foam, UiFactory.Left, new Vector2(116f, 0f), new Vector2(76f, 100f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        text.ShrinkToFit = true;
         var bar = lives.AddComponent(new WidgetHealthBar { textHealth = text, parentBar = parentBar });
         return (bar, animator);
     }
 
     private static WidgetPowerUp PowerUps(GameObject safe)
     {
-        var row = UiFactory.Node(safe, "PowerUps", UiFactory.TopLeft, new Vector2(36f, -170f), new Vector2(360f, 180f), UiFactory.TopLeft);
+        var row = UiFactory.Node(safe, "PowerUps", UiFactory.TopLeft, new Vector2(36f, -210f), new Vector2(360f, 180f), UiFactory.TopLeft);
         var widget = row.AddComponent(new WidgetPowerUp());
         widget.item[(int)PowerUp.SHIELD] = Bar(row, "Shield", "icon_shield", MenuPalette.Gem, 0f);
         widget.item[(int)PowerUp.MAGNET] = Bar(row, "Magnet", "icon_magnet", MenuPalette.Coral, -90f);
@@ -147,8 +150,9 @@ public static class GameplayHud
         var back = UiFactory.Fill(counter, "Back", "ui_bar_frame", Color.White, sliced: true);
         back.PreserveAspect = false;
         UiFactory.Image(counter, "Icon", icon, Color.White, UiFactory.Left, new Vector2(50f, 0f), new Vector2(70f, 70f));
-        var value = UiFactory.Label(counter, "Value", "0", 52f, color, UiFactory.Left, new Vector2(96f, 0f), new Vector2(150f, 90f),
+        var value = UiFactory.Label(counter, "Value", "0", 52f, color, UiFactory.Left, new Vector2(96f, 0f), new Vector2(146f, 90f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        value.ShrinkToFit = true;
         counter.SetActive(false);
         return (counter, value);
     }

@@ -27,6 +27,11 @@ public static class MainMenuLayout
         safe.AddComponent(new SafeArea());
 
         Currency(safe, menu);
+        if (!world.App.CanWrite)
+        {
+            ReadOnlyNotice(world);
+        }
+
         ShipWidgets(safe, menu, hangar);
         MainPanel(world, safe, menu, hangar);
         HangarLayout.Build(safe, menu, hangar);
@@ -36,6 +41,21 @@ public static class MainMenuLayout
         var backScript = back.GameObject.AddComponent(new ButtonScript());
         back.AddListener(backScript.ButtonBack);
         menu.buttonBack = back.GameObject;
+    }
+
+    /// <summary>Said plainly under the wallet when the data folder cannot be written.</summary>
+    public const string ReadOnlyText = "Progress can't be saved: the data folder is read-only.";
+
+    private static void ReadOnlyNotice(World world)
+    {
+        // Its own canvas above the menu's, so no picture of the menu covers it.
+        var canvas = UiFactory.Canvas(world, "NoticeCanvas", MenuOrder + 20);
+        var safe = UiFactory.Stretch(canvas, "Safe");
+        safe.AddComponent(new SafeArea());
+        var strip = UiFactory.Node(safe, "ReadOnlyNotice", UiFactory.Top, new Vector2(0f, -150f), new Vector2(1000f, 76f), UiFactory.Top);
+        var back = UiFactory.Fill(strip, "Back", "ui_bar_frame", MenuPalette.Ember, sliced: true);
+        back.PreserveAspect = false;
+        UiFactory.Label(strip, "Text", ReadOnlyText, 34f, MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(960f, 70f), bold: true);
     }
 
     private static void Currency(GameObject safe, MainMenu menu)
@@ -52,11 +72,12 @@ public static class MainMenuLayout
         UiFactory.Image(pill, "Icon", icon, Color.White, UiFactory.Left, new Vector2(52f, 0f), new Vector2(76f, 76f));
 
         // The menu writes the exact amount into "Value", which is not drawn; "Shown" counts to it.
-        var value = UiFactory.Label(pill, "Value", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(190f, 90f),
+        var value = UiFactory.Label(pill, "Value", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(186f, 90f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
         value.GameObject.SetActive(false);
-        var shown = UiFactory.Label(pill, "Shown", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(190f, 90f),
+        var shown = UiFactory.Label(pill, "Shown", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(186f, 90f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        shown.ShrinkToFit = true;
         pill.AddComponent(new WalletCounter { source = value, shown = shown });
         return value;
     }
