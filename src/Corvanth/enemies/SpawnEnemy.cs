@@ -21,12 +21,6 @@ public sealed class SpawnEnemy : Behaviour
     /// <summary>Time gathered towards the next timed spawn.</summary>
     public float spawnTime;
 
-    /// <summary>Lower bound of the random group size.</summary>
-    public int minSpawnGroupEnemy = 1;
-
-    /// <summary>Upper bound, excluded, of the random group size.</summary>
-    public int maxSpawnGroupEnemy = 4;
-
     /// <summary>The family this spawner is meant for (a label; nothing reads it).</summary>
     public EnemyClass enemyClass;
 
@@ -113,28 +107,6 @@ public sealed class SpawnEnemy : Behaviour
         if (pool != null && pool.poolCount > 0)
         {
             StartRoutine(SpawnEnemy1Column(3, EnemyMovingPattern.STRAIGHT));
-        }
-    }
-
-    /// <summary>The timer step with a random group: one kamikaze, two to-position or three straight fliers.</summary>
-    public void RandomSpawn()
-    {
-        if (!TimerFired())
-        {
-            return;
-        }
-
-        switch (FungsiFungsi.RandomOnce(World, minSpawnGroupEnemy, maxSpawnGroupEnemy))
-        {
-            case 1:
-                Spawn1Enemy(EnemyMovingPattern.KAMIKAZE);
-                break;
-            case 2:
-                Spawn2Enemy(EnemyMovingPattern.TO_POSITION);
-                break;
-            case 3:
-                Spawn3Enemy(EnemyMovingPattern.STRAIGHT);
-                break;
         }
     }
 

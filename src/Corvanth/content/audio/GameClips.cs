@@ -49,21 +49,6 @@ public static class GameClips
         s_clips[index] = clip;
     }
 
-    /// <summary>Takes the whole table at once, in clip-table order.</summary>
-    public static void SetAll(IReadOnlyList<AudioClip> clips)
-    {
-        ArgumentNullException.ThrowIfNull(clips);
-        if (clips.Count != Count)
-        {
-            throw new ArgumentException("The clip table has " + Count + " clips, not " + clips.Count + ".", nameof(clips));
-        }
-
-        for (var i = 0; i < Count; i++)
-        {
-            s_clips[i] = clips[i];
-        }
-    }
-
     /// <summary>Fills every empty slot with a silent clip of that name (headless runs and tests).</summary>
     public static void FillSilent(float seconds = 1f)
     {

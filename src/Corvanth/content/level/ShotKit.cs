@@ -101,12 +101,6 @@ internal static class ShotKit
         _BulletTemplate = bullet, _BulletNum = count, _BulletSpeed = speed, _HoleSize = gap,
     };
 
-    /// <summary>A ring with a gap at a fixed bearing.</summary>
-    public static VyrHoleCircleShot HoleRing(Template bullet, int count, float speed, float holeCenter, float gap) => new()
-    {
-        _BulletTemplate = bullet, _BulletNum = count, _BulletSpeed = speed, _HoleCenterAngle = holeCenter, _HoleSize = gap,
-    };
-
     /// <summary>A spiral whose start follows the gun's heading.</summary>
     public static VyrSpiralShot Spiral(Template bullet, int count, float speed, float shift, float between) => new()
     {
@@ -168,20 +162,6 @@ internal static class ShotKit
         _WaveSpeed = waveSpeed, _BetweenAngle = step, _NextLineDelay = lineDelay,
     };
 
-    /// <summary>A fan at the player whose centre swings from side to side.</summary>
-    public static VyrWavingNwayLockOnShot AimedSwinging(Template bullet, int ways, int count, float speed, float range, float waveSpeed, float step, float lineDelay) => new()
-    {
-        _BulletTemplate = bullet, _WayNum = ways, _BulletNum = count, _BulletSpeed = speed, _WaveRangeSize = range,
-        _WaveSpeed = waveSpeed, _BetweenAngle = step, _NextLineDelay = lineDelay, _Aiming = true,
-    };
-
-    /// <summary>A fan of bullets that wriggle about their headings.</summary>
-    public static VyrSinWaveBulletNwayShot Wriggle(Template bullet, int ways, int lines, float speed, float step, float range, float waveSpeed, float lineDelay) => new()
-    {
-        _BulletTemplate = bullet, _WayNum = ways, _BulletNum = ways * lines, _BulletSpeed = speed, _BetweenAngle = step,
-        _WaveRangeSize = range, _WaveSpeed = waveSpeed, _NextLineDelay = lineDelay,
-    };
-
     public static VyrSinWaveBulletNwayLockOnShot AimedWriggle(Template bullet, int ways, int lines, float speed, float step, float range, float waveSpeed, float lineDelay) => new()
     {
         _BulletTemplate = bullet, _WayNum = ways, _BulletNum = ways * lines, _BulletSpeed = speed, _BetweenAngle = step,
@@ -226,9 +206,4 @@ internal static class ShotKit
         _BulletTemplate = bullet, _PaintDataText = picture, _BulletSpeed = speed, _BetweenAngle = step, _NextLineDelay = rowDelay,
     };
 
-    /// <summary>A picture drawn in bullets down the screen.</summary>
-    public static VyrPaintShot DownPicture(Template bullet, string picture, float speed, float step, float rowDelay) => new()
-    {
-        _BulletTemplate = bullet, _PaintDataText = picture, _BulletSpeed = speed, _BetweenAngle = step, _NextLineDelay = rowDelay,
-    };
 }

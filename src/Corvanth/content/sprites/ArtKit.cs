@@ -19,13 +19,6 @@ internal static class ArtKit
         c.Stroke(p, outline, width, LineJoin.Round);
     }
 
-    /// <summary>Fills a shape with its outline painted first, so the outline sits only outside.</summary>
-    public static void OutlinedOutside(Canvas c, VectorPath p, Paint fill, Rgba outline, float width)
-    {
-        c.Stroke(p, outline, width * 2, LineJoin.Round);
-        c.Fill(p, fill);
-    }
-
     /// <summary>A thin band of churned white water around a hull or a body, so dark craft still read on the night sea.</summary>
     public static void WaterRim(Canvas c, VectorPath p, float radius = 4f, float strength = 0.6f) =>
         c.Glow(p, new Rgba(0.9f, 0.96f, 1f, 1f), radius, strength);
