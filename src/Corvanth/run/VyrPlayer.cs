@@ -96,47 +96,11 @@ public sealed class VyrPlayer : VyrComponent
             return;
         }
 
-        if (Has(name, NAME_COIN))
+        foreach (var (word, effect) in PickupEffects)
         {
-            manager.Coin += 1;
-            ShowCounter(manager.objectCoin, manager.textCoin, manager.Coin);
-            PlayCounterAnimation(manager.objectCoin);
-        }
-
-        if (Has(name, NAME_GEM))
-        {
-            manager.Gem += 1;
-            ShowCounter(manager.objectGem, manager.textGem, manager.Gem);
-            PlayCounterAnimation(manager.objectCoin);
-        }
-
-        if (Has(name, NAME_LIFE))
-        {
-            manager.HP += 1;
-            if (manager.anim != null)
+            if (Has(name, word))
             {
-                manager.anim.Play(VyrManager.GetLiveState);
-            }
-
-            manager.ShowHealth();
-        }
-
-        if (Has(name, NAME_BOMB))
-        {
-            manager.Bomb += 1;
-        }
-
-        if (Has(name, NAME_MAGNET))
-        {
-            manager.GetMagnet();
-        }
-
-        if (Has(name, NAME_BARRIER))
-        {
-            manager.GetShield();
-            if (_PlayerShield != null)
-            {
-                _PlayerShield.GetBarrier();
+                effect(this, manager);
             }
         }
     }
@@ -381,4 +345,42 @@ public sealed class VyrPlayer : VyrComponent
     }
 
     private static bool Has(string name, string word) => name.Contains(word, StringComparison.Ordinal);
+
+    /// <summary>What each pickup word in a touched object's name does, in this order. A gem
+    /// counts on the gem counter but plays the coin counter's animation, as designed.</summary>
+    private static readonly (string Word, Action<VyrPlayer, VyrManager> Effect)[] PickupEffects =
+    [
+        (NAME_COIN, static (self, manager) =>
+        {
+            manager.Coin += 1;
+            ShowCounter(manager.objectCoin, manager.textCoin, manager.Coin);
+            self.PlayCounterAnimation(manager.objectCoin);
+        }),
+        (NAME_GEM, static (self, manager) =>
+        {
+            manager.Gem += 1;
+            ShowCounter(manager.objectGem, manager.textGem, manager.Gem);
+            self.PlayCounterAnimation(manager.objectCoin);
+        }),
+        (NAME_LIFE, static (_, manager) =>
+        {
+            manager.HP += 1;
+            if (manager.anim != null)
+            {
+                manager.anim.Play(VyrManager.GetLiveState);
+            }
+
+            manager.ShowHealth();
+        }),
+        (NAME_BOMB, static (_, manager) => manager.Bomb += 1),
+        (NAME_MAGNET, static (_, manager) => manager.GetMagnet()),
+        (NAME_BARRIER, static (self, manager) =>
+        {
+            manager.GetShield();
+            if (self._PlayerShield != null)
+            {
+                self._PlayerShield.GetBarrier();
+            }
+        }),
+    ];
 }
