@@ -21,12 +21,12 @@ public static class BoundedFile
         var kind = FileProbe.KindOf(path);
         if (kind == FileKind.Missing)
         {
-            throw new FileNotFoundException("There is no file at " + path + ".", path);
+            throw new FileNotFoundException("There is no file at " + path, path);
         }
 
         if (kind != FileKind.Regular)
         {
-            throw new IOException(path + " is " + FileProbe.Describe(kind) + ", not a regular file; it is not opened.");
+            throw new IOException(path + " is " + FileProbe.Describe(kind) + ", not a regular file, and is not opened");
         }
 
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
@@ -39,7 +39,7 @@ public static class BoundedFile
             {
                 if (buffer.Length >= limit)
                 {
-                    throw new IOException(path + " holds more than " + maxBytes + " bytes; it is not read.");
+                    throw new IOException(path + " holds more than " + maxBytes + " bytes and is not read");
                 }
 
                 Array.Resize(ref buffer, (int)Math.Min(limit, (long)buffer.Length * 2));

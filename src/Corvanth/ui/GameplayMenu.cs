@@ -26,9 +26,6 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
     // alive: the one-pop-up rule refused the game-over pop-up, so it opens once that one is gone.
     private int[]? _pendingGameOver;
 
-    /// <summary>True while the run is over and its game-over pop-up waits for another pop-up to go.</summary>
-    public bool IsGameOverPending => _pendingGameOver is not null;
-
     private GameObject? _pausePopup;
 
     /// <summary>
