@@ -6,7 +6,9 @@ namespace Corvanth.Desktop.Audio;
 /// <summary>
 /// The sound card: a 44.1 kHz stereo float stream that the world's mixer fills on the main
 /// thread whenever raylib has played one of its two 2048-frame buffers (about 46 ms each).
-/// Without a device the game runs silently and every audio call is skipped.
+/// Without a device the game runs silently and every audio call is skipped. With a recorder every
+/// mixed buffer is also written to it; without a device the recorder then takes the mix at the
+/// pace of real time in the device's place.
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
@@ -15,22 +17,25 @@ internal sealed class AudioOutput : IDisposable
 
     private readonly float[] _buffer = new float[BufferFrames * 2];
     private readonly World _world;
+    private readonly MixRecorder? _recorder;
     private AudioStream _stream;
     private bool _ready;
+    private double _owedFrames;
 
-    private AudioOutput(World world)
+    private AudioOutput(World world, MixRecorder? recorder)
     {
         _world = world;
+        _recorder = recorder;
     }
 
     public const string NoDeviceLine = "No audio device: playing silently.";
 
     public bool Ready => _ready;
 
-    public static AudioOutput Open(World world)
+    public static AudioOutput Open(World world, MixRecorder? recorder = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var output = new AudioOutput(world);
+        var output = new AudioOutput(world, recorder);
         AlsaQuiet.Install();
         // The window library's own warning about the device would only repeat ours.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -38,7 +43,8 @@ internal sealed class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            world.Log.Warning(NoDeviceLine);
+            world.Log.Warning(recorder is null ? NoDeviceLine : "No audio device: the mix is only recorded.");
+            world.Audio.OutputAttached = recorder is not null;
             return output;
         }
 
@@ -58,17 +64,19 @@ internal sealed class AudioOutput : IDisposable
         return output;
     }
 
-    /// <summary>Refills whichever buffers the device has finished with.</summary>
-    public unsafe void Pump()
+    /// <summary>Refills whichever buffers the device has finished with; <paramref name="seconds"/> is the frame's real length.</summary>
+    public unsafe void Pump(float seconds)
     {
         if (!_ready)
         {
+            RecordWithoutDevice(seconds);
             return;
         }
 
         for (var guard = 0; guard < 2 && Raylib.IsAudioStreamProcessed(_stream); guard++)
         {
             _world.Audio.Mix(_buffer, SampleRate);
+            _recorder?.Write(_buffer);
             fixed (float* samples = _buffer)
             {
                 Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
@@ -78,6 +86,7 @@ internal sealed class AudioOutput : IDisposable
 
     public void Dispose()
     {
+        _recorder?.Dispose();
         if (!_ready)
         {
             return;
@@ -87,5 +96,22 @@ internal sealed class AudioOutput : IDisposable
         _world.Audio.OutputAttached = false;
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+    }
+
+    private void RecordWithoutDevice(float seconds)
+    {
+        if (_recorder is null)
+        {
+            return;
+        }
+
+        // At most half a second is caught up after a stall, as a device would drop the rest.
+        _owedFrames = Math.Min(_owedFrames + (seconds * SampleRate), SampleRate * 0.5);
+        while (_owedFrames >= BufferFrames)
+        {
+            _world.Audio.Mix(_buffer, SampleRate);
+            _recorder.Write(_buffer);
+            _owedFrames -= BufferFrames;
+        }
     }
 }

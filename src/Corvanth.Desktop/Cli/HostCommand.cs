@@ -21,7 +21,7 @@ internal sealed class HostCommand
     public readonly Option<int?> StartWave = OptionValues.Range("--start-wave", "N", $"start runs at wave N (1..{WaveTable.All.Count}; {WaveTable.MegalodonWave} is the first boss; for development)", 1, WaveTable.All.Count);
     public readonly Option<string?> CloudDir = OptionValues.Text("--cloud-dir", "DIR", "keep the cloud copy in DIR (a folder a sync tool may share)");
     public readonly Option<bool> Offline = new("--offline") { Description = "play without the cloud copy: sign-in fails" };
-    public readonly Option<bool> NoAds = new("--no-ads") { Description = "never show advertisements (no banner, no rewarded continues)" };
+    public readonly Option<bool> NoAds = new("--no-ads") { Description = "never show advertisements (no banner, no rewarded continues, no daily gift)" };
     public readonly Option<bool> NoStore = new("--no-store") { Description = "play without the store: the shop's packs cannot be bought" };
     public readonly Option<int?> BenchSprites = OptionValues.Count("--bench-sprites", "N", "fill the demonstration scene with N moving sprites and log the frame rate");
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "let the automatic pilot fly the ship in a run" };
@@ -33,6 +33,8 @@ internal sealed class HostCommand
     public readonly Option<bool> Windowed = new("--windowed") { Description = "open in a window this once, whatever full-screen state was saved" };
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "open full screen this once, whatever was saved" };
     public readonly Option<int?> Fps = OptionValues.Range("--fps", "N", "cap the frame rate at N frames a second (10..1000; the monitor's refresh otherwise)", 10, 1000);
+    public readonly Option<int?> DaysAhead = OptionValues.Range("--days-ahead", "N", "move the game's calendar N days on (-3650..3650), to try the daily gift (development)", -3650, 3650);
+    public readonly Option<string?> RecordMix = OptionValues.Text("--record-mix", "FILE", "record everything the game plays to FILE (WAV) and log its loudness each second (development)");
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
 
     public HostCommand()
@@ -40,7 +42,7 @@ internal sealed class HostCommand
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
-            BenchSprites, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, CheckFrame,
+            BenchSprites, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
         };
         Root.Validators.Add(result =>
         {
@@ -64,6 +66,11 @@ internal sealed class HostCommand
             if (Given(result, Windowed) && Given(result, Fullscreen))
             {
                 result.AddError("Options --windowed and --fullscreen cannot be used together.");
+            }
+
+            if (headless && Given(result, RecordMix))
+            {
+                result.AddError("Option --record-mix records the window's sound; it cannot be used with --headless.");
             }
 
             if (headless && Given(result, BenchSprites))
@@ -104,5 +111,7 @@ internal sealed class HostCommand
         CheckFrame = result.GetValue(CheckFrame),
         Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
         Fps = result.GetValue(Fps),
+        DaysAhead = result.GetValue(DaysAhead),
+        RecordMix = result.GetValue(RecordMix),
     };
 }

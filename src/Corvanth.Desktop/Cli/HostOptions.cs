@@ -68,4 +68,10 @@ internal sealed record HostOptions
 
     /// <summary>Cap the frame rate at this many frames a second (the monitor's refresh otherwise).</summary>
     public int? Fps { get; init; }
+
+    /// <summary>Move the game's calendar this many days on (development: the daily gift).</summary>
+    public int? DaysAhead { get; init; }
+
+    /// <summary>Record everything the mixer plays to this WAV file (development).</summary>
+    public string? RecordMix { get; init; }
 }

@@ -27,7 +27,7 @@ internal sealed class HostSession : IDisposable
     public static HostSession Open(HostOptions options, string dataDir, bool writable = true)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var clock = new DesktopClock();
+        var clock = new DesktopClock(options.DaysAhead ?? 0);
         // A fresh seed each launch in a window; headless runs repeat unless told otherwise.
         var seed = options.Seed ?? (options.Headless ? 1 : (int)(clock.Now.Ticks & 0x7FFFFFFF));
         var world = new World(new WorldOptions { Seed = seed, DataPath = dataDir, Clock = clock });
@@ -41,6 +41,10 @@ internal sealed class HostSession : IDisposable
 
         world.App.Settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"), world.Log, writable);
         world.Log.Info($"Corvanth: data folder {dataDir}{(writable ? string.Empty : " (read-only: nothing is saved)")}, seed {seed}{(options.Headless ? ", headless" : string.Empty)}.");
+        if (options.DaysAhead is { } days and not 0)
+        {
+            world.Log.Info($"The calendar runs {days} day{(days is 1 or -1 ? "" : "s")} ahead: today is {clock.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)}.");
+        }
         return new HostSession(world, dataDir, fileLog);
     }
 

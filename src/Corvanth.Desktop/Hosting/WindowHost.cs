@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using Corvanth.Desktop.Audio;
 using Corvanth.Desktop.Cli;
+using Corvanth.Desktop.Platform;
 using Corvanth.Desktop.Rendering;
 using Corvanth.Desktop.Rendering.Text;
 using Corvanth.Desktop.Window;
 using Corvanth.Engine;
+using Corvanth.Platform;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Hosting;
@@ -94,7 +96,8 @@ internal sealed class WindowHost : IDisposable
         }
 
         _renderer = new FrameRenderer(_atlas, regular, bold);
-        _audio = AudioOutput.Open(World);
+        var recorder = _options.RecordMix is { } mixPath ? MixRecorder.Open(World.Log, mixPath, AudioOutput.SampleRate) : null;
+        _audio = AudioOutput.Open(World, recorder);
         GameBoot.Start(World, _options);
         Loop();
         SaveWindow();
@@ -292,7 +295,8 @@ internal sealed class WindowHost : IDisposable
 
             TrackWindow();
 
-            WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys, _pad);
+            WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys, _pad,
+                World.Services.Get<IAdvertising>() as DesktopAdvertising);
 
             var frameStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
@@ -306,7 +310,7 @@ internal sealed class WindowHost : IDisposable
             _bench?.Times(presentStart - frameStart, clock.Elapsed.TotalSeconds - presentStart, _drawSeconds);
             Raylib.PollInputEvents();
             UpdateCursor();
-            _audio!.Pump();
+            _audio!.Pump(dt);
             _bench?.Frame(dt, World, _renderer!);
             if (done)
             {

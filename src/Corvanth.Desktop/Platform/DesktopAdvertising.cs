@@ -82,6 +82,21 @@ internal sealed class DesktopAdvertising : IAdvertising
         Screen().Play(AdSeconds);
     }
 
+    /// <summary>
+    /// While a rewarded ad plays the back key belongs to it and skips it, as a phone's ad screen
+    /// does, so it never also closes the pop-up that asked for the ad. True when the key was taken.
+    /// </summary>
+    public bool TakeBackKey()
+    {
+        if (_screen == null || !_screen.Playing)
+        {
+            return false;
+        }
+
+        _screen.Skip();
+        return true;
+    }
+
     /// <summary>Called by the overlay on the frame after the ad ended.</summary>
     internal void Finished(bool completed)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvanth.Desktop.Platform;
 using Corvanth.Engine;
 using Raylib_cs;
 
@@ -12,7 +13,7 @@ namespace Corvanth.Desktop.Window;
 /// </summary>
 internal static class WindowInput
 {
-    public static void Feed(InputState input, Letterbox box, KeyWatcher keys, PadReader pad)
+    public static void Feed(InputState input, Letterbox box, KeyWatcher keys, PadReader pad, DesktopAdvertising? ads = null)
     {
         var mouse = box.ToReference(Raylib.GetMousePosition());
         input.FeedHover(Raylib.IsCursorOnScreen() ? mouse : null);
@@ -29,7 +30,7 @@ internal static class WindowInput
             }
         }
 
-        if (keys.BackReleased || pad.BackReleased)
+        if ((keys.BackReleased || pad.BackReleased) && (ads is null || !ads.TakeBackKey()))
         {
             input.FeedBackReleased();
         }

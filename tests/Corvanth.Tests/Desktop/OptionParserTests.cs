@@ -56,6 +56,14 @@ public class OptionParserTests
     }
 
     [Fact]
+    public void The_calendar_can_run_days_ahead_and_the_mix_be_recorded()
+    {
+        var options = OptionParser.Parse(["--days-ahead", "1", "--record-mix", "mix.wav"]).Options;
+
+        Assert.Equal(new HostOptions { DaysAhead = 1, RecordMix = "mix.wav" }, options);
+    }
+
+    [Fact]
     public void Headless_runs_take_frames_and_a_seed()
     {
         var options = OptionParser.Parse(["--headless", "--frames", "10", "--seed", "42"]).Options;
@@ -87,6 +95,8 @@ public class OptionParserTests
     [InlineData("--start-wave 0", "Option --start-wave needs a whole number from 1 to 100, not '0'.")]
     [InlineData("--windowed --fullscreen", "Options --windowed and --fullscreen cannot be used together.")]
     [InlineData("--fps 5", "Option --fps needs a whole number from 10 to 1000, not '5'.")]
+    [InlineData("--days-ahead 4000", "Option --days-ahead needs a whole number from -3650 to 3650, not '4000'.")]
+    [InlineData("--headless --record-mix mix.wav", "Option --record-mix records the window's sound; it cannot be used with --headless.")]
     public void Bad_input_gets_a_clear_message(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));
@@ -123,7 +133,7 @@ public class OptionParserTests
     [Fact]
     public void The_help_text_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--at", "--scene", "--start-wave", "--cloud-dir", "--offline", "--no-ads", "--bench-sprites", "--autoplay", "--invulnerable", "--digest-every", "--ship", "--levels", "--coins", "--windowed", "--fullscreen", "--fps", "--check-frame", "--help", "F11", "WASD", "Gamepad" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seed", "--screenshot", "--at", "--scene", "--start-wave", "--cloud-dir", "--offline", "--no-ads", "--bench-sprites", "--autoplay", "--invulnerable", "--digest-every", "--ship", "--levels", "--coins", "--windowed", "--fullscreen", "--fps", "--days-ahead", "--record-mix", "--check-frame", "--help", "F11", "WASD", "Gamepad" })
         {
             Assert.Contains(option, OptionParser.Usage, StringComparison.Ordinal);
         }

@@ -49,6 +49,25 @@ public class DesktopAdvertisingTests
     }
 
     [Fact]
+    public void The_back_key_belongs_to_a_playing_ad_and_skips_it()
+    {
+        using var t = new TestWorld();
+        var ads = new DesktopAdvertising(t.World, readyDelay: 0f, adSeconds: 5f);
+        var outcomes = new List<string>();
+        ads.RewardedAdCompleted += () => outcomes.Add("completed");
+        ads.RewardedAdSkipped += () => outcomes.Add("skipped");
+        t.Step();
+        Assert.False(ads.TakeBackKey());
+
+        ads.ShowRewardedAd();
+        t.Step();
+        Assert.True(ads.TakeBackKey());
+        t.StepSeconds(6f);
+        Assert.Equal(["skipped"], outcomes);
+        Assert.False(ads.TakeBackKey());
+    }
+
+    [Fact]
     public void Skipping_reports_skipped_on_the_next_frame_and_never_completes()
     {
         using var t = new TestWorld();
