@@ -1,4 +1,5 @@
 using Corvanth.Desktop.Platform;
+using Corvanth.State;
 using Corvanth.UI;
 
 namespace Corvanth.Tests.Platform;
@@ -63,6 +64,28 @@ public sealed class DesktopStoreTests : IDisposable
         using var third = new StoreSession(_folder);
         Assert.Equal(1000, third.Data.Gold);
         Assert.False(third.Log.Contains("1000 coins purchased"));
+    }
+
+    [Fact]
+    public void A_purchase_delivered_again_during_the_first_scene_is_credited_after_the_cloud_copy_is_applied()
+    {
+        using (var first = new StoreSession(_folder))
+        {
+            first.OpenShop();
+            var checkout = first.BuyFirstCoinPack();
+            first.Click(checkout.Overlay!, "Buy");
+        }
+
+        // The cloud copy (no coins) replaces the wallet when it is pulled in the first scene.
+        var cloud = DesktopPlatform.DefaultCloudFolder(_folder);
+        Directory.CreateDirectory(cloud);
+        File.WriteAllText(Path.Combine(cloud, OnlineSave.SavedGameName), "00003" + "000000000" + "000000000" + "100" + "0000" + "0000" + "0000");
+
+        using var second = new StoreSession(_folder, readyDelay: 0f, cloud: true);
+
+        Assert.True(second.Log.Contains("Saved game data has been retrieved successfully!"));
+        Assert.Equal(1000, second.Data.Gold);
+        Assert.True(Assert.Single(second.Store.Ledger.Entries).IsDone);
     }
 
     [Fact]

@@ -17,7 +17,9 @@ namespace Corvanth.Tests.Platform;
 /// </summary>
 internal sealed class StoreSession : IDisposable
 {
-    public StoreSession(string dataPath, bool unavailable = false)
+    /// <param name="readyDelay">Seconds until the store is ready; 0 makes it ready in the first scene's first frame.</param>
+    /// <param name="cloud">Also the desktop's game service and cloud folder (the first scene then pulls the cloud copy).</param>
+    public StoreSession(string dataPath, bool unavailable = false, float readyDelay = 0.5f, bool cloud = false)
     {
         GameStatics.Reset();
         GameClips.FillSilent(0.05f);
@@ -26,7 +28,12 @@ internal sealed class StoreSession : IDisposable
         Directory.CreateDirectory(dataPath);
         SpriteCatalogue.Register(World.Graphics.Sprites);
         var dispatcher = MainThreadDispatcher.Install(World);
-        Store = new DesktopStore(World, dispatcher, LedgerPath, unavailable, readyDelay: 0.5f);
+        if (cloud)
+        {
+            DesktopPlatform.Register(World, null, offline: false);
+        }
+
+        Store = new DesktopStore(World, dispatcher, LedgerPath, unavailable, readyDelay);
         World.Services.Register<IStore>(Store);
         InitScene.Register(World);
         MainMenuScene.Register(World);

@@ -12,6 +12,8 @@ namespace Corvanth.Content.UI;
 public static class ShopLayout
 {
     public const string OpenState = "ShopOpen";
+    private const float ShopButtonX = 425f;
+    private const float ShopButtonY = 500f;
     private const float TabsY = -350f;
     private const float FirstCardY = -520f;
     private const float CardHeight = 330f;
@@ -49,6 +51,7 @@ public static class ShopLayout
             // At the right end of each wallet pill.
             WalletButton(menu.main, "ButtonShopGold", Currency.GOLD, new Vector2(334f, -86f));
             WalletButton(menu.main, "ButtonShopGem", Currency.GEM, new Vector2(694f, -86f));
+            MainButton(menu.main);
         }
 
         var panel = UiFactory.Stretch(safe, "Shop");
@@ -86,6 +89,18 @@ public static class ShopLayout
         UiFactory.Label(panel, "Note", "Packs are added to your wallet at once and kept in your profile.", 34f, MenuPalette.Mist, UiFactory.Top,
             new Vector2(0f, FirstCardY - (3f * (CardHeight + CardGap)) - 30f), new Vector2(980f, 60f));
         menu.shop = panel;
+    }
+
+    // Right of Play, across from the hangar button.
+    private static void MainButton(GameObject main)
+    {
+        var button = UiFactory.Button(main, "ButtonShop", "ui_button_round", Color.White, UiFactory.Bottom, new Vector2(ShopButtonX, ShopButtonY),
+            new Vector2(150f, 150f), null);
+        UiFactory.Image(button.GameObject, "Icon", "icon_pack_coin_2", Color.White, UiFactory.Center, new Vector2(0f, 2f), new Vector2(104f, 104f));
+        var script = button.GameObject.AddComponent(new ButtonScript { curr = Currency.GOLD });
+        button.AddListener(script.ShowShop);
+        UiFactory.Label(main, "ButtonShopLabel", "Shop", 38f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(ShopButtonX, ShopButtonY - 100f),
+            new Vector2(200f, 50f));
     }
 
     private static void WalletButton(GameObject main, string name, Currency currency, Vector2 position)
