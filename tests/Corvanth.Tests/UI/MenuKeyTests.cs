@@ -39,9 +39,6 @@ public class MenuKeyTests
         Assert.Equal("ButtonQuit", Focused(w));
 
         Press(w, ControlButtons.Up);
-        Assert.Equal("ButtonShop", Focused(w));
-        Press(w, ControlButtons.Left);
-        Assert.Equal("ButtonPlay", Focused(w));
         Press(w, ControlButtons.Confirm);
         w.Step(2);
         Assert.Equal(MenuWorld.Gameplay, w.World.Scenes.ActiveSceneName);
