@@ -24,6 +24,7 @@ internal sealed class HostCommand
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "never show advertisements (no banner, no rewarded continues, no daily gift)" };
     public readonly Option<bool> NoStore = new("--no-store") { Description = "play without the store: the shop's packs cannot be bought" };
     public readonly Option<int?> BenchSprites = OptionValues.Count("--bench-sprites", "N", "fill the demonstration scene with N moving sprites and log the frame rate");
+    public readonly Option<int?> BenchBullets = OptionValues.Count("--bench-bullets", "N", "draw N enemy bullets through the game's renderer and as a bare raylib loop, log both frame rates and quit");
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "let the automatic pilot fly the ship in a run" };
     public readonly Option<bool> Invulnerable = new("--invulnerable") { Description = "keep the ship in a run invulnerable (development cheat)" };
     public readonly Option<int?> DigestEvery = OptionValues.Count("--digest-every", "N", "log a digest of the run's state every N frames (compare seeded runs)");
@@ -42,7 +43,7 @@ internal sealed class HostCommand
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
-            BenchSprites, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
+            BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
         };
         Root.Validators.Add(result =>
         {
@@ -77,6 +78,11 @@ internal sealed class HostCommand
             {
                 result.AddError("Option --bench-sprites measures drawing; it cannot be used with --headless.");
             }
+
+            if (headless && Given(result, BenchBullets))
+            {
+                result.AddError("Option --bench-bullets measures drawing; it cannot be used with --headless.");
+            }
         });
     }
 
@@ -102,6 +108,7 @@ internal sealed class HostCommand
         NoAds = result.GetValue(NoAds),
         NoStore = result.GetValue(NoStore),
         BenchSprites = result.GetValue(BenchSprites),
+        BenchBullets = result.GetValue(BenchBullets),
         Autoplay = result.GetValue(Autoplay),
         Invulnerable = result.GetValue(Invulnerable),
         DigestEvery = result.GetValue(DigestEvery),

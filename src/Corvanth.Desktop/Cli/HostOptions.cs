@@ -27,6 +27,9 @@ internal sealed record HostOptions
     /// <summary>Fill the demonstration scene with this many moving sprites and report the frame rate.</summary>
     public int? BenchSprites { get; init; }
 
+    /// <summary>Draw this many bullets both through the renderer and bare, log the frame rates and quit.</summary>
+    public int? BenchBullets { get; init; }
+
     /// <summary>Check a saved frame for being a single colour and exit (used by CI).</summary>
     public string? CheckFrame { get; init; }
 

@@ -96,6 +96,11 @@ internal sealed class WindowHost : IDisposable
         }
 
         _renderer = new FrameRenderer(_atlas, regular, bold);
+        if (_options.BenchBullets is { } bullets)
+        {
+            return BulletDrawBench.Run(World, _atlas, _renderer, bullets, _stopRequested);
+        }
+
         var recorder = _options.RecordMix is { } mixPath ? MixRecorder.Open(World.Log, mixPath, AudioOutput.SampleRate) : null;
         _audio = AudioOutput.Open(World, recorder);
         GameBoot.Start(World, _options);
@@ -147,7 +152,7 @@ internal sealed class WindowHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (_bench is null)
+        if (_bench is null && _options.BenchBullets is null)
         {
             flags |= ConfigFlags.VSyncHint;
         }
