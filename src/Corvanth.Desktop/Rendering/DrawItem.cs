@@ -7,4 +7,10 @@ internal struct DrawItem
     public int Id;
     public int Index;
     public bool IsParticles;
+
+    /// <summary>Drawn in the alpha-blended pass of its order.</summary>
+    public bool Plain;
+
+    /// <summary>Drawn in the lit (additive) pass of its order: additive, emissive or glowing.</summary>
+    public bool Lit;
 }

@@ -14,6 +14,9 @@ namespace Corvanth.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    private static readonly RlColor BarTop = new(14, 18, 28, 255);
+    private static readonly RlColor BarBottom = new(3, 4, 8, 255);
+
     private readonly QuadBatch _batch = new();
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
@@ -30,7 +33,7 @@ internal sealed class FrameRenderer : IDisposable
     public Letterbox Box { get; private set; }
 
     /// <summary>Size of the off-screen world picture in the last frame.</summary>
-    public (int Width, int Height) WorldResolution => (_target.Texture.Width, _target.Texture.Height);
+    public (int Width, int Height) WorldResolution { get; private set; }
 
     public int WorldItemsDrawn => _world.Drawn;
 
@@ -40,8 +43,16 @@ internal sealed class FrameRenderer : IDisposable
         Box = box;
         var shake = Shake(world.Screen.JoltRemaining, world.Time.UnscaledTime, box.Scale);
         var share = Math.Clamp(world.Graphics.ActivePreset.ResolutionScale, 0.25f, 1f);
+        if (share >= 1f && shake == Vector2.Zero)
+        {
+            WorldResolution = (box.Width, box.Height);
+            DrawDirect(world, box);
+            return;
+        }
+
         var width = Math.Max(1, (int)MathF.Round(box.Width * share));
         var height = Math.Max(1, (int)MathF.Round(box.Height * share));
+        WorldResolution = (width, height);
         EnsureTarget(width, height);
 
         Raylib.BeginTextureMode(_target);
@@ -49,7 +60,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.EndTextureMode();
 
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new RlColor(14, 18, 28, 255), new RlColor(3, 4, 8, 255));
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), BarTop, BarBottom);
         var source = new Rectangle(0f, 0f, width, -height);
         var dest = new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height);
         // Copied, not blended: the picture's alpha says nothing once the world is drawn, and
@@ -63,6 +74,40 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         _canvas.Draw(world, box, shake);
         Raylib.EndScissorMode();
+    }
+
+    // At full resolution and standing still the world goes straight into its area of the window:
+    // no off-screen picture to fill and copy, and the bars are painted only where they show.
+    private void DrawDirect(World world, Letterbox box)
+    {
+        var screenWidth = Raylib.GetScreenWidth();
+        var screenHeight = Raylib.GetScreenHeight();
+        if (box.X > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, box.X, screenHeight, BarTop, BarBottom);
+            Raylib.DrawRectangleGradientV(box.X + box.Width, 0, screenWidth - box.X - box.Width, screenHeight, BarTop, BarBottom);
+        }
+
+        if (box.Y > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, screenWidth, box.Y, BarTop, BarAt(box.Y, screenHeight));
+            Raylib.DrawRectangleGradientV(0, box.Y + box.Height, screenWidth, screenHeight - box.Y - box.Height, BarAt(box.Y + box.Height, screenHeight), BarBottom);
+        }
+
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        _world.Draw(world, box.Width, box.Height, new Vector2(box.X, box.Y));
+        _canvas.Draw(world, box, Vector2.Zero);
+        Raylib.EndScissorMode();
+    }
+
+    private static RlColor BarAt(int y, int height)
+    {
+        var t = height > 0 ? (float)y / height : 0f;
+        return new RlColor(
+            (byte)MathF.Round(BarTop.R + ((BarBottom.R - BarTop.R) * t)),
+            (byte)MathF.Round(BarTop.G + ((BarBottom.G - BarTop.G) * t)),
+            (byte)MathF.Round(BarTop.B + ((BarBottom.B - BarTop.B) * t)),
+            (byte)255);
     }
 
     public void Dispose()

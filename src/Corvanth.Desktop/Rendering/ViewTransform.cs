@@ -31,7 +31,8 @@ internal readonly struct ViewTransform
     /// <summary>Pixels per world unit.</summary>
     public float PixelsPerUnit => _k;
 
-    public static ViewTransform For(Camera camera, int width, int height)
+    /// <summary>The view onto a target of the given size whose top-left corner sits at (<paramref name="left"/>, <paramref name="top"/>).</summary>
+    public static ViewTransform For(Camera camera, int width, int height, float left = 0f, float top = 0f)
     {
         var position = camera.Transform.Position;
         float halfHeight;
@@ -48,7 +49,7 @@ internal readonly struct ViewTransform
 
         var k = height / (2f * MathF.Max(0.0001f, halfHeight));
         Axis(camera.Transform.Rotation, out var cos, out var sin);
-        return new ViewTransform(k, cos, sin, position.X, position.Y, width * 0.5f, height * 0.5f);
+        return new ViewTransform(k, cos, sin, position.X, position.Y, left + (width * 0.5f), top + (height * 0.5f));
     }
 
     /// <summary>The direction of an object's local x axis in the play plane, as cosine and sine of its turn.</summary>

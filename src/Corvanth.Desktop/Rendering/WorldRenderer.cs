@@ -31,12 +31,17 @@ internal sealed class WorldRenderer
     /// <summary>Sprites and particles drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Draws onto a target of the given size. With <paramref name="into"/> the world goes straight
+    /// into that area of the window (its top-left corner), filled with the camera's background
+    /// instead of clearing the whole target.
+    /// </summary>
+    public void Draw(World world, int width, int height, Vector2? into = null)
     {
         SortCameras(world.Graphics.Cameras);
         if (_cameras.Count == 0)
         {
-            Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+            Fill(into, width, height, new RlColor(0, 0, 0, 255));
             return;
         }
 
@@ -53,10 +58,10 @@ internal sealed class WorldRenderer
             // Later cameras draw over the first one's picture rather than wiping it.
             if (c == 0)
             {
-                Raylib.ClearBackground(ColorBytes.From(_cameras[c].BackgroundColor with { A = 1f }));
+                Fill(into, width, height, ColorBytes.From(_cameras[c].BackgroundColor with { A = 1f }));
             }
 
-            var view = ViewTransform.For(_cameras[c], width, height);
+            var view = ViewTransform.For(_cameras[c], width, height, into?.X ?? 0f, into?.Y ?? 0f);
             DrawAll(world.Graphics, view, glow);
         }
 
@@ -74,16 +79,30 @@ internal sealed class WorldRenderer
                 end++;
             }
 
+            var anyLit = false;
             _batch.SetBlend(Raylib_cs.BlendMode.Alpha);
             for (var i = start; i < end; i++)
             {
-                DrawItem(graphics, _items[i], view, lit: false, glow);
+                ref readonly var item = ref _items[i];
+                anyLit |= item.Lit;
+                if (item.Plain)
+                {
+                    DrawItem(graphics, item, view, lit: false, glow);
+                }
             }
 
-            _batch.SetBlend(Raylib_cs.BlendMode.Additive);
-            for (var i = start; i < end; i++)
+            // An order without additive, emissive or glowing items needs no second pass.
+            if (anyLit)
             {
-                DrawItem(graphics, _items[i], view, lit: true, glow);
+                _batch.SetBlend(Raylib_cs.BlendMode.Additive);
+                for (var i = start; i < end; i++)
+                {
+                    ref readonly var item = ref _items[i];
+                    if (item.Lit)
+                    {
+                        DrawItem(graphics, item, view, lit: true, glow);
+                    }
+                }
             }
 
             start = end;
@@ -110,10 +129,8 @@ internal sealed class WorldRenderer
             return;
         }
 
-        var t = renderer.Transform;
-        var position = t.Position;
-        var scale = t.LossyScale;
-        ViewTransform.Axis(t.Rotation, out var cos, out var sin);
+        renderer.Transform.GetWorld(out var position, out var rotation, out var scale);
+        ViewTransform.Axis(rotation, out var cos, out var sin);
         var m = view.ForObject(position.X, position.Y, cos, sin, renderer.FlipX ? -scale.X : scale.X, renderer.FlipY ? -scale.Y : scale.Y);
         var material = renderer.Material;
         var colour = material is null ? renderer.Color : renderer.Color * material.MainColor;
@@ -214,7 +231,9 @@ internal sealed class WorldRenderer
                 continue;
             }
 
-            Add(new DrawItem { Order = r.SortingOrder, Id = r.InstanceId, Index = i });
+            var additive = r.Blend == Corvanth.Engine.BlendMode.Additive;
+            var emissive = r.Material is { } material && !ColorBytes.IsBlack(material.EmissionColor);
+            Add(new DrawItem { Order = r.SortingOrder, Id = r.InstanceId, Index = i, Plain = !additive, Lit = additive || emissive || r.Glow > 0f });
         }
 
         var systems = graphics.ParticleSystems;
@@ -222,8 +241,21 @@ internal sealed class WorldRenderer
         {
             if (systems[i].ParticleCount > 0)
             {
-                Add(new DrawItem { Order = systems[i].SortingOrder, Id = systems[i].InstanceId, Index = i, IsParticles = true });
+                var additive = systems[i].Blend == Corvanth.Engine.BlendMode.Additive;
+                Add(new DrawItem { Order = systems[i].SortingOrder, Id = systems[i].InstanceId, Index = i, IsParticles = true, Plain = !additive, Lit = additive });
             }
+        }
+    }
+
+    private static void Fill(Vector2? into, int width, int height, RlColor colour)
+    {
+        if (into is { } at)
+        {
+            Raylib.DrawRectangle((int)at.X, (int)at.Y, width, height, colour);
+        }
+        else
+        {
+            Raylib.ClearBackground(colour);
         }
     }
 
