@@ -53,6 +53,35 @@ public class HangarTests
     }
 
     [Fact]
+    public void Every_hangar_button_lies_inside_a_notched_safe_area_and_nothing_covers_it()
+    {
+        var notched = new Rect(0f, 90f, 1080f, 1740f);
+        using var w = new MenuWorld();
+        w.World.Screen.SafeArea = notched;
+        w.Data.PlayerShip = 1;
+        w.Data.Ship_Own[1] = true;
+        SaveSystem.SetBool("Ship_Own_1", true);
+        var menu = w.OpenMainMenu();
+        w.OpenHangar();
+        menu.playerUpgrade!.UpdateAllShip(1, owned: false);
+        w.StepSeconds(0.4f);
+
+        var buttons = new List<Button>();
+        menu.upgrade!.GetComponentsInChildren(buttons);
+        buttons.Add(menu.buttonBack!.GetComponent<Button>()!);
+        buttons.Add(MenuWorld.ButtonIn(menu.playerUpgrade.shipGold!, "ButtonBuy"));
+        Assert.Equal(8, buttons.Count);
+        foreach (var button in buttons)
+        {
+            var rect = button.GameObject.GetComponent<RectTransform>()!.GetHitRect();
+            Assert.True(rect.XMin >= -0.5f && rect.XMax <= 1080.5f && rect.YMin >= notched.YMin - 0.5f && rect.YMax <= notched.YMax + 0.5f,
+                $"'{button.GameObject.Name}' at {rect} leaves the safe area.");
+            var hit = w.World.UI.Raycast(rect.Center);
+            Assert.True(hit is not null && ReferenceEquals(hit.GetComponentInParent<Button>(), button), $"'{button.GameObject.Name}' is covered by '{hit?.GameObject.Name}'.");
+        }
+    }
+
+    [Fact]
     public void A_locked_ship_cannot_open_the_hangar()
     {
         using var w = new MenuWorld();

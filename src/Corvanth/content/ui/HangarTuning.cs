@@ -45,6 +45,6 @@ public static class HangarTuning
     public static readonly Vector3 PreviewShipPlace = new(0f, -7.3f, 0f);
     public const float PreviewShipScale = 1.3f;
     public const float TimerSpecial = 6f;
-    public static readonly Vector2 BlastX = new(-4.2f, 4.2f);
-    public static readonly Vector2 BlastY = new(-5.5f, 6f);
+    public static readonly Vector2 BlastX = new(-4.4f, 4.4f);
+    public static readonly Vector2 BlastY = new(-9.6f, -4.4f);
 }
