@@ -152,4 +152,28 @@ public class PlayerKeyControlTests
         w.Step(2);
         Assert.Equal(MainMenu.SceneName, w.World.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void The_game_over_pop_up_starts_on_the_free_continue_and_then_on_OK_which_the_keys_press()
+    {
+        using var w = new MenuWorld();
+        w.OpenGameplay();
+        w.World.Input.FeedControls(new ControlFrame(Vector2.Zero, ControlButtons.None, ControlButtons.Action, InputDevice.Gamepad));
+        w.Manager!.Death = 1;
+        w.Run.UpdateUIGameover([3, 5, 0]);
+        w.Step();
+        var popup = (PopUpGameOver)PopUpBase.Instance!;
+        w.StepSeconds(0.5f);
+        Assert.Equal("ButtonAds", w.World.UI.Focused!.GameObject.Name);
+        Assert.True(w.World.UI.FocusVisible);
+
+        w.StepSeconds(7f);
+        Assert.Equal("ButtonOK", w.World.UI.Focused!.GameObject.Name);
+        w.World.Input.FeedControls(new ControlFrame(Vector2.Zero, ControlButtons.None, ControlButtons.Confirm, InputDevice.Gamepad));
+        w.Step(3);
+        Assert.Equal(0, w.Ads.RewardedShows);
+        Assert.Equal(3, w.Data.Gold);
+        Assert.Equal(MainMenu.SceneName, w.World.Scenes.ActiveSceneName);
+        Assert.True(popup == null);
+    }
 }

@@ -54,6 +54,7 @@ public static class GameplayPopups
         caption.OutlineColor = MenuPalette.Ember;
         caption.OutlineWidth = 6f;
         popup.buttonOK = ok.GameObject;
+        ok.DefaultAction = true;
     });
 
     private static GameObject Offer(GameObject panel, PopUpGameOver popup, int index, bool withAd)

@@ -163,6 +163,7 @@ public static class MainMenuLayout
         caption.OutlineColor = MenuPalette.Ember;
         caption.OutlineWidth = 6f;
         menu.buttonPlay = play.GameObject;
+        play.DefaultAction = true;
 
         var upgrade = RoundButton(main, "ButtonUpgrade", "icon_upgrade", UiFactory.Bottom, new Vector2(-UpgradeX, PlayY), 150f);
         var upgradeScript = upgrade.GameObject.AddComponent(new ButtonScript());
