@@ -50,19 +50,20 @@ internal static class Program
             return OptionParser.BadOptionsExitCode;
         }
 
-        // Before anything touches the folder: the profile, settings and log belong to the copy that holds it.
-        using var instance = InstanceLock.Acquire(dataDir);
-        if (instance.State == InstanceLockState.HeldByAnother)
-        {
-            return RefuseSecondCopy(options, dataDir);
-        }
-
-        // A folder that cannot be written does not stop the game: it plays, saving nothing there.
+        // Creates the folder when missing, so the lock below can be taken in it. A folder that cannot
+        // be written does not stop the game: it plays, saving nothing there.
         var writeProblem = DataFolder.WriteProblem(dataDir);
         if (writeProblem is not null)
         {
             Console.Error.WriteLine($"corvanth: progress can't be saved: the data folder {dataDir} cannot be written ({writeProblem}).");
             Console.Error.WriteLine("corvanth: playing without saving; nothing in that folder is changed.");
+        }
+
+        // Before the profile, settings or log are touched: they belong to the copy that holds the lock.
+        using var instance = InstanceLock.Acquire(dataDir);
+        if (instance.State == InstanceLockState.HeldByAnother)
+        {
+            return RefuseSecondCopy(options, dataDir);
         }
 
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(dataDir, e.ExceptionObject as Exception);

@@ -29,6 +29,7 @@ internal sealed class WindowHost : IDisposable
     private readonly BenchMeter? _bench;
     private readonly KeyWatcher _keys = new();
     private readonly PadReader _pad;
+    private readonly ButtonEventFeed _buttons;
     private bool _cursorHidden;
     private bool _fullscreen;
     private bool _fullscreenToggled;
@@ -51,6 +52,7 @@ internal sealed class WindowHost : IDisposable
         _draw = Draw;
         _bench = options.BenchSprites is { } count ? new BenchMeter(count) : null;
         _pad = new PadReader(session.World.Log);
+        _buttons = new ButtonEventFeed(session.World.Log);
     }
 
     private World World => _session.World;
@@ -63,6 +65,7 @@ internal sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _buttons.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
         _atlas?.Dispose();
@@ -301,7 +304,7 @@ internal sealed class WindowHost : IDisposable
             TrackWindow();
 
             WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys, _pad,
-                World.Services.Get<IAdvertising>() as DesktopAdvertising);
+                World.Services.Get<IAdvertising>() as DesktopAdvertising, _buttons);
 
             var frameStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();

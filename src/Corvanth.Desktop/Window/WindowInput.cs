@@ -13,10 +13,11 @@ namespace Corvanth.Desktop.Window;
 /// </summary>
 internal static class WindowInput
 {
-    public static void Feed(InputState input, Letterbox box, KeyWatcher keys, PadReader pad, DesktopAdvertising? ads = null)
+    public static void Feed(InputState input, Letterbox box, KeyWatcher keys, PadReader pad, DesktopAdvertising? ads = null, ButtonEventFeed? buttons = null)
     {
         var mouse = box.ToReference(Raylib.GetMousePosition());
         input.FeedHover(Raylib.IsCursorOnScreen() ? mouse : null);
+        buttons?.Feed(input, mouse);
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             input.FeedContact(0, mouse);

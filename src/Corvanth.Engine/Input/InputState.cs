@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _previous = [];
     private readonly Dictionary<int, Vector2> _feed = [];
     private readonly List<int> _scratch = new(4);
+    private readonly List<(int FingerId, bool Press, Vector2 Position)> _events = new(8);
     private bool _backFed;
     private ControlFrame _controlsFed;
     private ControlButtons _heldBefore;
@@ -61,6 +62,16 @@ public sealed class InputState
     /// <summary>Reports one finger or the mouse button as down at this reference-screen point.</summary>
     public void FeedContact(int fingerId, Vector2 position) => _feed[fingerId] = position;
 
+    /// <summary>
+    /// Reports a press of one finger or the mouse button that happened since the last frame, in
+    /// the order it happened. With <see cref="FeedRelease"/> it catches what a once-a-frame look at
+    /// the button misses: a click shorter than a frame still begins a touch, and ends it the frame after.
+    /// </summary>
+    public void FeedPress(int fingerId, Vector2 position) => _events.Add((fingerId, true, position));
+
+    /// <summary>Reports a release since the last frame, in order with the presses.</summary>
+    public void FeedRelease(int fingerId, Vector2 position) => _events.Add((fingerId, false, position));
+
     public void FeedBackReleased() => _backFed = true;
 
     /// <summary>
@@ -85,6 +96,7 @@ public sealed class InputState
         _touches.Clear();
         _backReleased = _backFed;
         _backFed = false;
+        ApplyEvents();
 
         foreach (var (id, position) in _feed)
         {
@@ -121,6 +133,50 @@ public sealed class InputState
 
         _feed.Clear();
         BeginControls();
+    }
+
+    /// <summary>
+    /// Plays the frame's presses and releases in order over each finger's state of the last frame.
+    /// A touch released since then ends now (even if pressed again: the new press begins a new
+    /// touch); a press released within the same frame still begins a touch now, which ends next frame.
+    /// </summary>
+    private void ApplyEvents()
+    {
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var (id, press, position) = _events[i];
+            if (press)
+            {
+                // A touch that began and ended within this frame keeps its place: it is shown this frame.
+                _feed.TryAdd(id, position);
+                continue;
+            }
+
+            if (_previous.TryGetValue(id, out var before))
+            {
+                _touches.Add(new Touch(id, TouchPhase.Ended, before, Vector2.Zero));
+                _previous.Remove(id);
+                if (!HasLaterPress(i, id))
+                {
+                    _feed.Remove(id);
+                }
+            }
+        }
+
+        _events.Clear();
+    }
+
+    private bool HasLaterPress(int index, int id)
+    {
+        for (var j = index + 1; j < _events.Count; j++)
+        {
+            if (_events[j].FingerId == id && _events[j].Press)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void BeginControls()
