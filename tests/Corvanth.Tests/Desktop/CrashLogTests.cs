@@ -30,11 +30,12 @@ public sealed class CrashLogTests : IDisposable
         var blocker = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(blocker, "a file where the folder should be");
 
-        var path = CrashLog.Write(blocker, Throw(), DateTime.Now);
+        var path = CrashLog.Write(blocker, Throw(), new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Local));
 
         try
         {
             Assert.StartsWith(Path.GetTempPath(), path, StringComparison.Ordinal);
+            Assert.StartsWith("crash-20260304-050607", Path.GetFileName(path), StringComparison.Ordinal);
             Assert.True(File.Exists(path));
         }
         finally

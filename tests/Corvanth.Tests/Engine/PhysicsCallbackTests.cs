@@ -108,24 +108,62 @@ public class PhysicsCallbackTests
         Assert.Contains(f.T.LogSink.Lines, e => e.Level == LogLevel.Error && e.Message.Contains("OnTriggerEnter of Thrower on 'Ship' failed"));
     }
 
-    [Fact]
-    public void Steps_allocate_nothing_once_warm()
+    // 200 moving shapes: one part on the main thread (1024), or parts of 8 that the helper
+    // threads share. Allocations are counted on every thread after a warm-up, over a few short
+    // windows: an allocation per frame shows in each, the test host's own now and then in one.
+    [Theory]
+    [InlineData(1024)]
+    [InlineData(8)]
+    public void Steps_allocate_nothing_once_warm_on_any_thread(int partSize)
     {
         using var f = new PhysicsFixture();
-        for (var i = 0; i < 200; i++)
-        {
-            var go = i % 2 == 0 ? f.Circle("C" + i, i * 0.05f, 0f, 0.1f) : f.Box("B" + i, 0f, i * 0.05f, 0.2f, 0.1f, i);
-            go.AddComponent(new Counter());
-            go.AddComponent(new Rigidbody2D { Velocity = new Vector2(i % 7 - 3, i % 5 - 2) });
-        }
+        f.Physics.PartSize = partSize;
+        var tally = new Tally();
+        Crowd(f, 200, go => go.AddComponent(new Counter { Tally = tally }));
 
         f.T.Step(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.T.Step(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var contactsBefore = tally.Contacts;
+        var allocated = new long[5];
+        for (var i = 0; i < allocated.Length; i++)
+        {
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            f.T.Step(12);
+            allocated[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
+        }
 
-        Assert.True(Counter.Contacts > 0);
-        Assert.Equal(0, allocated);
+        Assert.True(tally.Contacts > contactsBefore, "the measured frames had no contacts");
+        Assert.Equal(0, allocated.Min());
+    }
+
+    [Fact]
+    public void Callbacks_come_in_the_same_order_whether_or_not_helper_threads_share_the_step()
+    {
+        Assert.Equal(CrowdJournal(1024), CrowdJournal(1));
+    }
+
+    /// <summary>What 300 moving shapes of a seeded crowd hear over two seconds with the given part size.</summary>
+    private static List<string> CrowdJournal(int partSize)
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.PartSize = partSize;
+        Crowd(f, 300, go => f.Listen(go));
+        f.T.Step(120);
+        Assert.NotEmpty(f.Journal);
+        return [.. f.Journal];
+    }
+
+    /// <summary>Circles and turned boxes on a few layers, drifting at speeds drawn from the world's seeded random numbers.</summary>
+    private static void Crowd(PhysicsFixture f, int count, Action<GameObject> listen)
+    {
+        var random = f.World.Random;
+        for (var i = 0; i < count; i++)
+        {
+            var x = random.Range(-6f, 6f);
+            var y = random.Range(-6f, 6f);
+            var go = i % 2 == 0 ? f.Circle("C" + i, x, y, 0.1f, layer: i % 4) : f.Box("B" + i, x, y, 0.2f, 0.1f, i, layer: i % 4);
+            listen(go);
+            go.AddComponent(new Rigidbody2D { Velocity = new Vector2(random.Range(-3f, 3f), random.Range(-3f, 3f)) });
+        }
     }
 
     private sealed class Thrower : Behaviour
@@ -133,12 +171,17 @@ public class PhysicsCallbackTests
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
     }
 
+    private sealed class Tally
+    {
+        public int Contacts;
+    }
+
     private sealed class Counter : Behaviour
     {
-        public static int Contacts { get; private set; }
+        public Tally Tally { get; init; } = new();
 
-        protected internal override void OnTriggerEnter(Collider other) => Contacts++;
+        protected internal override void OnTriggerEnter(Collider other) => Tally.Contacts++;
 
-        protected internal override void OnTriggerExit(Collider other) => Contacts++;
+        protected internal override void OnTriggerExit(Collider other) => Tally.Contacts++;
     }
 }
