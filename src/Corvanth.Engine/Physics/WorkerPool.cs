@@ -17,6 +17,10 @@ internal sealed class WorkerPool
 
     private static readonly Lazy<WorkerPool> SharedPool = new(() => new WorkerPool(HelperCount()));
 
+    // What the shared-out chunks cost and how many the helpers took: lets a test see the helpers' share.
+    private static long s_chunkBytes;
+    private static long s_helperChunks;
+
     private readonly ManualResetEventSlim[] _go;
     private readonly ManualResetEventSlim _done = new(false, spinCount: 100);
     private readonly Lock _gate = new();
@@ -44,6 +48,12 @@ internal sealed class WorkerPool
     }
 
     private static WorkerPool Shared => SharedPool.Value;
+
+    /// <summary>Bytes allocated so far by chunks the pool shared out, helpers included.</summary>
+    internal static long ChunkAllocatedBytes => Interlocked.Read(ref s_chunkBytes);
+
+    /// <summary>Chunks run so far on a helper thread rather than the caller's.</summary>
+    internal static long HelperChunks => Interlocked.Read(ref s_helperChunks);
 
     /// <summary>One helper fewer than the cores this process may run on, at most <see cref="MaxHelpers"/>.</summary>
     private static int HelperCount()
@@ -97,7 +107,7 @@ internal sealed class WorkerPool
                 _go[i].Set();
             }
 
-            Work();
+            Work(helper: false);
             _done.Wait();
             lock (_claims)
             {
@@ -123,12 +133,12 @@ internal sealed class WorkerPool
         {
             go.Wait();
             go.Reset();
-            Work();
+            Work(helper: true);
         }
     }
 
     /// <summary>Claims and runs chunks of the current job until none is left.</summary>
-    private void Work()
+    private void Work(bool helper)
     {
         while (true)
         {
@@ -147,6 +157,7 @@ internal sealed class WorkerPool
                 chunks = _chunks;
             }
 
+            var before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
                 job.Execute(chunk, chunks);
@@ -155,6 +166,13 @@ internal sealed class WorkerPool
             {
                 // Handed to the caller: an exception escaping a helper would end the process.
                 Interlocked.CompareExchange(ref _failure, e, null);
+            }
+
+            // Counted before the chunk is marked done, so the caller sees it once the job returns.
+            Interlocked.Add(ref s_chunkBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            if (helper)
+            {
+                Interlocked.Increment(ref s_helperChunks);
             }
 
             lock (_claims)

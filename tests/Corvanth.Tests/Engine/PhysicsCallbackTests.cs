@@ -109,8 +109,8 @@ public class PhysicsCallbackTests
     }
 
     // 200 moving shapes: one part on the main thread (1024), or parts of 8 that the helper
-    // threads share. Allocations are counted on every thread after a warm-up, over a few short
-    // windows: an allocation per frame shows in each, the test host's own now and then in one.
+    // threads share. After a warm-up, the main thread and every chunk the helpers ran must
+    // allocate nothing.
     [Theory]
     [InlineData(1024)]
     [InlineData(8)]
@@ -119,20 +119,28 @@ public class PhysicsCallbackTests
         using var f = new PhysicsFixture();
         f.Physics.PartSize = partSize;
         var tally = new Tally();
-        Crowd(f, 200, go => go.AddComponent(new Counter { Tally = tally }));
+        for (var i = 0; i < 200; i++)
+        {
+            var go = i % 2 == 0 ? f.Circle("C" + i, i * 0.05f, 0f, 0.1f) : f.Box("B" + i, 0f, i * 0.05f, 0.2f, 0.1f, i);
+            go.AddComponent(new Counter { Tally = tally });
+            go.AddComponent(new Rigidbody2D { Velocity = new Vector2(i % 7 - 3, i % 5 - 2) });
+        }
 
         f.T.Step(120);
         var contactsBefore = tally.Contacts;
-        var allocated = new long[5];
-        for (var i = 0; i < allocated.Length; i++)
-        {
-            var before = GC.GetTotalAllocatedBytes(precise: true);
-            f.T.Step(12);
-            allocated[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
-        }
+        var chunksBefore = WorkerPool.ChunkAllocatedBytes;
+        var helperChunksBefore = WorkerPool.HelperChunks;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.T.Step(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var chunkAllocated = WorkerPool.ChunkAllocatedBytes - chunksBefore;
 
         Assert.True(tally.Contacts > contactsBefore, "the measured frames had no contacts");
-        Assert.Equal(0, allocated.Min());
+        Assert.Equal((0L, 0L), (allocated, chunkAllocated));
+        if (partSize < 200 && Environment.ProcessorCount > 1)
+        {
+            Assert.True(WorkerPool.HelperChunks > helperChunksBefore, "no helper thread took a part of the step");
+        }
     }
 
     [Fact]
