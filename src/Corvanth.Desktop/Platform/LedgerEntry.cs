@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Corvanth.Desktop.Platform;
 
 /// <summary>One sandbox transaction in the store's ledger: paid, then done once the game confirmed its credit.</summary>
@@ -15,7 +17,9 @@ internal sealed class LedgerEntry
     /// <summary>When it was bought, in UTC.</summary>
     public DateTime PaidAt { get; set; }
 
+    [JsonIgnore]
     public bool IsDone => State == Done;
 
+    [JsonIgnore]
     public bool IsWellFormed => Id.Length > 0 && Product.Length > 0 && (State == Paid || State == Done);
 }
