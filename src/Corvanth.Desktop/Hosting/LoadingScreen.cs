@@ -8,7 +8,8 @@ namespace Corvanth.Desktop.Hosting;
 
 /// <summary>
 /// What the window shows from its first frame while the sprites and sounds are made: the title
-/// over a dark sea, a progress bar and the step under way, in the letterboxed 9:16 area.
+/// over a dark sea (once its font is ready), a progress bar and the step under way, in the
+/// letterboxed 9:16 area.
 /// </summary>
 internal static class LoadingScreen
 {
@@ -18,7 +19,7 @@ internal static class LoadingScreen
     private static readonly RlColor Mist = new(196, 214, 228, 255);
     private static readonly RlColor Track = new(255, 255, 255, 40);
 
-    public static void Draw(FontFace font, float progress, string step, float seconds)
+    public static void Draw(FontFace? font, float progress, string step, float seconds)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
@@ -44,8 +45,13 @@ internal static class LoadingScreen
         Centred(font, step + new string('.', dots), centre, top + height + (40f * unit), 40f * unit, Mist);
     }
 
-    private static void Centred(FontFace font, string text, float x, float y, float size, RlColor colour)
+    private static void Centred(FontFace? font, string text, float x, float y, float size, RlColor colour)
     {
+        if (font is null)
+        {
+            return;
+        }
+
         var measured = Raylib.MeasureTextEx(font.Font, text, size, size / 20f);
         Raylib.DrawTextEx(font.Font, text, new Vector2(MathF.Round(x - (measured.X / 2f)), MathF.Round(y - (measured.Y / 2f))), size, size / 20f, colour);
     }

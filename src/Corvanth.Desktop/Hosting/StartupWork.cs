@@ -1,13 +1,15 @@
 using System.Collections.Concurrent;
 using Corvanth.Content.Audio;
 using Corvanth.Desktop.Rendering;
+using Corvanth.Desktop.Rendering.Text;
 using Corvanth.Engine;
 
 namespace Corvanth.Desktop.Hosting;
 
 /// <summary>
 /// The slow part of a start, run on worker threads while the window shows the loading screen:
-/// painting the sprite atlas (or reading it from the cache) and making the sounds, side by side.
+/// painting the sprite atlas (or reading it from the cache), making the sounds and rasterising the
+/// fonts, side by side.
 /// Their log lines are kept and handed to the world's log on the main thread.
 /// </summary>
 internal sealed class StartupWork
@@ -16,6 +18,8 @@ internal sealed class StartupWork
     private readonly Log _log = new();
     private readonly Task<AtlasImage> _atlas;
     private readonly Task _sounds;
+    private readonly Task<(PreparedFont? Regular, PreparedFont? Bold)> _fonts;
+    private (FontFace Regular, FontFace? Bold)? _faces;
     private int _clipsReady;
 
     private StartupWork(string dataDir, bool canWrite)
@@ -24,9 +28,21 @@ internal sealed class StartupWork
         // A read-only folder still lends its caches; fresh results are simply not stored there.
         _atlas = Task.Run(() => AtlasSources.Build(_log, dataDir, canWrite));
         _sounds = Task.Run(() => GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady)));
+        _fonts = Task.Run(FontSet.Prepare);
     }
 
-    public bool Done => _atlas.IsCompleted && _sounds.IsCompleted;
+    public bool Done => _atlas.IsCompleted && _sounds.IsCompleted && _fonts.IsCompleted;
+
+    /// <summary>The text faces once rasterised and uploaded (main thread, after the window opened), else null.</summary>
+    public (FontFace Regular, FontFace? Bold)? Fonts(Log log)
+    {
+        if (_faces is null && _fonts.IsCompleted)
+        {
+            _faces = FontSet.Finish(_fonts.GetAwaiter().GetResult(), log);
+        }
+
+        return _faces;
+    }
 
     /// <summary>Share of the work done, 0..1: the atlas counts as much as all the sounds together.</summary>
     public float Progress
@@ -62,6 +78,7 @@ internal sealed class StartupWork
     public AtlasImage TakeAtlas(Log log)
     {
         _sounds.GetAwaiter().GetResult();
+        _fonts.GetAwaiter().GetResult();
         var atlas = _atlas.GetAwaiter().GetResult();
         Drain(log);
         return atlas;

@@ -77,18 +77,21 @@ internal sealed class WindowHost : IDisposable
 
     private int Run()
     {
+        // The sprites and sounds are made on workers while the window opens and the loading screen is drawn.
+        var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite);
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up work begun {SinceLaunch():0} ms after launch."));
         if (!OpenWindow())
         {
+            work.TakeAtlas(World.Log);
             return 1;
         }
 
-        // The sprites and sounds are made on workers while the loading screen is drawn.
-        var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite);
-        var (regular, bold) = FontSet.Load(World.Log);
-        if (!ShowLoading(work, bold ?? regular))
+        if (!ShowLoading(work))
         {
             return _exitCode;
         }
+
+        var (regular, bold) = work.Fonts(World.Log)!.Value;
 
         _atlas = new AtlasTexture();
         _atlas.Load(work.TakeAtlas(World.Log), World);
@@ -98,6 +101,7 @@ internal sealed class WindowHost : IDisposable
             Raylib.SetShapesTexture(_atlas.Texture, new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4));
         }
 
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Atlas uploaded {SinceLaunch():0} ms after launch."));
         _renderer = new FrameRenderer(_atlas, regular, bold);
         if (_options.BenchBullets is { } bullets)
         {
@@ -107,6 +111,7 @@ internal sealed class WindowHost : IDisposable
         var recorder = _options.RecordMix is { } mixPath ? MixRecorder.Open(World.Log, mixPath, AudioOutput.SampleRate) : null;
         _audio = AudioOutput.Open(World, recorder);
         GameBoot.Start(World, _options);
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game booted {SinceLaunch():0} ms after launch."));
         Loop();
         SaveWindow();
         World.Log.Info("Window closing; the game is told to quit.");
@@ -115,7 +120,7 @@ internal sealed class WindowHost : IDisposable
     }
 
     // Draws the loading screen until the workers are done; false when the window was closed meanwhile.
-    private bool ShowLoading(StartupWork work, FontFace font)
+    private bool ShowLoading(StartupWork work)
     {
         var clock = Stopwatch.StartNew();
         while (true)
@@ -128,8 +133,10 @@ internal sealed class WindowHost : IDisposable
                 return false;
             }
 
+            // The title shows as soon as its face is ready; the bar from the first frame.
+            var fonts = work.Fonts(World.Log);
             Raylib.BeginDrawing();
-            LoadingScreen.Draw(font, work.Progress, work.Step, (float)clock.Elapsed.TotalSeconds);
+            LoadingScreen.Draw(fonts is { } f ? f.Bold ?? f.Regular : null, work.Progress, work.Step, (float)clock.Elapsed.TotalSeconds);
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             Raylib.PollInputEvents();
@@ -171,7 +178,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         RestoreWindow();
-        World.Log.Info($"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({SinceLaunch():0} ms after launch)."));
         return true;
     }
 
@@ -336,7 +343,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         _menuShown = true;
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Main menu first drawn {SinceLaunch():0} ms after launch."));
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Main menu first drawn {SinceLaunch():0} ms after launch (frame {World.Time.FrameCount})."));
     }
 
     private static double SinceLaunch()

@@ -8,6 +8,9 @@ internal sealed class FontFace : IDisposable
     private readonly Glyph[] _latin = new Glyph[256];
     private readonly bool[] _hasLatin = new bool[256];
     private readonly Dictionary<int, Glyph> _others = [];
+    // raylib's padding around each glyph of a font loaded from a file.
+    private const int TtfPadding = 4;
+
     private readonly bool _owned;
     private Font _font;
 
@@ -43,6 +46,71 @@ internal sealed class FontFace : IDisposable
         Raylib.GenTextureMipmaps(&font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, owned: true, path);
+    }
+
+    /// <summary>
+    /// The CPU part of loading a font file (rasterising the glyphs and packing them into one image),
+    /// safe on a worker thread; <see cref="FromPrepared"/> then makes the texture on the main thread.
+    /// Null when the file cannot be read or holds no glyphs.
+    /// </summary>
+    public static unsafe PreparedFont? Prepare(string path, int size, int[] codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(codepoints);
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length };
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (font.Glyphs == null)
+        {
+            return null;
+        }
+
+        // As raylib's own loader does: padding around each glyph, the letters' images cut from the packed one.
+        font.GlyphPadding = TtfPadding;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, font.GlyphPadding, 0);
+        font.Recs = recs;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+
+        return new PreparedFont(font, atlas, path);
+    }
+
+    /// <summary>Uploads a prepared font (main thread).</summary>
+    public static unsafe FontFace? FromPrepared(PreparedFont? prepared)
+    {
+        if (prepared is null)
+        {
+            return null;
+        }
+
+        var font = prepared.Font;
+        font.Texture = Raylib.LoadTextureFromImage(prepared.Atlas);
+        Raylib.UnloadImage(prepared.Atlas);
+        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        {
+            return null;
+        }
+
+        Raylib.GenTextureMipmaps(&font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new FontFace(font, owned: true, prepared.Source);
     }
 
     public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false, "built-in");

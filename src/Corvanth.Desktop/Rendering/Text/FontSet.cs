@@ -13,8 +13,11 @@ internal static class FontSet
     public static (FontFace Regular, FontFace? Bold) Load(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var regular = LoadFrom(FontLocator.FindRegular());
-        var bold = LoadFrom(FontLocator.FindBold());
+        return Choose(LoadFrom(FontLocator.FindRegular()), LoadFrom(FontLocator.FindBold()), log);
+    }
+
+    private static (FontFace Regular, FontFace? Bold) Choose(FontFace? regular, FontFace? bold, Log log)
+    {
         if (regular is null && bold is not null)
         {
             (regular, bold) = (bold, null);
@@ -29,6 +32,21 @@ internal static class FontSet
         log.Info(bold is null ? $"Text: {regular.Source} (no bold face; bold is drawn twice)." : $"Text: {regular.Source}, bold {bold.Source}.");
         return (regular, bold);
     }
+
+    /// <summary>Rasterises the regular and bold faces (a worker may do this while the window opens).</summary>
+    public static (PreparedFont? Regular, PreparedFont? Bold) Prepare() =>
+        (Prepare(FontLocator.FindRegular()), Prepare(FontLocator.FindBold()));
+
+    /// <summary>Makes the textures of faces prepared by <see cref="Prepare()"/>, as <see cref="Load"/> would load them.</summary>
+    public static (FontFace Regular, FontFace? Bold) Finish((PreparedFont? Regular, PreparedFont? Bold) prepared, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var regular = FontFace.FromPrepared(prepared.Regular);
+        var bold = FontFace.FromPrepared(prepared.Bold);
+        return Choose(regular, bold, log);
+    }
+
+    private static PreparedFont? Prepare(string? path) => path is null ? null : FontFace.Prepare(path, LoadSize, Codepoints);
 
     private static FontFace? LoadFrom(string? path) => path is null ? null : FontFace.Load(path, LoadSize, Codepoints);
 
