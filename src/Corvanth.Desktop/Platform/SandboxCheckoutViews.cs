@@ -69,7 +69,9 @@ internal static class SandboxCheckoutViews
             TextAlign.MiddleLeft);
 
         var buy = ButtonOf(sheet, "Buy", Green, new Vector2(0f, 280f), new Vector2(940f, 140f), "Buy", White, checkout.Buy);
-        buy.GetComponent<Button>()!.PressedScale = 0.97f;
+        var buyButton = buy.GetComponent<Button>()!;
+        buyButton.PressedScale = 0.97f;
+        buyButton.DefaultAction = true;
         var cancel = ButtonOf(sheet, "Cancel", Color.FromHex("#EEF1F4FF"), new Vector2(0f, 130f), new Vector2(940f, 120f), "Cancel", Ink, checkout.Cancel);
         cancel.GetComponent<Button>()!.PressedScale = 0.97f;
         Label(sheet, "Hint", "Escape cancels", 28f, Grey, Bottom, new Vector2(0f, 78f), new Vector2(600f, 40f), Middle, TextAlign.MiddleCenter);

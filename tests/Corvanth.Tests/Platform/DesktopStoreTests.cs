@@ -1,4 +1,6 @@
+using System.Numerics;
 using Corvanth.Desktop.Platform;
+using Corvanth.Engine;
 using Corvanth.State;
 using Corvanth.UI;
 
@@ -38,6 +40,34 @@ public sealed class DesktopStoreTests : IDisposable
         var entry = Assert.Single(s.Store.Ledger.Entries);
         Assert.True(entry.IsDone);
         Assert.Contains("\"done\"", File.ReadAllText(s.LedgerPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shop_and_its_checkout_are_played_from_the_keys_alone()
+    {
+        using var s = new StoreSession(_folder);
+        s.Step(30);
+        Press(s, ControlButtons.Right);
+        Assert.Equal("ButtonPlay", s.World.UI.Focused?.GameObject.Name);
+        Press(s, ControlButtons.Right);
+        Assert.Equal("ButtonShop", s.World.UI.Focused?.GameObject.Name);
+        Press(s, ControlButtons.Confirm);
+        s.Step(40);
+        Assert.True(s.Menu.shop!.ActiveSelf);
+        Assert.Equal("Item0", s.World.UI.Focused?.GameObject.Name);
+
+        Press(s, ControlButtons.Confirm);
+        Assert.True(s.Store.IsCheckoutOpen);
+        s.Step(30);
+        Assert.Equal("Buy", s.World.UI.Focused?.GameObject.Name);
+        Press(s, ControlButtons.Down);
+        Assert.Equal("Cancel", s.World.UI.Focused?.GameObject.Name);
+        Press(s, ControlButtons.Up);
+        Press(s, ControlButtons.Confirm);
+        s.Step(2);
+
+        Assert.Equal(1000, s.Data.Gold);
+        Assert.Equal("1000 coins purchased", ((PopUpConfirm)PopUpBase.Instance!).textTitle!.Content);
     }
 
     [Fact]
@@ -158,5 +188,11 @@ public sealed class DesktopStoreTests : IDisposable
         Assert.False(s.Store.IsCheckoutOpen);
         Assert.Equal("purchase canceled", ((PopUpConfirm)PopUpBase.Instance!).textTitle!.Content);
         Assert.False(File.Exists(s.LedgerPath));
+    }
+
+    private static void Press(StoreSession s, ControlButtons button)
+    {
+        s.World.Input.FeedControls(new ControlFrame(Vector2.Zero, ControlButtons.None, button, InputDevice.Keyboard));
+        s.Step();
     }
 }

@@ -123,6 +123,21 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_phone_receipt_is_logged_without_its_purchase_token()
+    {
+        using var w = new MenuWorld();
+        w.OpenMainMenu();
+        w.Store.ReceiptToGive = new StoreReceipt("com.corvanth.game", "small_pack_coin", new DateTime(2026, 12, 24), "Purchased", "GPA.1234", "SECRET-TOKEN");
+
+        w.Store.Complete("Small Pack Coin");
+
+        Assert.True(w.Log.Contains("Product ID: small_pack_coin"));
+        Assert.True(w.Log.Contains("Transaction ID: GPA.1234"));
+        Assert.False(w.Log.ContainsPart("SECRET-TOKEN"));
+        Assert.DoesNotContain("SECRET-TOKEN", w.Store.ReceiptToGive.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_unknown_product_credits_nothing_opens_nothing_and_stays_unconfirmed()
     {
         using var w = new MenuWorld();
