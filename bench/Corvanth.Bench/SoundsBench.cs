@@ -1,13 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using Corvanth.Content.Audio;
 using Corvanth.Content.Sounds;
+using Corvanth.Engine;
 using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Bench;
 
 /// <summary>
 /// Times synthesising the 24 game clips: cold (parallel, no cache), warm (all from cache) and
-/// each clip on its own. "--wav DIR" also writes every clip as a WAV for listening.
+/// each clip on its own. "--wav DIR" also writes every clip as a WAV for listening. "--report"
+/// prints each clip's loudness against its category's range and the loudness of a busy moment of
+/// play ("--seed N", "--busy-wav FILE" to keep that mix); it exits 1 when anything is out of range.
 /// </summary>
 internal static class SoundsBench
 {
@@ -15,7 +19,10 @@ internal static class SoundsBench
     {
         string? wavDir = null;
         string? stemsDir = null;
+        string? busyWav = null;
+        bool report = false;
         int rounds = 3;
+        int seed = 1;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--wav" && i + 1 < args.Length)
@@ -25,6 +32,18 @@ internal static class SoundsBench
             else if (args[i] == "--stems" && i + 1 < args.Length)
             {
                 stemsDir = args[++i];
+            }
+            else if (args[i] == "--report")
+            {
+                report = true;
+            }
+            else if (args[i] == "--busy-wav" && i + 1 < args.Length)
+            {
+                busyWav = args[++i];
+            }
+            else if (args[i] == "--seed" && i + 1 < args.Length)
+            {
+                seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
             }
             else if (args[i] == "--rounds" && i + 1 < args.Length)
             {
@@ -36,6 +55,19 @@ internal static class SoundsBench
         {
             Stems(stemsDir);
             return 0;
+        }
+
+        if (report)
+        {
+            var clips = SoundLibrary.RenderAll();
+            int outside = SoundsReport.Print(clips, Console.Out);
+            foreach (var clip in clips)
+            {
+                GameClips.Set(clip.Index, new AudioClip(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
+            }
+
+            outside += BusyMix.Print(60, seed, busyWav, Console.Out);
+            return outside == 0 ? 0 : 1;
         }
 
         string cache = Path.Combine(Path.GetTempPath(), "corvanth-sounds-bench-" + Environment.ProcessId);

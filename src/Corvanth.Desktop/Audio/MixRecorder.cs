@@ -1,12 +1,13 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using Corvanth.Engine;
+using Corvanth.Engine.Audio.Metering;
 
 namespace Corvanth.Desktop.Audio;
 
 /// <summary>
 /// Writes what the mixer hands the sound card to a 16-bit stereo WAV file, and logs the mix's
-/// loudness once a second, so a change of volume can be heard and measured afterwards (also on a
+/// level once a second and its loudness (integrated, loudest 3 s, true peak) when it ends, so a change of volume can be heard and measured afterwards (also on a
 /// machine without a sound device). A write that fails ends the recording with a log line.
 /// </summary>
 internal sealed class MixRecorder : IDisposable
@@ -16,6 +17,7 @@ internal sealed class MixRecorder : IDisposable
     private readonly Log _log;
     private readonly string _path;
     private readonly int _sampleRate;
+    private readonly LoudnessMeter _meter;
     private FileStream? _file;
     private byte[] _bytes = [];
     private long _dataBytes;
@@ -28,6 +30,7 @@ internal sealed class MixRecorder : IDisposable
         _path = path;
         _sampleRate = sampleRate;
         _file = file;
+        _meter = new LoudnessMeter(2, sampleRate);
     }
 
     /// <summary>Starts a recording, or returns null (with a log line) when the file cannot be made.</summary>
@@ -75,6 +78,7 @@ internal sealed class MixRecorder : IDisposable
         }
 
         _measured += stereo.Length;
+        _meter.Add(stereo);
         try
         {
             _file.Write(_bytes, 0, stereo.Length * 2);
@@ -115,6 +119,9 @@ internal sealed class MixRecorder : IDisposable
             file.Position = 0;
             file.Write(header);
             _log.Info(string.Format(CultureInfo.InvariantCulture, "Audio: {0:F1} s of the mix recorded to {1}.", _dataBytes / 4.0 / _sampleRate, _path));
+            _meter.Finish();
+            _log.Info(string.Format(CultureInfo.InvariantCulture, "Audio: the mix measured {0:F1} LUFS integrated, {1:F1} LUFS in its loudest 3 s, true peak {2:F1} dBTP.",
+                _meter.Integrated, _meter.ShortTermMax, _meter.TruePeakDb));
         }
         catch (IOException e)
         {

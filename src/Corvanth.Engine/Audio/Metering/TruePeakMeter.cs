@@ -1,0 +1,89 @@
+namespace Corvanth.Engine.Audio.Metering;
+
+/// <summary>
+/// True peak of one channel: the signal is oversampled four times through a 48-tap
+/// windowed-sinc interpolator and the largest absolute value kept, so peaks that fall between
+/// samples (and would clip after a sound card's reconstruction) are seen.
+/// </summary>
+public sealed class TruePeakMeter
+{
+    private const int Phases = 4;
+    private const int TapsPerPhase = 12;
+    private static readonly double[] Coefficients = Design();
+    private readonly double[] _history = new double[TapsPerPhase];
+    private int _head;
+
+    /// <summary>Largest absolute value seen, oversampled (linear, 1 = full scale).</summary>
+    public double Peak { get; private set; }
+
+    public void Reset()
+    {
+        Array.Clear(_history);
+        _head = 0;
+        Peak = 0;
+    }
+
+    public void Add(double x)
+    {
+        _head = (_head + TapsPerPhase - 1) % TapsPerPhase;
+        _history[_head] = x;
+        double peak = Peak;
+        double sample = Math.Abs(x);
+        if (sample > peak)
+        {
+            peak = sample;
+        }
+
+        for (int p = 0; p < Phases; p++)
+        {
+            double y = 0;
+            int k = _head;
+            for (int t = 0; t < TapsPerPhase; t++)
+            {
+                y += Coefficients[(t * Phases) + p] * _history[k];
+                k = k + 1 == TapsPerPhase ? 0 : k + 1;
+            }
+
+            y = Math.Abs(y);
+            if (y > peak)
+            {
+                peak = y;
+            }
+        }
+
+        Peak = peak;
+    }
+
+    /// <summary>Low-pass at the original Nyquist for the 4x rate, Blackman-Harris windowed, gain 4.</summary>
+    private static double[] Design()
+    {
+        const int N = Phases * TapsPerPhase;
+        var h = new double[N];
+        double centre = (N - 1) / 2.0;
+        for (int i = 0; i < N; i++)
+        {
+            double x = (i - centre) / Phases;
+            double sinc = Math.Abs(x) < 1e-12 ? 1 : Math.Sin(Math.PI * x) / (Math.PI * x);
+            double w = 2 * Math.PI * i / (N - 1);
+            double window = 0.35875 - (0.48829 * Math.Cos(w)) + (0.14128 * Math.Cos(2 * w)) - (0.01168 * Math.Cos(3 * w));
+            h[i] = sinc * window;
+        }
+
+        // Each phase on its own passes DC at unity, so a steady level reads as itself.
+        for (int p = 0; p < Phases; p++)
+        {
+            double sum = 0;
+            for (int t = 0; t < TapsPerPhase; t++)
+            {
+                sum += h[(t * Phases) + p];
+            }
+
+            for (int t = 0; t < TapsPerPhase; t++)
+            {
+                h[(t * Phases) + p] /= sum;
+            }
+        }
+
+        return h;
+    }
+}

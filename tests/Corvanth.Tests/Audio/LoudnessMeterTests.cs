@@ -1,0 +1,103 @@
+using Corvanth.Engine.Audio.Metering;
+
+namespace Corvanth.Tests.Audio;
+
+public sealed class LoudnessMeterTests
+{
+    private const int Rate = 48000;
+
+    [Fact]
+    public void K_weighting_at_48_kHz_has_the_published_coefficients()
+    {
+        var k = new KWeighting(Rate);
+        var (b0, b1, b2, a1, a2) = k.Shelf;
+        Assert.Equal(1.53512485958697, b0, 1e-9);
+        Assert.Equal(-2.69169618940638, b1, 1e-9);
+        Assert.Equal(1.19839281085285, b2, 1e-9);
+        Assert.Equal(-1.69065929318241, a1, 1e-9);
+        Assert.Equal(0.73248077421585, a2, 1e-9);
+        var hp = k.HighPass;
+        Assert.Equal((1.0, -2.0, 1.0), (hp.B0, hp.B1, hp.B2));
+        Assert.Equal(-1.99004745483398, hp.A1, 1e-9);
+        Assert.Equal(0.99007225036621, hp.A2, 1e-9);
+    }
+
+    [Theory]
+    [InlineData(48000, false, -3.01)]
+    [InlineData(48000, true, 0.0)]
+    [InlineData(44100, false, -3.01)]
+    public void A_full_scale_997_Hz_sine_reads_its_reference_loudness(int rate, bool bothChannels, double expected)
+    {
+        var stereo = Tone(rate, 20, 997, 1.0, bothChannels);
+        var reading = LoudnessMeter.Measure(stereo, 2, rate);
+        Assert.Equal(expected, reading.Integrated, 0.05);
+        Assert.Equal(expected, reading.ShortTermMax, 0.05);
+        Assert.Equal(expected, reading.MomentaryMax, 0.05);
+    }
+
+    [Fact]
+    public void Gating_ignores_quiet_stretches_and_silence()
+    {
+        // Quiet lead-in and tail 13 dB under the body (under the relative gate), then silence.
+        var quiet = Tone(Rate, 10, 1000, Math.Pow(10, -36 / 20.0), true);
+        var body = Tone(Rate, 60, 1000, Math.Pow(10, -23 / 20.0), true);
+        var silence = new float[Rate * 2 * 10];
+        float[] all = [.. quiet, .. body, .. quiet, .. silence];
+        var gated = LoudnessMeter.Measure(all, 2, Rate);
+        var bodyOnly = LoudnessMeter.Measure(body, 2, Rate);
+        Assert.Equal(bodyOnly.Integrated, gated.Integrated, 0.05);
+        Assert.Equal(-23.0, bodyOnly.Integrated, 0.1);
+        Assert.Equal(double.NegativeInfinity, LoudnessMeter.Measure(silence, 2, Rate).Integrated);
+    }
+
+    [Fact]
+    public void A_clip_shorter_than_a_block_is_read_over_its_length_and_mono_counts_on_both_speakers()
+    {
+        var burst = Tone(Rate, 0.1, 997, 0.5, false);
+        var mono = new float[burst.Length / 2];
+        for (int i = 0; i < mono.Length; i++)
+        {
+            mono[i] = burst[2 * i];
+        }
+
+        var asPlayed = LoudnessMeter.Measure(mono, 1, Rate);
+        var oneSpeaker = LoudnessMeter.Measure(mono, 1, Rate, monoOnBothSpeakers: false);
+        Assert.Equal(-6.02 - 3.01 + 3.01, asPlayed.MomentaryMax, 0.1);
+        Assert.Equal(asPlayed.MomentaryMax - 3.01, oneSpeaker.MomentaryMax, 0.05);
+        Assert.Equal(asPlayed.MomentaryMax, asPlayed.ShortTermMax, 0.01);
+        Assert.Equal(asPlayed.Integrated - 6.02, LoudnessMeter.Measure(mono, 1, Rate, 0.5f).Integrated, 0.01);
+    }
+
+    [Fact]
+    public void True_peak_finds_the_peak_between_samples()
+    {
+        // A quarter-rate sine sampled at 45 degrees: every sample is at 0.707, the wave reaches 1.
+        var samples = new float[Rate];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (float)Math.Sin((Math.PI / 2 * i) + (Math.PI / 4));
+        }
+
+        var meter = new LoudnessMeter(1, Rate);
+        meter.Add(samples);
+        Assert.Equal(-3.01, meter.SamplePeakDb, 0.02);
+        Assert.InRange(meter.TruePeakDb, -0.3, 0.2);
+
+        var low = Tone(Rate, 1, 1000, 0.5, false);
+        Assert.Equal(-6.02, LoudnessMeter.Measure(low, 2, Rate).TruePeakDb, 0.05);
+    }
+
+    private static float[] Tone(int rate, double seconds, double hz, double amplitude, bool bothChannels)
+    {
+        int frames = (int)(rate * seconds);
+        var s = new float[frames * 2];
+        for (int i = 0; i < frames; i++)
+        {
+            float v = (float)(amplitude * Math.Sin(2 * Math.PI * hz * i / rate));
+            s[2 * i] = v;
+            s[(2 * i) + 1] = bothChannels ? v : 0f;
+        }
+
+        return s;
+    }
+}
