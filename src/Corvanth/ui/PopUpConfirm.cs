@@ -10,11 +10,23 @@ namespace Corvanth.UI;
 public sealed class PopUpConfirm : PopUpBase
 {
     private static readonly string[] CloseKeys =
-        ["quit", "ship", "not enough coin", "not enough gem", "coins purchased", "gems purchased", "canceled"];
+        ["quit", "ship", "not enough coin", "not enough gem", "coins purchased", "gems purchased", "canceled", "browser"];
+
+    /// <summary>The title a marketplace question turns into when no browser could show the page.</summary>
+    public const string NoBrowserTitle = "No browser opened";
 
     public Text? textTitle;
     public Text? textConfirmed;
     public Text? textReject;
+
+    /// <summary>A smaller line under the title (the marketplace's address when it must be typed in by hand).</summary>
+    public Text? textDetail;
+
+    /// <summary>The confirm button, hidden when the question has become a notice.</summary>
+    public GameObject? buttonYes;
+
+    /// <summary>The reject button, moved to the middle when it is a notice's only button.</summary>
+    public GameObject? buttonNo;
 
     /// <summary>The marketplace collection page; a setting filled in when the template is built.</summary>
     public string MarketplaceLink = "";
@@ -124,9 +136,36 @@ public sealed class PopUpConfirm : PopUpBase
         if (opener is null)
         {
             Log.Warning("No link opener is available; the marketplace page was not opened.");
+            ShowAddress();
             return;
         }
 
-        opener.Open(MarketplaceLink);
+        if (!opener.Open(MarketplaceLink))
+        {
+            ShowAddress();
+        }
+    }
+
+    /// <summary>The question becomes a notice with the address, so the player can open it by hand.</summary>
+    private void ShowAddress()
+    {
+        SetLabel(textTitle, NoBrowserTitle);
+        SetLabel(textDetail, "Open this page in your browser:\n" + MarketplaceLink);
+        SetLabel(textReject, "OK");
+        if (buttonYes != null)
+        {
+            buttonYes.SetActive(false);
+        }
+
+        if (buttonNo?.GetComponent<RectTransform>() is { } no)
+        {
+            no.AnchoredPosition = no.AnchoredPosition with { X = 0f };
+        }
+
+        // The title steps up to leave the address its own lines above the button.
+        if (textTitle?.GetComponent<RectTransform>() is { } title)
+        {
+            title.AnchoredPosition = title.AnchoredPosition with { Y = title.AnchoredPosition.Y + 40f };
+        }
     }
 }

@@ -7,8 +7,16 @@ internal sealed class FakeLinkOpener : ILinkOpener
 {
     public List<string> Opened { get; } = [];
 
+    /// <summary>False stands for a desktop without a browser: nothing opens.</summary>
+    public bool Works { get; set; } = true;
+
     public bool Open(string address)
     {
+        if (!Works)
+        {
+            return false;
+        }
+
         Opened.Add(address);
         return true;
     }

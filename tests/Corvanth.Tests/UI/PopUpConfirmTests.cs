@@ -90,4 +90,28 @@ public class PopUpConfirmTests
         Assert.True(popup);
         Assert.Equal(!opens, w.Log.ContainsPart("not an http or https address"));
     }
+
+    [Fact]
+    public void Without_a_browser_the_marketplace_question_becomes_a_notice_with_the_address()
+    {
+        using var w = new MenuWorld();
+        w.Links.Works = false;
+        var menu = w.OpenMainMenu();
+        menu.ToMarketplace();
+        w.Step();
+        var popup = PopUpBase.Instance!.GameObject;
+        var confirm = popup.GetComponent<PopUpConfirm>()!;
+
+        w.Click(MenuWorld.ButtonIn(popup, "ButtonYes"));
+        w.Step();
+
+        Assert.Equal(PopUpConfirm.NoBrowserTitle, confirm.textTitle!.Content);
+        Assert.Contains(MenuSettings.DefaultMarketplaceLink, confirm.textDetail!.Content, StringComparison.Ordinal);
+        Assert.False(confirm.buttonYes!.ActiveSelf);
+        Assert.Equal("OK", confirm.textReject!.Content);
+
+        w.Click(MenuWorld.ButtonIn(popup, "ButtonNo"));
+        w.StepSeconds(0.6f);
+        Assert.False(popup);
+    }
 }

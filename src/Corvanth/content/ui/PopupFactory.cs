@@ -85,6 +85,14 @@ public static class PopupFactory
         var (no, rejected) = PillButton(panel, "ButtonNo", red: !notice, UiFactory.Bottom, new Vector2(notice ? 0f : 190f, 70f),
             new Vector2(330f, 130f), popup.ButtonNo, UiFactory.Bottom);
         popup.textReject = rejected;
+        popup.buttonYes = yes.GameObject;
+        popup.buttonNo = no.GameObject;
+        if (marketplace)
+        {
+            // Empty until no browser could open the page; then it gives the address.
+            popup.textDetail = UiFactory.Label(panel, "Detail", "", 36f, MenuPalette.Mist, UiFactory.Center, new Vector2(0f, -30f), new Vector2(800f, 96f));
+            popup.textDetail.Wrap = true;
+        }
 
         // A notice has nothing to confirm: its confirm button would do nothing, so it is not shown.
         yes.GameObject.SetActive(!notice);
