@@ -30,6 +30,9 @@ internal sealed class FontFace : IDisposable
 
     public float BaseSize { get; }
 
+    /// <summary>Another face, loaded at the same size, for the letters this one lacks.</summary>
+    public FontFace? Fallback { get; set; }
+
     /// <summary>The font file, or "built-in" for raylib's own font.</summary>
     public string Source { get; }
 
@@ -128,6 +131,8 @@ internal sealed class FontFace : IDisposable
 
     public void Dispose()
     {
+        // Shared by the regular and bold faces: the second call finds it already unloaded.
+        Fallback?.Dispose();
         if (_owned && _font.Texture.Id != 0)
         {
             Raylib.UnloadFont(_font);
@@ -146,6 +151,13 @@ internal sealed class FontFace : IDisposable
             var info = _font.Glyphs[i];
             var rec = _font.Recs[i];
             var uv = new UvRect((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
+            // The file has no such letter: raylib leaves an empty, zero-width glyph. It is left out so
+            // the fallback face (or a "?") can stand in.
+            if (info.AdvanceX == 0 && rec.Width == 0 && info.Value != ' ')
+            {
+                continue;
+            }
+
             var advance = info.AdvanceX == 0 ? rec.Width : info.AdvanceX;
             var glyph = new Glyph(uv, info.OffsetX - pad, info.OffsetY - pad, rec.Width + (2 * pad), rec.Height + (2 * pad), advance);
             if ((uint)info.Value < 256u)

@@ -33,6 +33,34 @@ internal static class FontLocator
         "/Library/Fonts/Arial Bold.ttf",
     ];
 
+    // Faces with a wide range of signs, tried for the letters the main face lacks.
+    private static readonly string[] FallbackCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+        "/usr/share/fonts/truetype/ancient-scripts/Symbola_hint.ttf",
+        @"C:\Windows\Fonts\seguisym.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
+    ];
+
+    /// <summary>A second face for missing letters: any candidate other than <paramref name="main"/>.</summary>
+    public static string? FindFallback(string main)
+    {
+        foreach (var path in FallbackCandidates)
+        {
+            if (Readable(path) is { } found && !string.Equals(Path.GetFullPath(found), Path.GetFullPath(main), StringComparison.Ordinal))
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public static string? FindRegular() => Readable(FontConfig("sans:style=Regular")) ?? FirstExisting(RegularCandidates);
 
     public static string? FindBold() => Readable(FontConfig("sans:style=Bold")) ?? FirstExisting(BoldCandidates);

@@ -7,7 +7,7 @@ internal static class FontSet
 {
     public const int LoadSize = 96;
 
-    // Latin-1 and the few symbols the interface uses (bullet, ellipsis, euro, arrows, tick, star, heart).
+    // Latin-1 and every sign above it that the game's texts use (dashes, bullet, ellipsis, arrows, tick, star, heart…).
     private static readonly int[] Codepoints = MakeCodepoints();
 
     public static (FontFace Regular, FontFace? Bold) Load(Log log)
@@ -29,7 +29,16 @@ internal static class FontSet
             return (FontFace.BuiltIn(), null);
         }
 
-        log.Info(bold is null ? $"Text: {regular.Source} (no bold face; bold is drawn twice)." : $"Text: {regular.Source}, bold {bold.Source}.");
+        // Letters the main face lacks are drawn from another system face before a "?" stands in.
+        var fallback = LoadFrom(FontLocator.FindFallback(regular.Source));
+        regular.Fallback = fallback;
+        if (bold is not null)
+        {
+            bold.Fallback = fallback;
+        }
+
+        log.Info((bold is null ? $"Text: {regular.Source} (no bold face; bold is drawn twice)" : $"Text: {regular.Source}, bold {bold.Source}")
+            + (fallback is null ? "." : $", missing letters from {fallback.Source}."));
         return (regular, bold);
     }
 
@@ -63,8 +72,17 @@ internal static class FontSet
             list.Add(c);
         }
 
-        // Dashes, quotes, bullets, ellipsis and a few signs the menus use.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2605, 0x2665]);
+        // Dashes, quotes, bullets, ellipsis and a few signs the menus use, and whatever else the game's own texts hold.
+        var signs = GameTextCodepoints.Collect(typeof(Corvanth.Content.GameContent).Assembly, typeof(FontSet).Assembly);
+        signs.UnionWith([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2605, 0x2665, 0x00D7]);
+        foreach (var c in signs)
+        {
+            if (c >= 256)
+            {
+                list.Add(c);
+            }
+        }
+
         return [.. list];
     }
 }

@@ -110,20 +110,47 @@ internal sealed class TextDrawer : IDisposable
         for (var i = start; i < end; i++)
         {
             var codepoint = Next(content, ref i);
-            if (!face.TryGet(codepoint, out var g) && !face.TryGet('?', out g))
+            if (!Find(face, codepoint, out var g, out var owner))
             {
                 continue;
             }
 
             if (codepoint != ' ')
             {
+                if (!ReferenceEquals(owner, face))
+                {
+                    _batch.SetTexture(owner.Texture);
+                }
+
                 var x0 = x + (g.OffsetX * k);
                 var y1 = lineTop - (g.OffsetY * k);
                 _batch.Rect(screen, x0, y1 - (g.Height * k), x0 + (g.Width * k), y1, g.Uv, colour);
+                if (!ReferenceEquals(owner, face))
+                {
+                    _batch.SetTexture(face.Texture);
+                }
             }
 
             x += (g.Advance * k) + spacing;
         }
+    }
+
+    /// <summary>The letter from the face, else from its fallback face (loaded at the same size), else a "?".</summary>
+    private static bool Find(FontFace face, int codepoint, out Glyph glyph, out FontFace owner)
+    {
+        owner = face;
+        if (face.TryGet(codepoint, out glyph))
+        {
+            return true;
+        }
+
+        if (face.Fallback is { } fallback && fallback.TryGet(codepoint, out glyph))
+        {
+            owner = fallback;
+            return true;
+        }
+
+        return face.TryGet('?', out glyph);
     }
 
     private float WidestLine(string content, FontFace face, float k, float spacing)
@@ -145,7 +172,7 @@ internal sealed class TextDrawer : IDisposable
         for (var i = start; i < end; i++)
         {
             var codepoint = Next(content, ref i);
-            if (face.TryGet(codepoint, out var g) || face.TryGet('?', out g))
+            if (Find(face, codepoint, out var g, out _))
             {
                 width += g.Advance * k;
                 count++;
