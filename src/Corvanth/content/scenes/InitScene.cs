@@ -9,8 +9,8 @@ namespace Corvanth.Content.Scenes;
 
 /// <summary>
 /// The first scene: one object that lives for the whole process, carrying the profile store's
-/// set-up, the game state with the shop catalogue, the cloud copy, the shop's store front and the sound player. The
-/// scene is left for <see cref="GameData.sceneName"/> once the sign-in has an outcome.
+/// set-up, the game state with the shop catalogue, the cloud copy, the shop's store front and the
+/// sound player. The scene is left for <see cref="GameData.sceneName"/> once the sign-in has an outcome.
 /// </summary>
 public static class InitScene
 {
