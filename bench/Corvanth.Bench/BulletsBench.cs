@@ -68,6 +68,7 @@ internal static class BulletsBench
         }
 
         AddHeadroom(pool, EnemyBulletTemplates.All, 0.1f, 600);
+        warm += JitSettle.Run(world, 0);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

@@ -37,10 +37,7 @@ internal static class EngineBench
         using var world = new World(new WorldOptions { Seed = 7 });
         world.Physics.PartSize = IntOption(args, "--part-size", world.Physics.PartSize);
         var emitter = layout == "field" ? BuildField(world, objects, selfMeeting, size) : BuildBullets(world, objects);
-        for (var i = 0; i < warmup; i++)
-        {
-            world.RunFrame(Frame);
-        }
+        warmup = JitSettle.Run(world, warmup);
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
