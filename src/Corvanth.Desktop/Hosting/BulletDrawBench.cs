@@ -111,9 +111,10 @@ internal sealed class BulletDrawBench
     {
         var random = new RandomSource(9);
         var clock = Stopwatch.StartNew();
-        var game = new List<double>();
-        var bare = new List<double>();
+        var game = new List<double>(1 << 14);
+        var bare = new List<double>(1 << 14);
         long gameBytes = 0;
+        long bareBytes = 0;
         var gameFrames = 0;
         var draw = () => renderer.Draw(_world);
 
@@ -158,6 +159,7 @@ internal sealed class BulletDrawBench
                 if (isBare)
                 {
                     bare.Add(spent);
+                    bareBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 }
                 else
                 {
@@ -173,7 +175,7 @@ internal sealed class BulletDrawBench
         var inv = CultureInfo.InvariantCulture;
         _world.Log.Info(string.Create(inv,
             $"Bench bullets: {_count} sprites at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game {1000.0 / g:0.0} fps (median {g:0.00} ms, {game.Count} frames), " +
-            $"bare raylib {1000.0 / b:0.0} fps (median {b:0.00} ms, {bare.Count} frames), ratio {g / b:0.00}; game {gameBytes / Math.Max(1, gameFrames)} bytes a frame."));
+            $"bare raylib {1000.0 / b:0.0} fps (median {b:0.00} ms, {bare.Count} frames), ratio {g / b:0.00}; game {gameBytes / Math.Max(1, gameFrames)} bytes a frame, bare {bareBytes / Math.Max(1, bare.Count)}."));
         Console.WriteLine(string.Create(inv, $"draw row | {_count} | {1000.0 / g:0.0} | {1000.0 / b:0.0} | {g / b:0.00} | {gameBytes / Math.Max(1, gameFrames)}"));
         return 0;
     }

@@ -7,6 +7,10 @@ namespace Corvanth.Desktop.Rendering;
 /// <summary>
 /// Sends textured quads to raylib's batcher. Quads stay in one draw call as long as texture and
 /// blend mode stay the same; this counts how often they change so batching can be watched.
+/// Consecutive quads share one open run of raylib's quad mode (its texture set once, the colour
+/// sent only when it changes), so a quad costs eight native calls instead of twelve; the run is
+/// closed before any state change, and <see cref="Close"/> closes it for callers that draw
+/// through raylib directly in between.
 /// </summary>
 internal sealed class QuadBatch
 {
@@ -15,6 +19,9 @@ internal sealed class QuadBatch
 
     private uint _texture;
     private Raylib_cs.BlendMode _blend = (Raylib_cs.BlendMode)(-1);
+    private bool _open;
+    private uint _openTexture;
+    private RlColor _openColor;
 
     public int Quads { get; private set; }
 
@@ -32,6 +39,7 @@ internal sealed class QuadBatch
 
     public void End()
     {
+        Close();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         _blend = (Raylib_cs.BlendMode)(-1);
@@ -46,6 +54,7 @@ internal sealed class QuadBatch
             return;
         }
 
+        Close();
         Raylib.BeginBlendMode(mode);
         _blend = mode;
         BlendChanges++;
@@ -70,9 +79,22 @@ internal sealed class QuadBatch
     /// <summary>Four corners in target pixels, in order around the quad.</summary>
     public void Quad(Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Vector2 d, Vector2 uvD, RlColor color)
     {
-        Rlgl.SetTexture(_texture);
-        Rlgl.Begin(RlQuads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        if (!_open || _openTexture != _texture)
+        {
+            Close();
+            Rlgl.SetTexture(_texture);
+            Rlgl.Begin(RlQuads);
+            _open = true;
+            _openTexture = _texture;
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            _openColor = color;
+        }
+        else if (color.R != _openColor.R || color.G != _openColor.G || color.B != _openColor.B || color.A != _openColor.A)
+        {
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            _openColor = color;
+        }
+
         Rlgl.TexCoord2f(uvA.X, uvA.Y);
         Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(uvB.X, uvB.Y);
@@ -81,7 +103,16 @@ internal sealed class QuadBatch
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.TexCoord2f(uvD.X, uvD.Y);
         Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.End();
         Quads++;
+    }
+
+    /// <summary>Ends the open run of quads, before anything else is drawn through raylib.</summary>
+    public void Close()
+    {
+        if (_open)
+        {
+            Rlgl.End();
+            _open = false;
+        }
     }
 }

@@ -247,8 +247,9 @@ internal sealed class WorldRenderer
         }
     }
 
-    private static void Fill(Vector2? into, int width, int height, RlColor colour)
+    private void Fill(Vector2? into, int width, int height, RlColor colour)
     {
+        _batch.Close();
         if (into is { } at)
         {
             Raylib.DrawRectangle((int)at.X, (int)at.Y, width, height, colour);
