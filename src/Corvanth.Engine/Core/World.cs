@@ -36,11 +36,20 @@ public sealed class World : IDisposable
         Current = this;
     }
 
+    // One per thread: the game runs one world on its main thread, and tests that step worlds
+    // side by side on other threads each see their own.
+    [ThreadStatic]
+    private static World? t_current;
+
     /// <summary>
-    /// The world most recently created or stepped. Static game code (look-ups by tag, the
-    /// profile store's log) reaches the running game through it.
+    /// The world most recently created or stepped on this thread. Static game code (the
+    /// pattern singletons' look-ups) reaches the running game through it.
     /// </summary>
-    public static World? Current { get; private set; }
+    public static World? Current
+    {
+        get => t_current;
+        private set => t_current = value;
+    }
 
     public Log Log { get; }
 

@@ -2,6 +2,7 @@ using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Tests.Audio;
 
+[Collection(TestGroups.Synthesis)]
 public class MusicNotationTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Corvanth.Desktop.Window;
 
 namespace Corvanth.Tests.Desktop;
 
+[Collection(TestGroups.Host)]
 public class BlankFrameDetectorTests
 {
     public enum Frame

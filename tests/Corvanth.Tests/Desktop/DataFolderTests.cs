@@ -2,6 +2,7 @@ using Corvanth.Desktop.Platform;
 
 namespace Corvanth.Tests.Desktop;
 
+[Collection(TestGroups.Host)]
 public class DataFolderTests
 {
     private const string Home = "/home/ana";

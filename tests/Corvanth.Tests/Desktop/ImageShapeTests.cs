@@ -4,6 +4,7 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Desktop;
 
+[Collection(TestGroups.Host)]
 public class ImageShapeTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Corvanth.Desktop.Window;
 
 namespace Corvanth.Tests.Desktop;
 
+[Collection(TestGroups.Host)]
 public class LetterboxTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Corvanth.Desktop.Cli;
 
 namespace Corvanth.Tests.Desktop;
 
+[Collection(TestGroups.Host)]
 public class OptionParserTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Drawing;
 
+[Collection(TestGroups.Drawing)]
 public class NoiseTests
 {
     [Theory]

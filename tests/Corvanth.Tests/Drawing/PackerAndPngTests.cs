@@ -4,6 +4,7 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Drawing;
 
+[Collection(TestGroups.Drawing)]
 public class PackerAndPngTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Drawing;
 
+[Collection(TestGroups.Drawing)]
 public class SpriteCatalogueTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Engine;
 
+[Collection(TestGroups.Engine)]
 public class LifecycleTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Engine;
 
+[Collection(TestGroups.Engine)]
 public class RandomAndMathTests
 {
     [Fact]

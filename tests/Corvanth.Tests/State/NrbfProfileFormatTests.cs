@@ -2,7 +2,6 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
-[Collection("Profile")]
 public sealed class NrbfProfileFormatTests
 {
     private const string Library = "Corvanth, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";

@@ -5,7 +5,6 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
-[Collection("Profile")]
 public sealed class SaveSystemFileTests : IDisposable
 {
     private readonly ProfileSandbox _sandbox = new();

@@ -4,7 +4,6 @@ using Corvanth.State;
 namespace Corvanth.Tests.State;
 
 /// <summary>Profiles that are not plain files, that are huge, that cannot be moved, and two writers at once.</summary>
-[Collection("Profile")]
 public sealed class SaveSystemHostileFileTests : IDisposable
 {
     private readonly ProfileSandbox _sandbox = new();
