@@ -61,4 +61,65 @@ public class TriggerTests
 
         Assert.Equal(destroyed, go == null);
     }
+
+    [Fact]
+    public void Fed_bullet_circles_touch_the_ship_in_the_same_steps_and_order_as_circles_read_from_their_transforms()
+    {
+        // Two identical fields; in the second every bullet's circle is taken off the feed right after its launch.
+        var journals = new List<string>[2];
+        var fed = new int[2];
+        for (var run = 0; run < 2; run++)
+        {
+            using var p = Field(center: false);
+            var ship = p.World.CreateObject("Player");
+            ship.Layer = GameLayers.Player;
+            ship.Transform.Position = new Vector3(0f, -3f, 0f);
+            ship.AddComponent(new CircleCollider { Radius = 0.6f });
+            var touches = ship.AddComponent(new Tests.Engine.PhysicsContactLog { Label = "ship" });
+            var ring = p.Shot(new VyrCircleShot { _BulletTemplate = EnemyBulletTemplates.NeedleRed, _BulletNum = 36, _BulletSpeed = 4f }, new Vector3(0.3f, 2f, 0f));
+            var aimed = p.Shot(new VyrLinearShot { _BulletTemplate = EnemyBulletTemplates.OrbRed, _BulletNum = 1, _Angle = 180f, _BulletSpeed = 3f }, new Vector3(0f, 1f, 0f));
+            var log = new List<string>();
+            var frame = 0;
+            touches.OnEnter = other =>
+            {
+                var clone = other.Transform.Parent!.GameObject;
+                var template = clone.Name.StartsWith("EnemyBulletNeedle", StringComparison.Ordinal) ? EnemyBulletTemplates.NeedleRed : EnemyBulletTemplates.OrbRed;
+                log.Add(frame + " " + clone.Name + " " + p.Pool._PooledGoDic[template.Id].IndexOf(clone));
+            };
+            for (; frame < 150; frame++)
+            {
+                if (frame % 20 == 0)
+                {
+                    ring.Shot();
+                    aimed.Shot();
+                    foreach (var bullet in p.Flying(EnemyBulletTemplates.NeedleRed).Concat(p.Flying(EnemyBulletTemplates.OrbRed)))
+                    {
+                        var hitbox = bullet.GetComponentInChildren<CircleCollider>()!;
+                        if (p.World.Physics.Feed.IndexOf(hitbox) >= 0)
+                        {
+                            fed[run]++;
+                            if (run == 1)
+                            {
+                                p.World.Physics.Feed.Unbind(hitbox);
+                            }
+                        }
+                    }
+                }
+
+                p.Step();
+                foreach (var line in touches.Journal)
+                {
+                    log.Add(frame + " " + line);
+                }
+
+                touches.Journal.Clear();
+            }
+
+            journals[run] = log;
+        }
+
+        Assert.True(fed[0] > 0);
+        Assert.NotEmpty(journals[0]);
+        Assert.Equal(journals[1], journals[0]);
+    }
 }
