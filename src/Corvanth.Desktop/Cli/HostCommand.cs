@@ -36,6 +36,8 @@ internal sealed class HostCommand
     public readonly Option<int?> Fps = OptionValues.Range("--fps", "N", "cap the frame rate at N frames a second (10..1000; the monitor's refresh otherwise)", 10, 1000);
     public readonly Option<int?> DaysAhead = OptionValues.Range("--days-ahead", "N", "move the game's calendar N days on (-3650..3650), to try the daily gift (development)", -3650, 3650);
     public readonly Option<string?> RecordMix = OptionValues.Text("--record-mix", "FILE", "record everything the game plays to FILE (WAV) and log its loudness each second (development)");
+    public readonly Option<string?> Replay = OptionValues.Text("--replay", "FILE", "play the recorded run in FILE (Escape ends it) and check that it ends as recorded");
+    public readonly Option<string?> RecordReplay = OptionValues.Text("--record-replay", "FILE", "write the replay of the run to FILE instead of the data folder's replays (the last run when there are several)");
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
 
     public HostCommand()
@@ -44,6 +46,7 @@ internal sealed class HostCommand
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
             BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
+            Replay, RecordReplay,
         };
         Root.Validators.Add(result =>
         {
@@ -83,6 +86,19 @@ internal sealed class HostCommand
             {
                 result.AddError("Option --bench-bullets measures drawing; it cannot be used with --headless.");
             }
+
+            if (Given(result, Replay))
+            {
+                // The replay says how its run started; these would start another one.
+                Option[] starts = [Scene, StartWave, Seed, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, RecordReplay, BenchSprites, BenchBullets, DaysAhead];
+                foreach (var option in starts)
+                {
+                    if (Given(result, option))
+                    {
+                        result.AddError($"Option {option.Name} cannot be used with --replay: the replay holds how its run started.");
+                    }
+                }
+            }
         });
     }
 
@@ -120,5 +136,7 @@ internal sealed class HostCommand
         Fps = result.GetValue(Fps),
         DaysAhead = result.GetValue(DaysAhead),
         RecordMix = result.GetValue(RecordMix),
+        Replay = result.GetValue(Replay),
+        RecordReplay = result.GetValue(RecordReplay),
     };
 }

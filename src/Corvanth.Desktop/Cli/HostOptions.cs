@@ -77,4 +77,10 @@ internal sealed record HostOptions
 
     /// <summary>Record everything the mixer plays to this WAV file (development).</summary>
     public string? RecordMix { get; init; }
+
+    /// <summary>Play this replay file instead of the game.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Write the run's replay to this file instead of the data folder's replays.</summary>
+    public string? RecordReplay { get; init; }
 }

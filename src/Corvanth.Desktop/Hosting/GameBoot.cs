@@ -6,6 +6,7 @@ using Corvanth.Desktop.Cli;
 using Corvanth.Desktop.Demo;
 using Corvanth.Engine;
 using Corvanth.Platform;
+using Corvanth.Replay;
 using Corvanth.Desktop.Platform;
 using Corvanth.Run;
 using Corvanth.State;
@@ -19,32 +20,67 @@ namespace Corvanth.Desktop.Hosting;
 /// </summary>
 internal static class GameBoot
 {
-    public static void Start(World world, HostOptions options)
+    private const string ProfileFileName = "Profile.bin";
+
+    /// <param name="replay">A recorded run to play: the profile, cloud copy and store are then stand-ins that
+    /// keep nothing, the run's switches come from the replay, and no scene is loaded (the playback builds its run).</param>
+    /// <param name="beforeFirstScene">Runs once the services are in place, just before the first scene is built.</param>
+    public static void Start(World world, HostOptions options, RecordedRun? replay = null, Action? beforeFirstScene = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
 
-        // The profile store lives in the host's data folder and writes to the host's log.
-        SaveSystem.Configure(world.App.PersistentDataPath, world.Log);
-        DesktopPlatform.Register(world, options.CloudDir, options.Offline);
-        world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
-        world.Services.Register<IStore>(new DesktopStore(world, MainThreadDispatcher.Install(world),
-            Path.Combine(world.App.PersistentDataPath, StoreLedger.FileName), options.NoStore));
+        if (replay is null)
+        {
+            // The profile store lives in the host's data folder and writes to the host's log.
+            SaveSystem.Configure(world.App.PersistentDataPath, world.Log);
+            DesktopPlatform.Register(world, options.CloudDir, options.Offline);
+            world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
+            world.Services.Register<IStore>(new DesktopStore(world, MainThreadDispatcher.Install(world),
+                Path.Combine(world.App.PersistentDataPath, StoreLedger.FileName), options.NoStore));
+        }
+        else
+        {
+            // A folder that does not exist, read only: the playback starts from an empty profile and writes nothing anywhere.
+            var nowhere = Path.Combine(Path.GetTempPath(), "corvanth-replay-" + Guid.NewGuid().ToString("N"));
+            // Started here, so the game state's own start-up finds the store ready and leaves the real profile alone.
+            SaveSystem.Configure(nowhere, world.Log, writable: false, notSavedBecause: "a replay is playing");
+            SaveSystem.Initialize(ProfileFileName);
+            DesktopPlatform.Register(world, nowhere, offline: true);
+            world.Services.Register<IAdvertising>(new DesktopAdvertising(world, replay.Start.AdsDisabled));
+            world.Services.Register<IStore>(new DesktopStore(world, MainThreadDispatcher.Install(world),
+                Path.Combine(nowhere, StoreLedger.FileName), unavailable: true));
+        }
 
         // The window host has made the sounds before the boot (see LoadSounds); what is missing stays silent.
         GameClips.FillSilent();
-        world.Services.Register(new RunDevOptions
-        {
-            Autoplay = options.Autoplay,
-            Invulnerable = options.Invulnerable,
-            DigestEvery = options.DigestEvery ?? 0,
-            Ship = options.Ship,
-            Levels = options.Levels,
-            Coins = options.Coins,
-        });
-        world.Services.Register(new LevelOptions { StartWave = options.StartWave ?? 1 });
+        var start = replay?.Start;
+        world.Services.Register(start is null
+            ? new RunDevOptions
+            {
+                Autoplay = options.Autoplay,
+                Invulnerable = options.Invulnerable,
+                DigestEvery = options.DigestEvery ?? 0,
+                Ship = options.Ship,
+                Levels = options.Levels,
+                Coins = options.Coins,
+            }
+            : new RunDevOptions
+            {
+                Autoplay = start.Autoplay,
+                Invulnerable = start.Invulnerable,
+                DigestEvery = start.DigestEvery,
+                Ship = start.ForcedShip,
+                Levels = start.ForcedLevels,
+            });
+        world.Services.Register(new LevelOptions { StartWave = start?.StartWave ?? options.StartWave ?? 1 });
         GameContent.RegisterScenes(world);
         DemoScene.Register(world, options.BenchSprites ?? 0);
+        beforeFirstScene?.Invoke();
+        if (replay is not null)
+        {
+            return;
+        }
 
         var scene = options.Scene ?? (options.BenchSprites is null ? GameContent.FirstScene : DemoScene.Name);
         if (!world.Scenes.IsRegistered(scene))

@@ -43,6 +43,14 @@ internal sealed class WindowHost : IDisposable
     private bool _menuShown;
     private int _exitCode;
     private double _drawSeconds;
+    private RunRecording? _recording;
+    private ReplayPlayback? _playback;
+    private ReplayLabel? _replayLabel;
+    private double? _playbackEndedAt;
+    private float _timeOffset;
+
+    /// <summary>Seconds the last frame of a replay stays on screen with its outcome.</summary>
+    private const double ReplayEndHold = 3.0;
 
     private WindowHost(HostSession session, HostOptions options, Func<bool> stopRequested)
     {
@@ -66,6 +74,8 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _buttons.Dispose();
+        _recording?.Dispose();
+        _playback?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
         _atlas?.Dispose();
@@ -110,12 +120,33 @@ internal sealed class WindowHost : IDisposable
 
         var recorder = _options.RecordMix is { } mixPath ? MixRecorder.Open(World.Log, mixPath, AudioOutput.SampleRate) : null;
         _audio = AudioOutput.Open(World, recorder);
-        GameBoot.Start(World, _options);
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game booted {SinceLaunch():0} ms after launch."));
+        if (_options.Replay is { } replay)
+        {
+            _playback = ReplayPlayback.Open(World, _options, replay);
+            if (_playback is null)
+            {
+                return Cli.OptionParser.BadOptionsExitCode;
+            }
+
+            _replayLabel = new ReplayLabel(bold ?? regular);
+            _timeOffset = World.Time.UnscaledTime;
+        }
+        else
+        {
+            GameBoot.Start(World, _options, beforeFirstScene: () => _recording = RunRecording.Start(World, _options));
+            World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game booted {SinceLaunch():0} ms after launch."));
+        }
+
         Loop();
         SaveWindow();
         World.Log.Info("Window closing; the game is told to quit.");
+        _recording?.Stop();
         World.NotifyQuit();
+        if (_playback is not null && _options.ScreenshotPath is null)
+        {
+            return _playback.Verdict is { Matched: true } ? 0 : ReplayPlayback.DivergedExitCode;
+        }
+
         return _exitCode;
     }
 
@@ -299,7 +330,12 @@ internal sealed class WindowHost : IDisposable
 
             var dt = (float)(now - last);
             last = now;
-            TrackFocus();
+            if (_playback is null)
+            {
+                // A replay plays the recorded focus, not the window's.
+                TrackFocus();
+            }
+
             _keys.Read();
             _pad.Read();
             if (_keys.ToggleFullscreen)
@@ -310,12 +346,35 @@ internal sealed class WindowHost : IDisposable
 
             TrackWindow();
 
-            WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys, _pad,
-                World.Services.Get<IAdvertising>() as DesktopAdvertising, _buttons);
+            var runWorld = true;
+            if (_playback is not null)
+            {
+                runWorld = PlaybackFrame(now, ref dt);
+                if (_playbackEndedAt is { } ended && now - ended >= ReplayEndHold)
+                {
+                    break;
+                }
+            }
+            else
+            {
+                var adTookBack = WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys, _pad,
+                    World.Services.Get<IAdvertising>() as DesktopAdvertising, _buttons);
+                _recording?.BeforeFrame(dt, adTookBack);
+            }
 
             var frameStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
-            World.RunFrame(dt, _draw);
+            if (runWorld)
+            {
+                World.RunFrame(dt, _draw);
+                _recording?.AfterFrame();
+                _playback?.AfterFrame();
+            }
+            else
+            {
+                Draw();
+            }
+
             Rlgl.DrawRenderBatchActive();
             frames++;
             var done = Capture(_keys.Screenshot) || (_options.Frames is { } max && frames >= max);
@@ -332,6 +391,34 @@ internal sealed class WindowHost : IDisposable
                 break;
             }
         }
+    }
+
+    // Feeds the next recorded frame (its time replaces the window's); false once the replay is over.
+    private bool PlaybackFrame(double now, ref float dt)
+    {
+        var playback = _playback!;
+        if (_playbackEndedAt is null)
+        {
+            if (_keys.BackReleased || _pad.BackReleased)
+            {
+                playback.Stop();
+            }
+            else if (playback.Next(out var seconds))
+            {
+                dt = seconds;
+                return true;
+            }
+
+            _playbackEndedAt = now;
+        }
+
+        // Escape during the closing moment leaves at once.
+        if (_keys.BackReleased || _pad.BackReleased)
+        {
+            _playbackEndedAt = now - ReplayEndHold;
+        }
+
+        return false;
     }
 
     // How long a start takes to the main menu on screen, for the log (and the start-up benchmark).
@@ -356,6 +443,11 @@ internal sealed class WindowHost : IDisposable
     {
         var start = _bench is null ? 0 : Stopwatch.GetTimestamp();
         _renderer!.Draw(World);
+        if (_playback is not null)
+        {
+            _replayLabel?.Draw(_playback.Player.Wave, _playbackEndedAt is null && !_playback.Player.Finished ? null : _playback.Verdict);
+        }
+
         if (_bench is not null)
         {
             _drawSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -404,7 +496,7 @@ internal sealed class WindowHost : IDisposable
             Save(Path.Combine(_session.DataDir, $"screenshot-{stamp}.png"));
         }
 
-        if (_options.ScreenshotPath is { } path && World.Time.UnscaledTime >= (_options.ScreenshotAt ?? 0f))
+        if (_options.ScreenshotPath is { } path && World.Time.UnscaledTime - _timeOffset >= (_options.ScreenshotAt ?? 0f))
         {
             _exitCode = Save(path) ? 0 : 1;
             return true;

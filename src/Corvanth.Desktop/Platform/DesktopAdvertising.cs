@@ -69,6 +69,13 @@ internal sealed class DesktopAdvertising : IAdvertising
         }
     }
 
+    /// <summary>Real seconds until a rewarded ad is ready (0 when one is); a replay sets the recorded wait.</summary>
+    internal float ReadyIn
+    {
+        get => MathF.Max(0f, _readyAt - _world.Time.UnscaledTime);
+        set => _readyAt = _world.Time.UnscaledTime + MathF.Max(0f, value);
+    }
+
     public bool IsRewardedAdReady() => !NoAds && !IsPlaying && _world.Time.UnscaledTime >= _readyAt;
 
     public void ShowRewardedAd()

@@ -13,7 +13,8 @@ namespace Corvanth.Desktop.Window;
 /// </summary>
 internal static class WindowInput
 {
-    public static void Feed(InputState input, Letterbox box, KeyWatcher keys, PadReader pad, DesktopAdvertising? ads = null, ButtonEventFeed? buttons = null)
+    /// <summary>Feeds the frame's input; true when a playing ad took the back key before the game saw it.</summary>
+    public static bool Feed(InputState input, Letterbox box, KeyWatcher keys, PadReader pad, DesktopAdvertising? ads = null, ButtonEventFeed? buttons = null)
     {
         var mouse = box.ToReference(Raylib.GetMousePosition());
         input.FeedHover(Raylib.IsCursorOnScreen() ? mouse : null);
@@ -31,12 +32,18 @@ internal static class WindowInput
             }
         }
 
-        if ((keys.BackReleased || pad.BackReleased) && (ads is null || !ads.TakeBackKey()))
+        var adTookBack = false;
+        if (keys.BackReleased || pad.BackReleased)
         {
-            input.FeedBackReleased();
+            adTookBack = ads is not null && ads.TakeBackKey();
+            if (!adTookBack)
+            {
+                input.FeedBackReleased();
+            }
         }
 
         input.FeedControls(Controls(keys, pad));
+        return adTookBack;
     }
 
     /// <summary>Keys and pad together; the device named is the one used this frame (the keys first).</summary>

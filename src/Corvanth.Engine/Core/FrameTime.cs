@@ -43,6 +43,21 @@ public sealed class FrameTime
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>Every clock as it stands between two frames.</summary>
+    public FrameTimeState State
+    {
+        get => new(GameTime, FixedTime, UnscaledTime, FrameCount, _timeScale, _accumulator);
+        set
+        {
+            GameTime = value.GameTime;
+            FixedTime = value.FixedTime;
+            UnscaledTime = value.UnscaledTime;
+            FrameCount = value.FrameCount;
+            TimeScale = value.TimeScale;
+            _accumulator = value.Accumulator;
+        }
+    }
+
     internal void BeginFrame(float unscaledSeconds)
     {
         if (unscaledSeconds < 0f || float.IsNaN(unscaledSeconds))

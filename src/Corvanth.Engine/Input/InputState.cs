@@ -91,6 +91,80 @@ public sealed class InputState
 
     public void FeedHover(Vector2? position) => HoverPosition = position;
 
+    /// <summary>How many contacts have been fed for the next frame.</summary>
+    public int PendingContactCount => _feed.Count;
+
+    /// <summary>Whether the back key has been fed for the next frame.</summary>
+    public bool PendingBack => _backFed;
+
+    /// <summary>The controls fed for the next frame (none yet: the default).</summary>
+    public ControlFrame PendingControls => _controlsFed;
+
+    /// <summary>Copies the contacts fed for the next frame, in the order the frame will see them; answers how many.</summary>
+    public int CopyPendingContacts(Span<int> fingerIds, Span<Vector2> positions)
+    {
+        var n = 0;
+        foreach (var (id, position) in _feed)
+        {
+            if (n >= fingerIds.Length || n >= positions.Length)
+            {
+                break;
+            }
+
+            fingerIds[n] = id;
+            positions[n] = position;
+            n++;
+        }
+
+        return n;
+    }
+
+    /// <summary>How many presses and releases have been fed for the next frame.</summary>
+    public int PendingEventCount => _events.Count;
+
+    /// <summary>The fed presses and releases, in order: finger, press (true) or release, where.</summary>
+    public (int FingerId, bool Press, Vector2 Position) GetPendingEvent(int index) => _events[index];
+
+    /// <summary>Forgets everything fed for the next frame (a replay feeds its own input instead).</summary>
+    public void ClearFeed()
+    {
+        _feed.Clear();
+        _events.Clear();
+        _backFed = false;
+        _controlsFed = default;
+    }
+
+    /// <summary>What the next frame carries over from earlier ones: fingers down, buttons held, hover, the last device.</summary>
+    public InputCarry Carry
+    {
+        get
+        {
+            var fingers = new (int, Vector2)[_previous.Count];
+            var n = 0;
+            foreach (var (id, position) in _previous)
+            {
+                fingers[n++] = (id, position);
+            }
+
+            return new InputCarry(fingers, _heldBefore, HoverPosition, _hoverBefore, LastDevice);
+        }
+
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _previous.Clear();
+            foreach (var (id, position) in value.Fingers)
+            {
+                _previous[id] = position;
+            }
+
+            _heldBefore = value.HeldBefore;
+            HoverPosition = value.Hover;
+            _hoverBefore = value.HoverBefore;
+            LastDevice = value.LastDevice;
+        }
+    }
+
     internal void BeginFrame()
     {
         _touches.Clear();

@@ -30,6 +30,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and its objects awoken.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when a known scene is about to be built, before a single load unloads the scenes
+    /// there are: the last moment the old scenes can be read (a recorder takes its state here).
+    /// </summary>
+    public event Action<string, LoadSceneMode>? SceneLoading;
+
     public Scene ActiveScene { get; private set; }
 
     public string ActiveSceneName => ActiveScene.Name;
@@ -176,6 +182,7 @@ public sealed class SceneManager
             return;
         }
 
+        SceneLoading?.Invoke(name, mode);
         if (mode == LoadSceneMode.Single)
         {
             for (var i = _loaded.Count - 1; i >= 0; i--)

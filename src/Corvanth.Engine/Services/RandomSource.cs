@@ -30,6 +30,13 @@ public sealed class RandomSource
         _s3 = (uint)SplitMix(ref x);
     }
 
+    /// <summary>The generator's whole state; setting it continues the sequence from there.</summary>
+    public RandomState State
+    {
+        get => new(_s0, _s1, _s2, _s3);
+        set => (_s0, _s1, _s2, _s3) = (value.S0, value.S1, value.S2, value.S3);
+    }
+
     public uint NextUInt()
     {
         var result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;

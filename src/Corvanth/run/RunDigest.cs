@@ -15,7 +15,10 @@ public static class RunDigest
     private const ulong Prime = 1099511628211UL;
 
     /// <summary>The hash of every live object's name and position, and how many objects it covered.</summary>
-    public static (ulong Hash, int Objects) HashObjects(World world)
+    public static (ulong Hash, int Objects) HashObjects(World world) => HashObjects(world, includeKept: true);
+
+    /// <summary>The same over the loaded scenes only, or also the objects kept across scene loads.</summary>
+    public static (ulong Hash, int Objects) HashObjects(World world, bool includeKept)
     {
         ArgumentNullException.ThrowIfNull(world);
         var hash = OffsetBasis;
@@ -26,7 +29,11 @@ public static class RunDigest
             HashScene(scenes.GetLoaded(s), ref hash, ref count);
         }
 
-        HashScene(scenes.Kept, ref hash, ref count);
+        if (includeKept)
+        {
+            HashScene(scenes.Kept, ref hash, ref count);
+        }
+
         return (hash, count);
     }
 

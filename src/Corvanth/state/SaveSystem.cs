@@ -28,6 +28,7 @@ public static class SaveSystem
     private static bool s_saveBlocked;
     private static bool s_saveBlockedLogged;
     private static bool s_readOnly;
+    private static string s_notSavedBecause = "the data folder cannot be written";
 
     /// <summary>Runs just before an unreadable profile is moved aside (tests make the move fail here).</summary>
     internal static Action<string, string>? BeforeSetAsideForTests;
@@ -44,12 +45,14 @@ public static class SaveSystem
 #pragma warning restore IDE1006
 
     /// <summary>Where the profile lives (the host's data folder) and the log its lines go to; the host calls this at boot, before <see cref="Initialize"/>.</summary>
-    public static void Configure(string persistentDataPath, Log log, bool writable = true)
+    /// <param name="notSavedBecause">Why a read-only store saves nothing, for its log line (the data folder cannot be written, unless said otherwise).</param>
+    public static void Configure(string persistentDataPath, Log log, bool writable = true, string? notSavedBecause = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         s_log = log;
         // A data folder that cannot be written: the profile is read, played with in memory, and never written.
         s_readOnly = !writable;
+        s_notSavedBecause = notSavedBecause ?? "the data folder cannot be written";
         if (string.IsNullOrWhiteSpace(persistentDataPath))
         {
             log.Warning(Prefix + "No data directory was given; keeping " + (s_persistentDataPath ?? "the profile in memory only") + ".");
@@ -154,7 +157,7 @@ public static class SaveSystem
             if (!s_saveBlockedLogged)
             {
                 s_saveBlockedLogged = true;
-                s_log.Warning(Prefix + "Not saved: the data folder cannot be written, so progress is kept for this launch only.");
+                s_log.Warning(Prefix + "Not saved: " + s_notSavedBecause + ", so progress is kept for this launch only.");
             }
 
             return;
@@ -317,6 +320,7 @@ public static class SaveSystem
         s_saveBlocked = false;
         s_saveBlockedLogged = false;
         s_readOnly = false;
+        s_notSavedBecause = "the data folder cannot be written";
         BeforeSetAsideForTests = null;
         SerializatorBinary.BeforeReplaceForTests = null;
     }

@@ -21,6 +21,7 @@ public sealed partial class LayeringTests
         ("scenery", "Corvanth.Scenery"),
         ("run", "Corvanth.Run"),
         ("ui", "Corvanth.UI"),
+        ("replay", "Corvanth.Replay"),
         ("content", "Corvanth.Content"),
     ];
 

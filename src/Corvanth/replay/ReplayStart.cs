@@ -1,0 +1,76 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Replay;
+
+/// <summary>
+/// Everything a run starts from that its inputs do not say: who recorded it, the world's clocks,
+/// random state and carried-over input at the moment "Gameplay" was built, the game state the run
+/// reads (ship, levels, wallet, the options that change play) and the development switches in force.
+/// </summary>
+public sealed record ReplayStart
+{
+    public string GameVersion { get; init; } = "";
+
+    /// <summary>The launch's seed, for the record (the random state below is what replays).</summary>
+    public int Seed { get; init; }
+
+    /// <summary>When the run started, local time.</summary>
+    public DateTime RecordedAt { get; init; }
+
+    public RandomState Random { get; init; }
+
+    public FrameTimeState Time { get; init; }
+
+    public InputCarry Input { get; init; } = new([], ControlButtons.None, null, null, InputDevice.None);
+
+    /// <summary>Whether the window had the focus.</summary>
+    public bool Focused { get; init; } = true;
+
+    public int Ship { get; init; }
+
+    /// <summary>Upgrade levels (hull, primary, secondary, special) of each of the three ships.</summary>
+    public int[][] Levels { get; init; } = [new int[4], new int[4], new int[4]];
+
+    public bool[] ShipOwned { get; init; } = new bool[3];
+
+    public int Gold { get; init; }
+
+    public int Gem { get; init; }
+
+    public float Sensitivity { get; init; }
+
+    public bool VibrateOff { get; init; }
+
+    public bool ShakeOff { get; init; }
+
+    public bool LeftHeld { get; init; }
+
+    public bool LowEffects { get; init; }
+
+    public bool LowRender { get; init; }
+
+    public float MusicVolume { get; init; }
+
+    public float SoundVolume { get; init; }
+
+    public int StartWave { get; init; } = 1;
+
+    public bool Autoplay { get; init; }
+
+    public bool Invulnerable { get; init; }
+
+    public int DigestEvery { get; init; }
+
+    /// <summary>The ship and levels forced from the command line, when they were (they add an object to the run).</summary>
+    public int? ForcedShip { get; init; }
+
+    public int[]? ForcedLevels { get; init; }
+
+    public bool AdsDisabled { get; init; }
+
+    /// <summary>Seconds of real time until a rewarded ad was ready; 0 when one was.</summary>
+    public float AdReadyIn { get; init; }
+
+    /// <summary>A checkpoint is kept every this many frames.</summary>
+    public int CheckEvery { get; init; } = ReplayRecorder.DefaultCheckEvery;
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Corvanth.Desktop.Cli;
+using Corvanth.Desktop.Hosting;
+using Corvanth.Engine;
+using Corvanth.Replay;
+using Corvanth.UI;
+
+namespace Corvanth.Tests.Replay;
+
+/// <summary>
+/// A run recorded through the headless host as the game records every run: straight into
+/// "Gameplay" with a seed, a ship and its levels, a start wave, flown by the automatic pilot or by
+/// nobody; <see cref="ConfirmGameOver"/> presses the confirm key once the game-over pop-up offers
+/// only OK, so the run goes back to the menu and pays its coins in.
+/// </summary>
+internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Levels, int StartWave, int Frames, bool Autoplay, bool ConfirmGameOver = false)
+{
+    /// <summary>The checked-in regression replays (tests/replays); re-recorded by the command in the README.</summary>
+    public static readonly ReplayScenario[] CheckedIn =
+    [
+        new("pilot-frigate-seed5", 5, 0, [0, 2, 3, 1], 1, 3 * 60 * 60, Autoplay: true),
+        new("pilot-shipC-seed1", 1, 2, [2, 2, 2, 2], 12, 2 * 60 * 60, Autoplay: true),
+        new("pilot-megalodon-seed7", 7, 1, [3, 3, 3, 3], 50, 2 * 60 * 60, Autoplay: true),
+        new("gameover-ok-seed3", 3, 0, [0, 0, 0, 0], 40, 3 * 60 * 60, Autoplay: true, ConfirmGameOver: true),
+    ];
+
+    public string FileName => Name + ReplayFile.Extension;
+
+    /// <summary>Records the scenario into <paramref name="file"/>, with <paramref name="dataDir"/> as the launch's data folder.</summary>
+    public RecordedRun Record(string dataDir, string file)
+    {
+        GameStatics.Reset();
+        var options = new HostOptions
+        {
+            Headless = true,
+            DataDir = dataDir,
+            Seed = Seed,
+            Scene = MainMenu.GameplaySceneName,
+            Autoplay = Autoplay,
+            Ship = Ship,
+            Levels = Levels,
+            StartWave = StartWave,
+            Frames = Frames,
+            Offline = true,
+            RecordReplay = file,
+        };
+
+        using var session = HostSession.Open(options, dataDir);
+        var world = session.World;
+        var confirmed = false;
+        HeadlessHost.Run(session, options, () => world.Scenes.ActiveSceneName == MainMenu.SceneName, w =>
+        {
+            if (ConfirmGameOver && !confirmed && OkOnly(w))
+            {
+                confirmed = true;
+                w.Input.FeedControls(new ControlFrame(Vector2.Zero, ControlButtons.None, ControlButtons.Confirm, InputDevice.Keyboard));
+            }
+        });
+        GameStatics.Reset();
+        return ReplayFile.Load(file);
+    }
+
+    /// <summary>Plays a replay file headless in a fresh launch on <paramref name="dataDir"/>.</summary>
+    public static ReplayVerdict? Play(string file, string dataDir)
+    {
+        GameStatics.Reset();
+        var options = new HostOptions { Headless = true, DataDir = dataDir, Replay = file };
+        using var session = HostSession.Open(options, dataDir);
+        HeadlessHost.Prepare(session.World);
+        var verdict = HeadlessHost.Play(session.World, options, file, () => false);
+        GameStatics.Reset();
+        return verdict;
+    }
+
+    // The offer has run out: the OK button is on screen.
+    private static bool OkOnly(World world)
+    {
+        var popup = world.FindObjectOfType<PopUpGameOver>();
+        return popup != null && popup.buttonOK != null && popup.buttonOK.ActiveInHierarchy;
+    }
+}
