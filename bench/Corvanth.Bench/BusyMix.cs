@@ -14,7 +14,7 @@ namespace Corvanth.Bench;
 
 /// <summary>
 /// The busiest moment of play, mixed offline: the real clips in a seeded headless run that starts
-/// at the first boss wave with the automatic pilot, the menu's music and ambience started first as
+/// at the wave before the first boss, with the automatic pilot, the menu's music and ambience started first as
 /// the main menu would, then every frame's sound pulled through the world's own mixer at the
 /// output rate. Measures the mix and, given a path, writes it as a WAV.
 /// </summary>
@@ -33,7 +33,7 @@ internal static class BusyMix
             using var world = new World(new WorldOptions { Seed = seed, DataPath = data });
             Directory.CreateDirectory(world.App.PersistentDataPath);
             SpriteCatalogue.Register(world.Graphics.Sprites);
-            world.Services.Register(new LevelOptions { StartWave = 50 });
+            world.Services.Register(new LevelOptions { StartWave = 49 });
             world.Services.Register(new RunDevOptions { Autoplay = true, Invulnerable = true });
             GameplayScene.Register(world);
             RunBootstrap.EnsureGameState(world);
@@ -82,7 +82,7 @@ internal static class BusyMix
         var (meter, starts) = Render(seconds, seed, wavPath);
         output.WriteLine();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Busy moment: {seconds:F0} s of the first boss wave (seed {seed}, automatic pilot) through the game's mixer at default volumes:"));
+            $"Busy moment: {seconds:F0} s from the wave before the first boss into the boss fight (seed {seed}, automatic pilot) through the game's mixer at default volumes:"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  I {meter.Integrated:F1} LUFS, S max {meter.ShortTermMax:F1} LUFS, M max {meter.MomentaryMax:F1} LUFS, sample peak {meter.SamplePeakDb:F2} dBFS, true peak {meter.TruePeakDb:F2} dBTP"));
         output.WriteLine("  sounds started: " + string.Join(", ", starts.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} x{p.Value}")));

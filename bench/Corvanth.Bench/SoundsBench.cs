@@ -66,7 +66,7 @@ internal static class SoundsBench
                 GameClips.Set(clip.Index, new AudioClip(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
             }
 
-            outside += BusyMix.Print(60, seed, busyWav, Console.Out);
+            outside += BusyMix.Print(90, seed, busyWav, Console.Out);
             return outside == 0 ? 0 : 1;
         }
 

@@ -11,6 +11,9 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = [];
     private readonly List<PlayRecord> _played = [];
 
+    // -1.5 dBFS: room for the peaks between samples to stay under -1 dBTP.
+    private readonly MixLimiter _limiter = new(0.841f);
+
     internal AudioSystem(World world)
     {
         _world = world;
@@ -33,7 +36,8 @@ public sealed class AudioSystem
 
     /// <summary>
     /// Mixes every playing source into an interleaved stereo buffer at the given rate and moves
-    /// their play positions on. The buffer is overwritten.
+    /// their play positions on. The buffer is overwritten. The sum passes a look-ahead limiter
+    /// (2 ms of delay) that holds it under -1.5 dBFS.
     /// </summary>
     public void Mix(Span<float> stereo, int sampleRate)
     {
@@ -94,12 +98,8 @@ public sealed class AudioSystem
             }
         }
 
-        // Soft limit so many explosions at once saturate gently instead of clipping.
-        for (var i = 0; i < stereo.Length; i++)
-        {
-            var x = stereo[i];
-            stereo[i] = x > 1f || x < -1f ? MathF.Tanh(x) : x;
-        }
+        // Many sounds at once are held under the ceiling rather than clipped.
+        _limiter.Process(stereo, sampleRate);
     }
 
     internal void RecordPlay(AudioSource source)

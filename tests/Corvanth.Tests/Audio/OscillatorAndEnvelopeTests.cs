@@ -114,4 +114,34 @@ public class OscillatorAndEnvelopeTests
             Assert.Equal(hz, SignalAssert.AutocorrelationHz(middle, hz * 0.7, hz * 1.4), hz * 0.005);
         }
     }
+
+    [Theory]
+    [InlineData(2637f, 4f, 1.2f, 20367f)]
+    [InlineData(2637f, 2f, 2.5f, 20367f)]
+    [InlineData(2637f, 2f, 2.5f, 15093f)]
+    public void High_fm_notes_fold_nothing_back_from_past_half_the_rate(float hz, float ratio, float index, float foldedHz)
+    {
+        // The sidebands at hz + k x ratio x hz past 22.05 kHz would land at 44.1 kHz minus them.
+        var fm = new FmSynth { ModulatorRatio = ratio, Index = index, IndexSustain = index, AmpEnv = new Adsr(0.001f, 0.5f, 1f, 0.05f) };
+        var note = fm.RenderSingle(hz, 1f, 0.4).Samples.AsSpan(2000, 8192);
+        double folded = Amplitude(note, foldedHz);
+        double carrier = Amplitude(note, hz);
+        Assert.True(20 * Math.Log10(folded / carrier) < -60, $"{20 * Math.Log10(folded / carrier):F1} dB at {foldedHz} Hz");
+    }
+
+    /// <summary>Amplitude of one frequency in a Hann-windowed block.</summary>
+    private static double Amplitude(ReadOnlySpan<float> x, double hz)
+    {
+        double re = 0, im = 0, w = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            double hann = 0.5 - (0.5 * Math.Cos(2 * Math.PI * i / (x.Length - 1)));
+            double phase = 2 * Math.PI * hz * i / PcmBuffer.StandardRate;
+            re += x[i] * hann * Math.Cos(phase);
+            im += x[i] * hann * Math.Sin(phase);
+            w += hann;
+        }
+
+        return 2 * Math.Sqrt((re * re) + (im * im)) / w;
+    }
 }

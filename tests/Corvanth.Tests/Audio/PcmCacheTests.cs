@@ -41,7 +41,7 @@ public sealed class PcmCacheTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir));
     }
 
-    public static TheoryData<string> Damage => new() { "flip", "truncate", "garbage", "empty", "version", "name" };
+    public static TheoryData<string> Damage => new() { "flip", "truncate", "garbage", "empty", "version", "key", "name" };
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -52,7 +52,7 @@ public sealed class PcmCacheTests : IDisposable
         cache.Store("Coin", 1, original);
         string path = cache.PathFor("Coin");
         var bytes = File.ReadAllBytes(path);
-        int version = 1;
+        ulong version = 1;
         string name = "Coin";
         switch (damage)
         {
@@ -61,6 +61,7 @@ public sealed class PcmCacheTests : IDisposable
             case "garbage": File.WriteAllBytes(path, new byte[bytes.Length]); break;
             case "empty": File.WriteAllBytes(path, []); break;
             case "version": version = 2; break;
+            case "key": version = 1 | (1UL << 40); break;
             default:
                 // Another clip whose name maps to the same file must not be served this one.
                 name = "Coin?";

@@ -27,7 +27,9 @@ public class SongTests
 
         Assert.Equal(2, pcm.Channels);
         Assert.Equal(PcmBuffer.StandardRate * 4, pcm.Frames);
-        Assert.Equal(Math.Pow(10, song.PeakDb / 20), pcm.Peak(), 3);
+        // Set by its true peak: the samples sit at or just under it.
+        Assert.Equal(Math.Pow(10, song.PeakDb / 20), Loudness.TruePeak(pcm), 3);
+        Assert.True(pcm.Peak() <= Loudness.TruePeak(pcm) + 1e-6);
         // Nothing is played in the first beat, yet the release of the last chord is heard there.
         Assert.True(SignalAssert.Rms(pcm.Samples.AsSpan(0, 4410)) > 0.01);
         float seam = MathF.Abs(pcm.Samples[0] - pcm.Samples[^2]);

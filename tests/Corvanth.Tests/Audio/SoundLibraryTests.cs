@@ -1,4 +1,5 @@
 using Corvanth.Content.Sounds;
+using Corvanth.Engine.Audio.Metering;
 using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Tests.Audio;
@@ -133,5 +134,70 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>, IDis
         }
 
         Assert.Equal(_clips.Count, Directory.GetFiles(_cacheDir, "*.pcm").Length);
+    }
+
+    [Fact]
+    public void The_cache_renders_a_clip_again_when_the_code_that_makes_it_changes()
+    {
+        var recipe = SoundLibrary.Recipes[3];
+        ulong built = SoundLibrary.CacheKey(recipe, "build A");
+        ulong edited = SoundLibrary.CacheKey(recipe, "build B");
+        Assert.NotEqual(built, edited);
+        Assert.NotEqual(built, SoundLibrary.CacheKey(SoundLibrary.Recipes[4], "build A"));
+        Assert.Equal(SoundLibrary.CacheKey(recipe), SoundLibrary.CacheKey(recipe));
+
+        var cache = new PcmCache(_cacheDir);
+        int renders = 0;
+        cache.GetOrRender(recipe.Name, built, () => { renders++; return recipe.Render(); });
+        cache.GetOrRender(recipe.Name, built, () => { renders++; return recipe.Render(); });
+        cache.GetOrRender(recipe.Name, edited, () => { renders++; return recipe.Render(); });
+        Assert.Equal(2, renders);
+    }
+
+    [Fact]
+    public void Effects_start_at_zero_and_end_with_their_decay()
+    {
+        foreach (var clip in _clips.Where(c => c.Index > 2 && c.Name is not ("Seagulls" or "Ocean")))
+        {
+            var pcm = clip.Pcm;
+            float floor = pcm.Peak() * 1e-3f;
+            int lastLoud = 0;
+            for (int f = 0; f < pcm.Frames; f++)
+            {
+                for (int c = 0; c < pcm.Channels; c++)
+                {
+                    if (MathF.Abs(pcm.Samples[(f * pcm.Channels) + c]) > floor)
+                    {
+                        lastLoud = f;
+                    }
+                }
+            }
+
+            for (int c = 0; c < pcm.Channels; c++)
+            {
+                Assert.True(pcm.Samples[c] == 0f, $"{clip.Name} starts at {pcm.Samples[c]}");
+                Assert.True(MathF.Abs(pcm.Samples[^(c + 1)]) < 1e-4f, $"{clip.Name} ends at {pcm.Samples[^(c + 1)]}");
+            }
+
+            double silentTail = (pcm.Frames - 1 - lastLoud) / (double)pcm.SampleRate;
+            Assert.True(silentTail < 0.02, $"{clip.Name} ends with {silentTail:F3} s under -60 dB");
+        }
+    }
+
+    [Fact]
+    public void In_play_the_music_ambience_and_hit_sit_at_their_loudness_and_nothing_peaks_over_minus_1_dBTP()
+    {
+        double Db(float volume) => 20 * Math.Log10(volume);
+        var reading = _clips.Select(c => LoudnessMeter.Measure(c.Pcm.Samples, c.Pcm.Channels, c.Pcm.SampleRate)).ToList();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.InRange(reading[i].Integrated, -17, -15);
+        }
+
+        // The game's volume table: seagulls at half the sound volume, the ocean at a tenth, the hit at half.
+        Assert.InRange(reading[17].Integrated + Db(0.5f), -30, -24);
+        Assert.InRange(reading[18].Integrated + Db(0.1f), -30, -24);
+        Assert.True(reading[16].MomentaryMax + Db(0.5f) >= reading.Take(3).Max(r => r.Integrated), "the hit is under the music");
+        Assert.All(reading, r => Assert.True(r.TruePeakDb <= -1, $"true peak {r.TruePeakDb:F2} dBTP"));
     }
 }

@@ -26,8 +26,10 @@ public sealed class LoudnessMeter
     private int _stepFill;
     private long _stepsDone;
     private double _samplePeak;
+    private readonly bool _truePeak;
 
-    public LoudnessMeter(int channels, int sampleRate)
+    /// <param name="truePeak">False skips the oversampled peak meter (the costly part) when only loudness is wanted.</param>
+    public LoudnessMeter(int channels, int sampleRate, bool truePeak = true)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
@@ -42,6 +44,7 @@ public sealed class LoudnessMeter
         }
 
         _stepFrames = sampleRate / 10;
+        _truePeak = truePeak;
     }
 
     public int Channels { get; }
@@ -117,7 +120,11 @@ public sealed class LoudnessMeter
                     _samplePeak = a;
                 }
 
-                _peaks[c].Add(x);
+                if (_truePeak)
+                {
+                    _peaks[c].Add(x);
+                }
+
                 double y = _weighting[c].Process(x);
                 energy += y * y;
             }
@@ -165,10 +172,10 @@ public sealed class LoudnessMeter
     /// <paramref name="monoOnBothSpeakers"/> is read as the mixer plays it: the same signal on
     /// left and right (3 dB louder than one channel).
     /// </summary>
-    public static LoudnessReading Measure(ReadOnlySpan<float> samples, int channels, int sampleRate, float gain = 1f, bool monoOnBothSpeakers = true)
+    public static LoudnessReading Measure(ReadOnlySpan<float> samples, int channels, int sampleRate, float gain = 1f, bool monoOnBothSpeakers = true, bool truePeak = true)
     {
         bool spread = channels == 1 && monoOnBothSpeakers;
-        var meter = new LoudnessMeter(spread ? 2 : channels, sampleRate);
+        var meter = new LoudnessMeter(spread ? 2 : channels, sampleRate, truePeak: false);
         if (spread)
         {
             Span<float> pair = stackalloc float[512];
@@ -189,7 +196,16 @@ public sealed class LoudnessMeter
         }
 
         meter.Finish();
-        return new LoudnessReading(meter.Integrated, meter.ShortTermMax, meter.MomentaryMax, meter.TruePeakDb);
+        double peak = 0;
+        if (truePeak)
+        {
+            for (int c = 0; c < channels; c++)
+            {
+                peak = Math.Max(peak, TruePeakMeter.PeakOf(samples, channels, c) * gain);
+            }
+        }
+
+        return new LoudnessReading(meter.Integrated, meter.ShortTermMax, meter.MomentaryMax, truePeak ? ToDb(peak) : meter.SamplePeakDb);
     }
 
     private void CloseStep()

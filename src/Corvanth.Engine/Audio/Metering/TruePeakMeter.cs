@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Corvanth.Engine.Audio.Metering;
 
 /// <summary>
@@ -10,11 +12,42 @@ public sealed class TruePeakMeter
     private const int Phases = 4;
     private const int TapsPerPhase = 12;
     private static readonly double[] Coefficients = Design();
+    private static readonly Vector4[] Taps4 = SplitPhases();
     private readonly double[] _history = new double[TapsPerPhase];
     private int _head;
 
     /// <summary>Largest absolute value seen, oversampled (linear, 1 = full scale).</summary>
     public double Peak { get; private set; }
+
+    /// <summary>
+    /// True peak of one channel of a whole interleaved block (linear), the frames after its end
+    /// read as silence; the same reading as feeding it sample by sample, but much faster.
+    /// </summary>
+    public static double PeakOf(ReadOnlySpan<float> interleaved, int channels, int channel)
+    {
+        // The four phases side by side: one vector multiply-add per tap.
+        var h = Taps4;
+        int frames = interleaved.Length / channels;
+        var peak = Vector4.Zero;
+        for (int n = 0; n < frames + TapsPerPhase - 1; n++)
+        {
+            int first = Math.Max(0, n - frames + 1);
+            int last = Math.Min(TapsPerPhase, n + 1);
+            var y = Vector4.Zero;
+            for (int t = first; t < last; t++)
+            {
+                y += h[t] * interleaved[((n - t) * channels) + channel];
+            }
+
+            peak = Vector4.Max(peak, Vector4.Abs(y));
+            if (n < frames)
+            {
+                peak = Vector4.Max(peak, new Vector4(MathF.Abs(interleaved[(n * channels) + channel])));
+            }
+        }
+
+        return Math.Max(Math.Max(peak.X, peak.Y), Math.Max(peak.Z, peak.W));
+    }
 
     public void Reset()
     {
@@ -52,6 +85,18 @@ public sealed class TruePeakMeter
         }
 
         Peak = peak;
+    }
+
+    private static Vector4[] SplitPhases()
+    {
+        var taps = new Vector4[TapsPerPhase];
+        for (int t = 0; t < TapsPerPhase; t++)
+        {
+            int i = t * Phases;
+            taps[t] = new Vector4((float)Coefficients[i], (float)Coefficients[i + 1], (float)Coefficients[i + 2], (float)Coefficients[i + 3]);
+        }
+
+        return taps;
     }
 
     /// <summary>Low-pass at the original Nyquist for the 4x rate, Blackman-Harris windowed, gain 4.</summary>

@@ -145,19 +145,45 @@ public static class Mixer
     }
 
     /// <summary>
-    /// Finishes a one-shot effect: DC blocked, faded to silence at the end, pushed
-    /// <paramref name="driveDb"/> into the limiter and set to <paramref name="peakDb"/>.
+    /// Finishes a one-shot effect: DC blocked, faded to silence over the last
+    /// <paramref name="fadeOutSeconds"/>, pushed <paramref name="driveDb"/> into the limiter, set
+    /// to a true peak of <paramref name="peakDb"/>, then cut where its decay falls under -60 dB
+    /// of the peak and faded in from a zero first sample. The result may be shorter.
     /// </summary>
-    public static void MasterOneShot(PcmBuffer buffer, float peakDb, float fadeOutSeconds = 0.01f, float driveDb = 0f)
+    public static PcmBuffer MasterOneShot(PcmBuffer buffer, float peakDb, float fadeOutSeconds = 0.01f, float driveDb = 0f)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         BlockDc(buffer);
         FadeOutInterleaved(buffer, PcmBuffer.SecondsToFrames(fadeOutSeconds));
         Normalize(buffer, 0f);
         Limiter.Process(buffer, -0.3f, driveDb);
-        Normalize(buffer, peakDb);
-        // The high-pass can leave a residual mean of a fraction of a sample; take it out exactly.
-        RemoveDc(buffer);
+        Loudness.NormalizeTruePeak(buffer, peakDb);
+        buffer = TrimToDecay(buffer, -60f);
+        FadeInInterleaved(buffer, 32);
+        FadeOutInterleaved(buffer, Math.Min(64, buffer.Frames / 2));
+        // The high-pass can leave a residual mean of a fraction of a sample; take it out exactly,
+        // shaped so the first and last samples stay at zero.
+        RemoveDcKeepingEnds(buffer);
+        return buffer;
+    }
+
+    /// <summary>
+    /// A copy ending a few milliseconds after the last frame louder than <paramref name="floorDb"/>
+    /// under the peak, or the buffer itself when nothing is to be cut.
+    /// </summary>
+    public static PcmBuffer TrimToDecay(PcmBuffer buffer, float floorDb)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        var s = buffer.Samples;
+        float floor = buffer.Peak() * MathF.Pow(10f, floorDb / 20f);
+        int last = s.Length - 1;
+        while (last > 0 && MathF.Abs(s[last]) <= floor)
+        {
+            last--;
+        }
+
+        int frames = Math.Min(buffer.Frames, (last / buffer.Channels) + 1 + PcmBuffer.SecondsToFrames(0.005));
+        return frames >= buffer.Frames ? buffer : new PcmBuffer(s[..(frames * buffer.Channels)], buffer.Channels, buffer.SampleRate);
     }
 
     /// <summary>
@@ -170,9 +196,59 @@ public static class Mixer
         RemoveDc(buffer);
         Normalize(buffer, 0f);
         Limiter.Process(buffer, -0.3f, driveDb, loop: true);
-        Normalize(buffer, peakDb);
+        Loudness.NormalizeTruePeak(buffer, peakDb);
         RemoveDc(buffer);
     }
+
+    private static void FadeInInterleaved(PcmBuffer buffer, int frames)
+    {
+        var s = buffer.Samples;
+        int ch = buffer.Channels;
+        int n = Math.Min(frames, buffer.Frames);
+        for (int f = 0; f < n; f++)
+        {
+            float g = (float)f / n;
+            for (int c = 0; c < ch; c++)
+            {
+                s[(f * ch) + c] *= g;
+            }
+        }
+    }
+
+    /// <summary>Subtracts each channel's mean along a raised-cosine bump that is zero at both ends.</summary>
+    private static void RemoveDcKeepingEnds(PcmBuffer buffer)
+    {
+        var s = buffer.Samples;
+        int ch = buffer.Channels;
+        int frames = buffer.Frames;
+        if (frames < 3)
+        {
+            return;
+        }
+
+        double weights = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            weights += Bump(f, frames);
+        }
+
+        for (int c = 0; c < ch; c++)
+        {
+            double sum = 0;
+            for (int f = 0; f < frames; f++)
+            {
+                sum += s[(f * ch) + c];
+            }
+
+            double k = sum / weights;
+            for (int f = 0; f < frames; f++)
+            {
+                s[(f * ch) + c] -= (float)(k * Bump(f, frames));
+            }
+        }
+    }
+
+    private static double Bump(int frame, int frames) => 0.5 - (0.5 * Math.Cos(2 * Math.PI * frame / (frames - 1)));
 
     private static void FadeOutInterleaved(PcmBuffer buffer, int frames)
     {

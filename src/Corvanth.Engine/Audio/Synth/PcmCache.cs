@@ -6,15 +6,16 @@ using System.Text;
 namespace Corvanth.Engine.Audio.Synth;
 
 /// <summary>
-/// Keeps rendered buffers as files in a directory, keyed by recipe name and version, so later
-/// start-ups load instead of synthesising. A file that is damaged, truncated, from another
-/// version or another format is ignored (and replaced on the next store). Writes go to a temp
+/// Keeps rendered buffers as files in a directory, keyed by recipe name and a 64-bit key (the
+/// caller's hash of everything that shapes the sound), so later
+/// start-ups load instead of synthesising. A file that is damaged, truncated, made under another
+/// key or in another format is ignored (and replaced on the next store). Writes go to a temp
 /// file that is then moved into place, so a crash never leaves a half-written entry.
 /// </summary>
 public sealed class PcmCache
 {
     private const int HeaderBytes = 40;
-    private static ReadOnlySpan<byte> Magic => "CVPCM01\0"u8;
+    private static ReadOnlySpan<byte> Magic => "CVPCM02\0"u8;
 
     public PcmCache(string directory)
     {
@@ -26,8 +27,8 @@ public sealed class PcmCache
 
     public string PathFor(string name) => Path.Combine(Directory, SafeName(name) + ".pcm");
 
-    /// <summary>Loads the stored buffer if the file is intact and of this <paramref name="version"/>.</summary>
-    public bool TryLoad(string name, int version, [NotNullWhen(true)] out PcmBuffer? buffer)
+    /// <summary>Loads the stored buffer if the file is intact and was made under this <paramref name="key"/>.</summary>
+    public bool TryLoad(string name, ulong key, [NotNullWhen(true)] out PcmBuffer? buffer)
     {
         buffer = null;
         try
@@ -39,13 +40,13 @@ public sealed class PcmCache
                 return false;
             }
 
-            int storedVersion = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            int nameHash = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
-            int channels = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
-            int rate = BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
-            int frames = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
-            ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[28..]);
-            if (storedVersion != version || nameHash != NameHash(name) || channels is < 1 or > 2 || rate < 1 || frames < 0 ||
+            ulong storedKey = BinaryPrimitives.ReadUInt64LittleEndian(header[8..]);
+            int nameHash = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
+            int channels = BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
+            int rate = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+            int frames = BinaryPrimitives.ReadInt32LittleEndian(header[28..]);
+            ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
+            if (storedKey != key || nameHash != NameHash(name) || channels is < 1 or > 2 || rate < 1 || frames < 0 ||
                 stream.Length != HeaderBytes + ((long)frames * channels * sizeof(float)))
             {
                 return false;
@@ -69,7 +70,7 @@ public sealed class PcmCache
     }
 
     /// <summary>Stores a buffer atomically; the previous entry stays intact until the move.</summary>
-    public void Store(string name, int version, PcmBuffer buffer)
+    public void Store(string name, ulong key, PcmBuffer buffer)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         System.IO.Directory.CreateDirectory(Directory);
@@ -81,13 +82,12 @@ public sealed class PcmCache
             {
                 Span<byte> header = stackalloc byte[HeaderBytes];
                 Magic.CopyTo(header);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], version);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], NameHash(name));
-                BinaryPrimitives.WriteInt32LittleEndian(header[16..], buffer.Channels);
-                BinaryPrimitives.WriteInt32LittleEndian(header[20..], buffer.SampleRate);
-                BinaryPrimitives.WriteInt32LittleEndian(header[24..], buffer.Frames);
-                BinaryPrimitives.WriteUInt64LittleEndian(header[28..], Checksum(buffer.Samples));
-                BinaryPrimitives.WriteInt32LittleEndian(header[36..], 0);
+                BinaryPrimitives.WriteUInt64LittleEndian(header[8..], key);
+                BinaryPrimitives.WriteInt32LittleEndian(header[16..], NameHash(name));
+                BinaryPrimitives.WriteInt32LittleEndian(header[20..], buffer.Channels);
+                BinaryPrimitives.WriteInt32LittleEndian(header[24..], buffer.SampleRate);
+                BinaryPrimitives.WriteInt32LittleEndian(header[28..], buffer.Frames);
+                BinaryPrimitives.WriteUInt64LittleEndian(header[32..], Checksum(buffer.Samples));
                 stream.Write(header);
                 stream.Write(MemoryMarshal.AsBytes(buffer.Samples.AsSpan()));
             }
@@ -107,10 +107,10 @@ public sealed class PcmCache
     /// Loads the entry or renders and stores it. A store that fails (full disk, read-only
     /// folder) still returns the fresh render: the cache is only ever a shortcut.
     /// </summary>
-    public PcmBuffer GetOrRender(string name, int version, Func<PcmBuffer> render)
+    public PcmBuffer GetOrRender(string name, ulong key, Func<PcmBuffer> render)
     {
         ArgumentNullException.ThrowIfNull(render);
-        if (TryLoad(name, version, out var cached))
+        if (TryLoad(name, key, out var cached))
         {
             return cached;
         }
@@ -118,7 +118,7 @@ public sealed class PcmCache
         var fresh = render();
         try
         {
-            Store(name, version, fresh);
+            Store(name, key, fresh);
         }
         catch (Exception)
         {

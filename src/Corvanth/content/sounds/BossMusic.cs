@@ -31,7 +31,12 @@ internal static class BossMusic
     // Sixteenth-note ostinato as offsets from the bar's root: the b2 rub is the menace.
     private static readonly int[] Ostinato = [0, 0, 12, 0, 1, 0, 12, 0, 0, 0, 12, 0, 3, 1, 12, 1];
 
-    public static PcmBuffer Render(ulong seed) => Build().Render(seed);
+    public static PcmBuffer Render(ulong seed)
+    {
+        var pcm = Build().Render(seed);
+        Loudness.Match(pcm, SoundLevels.MusicLoudness, SoundLevels.Ceiling, loop: true);
+        return pcm;
+    }
 
     /// <summary>The arranged song, before rendering.</summary>
     public static Song Build()
@@ -52,13 +57,13 @@ internal static class BossMusic
         int bar = tempo.StepsPerBar;
 
         var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 0.9f, DecayScale = 1.2f, Tone = 0.5f, Drive = 2f }, 0.8f);
-        var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tune = 0.85f, DecayScale = 1.3f, Tone = 0.6f }, 0.7f);
-        snare.ReverbSend = 0.35f;
+        var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tune = 0.85f, DecayScale = 1.1f, Tone = 0.35f }, 0.5f);
+        snare.ReverbSend = 0.15f;
         var toms = song.AddTrack("toms", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 1.2f, Drive = 1.8f }, 0.55f, 0.15f);
         toms.ReverbSend = 0.3f;
-        var hat = song.AddTrack("hat", () => new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.2f, Tune = 0.9f }, 0.7f, -0.3f);
-        var crash = song.AddTrack("crash", () => new DrumSynth(DrumVoice.Crash) { Tune = 0.8f }, 0.4f, 0.3f);
-        crash.ReverbSend = 0.3f;
+        var hat = song.AddTrack("hat", () => new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.15f, Tune = 0.9f }, 0.4f, -0.3f);
+        var crash = song.AddTrack("crash", () => new DrumSynth(DrumVoice.Crash) { Tune = 0.8f, Tone = 0.3f }, 0.25f, 0.3f);
+        crash.ReverbSend = 0.15f;
         var ostinato = song.AddTrack("ostinato", Ostinato1, 0.7f, -0.25f);
         ostinato.ReverbSend = 0.15f;
         ostinato.DelaySend = 0.12f;
@@ -66,7 +71,7 @@ internal static class BossMusic
         brass.Width = 0.5f;
         brass.ReverbSend = 0.35f;
         var bass = song.AddTrack("bass", Bass, 0.6f);
-        var horn = song.AddTrack("horn", Horn, 0.55f, 0.15f);
+        var horn = song.AddTrack("horn", Horn, 0.7f, 0.15f);
         horn.ReverbSend = 0.4f;
         horn.DelaySend = 0.15f;
         var boom = song.AddTrack("boom", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 2.2f, Drive = 1.5f }, 0.5f);

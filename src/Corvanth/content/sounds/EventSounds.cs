@@ -61,7 +61,7 @@ internal static class EventSounds
         }
 
         Fx.AddReverb(buf, 0.8f, 0.5f, 0.45f, 0.02f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.3f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.3f);
         return buf;
     }
 
@@ -69,20 +69,21 @@ internal static class EventSounds
     public static PcmBuffer Hit(ulong seed)
     {
         var rng = new SynthRandom(seed);
-        var buf = PcmBuffer.FromSeconds(1, 0.09);
+        var buf = PcmBuffer.FromSeconds(1, 0.18);
         var ping = new FmSynth
         {
             ModulatorRatio = 1.41f,
             Index = 2.2f,
-            IndexSustain = 0.3f,
-            IndexDecay = 0.02f,
-            AmpEnv = new Adsr(0.0008f, 0.07f, 0f, 0.01f),
+            IndexSustain = 0.4f,
+            IndexDecay = 0.03f,
+            AmpEnv = new Adsr(0.0008f, 0.18f, 0f, 0.02f),
             Level = 0.6f,
         };
-        Fx.Note(buf, ping, 0, 0.06, 1750f, 1f, ref rng);
-        Fx.NoiseBurst(buf, 0, NoiseColor.White, 7000f, 3000f, 0.0004f, 0.008f, 0.3f, ref rng);
-        Fx.Thump(buf, 0, 900f, 300f, 0.004f, 0.025f, 0.25f, 1f);
-        Mixer.MasterOneShot(buf, SoundLevels.SoftEffect, 0.01f);
+        Fx.Note(buf, ping, 0, 0.1, 1750f, 1f, ref rng);
+        Fx.NoiseBurst(buf, 0, NoiseColor.White, 7000f, 3000f, 0.0004f, 0.012f, 0.3f, ref rng);
+        Fx.Thump(buf, 0, 900f, 260f, 0.006f, 0.06f, 0.35f, 1.2f);
+        // Pushed into the limiter: dense enough to be heard over the music it plays under.
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.02f, 10f);
         return buf;
     }
 
@@ -137,7 +138,7 @@ internal static class EventSounds
         Mixer.AddMono(buf, 0, siren, 1f, 0f);
         Fx.Thump(buf, 0, 120f, 40f, 0.03f, 0.5f, 0.5f, 2f);
         Fx.AddReverb(buf, 0.6f, 0.5f, 0.35f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.2f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.2f);
         return buf;
     }
 }

@@ -40,7 +40,7 @@ internal static class ExplosionSounds
             Fx.AddReverb(buf, p.Room, 0.6f, 0.25f + (0.2f * p.Room));
         }
 
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, (float)p.Length * 0.15f, 4f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, (float)p.Length * 0.15f, 4f);
         return buf;
     }
 

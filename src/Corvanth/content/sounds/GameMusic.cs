@@ -36,7 +36,12 @@ internal static class GameMusic
         "D#6:8 B5:4 F#5:4",
     ];
 
-    public static PcmBuffer Render(ulong seed) => Build().Render(seed);
+    public static PcmBuffer Render(ulong seed)
+    {
+        var pcm = Build().Render(seed);
+        Loudness.Match(pcm, SoundLevels.MusicLoudness, SoundLevels.Ceiling, loop: true);
+        return pcm;
+    }
 
     /// <summary>The arranged song, before rendering.</summary>
     public static Song Build()
@@ -61,9 +66,9 @@ internal static class GameMusic
         snare.ReverbSend = 0.22f;
         var clap = song.AddTrack("clap", () => new DrumSynth(DrumVoice.Clap), 0.8f, -0.1f);
         clap.ReverbSend = 0.3f;
-        var hat = song.AddTrack("hat", () => new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.4f }, 0.8f, 0.3f);
-        var open = song.AddTrack("openhat", () => new DrumSynth(DrumVoice.OpenHat) { Tone = 0.3f, DecayScale = 0.7f }, 0.5f, 0.35f);
-        var crash = song.AddTrack("crash", () => new DrumSynth(DrumVoice.Crash), 0.4f, -0.3f);
+        var hat = song.AddTrack("hat", () => new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.3f }, 0.55f, 0.3f);
+        var open = song.AddTrack("openhat", () => new DrumSynth(DrumVoice.OpenHat) { Tone = 0.15f, DecayScale = 0.4f }, 0.2f, 0.35f);
+        var crash = song.AddTrack("crash", () => new DrumSynth(DrumVoice.Crash) { Tone = 0.35f }, 0.3f, -0.3f);
         crash.ReverbSend = 0.3f;
         var tom = song.AddTrack("tom", () => new DrumSynth(DrumVoice.Tom), 0.45f, -0.15f);
         tom.ReverbSend = 0.2f;

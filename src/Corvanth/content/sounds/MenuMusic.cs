@@ -34,7 +34,12 @@ internal static class MenuMusic
     private static readonly int[] ArpA = [0, 1, 2, 3, 4, 3, 2, 1];
     private static readonly int[] ArpB = [0, 2, 1, 3, 2, 4, 3, 1];
 
-    public static PcmBuffer Render(ulong seed) => Build().Render(seed);
+    public static PcmBuffer Render(ulong seed)
+    {
+        var pcm = Build().Render(seed);
+        Loudness.Match(pcm, SoundLevels.MusicLoudness, SoundLevels.Ceiling, loop: true);
+        return pcm;
+    }
 
     /// <summary>The arranged song, before rendering.</summary>
     public static Song Build()

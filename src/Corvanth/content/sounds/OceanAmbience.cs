@@ -31,7 +31,9 @@ internal static class OceanAmbience
 
         Parallel.For(0, 2, side => Side(buf, side, loop, n, seeds.AsSpan(side * 3, 3)));
         var result = Loop.Crossfade(buf, loop);
-        Mixer.MasterLoop(result, SoundLevels.Ambience);
+        // Pressed into the limiter first: the swells stay, the bed between them comes up.
+        Mixer.MasterLoop(result, SoundLevels.Ceiling, 10f);
+        Loudness.Match(result, SoundLevels.OceanLoudness, SoundLevels.Ceiling, loop: true);
         return result;
     }
 

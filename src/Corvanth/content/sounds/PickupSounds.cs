@@ -30,7 +30,7 @@ internal static class PickupSounds
         Fx.Note(buf, square, 0, 0.07, Pitch.Hz("B5"), 0.8f, ref rng);
         Fx.Note(buf, square, 0.07, 0.4, Pitch.Hz("E6"), 1f, ref rng);
         Fx.Note(buf, shine, 0.07, 0.4, Pitch.Hz("E7"), 0.6f, ref rng);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.05f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.05f);
         return buf;
     }
 
@@ -72,7 +72,7 @@ internal static class PickupSounds
         }
 
         Fx.AddReverb(buf, 0.7f, 0.3f, 0.45f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.15f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.15f);
         return buf;
     }
 }

@@ -66,7 +66,7 @@ internal static class PlayerExplosion
         var stereo = buf.Samples;
         Distortion.Saturate(stereo, 1.6f);
         Fx.AddReverb(buf, Main.Room, 0.55f, 0.45f, 0.02f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.6f, 4f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.6f, 4f);
         return buf;
     }
 }

@@ -54,7 +54,7 @@ internal static class PowerUpSounds
         };
         Fx.Note(buf, ping, 0.66, 0.2, Pitch.Hz("E6"), 1f, ref rng);
         Fx.AddReverb(buf, 0.4f, 0.5f, 0.25f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.05f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.05f);
         return buf;
     }
 
@@ -102,7 +102,7 @@ internal static class PowerUpSounds
         Envelope.Apply(air, Swell(n, 0.3f, 3.5f));
         Mixer.AddMono(buf, 0, air, 0.25f, 0.3f);
         Fx.AddReverb(buf, 0.75f, 0.3f, 0.5f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.15f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.15f);
         return buf;
     }
 
@@ -148,7 +148,7 @@ internal static class PowerUpSounds
         Fx.Note(buf, lead, top, 0.5, Pitch.Hz("E6"), 0.55f, ref rng, -0.3f);
         Fx.Note(buf, lead, top, 0.5, Pitch.Hz("G6"), 0.55f, ref rng, 0.3f);
         Fx.AddReverb(buf, 0.6f, 0.4f, 0.4f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.15f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.15f);
         return buf;
     }
 
@@ -200,7 +200,7 @@ internal static class PowerUpSounds
         }
 
         Fx.Thump(buf, 0.62, 150f, 45f, 0.02f, 0.4f, 0.8f, 2f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.1f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.1f);
         return buf;
     }
 

@@ -49,6 +49,7 @@ internal static class SeagullAmbience
         var looped = Loop.Crossfade(wind, loop);
         Mixer.Add(folded.Samples, looped.Samples, 0.5f);
         Mixer.MasterLoop(folded, SoundLevels.Ambience);
+        Loudness.Match(folded, SoundLevels.SeagullLoudness, SoundLevels.Ceiling, loop: true);
         return folded;
     }
 

@@ -1,10 +1,26 @@
 namespace Corvanth.Content.Sounds;
 
-/// <summary>Peak levels in dBFS: effects near full scale, music below them, ambience well below.</summary>
+/// <summary>
+/// Levels of the clips. Peaks are true peaks in dBTP; loudness is integrated LUFS as the clip
+/// plays at full volume, chosen so that after the game's volume table the music sits at
+/// -16 LUFS and the ambience audibly beneath it.
+/// </summary>
 internal static class SoundLevels
 {
-    public const float Effect = -1f;
+    public const float Effect = -1.2f;
     public const float SoftEffect = -3f;
     public const float Music = -3f;
     public const float Ambience = -6f;
+
+    /// <summary>No clip's true peak goes over this.</summary>
+    public const float Ceiling = -1.2f;
+
+    /// <summary>Music plays at the music volume: -16 LUFS in play.</summary>
+    public const float MusicLoudness = -16f;
+
+    /// <summary>Seagulls play at half the sound volume (-6 dB): -27 LUFS in play.</summary>
+    public const float SeagullLoudness = -21f;
+
+    /// <summary>The ocean plays at a tenth of the sound volume (-20 dB): -29 LUFS in play.</summary>
+    public const float OceanLoudness = -9f;
 }

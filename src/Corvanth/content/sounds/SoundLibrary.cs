@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Content.Sounds;
@@ -60,16 +61,31 @@ public static class SoundLibrary
         var recipe = Recipes[index];
         var pcm = cacheDirectory is null
             ? recipe.Render()
-            : new PcmCache(cacheDirectory).GetOrRender(recipe.Name, CacheVersion(recipe), recipe.Render);
+            : new PcmCache(cacheDirectory).GetOrRender(recipe.Name, CacheKey(recipe), recipe.Render);
         return new RenderedSound(index, recipe.Name, pcm);
     }
 
-    /// <summary>The one place a clip's cache key is made: a stored clip is used only while this matches.</summary>
-    public static int CacheVersion(SoundRecipe recipe)
+    /// <summary>
+    /// The one place a clip's cache key is made: a stored clip is used only while this matches.
+    /// It hashes the recipe's name and version with the identity of the code that renders it.
+    /// </summary>
+    public static ulong CacheKey(SoundRecipe recipe) => CacheKey(recipe, CodeIdentity);
+
+    /// <summary>The key under another build of the synthesis code (tests use this to stand for a changed recipe).</summary>
+    internal static ulong CacheKey(SoundRecipe recipe, string codeIdentity)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        return recipe.Version;
+        return SynthRandom.SeedFrom(recipe.Name + "\n" + recipe.Version.ToString(CultureInfo.InvariantCulture) + "\n" + codeIdentity);
     }
+
+    /// <summary>
+    /// The builds are deterministic, so a module's version id is a hash of its compiled content:
+    /// any change to a recipe (in this assembly) or to the synthesiser (in the engine) gives new
+    /// ids and every clip is rendered afresh once.
+    /// </summary>
+    private static readonly string CodeIdentity =
+        typeof(SoundLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N") +
+        typeof(PcmBuffer).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     /// <summary>
     /// All clips in clip-table order. With <paramref name="parallel"/> the long renders start

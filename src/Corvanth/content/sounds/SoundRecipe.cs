@@ -3,8 +3,9 @@ using Corvanth.Engine.Audio.Synth;
 namespace Corvanth.Content.Sounds;
 
 /// <summary>
-/// How to make one clip: a pure function of its seed. Bump <see cref="Version"/> whenever the
-/// recipe changes so cached renders of the old sound are replaced.
+/// How to make one clip: a pure function of its seed. The cache key also carries a hash of the
+/// code that renders it, so an edited recipe is rendered afresh; <see cref="Version"/> is there to
+/// force that by hand as well.
 /// </summary>
 public sealed class SoundRecipe
 {

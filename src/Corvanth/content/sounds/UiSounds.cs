@@ -20,7 +20,7 @@ internal static class UiSounds
         Mixer.Add(buf.Samples, tone);
         Fx.NoiseBurst(buf, 0, NoiseColor.White, 9000f, 5000f, 0.0005f, 0.006f, 0.5f, ref rng);
         Envelope.FadeIn(buf.Samples, 16);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect);
         return buf;
     }
 
@@ -69,7 +69,7 @@ internal static class UiSounds
         };
         Fx.Note(buf, glow, 0.38, 0.25, Pitch.Hz("E5"), 0.8f, ref rng);
         Fx.AddReverb(buf, 0.6f, 0.4f, 0.5f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.1f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.1f);
         return buf;
     }
 
@@ -79,14 +79,15 @@ internal static class UiSounds
         var rng = new SynthRandom(seed);
         var buf = PcmBuffer.FromSeconds(1, 1.0);
         // The drawer's clack, then the bell of the till.
-        Fx.NoiseBurst(buf, 0, NoiseColor.White, 5000f, 2000f, 0.001f, 0.03f, 0.5f, ref rng, resonance: 1.5f);
+        // Soft edges: a darker clack and a bell that blooms over a few milliseconds.
+        Fx.NoiseBurst(buf, 0, NoiseColor.Pink, 2800f, 1200f, 0.003f, 0.03f, 0.4f, ref rng, resonance: 1f);
         var ching = new FmSynth
         {
             ModulatorRatio = 1.41f,
-            Index = 3f,
-            IndexSustain = 0.8f,
-            IndexDecay = 0.2f,
-            AmpEnv = new Adsr(0.001f, 0.6f, 0f, 0.2f),
+            Index = 1.8f,
+            IndexSustain = 0.6f,
+            IndexDecay = 0.12f,
+            AmpEnv = new Adsr(0.006f, 0.6f, 0f, 0.2f),
             Level = 0.5f,
         };
         Fx.Note(buf, ching, 0.03, 0.35, 2637f, 1f, ref rng);
@@ -108,7 +109,7 @@ internal static class UiSounds
         }
 
         Fx.AddReverb(buf, 0.5f, 0.5f, 0.3f);
-        Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.1f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.1f);
         return buf;
     }
 }

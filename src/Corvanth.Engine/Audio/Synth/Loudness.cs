@@ -1,0 +1,71 @@
+using Corvanth.Engine.Audio.Metering;
+
+namespace Corvanth.Engine.Audio.Synth;
+
+/// <summary>Levels measured as a listener hears them: true peak and K-weighted loudness.</summary>
+public static class Loudness
+{
+    /// <summary>Loudness of a buffer as the mixer plays it (mono on both speakers).</summary>
+    public static LoudnessReading Measure(PcmBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        return LoudnessMeter.Measure(buffer.Samples, buffer.Channels, buffer.SampleRate);
+    }
+
+    /// <summary>Scales so the true peak sits at <paramref name="peakDb"/> dBTP; silence stays silent.</summary>
+    public static void NormalizeTruePeak(PcmBuffer buffer, float peakDb)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        double peak = TruePeak(buffer);
+        if (peak > 1e-9)
+        {
+            Mixer.Scale(buffer.Samples, (float)(Math.Pow(10, peakDb / 20.0) / peak));
+        }
+    }
+
+    /// <summary>Largest true peak over the channels (linear).</summary>
+    public static double TruePeak(PcmBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        double peak = 0;
+        for (int c = 0; c < buffer.Channels; c++)
+        {
+            peak = Math.Max(peak, TruePeakMeter.PeakOf(buffer.Samples, buffer.Channels, c));
+        }
+
+        return peak;
+    }
+
+    /// <summary>
+    /// Sets the integrated loudness to <paramref name="lufs"/> with the true peak held at or under
+    /// <paramref name="ceilingDb"/>: where the level needed would push the peaks over, the
+    /// look-ahead limiter takes them down and the level is made up again (a few rounds).
+    /// </summary>
+    public static void Match(PcmBuffer buffer, float lufs, float ceilingDb, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        for (int round = 0; round < 6; round++)
+        {
+            // Loudness follows the gain exactly, so one reading per round is enough.
+            double measured = LoudnessMeter.Measure(buffer.Samples, buffer.Channels, buffer.SampleRate, truePeak: false).Integrated;
+            if (double.IsNegativeInfinity(measured))
+            {
+                return;
+            }
+
+            Mixer.Scale(buffer.Samples, (float)Math.Pow(10, (lufs - measured) / 20.0));
+            if (PeakDb(buffer) <= ceilingDb)
+            {
+                return;
+            }
+
+            // Sample ceiling a little under the true-peak ceiling, for the peaks between samples.
+            Limiter.Process(buffer, ceilingDb - 0.6f, loop: loop);
+        }
+
+        // As close to the target as the ceiling allows.
+        NormalizeTruePeak(buffer, ceilingDb);
+    }
+
+    private static double PeakDb(PcmBuffer buffer) => 20 * Math.Log10(Math.Max(TruePeak(buffer), 1e-12));
+}

@@ -1,0 +1,52 @@
+using Corvanth.Engine;
+
+namespace Corvanth.Tests.Engine;
+
+public sealed class MixLimiterTests
+{
+    [Fact]
+    public void Loud_sources_together_stay_under_the_ceiling_and_a_quiet_one_passes_untouched()
+    {
+        using var world = new World();
+        world.Audio.OutputAttached = true;
+        var go = world.CreateObject("speakers");
+        var quiet = Square("quiet", 0.3f, 100);
+        var loud = Square("loud", 0.7f, 37);
+        var a = go.AddComponent(new AudioSource { Clip = quiet, Loop = true });
+        var b = go.AddComponent(new AudioSource { Clip = loud, Loop = true });
+        world.RunFrame(1f / 60f);
+        a.Play();
+        var mix = new float[4096 * 2];
+        world.Audio.Mix(mix, 44100);
+        // Alone and under the ceiling, the quiet clip comes through as it is, 2 ms late.
+        for (int f = MixLimiter.Window; f < 4096; f++)
+        {
+            Assert.Equal(quiet.Samples[(f - MixLimiter.Window + 1) % quiet.Frames], mix[f * 2], 1e-5f);
+        }
+
+        b.Play();
+        float peak = 0;
+        for (int block = 0; block < 8; block++)
+        {
+            world.Audio.Mix(mix, 44100);
+            foreach (float s in mix)
+            {
+                peak = MathF.Max(peak, MathF.Abs(s));
+            }
+        }
+
+        // 0.3 + 0.7 would reach full scale; the limiter holds it at -1.5 dBFS.
+        Assert.InRange(peak, 0.8f, 0.8415f);
+    }
+
+    private static AudioClip Square(string name, float level, int period)
+    {
+        var samples = new float[period * 40];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (i % period) < period / 2 ? level : -level;
+        }
+
+        return new AudioClip(name, samples, 1, 44100);
+    }
+}
