@@ -55,6 +55,15 @@ public sealed class BossPhases : Behaviour
     private Sprite? _restSprite;
     private Color _restColor = Color.White;
 
+    /// <summary>The boss's name over its health bar.</summary>
+    public string Title = "BOSS";
+
+    /// <summary>The hit points the boss came with: the full length of its health bar.</summary>
+    public int StartHp { get; private set; }
+
+    /// <summary>True once the boss's delayed death has begun.</summary>
+    public bool IsDead => _dead;
+
     /// <summary>The phase being played, -1 before the first.</summary>
     public int CurrentPhase { get; private set; } = -1;
 
@@ -66,6 +75,8 @@ public sealed class BossPhases : Behaviour
         {
             Enemy = GetComponent<VyrEnemy>();
         }
+
+        StartHp = Enemy != null ? Enemy._Hp : 0;
 
         for (var i = 0; i < Phases.Length; i++)
         {

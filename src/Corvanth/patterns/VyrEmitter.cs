@@ -19,6 +19,9 @@ public sealed class VyrEmitter : VyrComponent
 
     public Template?[] _Waves = [];
     public GameObject? BossWarning;
+
+    /// <summary>Told of each wave as it is placed (the wave caption, the boss's health bar).</summary>
+    public IWaveListener?[] Listeners = [];
     public int _CurrentWave;
     public IWaveGate? _Manager;
 
@@ -72,6 +75,7 @@ public sealed class VyrEmitter : VyrComponent
             }
 
             PlayMusic(index);
+            ShowWave(index, wave);
 
             // An empty wave still takes a frame, so a list of empty waves cannot hang the game.
             var waited = false;
@@ -120,6 +124,18 @@ public sealed class VyrEmitter : VyrComponent
             if (BossWarning != null)
             {
                 BossWarning.SetActive(false);
+            }
+        }
+    }
+
+    private void ShowWave(int index, GameObject? wave)
+    {
+        var boss = (index + 1) % BossEvery == 0;
+        for (var i = 0; i < Listeners.Length; i++)
+        {
+            if (LiveServices.IsAlive(Listeners[i]))
+            {
+                Listeners[i]!.WaveStarted(index + 1, boss, wave);
             }
         }
     }

@@ -30,6 +30,8 @@ public static class LevelBuilder
         var pool = BuildPool(world, parent);
         var warning = BossWarningBuilder.Build(world, parent);
         var emitter = BuildEmitter(world, parent, warning);
+        var (caption, bossBar) = WaveHudBuilder.Build(world, parent);
+        emitter.Listeners = [caption, bossBar];
         return new LevelParts(sea, pool, emitter, warning);
     }
 

@@ -60,6 +60,7 @@ public static class MegalodonBoss
         var home = new Vector3(MegalodonHome.X - LevelTuning.Origin.X, MegalodonHome.Y - LevelTuning.Origin.Y, 0f);
         var boss = go.AddComponent(new BossPhases
         {
+            Title = "MEGALODON",
             Enemy = enemy,
             Phases = phases,
             Thresholds = MegalodonThresholds,

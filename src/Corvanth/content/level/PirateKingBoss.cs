@@ -69,6 +69,7 @@ public static class PirateKingBoss
 
         var boss = go.AddComponent(new BossPhases
         {
+            Title = "PIRATE KING",
             Enemy = enemy,
             Phases = phases,
             Thresholds = PirateKingThresholds,

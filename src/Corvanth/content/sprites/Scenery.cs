@@ -81,7 +81,8 @@ internal static class Scenery
     {
         c.Translate(c.Width * 0.5f, c.Height * 0.5f);
         var foam = VectorPath.Ellipse(0, 2, (r * 1.1f) + 4, (r * 0.95f * stretch) + 4);
-        c.Glow(foam, C("#ffffff", 0.9f), 6, 0.8f);
+        // A faint wash of foam only: a bright halo would read like a pickup's glow.
+        c.Glow(foam, C("#e8f2f8", 0.35f), 4, 0.5f);
         Rock(c, 0, 0, r, r * 0.85f * stretch, seed);
         Rock(c, r * 0.6f, r * 0.45f * stretch, r * 0.35f, r * 0.3f, seed + 5);
     }

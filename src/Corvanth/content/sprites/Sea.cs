@@ -89,7 +89,8 @@ internal static class Sea
             }
 
             var size = small ? rng.Range(2.5f, 4.5f) : rng.Range(5f, 12f);
-            var col = look == 1 ? Rgba.White : Rgba.Hex("#ffe2a0");
+            // Sunset stars are a cool pale lilac: a warm gold one reads like an enemy shot.
+            var col = look == 1 ? Rgba.White : Rgba.Hex("#e6dcf4");
             foreach (var dy in new[] { -H, 0, H })
             {
                 var gy = y + dy;
@@ -98,7 +99,7 @@ internal static class Sea
                     continue;
                 }
 
-                var a = weight(Math.Clamp(gy, 0, H)) * (small ? 0.5f : 0.8f);
+                var a = weight(Math.Clamp(gy, 0, H)) * (small ? 0.5f : 0.8f) * (look == 2 ? 0.7f : 1f);
                 if (a <= 0.02f)
                 {
                     continue;

@@ -20,8 +20,10 @@ internal static class SeaLooks
     private static readonly Rgba DuskDeep = Rgba.Hex("#23184a");
     private static readonly Rgba DuskMid = Rgba.Hex("#4d2a66");
     private static readonly Rgba DuskWarm = Rgba.Hex("#a8456e");
-    private static readonly Rgba DuskSun = Rgba.Hex("#ffa24d");
-    private static readonly Rgba DuskGold = Rgba.Hex("#ffd27a");
+    // The sunset's light on the water is a dusty rose and a pale mauve, never the orange, yellow or
+    // pink of enemy shots, and dimmer than them, so a bullet is always the brightest thing in view.
+    private static readonly Rgba DuskSun = Rgba.Hex("#c07a8c");
+    private static readonly Rgba DuskGold = Rgba.Hex("#d6b4d0");
     private static readonly Rgba DuskLilac = Rgba.Hex("#7a5cc8");
 
     private static readonly Rgba StormDeep = Rgba.Hex("#040b17");
@@ -60,8 +62,8 @@ internal static class SeaLooks
         var glow = SmoothStep(0.2f, 0.75f, streak) * (0.25f + (0.75f * column));
         var sparkle = SmoothStep(0.45f, 0.8f, fine) * column;
         var speck = SmoothStep(0.55f, 0.85f, glitter) * SmoothStep(0.1f, 0.6f, streak) * (0.3f + (0.7f * column));
-        var c = Rgba.Lerp(baseColor, DuskSun, Math.Clamp(glow, 0f, 0.85f));
-        c = Rgba.Lerp(c, DuskGold, Math.Clamp((sparkle * 0.9f) + (speck * 0.6f), 0f, 0.9f));
+        var c = Rgba.Lerp(baseColor, DuskSun, Math.Clamp(glow, 0f, 0.7f));
+        c = Rgba.Lerp(c, DuskGold, Math.Clamp((sparkle * 0.6f) + (speck * 0.4f), 0f, 0.6f));
         return Rgba.Lerp(c, DuskLilac, Math.Clamp(SmoothStep(0.3f, 0.8f, -streak) * (1 - column) * 0.35f, 0f, 0.35f));
     }
 

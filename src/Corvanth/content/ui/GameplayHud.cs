@@ -93,6 +93,10 @@ public static class GameplayHud
             new Vector2(84f, 60f), sliced: true, pivot: UiFactory.BottomRight);
         badge.PreserveAspect = false;
         var count = UiFactory.Caption(badge.GameObject, "0", 40f, MenuPalette.Foam);
+
+        // The ship may fly into the corner under the button: the button then fades so both read.
+        var group = panel.AddComponent(new CanvasGroup());
+        panel.AddComponent(new ClearOfShip { rect = UiFactory.RectOf(panel), group = group, ship = ship.Transform });
         return new BombButtonParts { Panel = UiFactory.RectOf(panel), ButtonObject = button.GameObject, Button = button, Count = count };
     }
 
