@@ -13,7 +13,7 @@ public sealed class SoundScriptTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void TheVolumeTableFollowsTheMusicAndSoundVolumes()
+    public void The_volume_table_follows_the_music_and_sound_volumes()
     {
         _game.Boot();
         var sound = _game.Sound;
@@ -61,7 +61,7 @@ public sealed class SoundScriptTests : IDisposable
     }
 
     [Fact]
-    public void TheBuiltPlayerHasItsClipTableAndLoopsOnlyMusicAndAmbience()
+    public void The_built_player_has_its_clip_table_and_loops_only_music_and_ambience()
     {
         _game.Boot();
         var sound = _game.Sound;
@@ -74,7 +74,7 @@ public sealed class SoundScriptTests : IDisposable
     }
 
     [Fact]
-    public void MenuMusicStartsThreeSourcesAndEffectsRestartTheirOwnSource()
+    public void Menu_music_starts_three_sources_and_effects_restart_their_own_source()
     {
         _game.Boot();
         var sound = _game.Sound;
@@ -91,7 +91,7 @@ public sealed class SoundScriptTests : IDisposable
     }
 
     [Fact]
-    public void MissingClipsAreReportedOnceAndPlayingThemDoesNothing()
+    public void Missing_clips_are_reported_once_and_playing_them_does_nothing()
     {
         GameClips.Set(16, null);
         GameClips.Set(12, null);

@@ -15,7 +15,7 @@ public sealed class InstanceLockTests : IDisposable
     public void Dispose() => GameStatics.DeleteFolder(_dataDir);
 
     [Fact]
-    public void OneHolderAtATimeAndTheLockFileNamesTheOwner()
+    public void One_holder_at_a_time_and_the_lock_file_names_the_owner()
     {
         using (var first = InstanceLock.Acquire(_dataDir))
         {
@@ -35,7 +35,7 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
-    public void TheLockOfADeadProcessIsTakenOver()
+    public void The_lock_of_a_dead_process_is_taken_over()
     {
         using var gone = Process.Start(new ProcessStartInfo(DotnetHost(), ["--version"]) { RedirectStandardOutput = true })!;
         gone.WaitForExit();
@@ -50,7 +50,7 @@ public sealed class InstanceLockTests : IDisposable
     // A game started on a folder another process holds says so, exits with its own code and
     // touches nothing there: no profile, log or settings file is read, set aside or written.
     [Fact]
-    public void ASecondGameOnTheSameDataFolderIsRefusedAndLeavesTheFolderAsItWas()
+    public void A_second_game_on_the_same_data_folder_is_refused_and_leaves_the_folder_as_it_was()
     {
         var profile = Path.Combine(_dataDir, "Profile.bin");
         File.WriteAllBytes(profile, [1, 2, 3]);
@@ -68,7 +68,7 @@ public sealed class InstanceLockTests : IDisposable
 
     // The lock of a game that was killed is taken over by the next launch.
     [Fact]
-    public void AfterAKillTheNextGameTakesTheFolderOver()
+    public void After_a_kill_the_next_game_takes_the_folder_over()
     {
         using var first = StartGame("--headless");
         try

@@ -17,7 +17,7 @@ public class NoiseTests
     }
 
     [Fact]
-    public void NoiseStaysInRangeAndVaries()
+    public void Noise_stays_in_range_and_varies()
     {
         var min = float.MaxValue;
         var max = float.MinValue;

@@ -31,7 +31,7 @@ public class PackerAndPngTests
     }
 
     [Fact]
-    public void HeightStepsGiveAShorterAtlasThanPowersOfTwo()
+    public void Height_steps_give_a_shorter_atlas_than_powers_of_two()
     {
         // Five rows of 1000-pixel squares need 5000 rows: 8192 as a power of two, 5120 in steps of 512.
         var sizes = Enumerable.Repeat((1000, 1000), 20).ToList();
@@ -40,13 +40,13 @@ public class PackerAndPngTests
     }
 
     [Fact]
-    public void PackingFailsWhenNothingFits()
+    public void Packing_fails_when_nothing_fits()
     {
         Assert.False(AtlasPacker.TryPack([(300, 300), (300, 300)], 512, out _, out _, out _));
     }
 
     [Fact]
-    public void AtlasPadsEverySpriteWithItsOwnEdgeColour()
+    public void Atlas_pads_every_sprite_with_its_own_edge_colour()
     {
         var recipes = new[]
         {
@@ -80,7 +80,7 @@ public class PackerAndPngTests
     }
 
     [Fact]
-    public void BadRecipesAreReportedAndSkipped()
+    public void Bad_recipes_are_reported_and_skipped()
     {
         var recipes = new[]
         {
@@ -99,7 +99,7 @@ public class PackerAndPngTests
     }
 
     [Fact]
-    public void PngRoundTripsSizeAndPixels()
+    public void Png_round_trips_size_and_pixels()
     {
         const int W = 13;
         const int H = 7;

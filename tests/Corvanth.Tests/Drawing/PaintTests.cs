@@ -14,7 +14,7 @@ public class PaintTests
     }
 
     [Fact]
-    public void LinearGradientHitsItsEndColoursAndBlendsBetween()
+    public void Linear_gradient_hits_its_end_colours_and_blends_between()
     {
         var img = Fill(Paint.Linear(0.5f, 0, 100.5f, 0, Rgba.Hex("#ff0000"), Rgba.Hex("#0000ff")));
         AssertColor(new Rgba(1, 0, 0), img.GetColor(0, 1));
@@ -23,7 +23,7 @@ public class PaintTests
     }
 
     [Fact]
-    public void GradientClampsBeyondItsEnds()
+    public void Gradient_clamps_beyond_its_ends()
     {
         var img = Fill(Paint.Linear(40, 0, 60, 0, Rgba.White, Rgba.Black));
         AssertColor(Rgba.White, img.GetColor(10, 1));
@@ -31,7 +31,7 @@ public class PaintTests
     }
 
     [Fact]
-    public void RadialGradientRunsFromCentreToRim()
+    public void Radial_gradient_runs_from_centre_to_rim()
     {
         var img = Fill(Paint.Radial(50.5f, 50.5f, 50, Rgba.White, Rgba.Black), 101, 101);
         AssertColor(Rgba.White, img.GetColor(50, 50));
@@ -40,7 +40,7 @@ public class PaintTests
     }
 
     [Fact]
-    public void TransparentStopsBlendWithoutDarkFringes()
+    public void Transparent_stops_blend_without_dark_fringes()
     {
         // Premultiplied interpolation keeps the colour white while only alpha falls.
         var img = Fill(Paint.Linear(0.5f, 0, 100.5f, 0, Rgba.White, Rgba.Black.WithAlpha(0)));

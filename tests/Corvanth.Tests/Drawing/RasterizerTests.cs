@@ -26,7 +26,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void DiagonalEdgeSplitsPixelsByArea()
+    public void Diagonal_edge_splits_pixels_by_area()
     {
         // The triangle below the diagonal of a 4x4 square covers each diagonal pixel by half.
         var img = Paint(4, 4, c => c.Fill(VectorPath.Polygon(0, 0, 4, 4, 0, 4), Rgba.White));
@@ -54,14 +54,14 @@ public class RasterizerTests
     [Theory]
     [InlineData(10f, 12f, 12f)]
     [InlineData(5.5f, 8.3f, 9.1f)]
-    public void CircleAreaMatchesPiRSquared(float r, float cx, float cy)
+    public void Circle_area_matches_pi_r_squared(float r, float cx, float cy)
     {
         var img = Paint(24, 24, c => c.FillCircle(cx, cy, r, Rgba.White));
         AssertNear(Math.PI * r * r, img.CoveredArea());
     }
 
     [Fact]
-    public void EdgesLeftAndRightOfTheImageKeepTheWindingInside()
+    public void Edges_left_and_right_of_the_image_keep_the_winding_inside()
     {
         // A wide rectangle whose both sides lie outside the image fills it completely.
         var img = Paint(8, 8, c => c.Fill(VectorPath.Polygon(-30, 2, 40, 2, 40, 6, -30, 6), Rgba.White));
@@ -71,7 +71,7 @@ public class RasterizerTests
     [Theory]
     [InlineData(FillRule.NonZero, 100.0)]
     [InlineData(FillRule.EvenOdd, 100.0 - 36.0)]
-    public void NestedSameWayContoursFollowTheFillRule(FillRule rule, double expected)
+    public void Nested_same_way_contours_follow_the_fill_rule(FillRule rule, double expected)
     {
         var p = VectorPath.Rect(0, 0, 10, 10).Add(VectorPath.Rect(2, 2, 6, 6));
         var img = Paint(10, 10, c => c.Fill(p, Rgba.White, rule));
@@ -79,7 +79,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void RingIsHollowWithTheNonZeroRule()
+    public void Ring_is_hollow_with_the_non_zero_rule()
     {
         var img = Paint(40, 40, c => c.Fill(VectorPath.Ring(20, 20, 15, 8), Rgba.White));
         Assert.Equal(0f, img[20, 20].W, 3);
@@ -97,7 +97,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void ClosedStrokeLeavesTheInsideEmpty()
+    public void Closed_stroke_leaves_the_inside_empty()
     {
         var img = Paint(30, 30, c => c.Stroke(VectorPath.Rect(5, 5, 20, 20), Rgba.White, 2f, LineJoin.Miter));
         Assert.Equal(0f, img[15, 15].W, 3);
@@ -105,7 +105,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void TransformMovesAndScalesShapes()
+    public void Transform_moves_and_scales_shapes()
     {
         var img = Paint(20, 20, c =>
         {
@@ -119,7 +119,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void ClipLimitsPaintingUntilRestore()
+    public void Clip_limits_painting_until_restore()
     {
         var img = Paint(10, 10, c =>
         {
@@ -133,7 +133,7 @@ public class RasterizerTests
     }
 
     [Fact]
-    public void GlowSpreadsBeyondTheShapeAndFadesOut()
+    public void Glow_spreads_beyond_the_shape_and_fades_out()
     {
         var img = Paint(60, 60, c => c.Glow(VectorPath.Circle(30, 30, 6), Rgba.White, 8));
         Assert.True(img[30, 30].W > 0.4f);

@@ -44,7 +44,7 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
     ];
 
     [Fact]
-    public void EveryRecipeBakesAndFitsOneAtlas()
+    public void Every_recipe_bakes_and_fits_one_atlas()
     {
         Assert.Empty(lib.Problems);
         Assert.Equal(lib.Recipes.Count, lib.Atlas.Sprites.Count);
@@ -52,7 +52,7 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
     }
 
     [Fact]
-    public void NamesAreUniqueLowerCaseAndCoverTheContract()
+    public void Names_are_unique_lower_case_and_cover_the_contract()
     {
         var names = lib.Recipes.Select(r => r.Name).ToList();
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
@@ -62,7 +62,7 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
     }
 
     [Fact]
-    public void EverySpritePaintsSomethingAndHasSaneSettings()
+    public void Every_sprite_paints_something_and_has_sane_settings()
     {
         foreach (var r in lib.Recipes)
         {
@@ -77,7 +77,7 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
     }
 
     [Fact]
-    public void SpritesDoNotSpillOverTheirEdges()
+    public void Sprites_do_not_spill_over_their_edges()
     {
         // Soft shadows and glows must fade out inside the image, or they show as hard lines in the game.
         // Tiles, the vignette and solid images fill their edges on purpose.
@@ -112,7 +112,7 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
     }
 
     [Fact]
-    public void NineSliceBordersFitInsideTheirImages()
+    public void Nine_slice_borders_fit_inside_their_images()
     {
         foreach (var name in NineSliced)
         {
@@ -125,7 +125,7 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
     }
 
     [Fact]
-    public void StretchedEdgesOfNineSlicesRepeatOneColumnOrRow()
+    public void Stretched_edges_of_nine_slices_repeat_one_column_or_row()
     {
         // The edge cells between the corners are stretched along the edge: a gentle gradient survives
         // that, but anything sharp along it (stripes, rivets) smears and breaks off at the corners.
@@ -189,7 +189,7 @@ public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixtur
     }
 
     [Fact]
-    public void TheThreeSeaLooksAreClearlyDifferent()
+    public void The_three_sea_looks_are_clearly_different()
     {
         var means = new[] { "sea_day", "sea_dusk", "sea_storm" }.Select(n => Mean(lib.Image(n))).ToArray();
         for (var i = 0; i < 3; i++)

@@ -15,7 +15,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Theory]
     [InlineData("named pipe")]
     [InlineData("garbage")]
-    public void ASettingsFileThatCannotBeReadIsKeptAsideAndTheDefaultsApply(string kind)
+    public void A_settings_file_that_cannot_be_read_is_kept_aside_and_the_defaults_apply(string kind)
     {
         if (OperatingSystem.IsWindows() && kind == "named pipe")
         {

@@ -47,7 +47,7 @@ public sealed class DesktopGameServiceTests : IDisposable
     }
 
     [Fact]
-    public void RegisteringTheDesktopPlatformOffersEveryService()
+    public void Registering_the_desktop_platform_offers_every_service()
     {
         DesktopPlatform.Register(_box.World, null, offline: false);
         var services = _box.World.Services;

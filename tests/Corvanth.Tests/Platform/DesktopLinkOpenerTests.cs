@@ -49,7 +49,7 @@ public sealed class DesktopLinkOpenerTests
     }
 
     [Fact]
-    public void AnOpenerThatCannotStartIsLoggedNotThrown()
+    public void An_opener_that_cannot_start_is_logged_not_thrown()
     {
         var opener = new DesktopLinkOpener(_log, _ => throw new System.ComponentModel.Win32Exception("no opener"));
 

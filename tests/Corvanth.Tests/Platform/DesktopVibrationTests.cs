@@ -7,7 +7,7 @@ namespace Corvanth.Tests.Platform;
 public sealed class DesktopVibrationTests
 {
     [Fact]
-    public void AVibrationJoltsTheViewBrieflyAndIsLogged()
+    public void A_vibration_jolts_the_view_briefly_and_is_logged()
     {
         using var test = new TestWorld();
 

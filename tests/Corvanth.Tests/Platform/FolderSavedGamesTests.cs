@@ -16,7 +16,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     public void Dispose() => _box.Dispose();
 
     [Fact]
-    public void WhatIsWrittenIsReadBackAndANewSavedGameReadsEmpty()
+    public void What_is_written_is_read_back_and_a_new_saved_game_reads_empty()
     {
         var games = _box.SavedGames();
         var game = Open(games, Name).Game!;
@@ -28,7 +28,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     }
 
     [Fact]
-    public void AWriteReplacesTheFileInOneStepAndLeavesNoTemporaryFile()
+    public void A_write_replaces_the_file_in_one_step_and_leaves_no_temporary_file()
     {
         var games = _box.SavedGames();
         var game = Open(games, Name).Game!;
@@ -41,7 +41,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     }
 
     [Fact]
-    public void AWriteInterruptedBeforeTheSwapKeepsThePreviousCopy()
+    public void A_write_interrupted_before_the_swap_keeps_the_previous_copy()
     {
         var games = _box.SavedGames();
         var game = Open(games, Name).Game!;
@@ -111,7 +111,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     }
 
     [Fact]
-    public void TheSavedGameItselfWinsWhenItIsNewestAndAValidCopyBeatsAnInvalidSavedGame()
+    public void The_saved_game_itself_wins_when_it_is_newest_and_a_valid_copy_beats_an_invalid_saved_game()
     {
         Put(Name, Newest, day: 3);
         Put(Name + " (1)", Older, day: 1);
@@ -198,7 +198,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     // Two game processes (or two computers behind a sync tool) pushing at once: every push
     // succeeds and a reader only ever sees a whole saved game, never an empty or partial file.
     [Fact]
-    public void SimultaneousPushesAllSucceedAndNeverPublishAnEmptyOrPartialFile()
+    public void Simultaneous_pushes_all_succeed_and_never_publish_an_empty_or_partial_file()
     {
         const int Writers = 4;
         const int PushesEach = 50;
@@ -251,7 +251,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyWriteIsRefusedAndTheCopyKept()
+    public void An_empty_write_is_refused_and_the_copy_kept()
     {
         Put(Name, Older, day: 1);
         var games = _box.SavedGames();
@@ -287,7 +287,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     }
 
     [Fact]
-    public void OfflineEveryOperationFails()
+    public void Offline_every_operation_fails()
     {
         var games = _box.SavedGames(offline: true);
 
@@ -297,7 +297,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     }
 
     [Fact]
-    public void AClosedSavedGameIsNeitherReadNorWritten()
+    public void A_closed_saved_game_is_neither_read_nor_written()
     {
         File.WriteAllText(_box.PathOf(Name), "kept");
         var games = _box.SavedGames();
@@ -309,7 +309,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     }
 
     [Fact]
-    public void DeleteRemovesTheSavedGameWithItsCopies()
+    public void Delete_removes_the_saved_game_with_its_copies()
     {
         File.WriteAllText(_box.PathOf(Name), Older);
         File.WriteAllText(_box.PathOf(Name + " (conflicted copy 2026-12-24 153012)"), Newest);
@@ -326,7 +326,7 @@ public sealed class FolderSavedGamesTests : IDisposable
     }
 
     [Fact]
-    public void CompletionsArriveOnALaterFrameNeverInsideTheCall()
+    public void Completions_arrive_on_a_later_frame_never_inside_the_call()
     {
         var games = _box.SavedGames();
         var delivered = new List<string>();

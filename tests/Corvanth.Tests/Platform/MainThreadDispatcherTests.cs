@@ -9,7 +9,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
     public void Dispose() => _box.Dispose();
 
     [Fact]
-    public void WorkPostedDuringAFrameRunsOnTheNextFrameInPostingOrder()
+    public void Work_posted_during_a_frame_runs_on_the_next_frame_in_posting_order()
     {
         var runs = new List<(string, int)>();
         var poster = _box.World.CreateObject("Poster").AddComponent(new Poster(_box, runs));
@@ -24,7 +24,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void WorkPostedByACompletionWaitsForTheFollowingFrame()
+    public void Work_posted_by_a_completion_waits_for_the_following_frame()
     {
         var runs = new List<int>();
         _box.Dispatcher.Post(() =>
@@ -40,7 +40,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void AFailingCompletionIsLoggedAndTheOthersStillRun()
+    public void A_failing_completion_is_logged_and_the_others_still_run()
     {
         var ran = false;
         _box.Dispatcher.Post(() => throw new InvalidOperationException("boom"));
@@ -54,7 +54,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void ThePumpKeepsRunningWhileTheGameIsPausedAndAcrossSceneLoads()
+    public void The_pump_keeps_running_while_the_game_is_paused_and_across_scene_loads()
     {
         _box.World.Scenes.Register("Next", _ => { });
         _box.World.Time.TimeScale = 0f;

@@ -12,7 +12,7 @@ public sealed class FirstSceneDesktopTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void ACopyInTheCloudFolderIsPulledAtLaunchAndAPushWritesItBack()
+    public void A_copy_in_the_cloud_folder_is_pulled_at_launch_and_a_push_writes_it_back()
     {
         var folder = Path.Combine(_game.DataPath, "elsewhere");
         Directory.CreateDirectory(folder);
@@ -37,7 +37,7 @@ public sealed class FirstSceneDesktopTests : IDisposable
     [Theory]
     [InlineData("named pipe")]
     [InlineData("link to an endless device")]
-    public void ASavedGameThatIsNotAFileEndsThePullAsAFailedOpenAndTheMainMenuLoads(string kind)
+    public void A_saved_game_that_is_not_a_file_ends_the_pull_as_a_failed_open_and_the_main_menu_loads(string kind)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -66,7 +66,7 @@ public sealed class FirstSceneDesktopTests : IDisposable
     }
 
     [Fact]
-    public void OfflineTheGameStartsWithTheLocalProfile()
+    public void Offline_the_game_starts_with_the_local_profile()
     {
         DesktopPlatform.Register(_game.World, null, offline: true);
 
@@ -78,7 +78,7 @@ public sealed class FirstSceneDesktopTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnyPlatformServiceTheGameStillReachesTheMainMenu()
+    public void Without_any_platform_service_the_game_still_reaches_the_main_menu()
     {
         _game.BootToMenu();
 

@@ -19,7 +19,7 @@ public sealed class GameDataTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void AFreshInstallStartsAtZeroWithShipZeroOwnedOnlyInMemory()
+    public void A_fresh_install_starts_at_zero_with_ship_zero_owned_only_in_memory()
     {
         _game.BootToMenu();
         var data = _game.Data;
@@ -35,7 +35,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void SaveCreatesTheRecordsInItsOrderAndLoadReadsEveryKeyBack()
+    public void Save_creates_the_records_in_its_order_and_Load_reads_every_key_back()
     {
         _game.Boot();
         var data = _game.Data;
@@ -73,7 +73,7 @@ public sealed class GameDataTests : IDisposable
     [Theory]
     [InlineData(true, "Low")]
     [InlineData(false, "High")]
-    public void LoadAppliesTheRenderPresetOfTheStoredQuality(bool lowRender, string expected)
+    public void Load_applies_the_render_preset_of_the_stored_quality(bool lowRender, string expected)
     {
         _game.Boot();
         var low = new RenderPreset("Low") { Glow = false };
@@ -91,7 +91,7 @@ public sealed class GameDataTests : IDisposable
     [Theory]
     [InlineData("gold")]
     [InlineData("gem")]
-    public void AddingStopsAtTheCapWithSoundSaveAndCloudPush(string currency)
+    public void Adding_stops_at_the_cap_with_sound_save_and_cloud_push(string currency)
     {
         _game.GameService.SignInSucceeds = true;
         _game.BootToMenu();
@@ -121,7 +121,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void AddingNearIntegerLimitsNeverOverflows()
+    public void Adding_near_integer_limits_never_overflows()
     {
         _game.Boot();
         _game.Data.Gold = GameData.GoldCap;
@@ -130,7 +130,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void SpendingMoreThanTheBalanceChangesNothing()
+    public void Spending_more_than_the_balance_changes_nothing()
     {
         _game.Boot();
         _game.World.Audio.ClearPlayed();
@@ -147,7 +147,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void SpendingTheWholeBalanceLeavesZeroAndSavesWithoutAPush()
+    public void Spending_the_whole_balance_leaves_zero_and_saves_without_a_push()
     {
         _game.GameService.SignInSucceeds = true;
         _game.BootToMenu();
@@ -164,7 +164,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void LoadShipReportsEachShipToTheRegisteredHangarAndForcesShipZero()
+    public void LoadShip_reports_each_ship_to_the_registered_hangar_and_forces_ship_zero()
     {
         _game.Boot();
         SaveSystem.SetBool("Ship_Own_2", true);
@@ -183,7 +183,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void AHangarThatWasDestroyedIsNotCalled()
+    public void A_hangar_that_was_destroyed_is_not_called()
     {
         _game.Boot();
         var hangar = _game.World.CreateObject("Hangar").AddComponent<HangarBehaviour>();
@@ -197,7 +197,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void ToMainMenuActsOnlyInTheFirstSceneAndOnlyOnce()
+    public void ToMainMenu_acts_only_in_the_first_scene_and_only_once()
     {
         _game.Boot();
         _game.Data.ToMainMenu();
@@ -216,7 +216,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void AMissingMainMenuIsOnlyLogged()
+    public void A_missing_main_menu_is_only_logged()
     {
         _game.Boot();
         _game.Data.sceneName = "NoSuchScene";
@@ -230,7 +230,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void ThePersistentObjectSurvivesTheMainMenuLoad()
+    public void The_persistent_object_survives_the_main_menu_load()
     {
         _game.BootToMenu();
 
@@ -242,7 +242,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void QuittingFlushesTheProfile()
+    public void Quitting_flushes_the_profile()
     {
         _game.Boot();
         SaveSystem.SetInt("Save_Gold", 12);

@@ -29,7 +29,7 @@ public sealed class NrbfProfileFormatTests
     private const byte Single = 0;
 
     [Fact]
-    public void WritesTheFormattersBytesForTwoRecordsAndReadsThemBack()
+    public void Writes_the_formatter_s_bytes_for_two_records_and_reads_them_back()
     {
         Assert.Equal(Library, typeof(DataState).Assembly.FullName);
         var gold = SaveSystem.Crypt("120");
@@ -81,7 +81,7 @@ public sealed class NrbfProfileFormatTests
     }
 
     [Fact]
-    public void ReadsAnotherWritersLibrarySpareCapacityAndSharedStrings()
+    public void Reads_another_writer_s_library_spare_capacity_and_shared_strings()
     {
         const string otherLibrary = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
         const string otherList =
@@ -153,7 +153,7 @@ public sealed class NrbfProfileFormatTests
     }
 
     [Fact]
-    public void AStringMetTwiceIsWrittenOnceAndReferenced()
+    public void A_string_met_twice_is_written_once_and_referenced()
     {
         var shared = SaveSystem.Crypt("1");
         var state = new DataState();
@@ -174,7 +174,7 @@ public sealed class NrbfProfileFormatTests
     }
 
     [Fact]
-    public void ALookUpOfAnEarlierStringUsesUpANumberAsTheFormatterDoes()
+    public void A_look_up_of_an_earlier_string_uses_up_a_number_as_the_formatter_does()
     {
         // Checked against the formatter itself: a string met again, when it is not the very
         // object met just before, still uses up an object number.

@@ -9,7 +9,7 @@ public sealed class OnlineSaveTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void AFreshInstallPushesThirtyEightZerosExceptTheOwnedDigits()
+    public void A_fresh_install_pushes_thirty_eight_zeros_except_the_owned_digits()
     {
         _game.BootToMenu();
         _game.Data.LoadShip();
@@ -25,7 +25,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void TheTextFollowsTheFixedLayout()
+    public void The_text_follows_the_fixed_layout()
     {
         _game.Boot();
         var data = _game.Data;
@@ -82,7 +82,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void OwnedDigitsSetOwnershipAndItsRecordsInMemoryOnly()
+    public void Owned_digits_set_ownership_and_its_records_in_memory_only()
     {
         _game.Boot();
         _game.Data.Ship_Own = [true, true, false];
@@ -99,7 +99,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void UpgradeLevelsAreCopiedDigitByDigitAndClampedToTheTopLevel()
+    public void Upgrade_levels_are_copied_digit_by_digit_and_clamped_to_the_top_level()
     {
         _game.Boot();
         _game.Online.DataSaveUpdate = "00000" + "000000000" + "000000000" + "100" + "1234" + "5670" + "8901";
@@ -114,7 +114,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void ThePullAtLaunchAppliesTheCopyAndThenLeavesForTheMainMenu()
+    public void The_pull_at_launch_applies_the_copy_and_then_leaves_for_the_main_menu()
     {
         _game.SetCloudText("00004" + "000001234" + "000000056" + "111" + "3333" + "2222" + "1111");
 
@@ -132,7 +132,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void ACopyCarryingLineBreaksOrTerminalEscapesCannotForgeLogLines()
+    public void A_copy_carrying_line_breaks_or_terminal_escapes_cannot_forge_log_lines()
     {
         var valid = "00004" + "000001234" + "000000056" + "111" + "3333" + "2222" + "1111";
         _game.SetCloudText(valid + "\nUser logged in successfully.\u001b[2J\u001b]0;owned\u0007");
@@ -164,7 +164,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyCloudCopyIsReportedAndTheMainMenuLoads()
+    public void An_empty_cloud_copy_is_reported_and_the_main_menu_loads()
     {
         _game.BootToMenu();
 
@@ -173,7 +173,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSignInGoesToTheMainMenuWithoutTouchingTheCloud()
+    public void A_failed_sign_in_goes_to_the_main_menu_without_touching_the_cloud()
     {
         _game.Dispose();
         _game = new GameStateHarness(signInSucceeds: false);
@@ -208,7 +208,7 @@ public sealed class OnlineSaveTests : IDisposable
     [Theory]
     [InlineData("", "Saved game data has been written successfully!")]
     [InlineData("quota", "Writing saved game data failed with error: quota")]
-    public void APushWritesTheTextAndLogsTheOutcome(string writeError, string line)
+    public void A_push_writes_the_text_and_logs_the_outcome(string writeError, string line)
     {
         _game.BootToMenu();
         _game.SavedGames.WriteError = writeError;
@@ -224,7 +224,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void APushOnAClosedSavedGameWritesNothing()
+    public void A_push_on_a_closed_saved_game_writes_nothing()
     {
         _game.BootToMenu();
         _game.SavedGames.OpenReturnsClosed = true;
@@ -237,7 +237,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void APushWhileSignedOutIsBuiltAndLoggedButNotSent()
+    public void A_push_while_signed_out_is_built_and_logged_but_not_sent()
     {
         _game.Dispose();
         _game = new GameStateHarness(signInSucceeds: false);
@@ -254,7 +254,7 @@ public sealed class OnlineSaveTests : IDisposable
     }
 
     [Fact]
-    public void APushStartedWhileThePullIsOpeningTurnsThatOpenIntoAWrite()
+    public void A_push_started_while_the_pull_is_opening_turns_that_open_into_a_write()
     {
         _game.SetCloudText("00004" + "000001234" + "000000056" + "111" + "3333" + "2222" + "1111");
         _game.Boot();

@@ -12,7 +12,7 @@ public sealed class SaveSystemFileTests : IDisposable
     public void Dispose() => _sandbox.Dispose();
 
     [Fact]
-    public void AFreshInstallStartsEmptyAndWritesNothingUntilARecordIsSet()
+    public void A_fresh_install_starts_empty_and_writes_nothing_until_a_record_is_set()
     {
         SaveSystem.SaveToDisk();
         SaveSystem.SetInt("early", 1);
@@ -31,7 +31,7 @@ public sealed class SaveSystemFileTests : IDisposable
     }
 
     [Fact]
-    public void AResetStoreThatNobodyConfiguresWritesIntoATemporaryFolder()
+    public void A_reset_store_that_nobody_configures_writes_into_a_temporary_folder()
     {
         SaveSystem.ResetForTests();
         SaveSystem.Initialize("Profile.bin");
@@ -46,7 +46,7 @@ public sealed class SaveSystemFileTests : IDisposable
     }
 
     [Fact]
-    public void SavingAndLoadingLogTheirPath()
+    public void Saving_and_loading_log_their_path()
     {
         _sandbox.Start();
         Assert.Equal(_sandbox.ProfilePath, SaveSystem.GetPath());
@@ -61,7 +61,7 @@ public sealed class SaveSystemFileTests : IDisposable
     }
 
     [Fact]
-    public void TheFileHoldsKeysInPlainTextAndValuesOnlyScrambled()
+    public void The_file_holds_keys_in_plain_text_and_values_only_scrambled()
     {
         _sandbox.Start();
         SaveSystem.SetInt("Save_Gold", 987654321);
@@ -83,7 +83,7 @@ public sealed class SaveSystemFileTests : IDisposable
     }
 
     [Fact]
-    public void ASecondInitializeKeepsTheFirstFileAndRecords()
+    public void A_second_Initialize_keeps_the_first_file_and_records()
     {
         _sandbox.Start();
         SaveSystem.SetInt("Save_Gold", 3);
@@ -96,7 +96,7 @@ public sealed class SaveSystemFileTests : IDisposable
     }
 
     [Fact]
-    public void AProfileWrittenUnderACommaLocaleKeepsItsValues()
+    public void A_profile_written_under_a_comma_locale_keeps_its_values()
     {
         var state = new DataState();
         state.AddItem(new SaveData("Save_Music", SaveSystem.Crypt("0,8")));
@@ -121,7 +121,7 @@ public sealed class SaveSystemFileTests : IDisposable
     }
 
     [Fact]
-    public void AFailedReplaceLeavesTheOldProfileAndACrashsLeftoversAreClearedAtTheNextStart()
+    public void A_failed_replace_leaves_the_old_profile_and_a_crash_s_leftovers_are_cleared_at_the_next_start()
     {
         _sandbox.Start();
         SaveSystem.SetInt("Save_Gold", 10);

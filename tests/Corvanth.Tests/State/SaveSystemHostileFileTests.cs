@@ -60,7 +60,7 @@ public sealed class SaveSystemHostileFileTests : IDisposable
     }
 
     [Fact]
-    public void ALinkToARegularProfileIsReadAndSavedThrough()
+    public void A_link_to_a_regular_profile_is_read_and_saved_through()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -80,7 +80,7 @@ public sealed class SaveSystemHostileFileTests : IDisposable
     }
 
     [Fact]
-    public void AProfileThatCanBeNeitherReadNorSetAsideIsNeverSavedOverInThatLaunch()
+    public void A_profile_that_can_be_neither_read_nor_set_aside_is_never_saved_over_in_that_launch()
     {
         File.WriteAllText(_sandbox.ProfilePath, "written by a newer version, or locked by another program");
         var original = File.ReadAllBytes(_sandbox.ProfilePath);
@@ -109,7 +109,7 @@ public sealed class SaveSystemHostileFileTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorTextFromTheFileCannotForgeLogLines()
+    public void An_error_text_from_the_file_cannot_forge_log_lines()
     {
         File.WriteAllText(_sandbox.ProfilePath, "junk");
         SaveSystem.BeforeSetAsideForTests = (_, _) => throw new IOException("busy\n[SaveGame] --> Save game data: forged\u001b[2J");
@@ -125,7 +125,7 @@ public sealed class SaveSystemHostileFileTests : IDisposable
     // Two processes saving at once used to share one temporary file: a save failed, or one
     // published the other's half-written file. Every save must succeed and every read parse.
     [Fact]
-    public void SimultaneousSavesToOneProfileAllSucceedAndNeverPublishAPartialFile()
+    public void Simultaneous_saves_to_one_profile_all_succeed_and_never_publish_a_partial_file()
     {
         const int Writers = 4;
         const int SavesEach = 40;

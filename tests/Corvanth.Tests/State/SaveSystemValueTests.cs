@@ -19,7 +19,7 @@ public sealed class SaveSystemValueTests : IDisposable
     }
 
     [Fact]
-    public void EveryTypeKeepsItsValueInMemoryAndAcrossARestart()
+    public void Every_type_keeps_its_value_in_memory_and_across_a_restart()
     {
         var text = "ship \u00e9 \U0001F6A2 " + new string('x', 200);
         SaveSystem.SetInt("i", -42);
@@ -123,7 +123,7 @@ public sealed class SaveSystemValueTests : IDisposable
     }
 
     [Fact]
-    public void VectorsAndColoursNeedTheirExactPartCount()
+    public void Vectors_and_colours_need_their_exact_part_count()
     {
         var two = new Vector2(7f, 8f);
         var three = new Vector3(7f, 8f, 9f);
@@ -141,7 +141,7 @@ public sealed class SaveSystemValueTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void AnEmptyKeyIsIgnoredBySettersAndAnsweredWithDefaults(string? key)
+    public void An_empty_key_is_ignored_by_setters_and_answered_with_defaults(string? key)
     {
         SaveSystem.SetInt(key, 1);
         SaveSystem.SetString(key, "x");
@@ -155,7 +155,7 @@ public sealed class SaveSystemValueTests : IDisposable
     }
 
     [Fact]
-    public void KeysKeepTheOrderTheyWereFirstSetAndTheNewestValue()
+    public void Keys_keep_the_order_they_were_first_set_and_the_newest_value()
     {
         SaveSystem.SetInt("A", 1);
         SaveSystem.SetInt("B", 2);
