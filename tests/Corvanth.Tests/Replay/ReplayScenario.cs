@@ -11,9 +11,10 @@ namespace Corvanth.Tests.Replay;
 /// A run recorded through the headless host as the game records every run: straight into
 /// "Gameplay" with a seed, a ship and its levels, a start wave, flown by the automatic pilot or by
 /// nobody; <see cref="ConfirmGameOver"/> presses the confirm key once the game-over pop-up offers
-/// only OK, so the run goes back to the menu and pays its coins in.
+/// only OK, so the run goes back to the menu and pays its coins in; <see cref="WatchAd"/> first
+/// presses it on the pop-up's rewarded-ad button, once, to continue after the ad.
 /// </summary>
-internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Levels, int StartWave, int Frames, bool Autoplay, bool ConfirmGameOver = false)
+internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Levels, int StartWave, int Frames, bool Autoplay, bool ConfirmGameOver = false, bool WatchAd = false)
 {
     /// <summary>The checked-in regression replays (tests/replays); re-recorded by the command in the README.</summary>
     public static readonly ReplayScenario[] CheckedIn =
@@ -22,6 +23,7 @@ internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Lev
         new("pilot-shipC-seed1", 1, 2, [2, 2, 2, 2], 12, 2 * 60 * 60, Autoplay: true),
         new("pilot-megalodon-seed7", 7, 1, [3, 3, 3, 3], 50, 2 * 60 * 60, Autoplay: true),
         new("gameover-ok-seed3", 3, 0, [0, 0, 0, 0], 40, 3 * 60 * 60, Autoplay: true, ConfirmGameOver: true),
+        new("ad-continue-seed3", 3, 0, [0, 0, 0, 0], 40, 4 * 60 * 60, Autoplay: true, ConfirmGameOver: true, WatchAd: true),
     ];
 
     public string FileName => Name + ReplayFile.Extension;
@@ -48,12 +50,20 @@ internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Lev
         using var session = HostSession.Open(options, dataDir);
         var world = session.World;
         var confirmed = false;
+        var watched = !WatchAd;
+        var offered = 0;
         HeadlessHost.Run(session, options, () => world.Scenes.ActiveSceneName == MainMenu.SceneName, w =>
         {
-            if (ConfirmGameOver && !confirmed && OkOnly(w))
+            // A moment after the offer appears, as a player would take it.
+            if (!watched && AdOffered(w) && ++offered == 30)
+            {
+                watched = true;
+                Confirm(w);
+            }
+            else if (ConfirmGameOver && !confirmed && OkOnly(w))
             {
                 confirmed = true;
-                w.Input.FeedControls(new ControlFrame(Vector2.Zero, ControlButtons.None, ControlButtons.Confirm, InputDevice.Keyboard));
+                Confirm(w);
             }
         });
         GameStatics.Reset();
@@ -70,6 +80,16 @@ internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Lev
         var verdict = HeadlessHost.Play(session.World, options, file, () => false);
         GameStatics.Reset();
         return verdict;
+    }
+
+    private static void Confirm(World world) =>
+        world.Input.FeedControls(new ControlFrame(Vector2.Zero, ControlButtons.None, ControlButtons.Confirm, InputDevice.Keyboard));
+
+    // The rewarded-ad button can be pressed (the focus goes to it, the pop-up's main action, once it can).
+    private static bool AdOffered(World world)
+    {
+        var popup = world.FindObjectOfType<PopUpGameOver>();
+        return popup != null && popup._buttonGet is { } get && get.Interactable && get.GameObject.ActiveInHierarchy;
     }
 
     // The offer has run out: the OK button is on screen.
