@@ -129,6 +129,19 @@ public class OscillatorAndEnvelopeTests
         Assert.True(20 * Math.Log10(folded / carrier) < -60, $"{20 * Math.Log10(folded / carrier):F1} dB at {foldedHz} Hz");
     }
 
+    [Theory]
+    [InlineData(Waveform.Square, 987.77f, 25)]
+    [InlineData(Waveform.Saw, 1318.5f, 19)]
+    [InlineData(Waveform.Pulse, 2093f, 13)]
+    public void High_oscillator_notes_fold_little_back_from_past_half_the_rate(Waveform shape, float hz, int harmonic)
+    {
+        var tone = new float[16384];
+        new Oscillator(shape, 0, 0.25f).Render(tone, hz);
+        double folded = PcmBuffer.StandardRate - (harmonic * (double)hz);
+        double ratioDb = 20 * Math.Log10(Amplitude(tone, folded) / Amplitude(tone, hz));
+        Assert.True(ratioDb < -44, $"{ratioDb:F1} dB at {folded:F0} Hz");
+    }
+
     /// <summary>Amplitude of one frequency in a Hann-windowed block.</summary>
     private static double Amplitude(ReadOnlySpan<float> x, double hz)
     {

@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Corvanth.Engine.Audio.Synth;
 
 /// <summary>
-/// Phase-accumulating oscillator. Saw, square and pulse are band-limited with polyBLEP so
-/// high notes and sweeps do not alias into harsh fizz.
+/// Phase-accumulating oscillator. Saw, square and pulse are band-limited with a four-sample
+/// polyBLEP (the step smoothed by a cubic B-spline) so high notes and sweeps do not fold back
+/// into whistles; above a quarter of the rate, where four samples span a whole cycle, the
+/// two-sample form takes over.
 /// </summary>
 public struct Oscillator
 {
@@ -154,9 +156,61 @@ public struct Oscillator
         return p;
     }
 
-    /// <summary>Polynomial correction around each waveform jump, removing most of the aliasing.</summary>
+    /// <summary>
+    /// Correction around a jump at phase 0 for a sample at phase <paramref name="t"/>, for a
+    /// jump of -2 (scaled as the two-sample form was, so the callers' signs stay).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Blep(float t, float dt)
+    {
+        if (dt >= 0.25f)
+        {
+            return Blep2(t, dt);
+        }
+
+        // x: samples from the jump, -2..2; r(x) is the smoothed step minus the hard one.
+        float x;
+        if (t < 2f * dt)
+        {
+            x = t / dt;
+        }
+        else if (t > 1f - (2f * dt))
+        {
+            x = (t - 1f) / dt;
+        }
+        else
+        {
+            return 0f;
+        }
+
+        float r;
+        if (x < -1f)
+        {
+            float a = 2f + x;
+            r = a * a * a * a / 24f;
+        }
+        else if (x < 0f)
+        {
+            float x2 = x * x;
+            r = 0.5f + (2f * x / 3f) - (x2 * x / 3f) - (x2 * x2 / 8f);
+        }
+        else if (x < 1f)
+        {
+            float x2 = x * x;
+            r = -0.5f + (2f * x / 3f) - (x2 * x / 3f) + (x2 * x2 / 8f);
+        }
+        else
+        {
+            float a = 2f - x;
+            r = -a * a * a * a / 24f;
+        }
+
+        return 2f * r;
+    }
+
+    /// <summary>Two-sample polynomial correction around each waveform jump.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Blep2(float t, float dt)
     {
         if (t < dt)
         {

@@ -57,7 +57,7 @@ internal static class BossMusic
         int bar = tempo.StepsPerBar;
 
         var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 0.9f, DecayScale = 1.2f, Tone = 0.5f, Drive = 2f }, 0.8f);
-        var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tune = 0.85f, DecayScale = 1.1f, Tone = 0.35f }, 0.5f);
+        var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tune = 0.85f, DecayScale = 1.1f, Tone = 0.9f }, 0.42f);
         snare.ReverbSend = 0.15f;
         var toms = song.AddTrack("toms", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 1.2f, Drive = 1.8f }, 0.55f, 0.15f);
         toms.ReverbSend = 0.3f;

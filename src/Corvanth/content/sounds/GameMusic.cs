@@ -62,7 +62,7 @@ internal static class GameMusic
         int bar = tempo.StepsPerBar;
 
         var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 1.05f, Tone = 0.6f, Drive = 1.6f }, 0.7f);
-        var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tone = 0.45f }, 0.7f, 0.05f);
+        var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tone = 0.85f }, 0.55f, 0.05f);
         snare.ReverbSend = 0.22f;
         var clap = song.AddTrack("clap", () => new DrumSynth(DrumVoice.Clap), 0.8f, -0.1f);
         clap.ReverbSend = 0.3f;
@@ -79,7 +79,7 @@ internal static class GameMusic
         var arp = song.AddTrack("arp", Arp, 0.3f, -0.4f);
         arp.DelaySend = 0.3f;
         arp.ReverbSend = 0.2f;
-        var lead = song.AddTrack("lead", Lead, 0.42f, 0.05f);
+        var lead = song.AddTrack("lead", Lead, 0.5f, 0.05f);
         lead.DelaySend = 0.25f;
         lead.ReverbSend = 0.3f;
 
