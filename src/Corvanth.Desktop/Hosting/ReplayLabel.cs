@@ -30,7 +30,8 @@ internal sealed class ReplayLabel
     }
 
     /// <param name="ended">null while playing; then how it ended.</param>
-    public void Draw(int wave, ReplayVerdict? ended)
+    /// <param name="centred">In the middle of the field (nothing else is shown) rather than under the heads-up row.</param>
+    public void Draw(int wave, ReplayVerdict? ended, bool centred = false)
     {
         if (wave != _wave)
         {
@@ -57,7 +58,7 @@ internal sealed class ReplayLabel
         var width = pad + dot + gap + titleSize.X + (waveSize.X > 0 ? gap * 2f + waveSize.X : 0f) + pad;
         var height = titleSize.Y + (pad * 0.8f);
         var left = box.X + ((box.Width - width) / 2f);
-        var top = box.Y + (box.Height * 0.095f);
+        var top = centred ? box.Y + ((box.Height - height) / 2f) : box.Y + (box.Height * 0.095f);
         Raylib.DrawRectangleRounded(new Rectangle(left, top, width, height), 0.5f, 8, Pill);
         var x = left + pad;
         var middle = top + (height / 2f);

@@ -410,6 +410,7 @@ internal sealed class WindowHost : IDisposable
             }
 
             _playbackEndedAt = now;
+            return false;
         }
 
         // Escape during the closing moment leaves at once.
@@ -442,10 +443,20 @@ internal sealed class WindowHost : IDisposable
     private void Draw()
     {
         var start = _bench is null ? 0 : Stopwatch.GetTimestamp();
-        _renderer!.Draw(World);
+        var runGone = _playback is not null && _playbackEndedAt is not null && World.Scenes.ActiveSceneName != Corvanth.UI.MainMenu.GameplaySceneName;
+        if (runGone)
+        {
+            // The run went back to the menu; the playback's menu (over a profile it keeps nothing of) is not shown.
+            Raylib.ClearBackground(new Raylib_cs.Color(6, 16, 34, 255));
+        }
+        else
+        {
+            _renderer!.Draw(World);
+        }
+
         if (_playback is not null)
         {
-            _replayLabel?.Draw(_playback.Player.Wave, _playbackEndedAt is null && !_playback.Player.Finished ? null : _playback.Verdict);
+            _replayLabel?.Draw(_playback.Player.Wave, _playbackEndedAt is null && !_playback.Player.Finished ? null : _playback.Verdict, runGone);
         }
 
         if (_bench is not null)
