@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Corvanth.Engine.Audio.Metering;
@@ -25,28 +26,46 @@ public sealed class TruePeakMeter
     /// </summary>
     public static double PeakOf(ReadOnlySpan<float> interleaved, int channels, int channel)
     {
-        // The four phases side by side: one vector multiply-add per tap.
-        var h = Taps4;
+        const int Pad = TapsPerPhase - 1;
         int frames = interleaved.Length / channels;
-        var peak = Vector4.Zero;
-        for (int n = 0; n < frames + TapsPerPhase - 1; n++)
+        if (frames == 0)
         {
-            int first = Math.Max(0, n - frames + 1);
-            int last = Math.Min(TapsPerPhase, n + 1);
-            var y = Vector4.Zero;
-            for (int t = first; t < last; t++)
-            {
-                y += h[t] * interleaved[((n - t) * channels) + channel];
-            }
-
-            peak = Vector4.Max(peak, Vector4.Abs(y));
-            if (n < frames)
-            {
-                peak = Vector4.Max(peak, new Vector4(MathF.Abs(interleaved[(n * channels) + channel])));
-            }
+            return 0;
         }
 
-        return Math.Max(Math.Max(peak.X, peak.Y), Math.Max(peak.Z, peak.W));
+        // The channel laid out alone between runs of silence, so the filter loop needs no edge cases.
+        var x = ArrayPool<float>.Shared.Rent(frames + (2 * Pad));
+        try
+        {
+            Array.Clear(x, 0, Pad);
+            Array.Clear(x, Pad + frames, Pad);
+            float samplePeak = 0f;
+            for (int f = 0; f < frames; f++)
+            {
+                float v = interleaved[(f * channels) + channel];
+                x[Pad + f] = v;
+                samplePeak = MathF.Max(samplePeak, MathF.Abs(v));
+            }
+
+            // The four phases side by side: one vector multiply-add per tap.
+            var h = Taps4;
+            Vector4 h0 = h[0], h1 = h[1], h2 = h[2], h3 = h[3], h4 = h[4], h5 = h[5];
+            Vector4 h6 = h[6], h7 = h[7], h8 = h[8], h9 = h[9], h10 = h[10], h11 = h[11];
+            var peak = Vector4.Zero;
+            int end = frames + (2 * Pad);
+            for (int i = Pad; i < end; i++)
+            {
+                var y = (h0 * x[i]) + (h1 * x[i - 1]) + (h2 * x[i - 2]) + (h3 * x[i - 3]) + (h4 * x[i - 4]) + (h5 * x[i - 5])
+                    + (h6 * x[i - 6]) + (h7 * x[i - 7]) + (h8 * x[i - 8]) + (h9 * x[i - 9]) + (h10 * x[i - 10]) + (h11 * x[i - 11]);
+                peak = Vector4.Max(peak, Vector4.Abs(y));
+            }
+
+            return Math.Max(samplePeak, Math.Max(Math.Max(peak.X, peak.Y), Math.Max(peak.Z, peak.W)));
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(x);
+        }
     }
 
     public void Reset()

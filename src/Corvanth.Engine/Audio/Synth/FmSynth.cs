@@ -75,8 +75,8 @@ public sealed class FmSynth : Instrument
 
     /// <summary>
     /// Highest frequency the sidebands may reach at the normal rate: by Carson's rule they spread
-    /// to about carrier + (index + 1) x modulator, and anything past half the sample rate would
-    /// fold back as inharmonic whistles.
+    /// to about carrier + (index + 1) x modulator (the next one still a few percent), and anything
+    /// past half the sample rate would fold back as inharmonic whistles.
     /// </summary>
     public const float BandLimitHz = 18000f;
 
@@ -85,7 +85,8 @@ public sealed class FmSynth : Instrument
 
     private static readonly float[] DownFilter = DesignDownFilter();
 
-    private float Reach(float hz, float index) => (CarrierRatio * hz) + ((index + 1f) * MathF.Abs(ModulatorRatio) * hz);
+    // Carson's rule (index + 1) leaves the next sideband at a few percent: one more for margin.
+    private float Reach(float hz, float index) => (CarrierRatio * hz) + ((index + 2f) * MathF.Abs(ModulatorRatio) * hz);
 
     private void LimitIndex(Span<float> index, float hz, float limitHz)
     {

@@ -27,13 +27,17 @@ public static class Loudness
     public static double TruePeak(PcmBuffer buffer)
     {
         ArgumentNullException.ThrowIfNull(buffer);
-        double peak = 0;
-        for (int c = 0; c < buffer.Channels; c++)
+        if (buffer.Channels == 1)
         {
-            peak = Math.Max(peak, TruePeakMeter.PeakOf(buffer.Samples, buffer.Channels, c));
+            return TruePeakMeter.PeakOf(buffer.Samples, 1, 0);
         }
 
-        return peak;
+        // Long stereo clips are the last to finish at start-up: both sides at once.
+        double left = 0, right = 0;
+        Parallel.Invoke(
+            () => left = TruePeakMeter.PeakOf(buffer.Samples, 2, 0),
+            () => right = TruePeakMeter.PeakOf(buffer.Samples, 2, 1));
+        return Math.Max(left, right);
     }
 
     /// <summary>

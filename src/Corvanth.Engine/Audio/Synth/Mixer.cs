@@ -226,12 +226,9 @@ public static class Mixer
             return;
         }
 
-        double weights = 0;
-        for (int f = 0; f < frames; f++)
-        {
-            weights += Bump(f, frames);
-        }
-
+        // 0.5 - 0.5 cos(2 pi f / (frames - 1)) over f = 0 .. frames - 1 sums to (frames - 1) / 2.
+        double weights = (frames - 1) / 2.0;
+        Span<double> k = stackalloc double[2];
         for (int c = 0; c < ch; c++)
         {
             double sum = 0;
@@ -240,15 +237,19 @@ public static class Mixer
                 sum += s[(f * ch) + c];
             }
 
-            double k = sum / weights;
-            for (int f = 0; f < frames; f++)
+            k[c] = sum / weights;
+        }
+
+        double step = 2 * Math.PI / (frames - 1);
+        for (int f = 0; f < frames; f++)
+        {
+            double bump = 0.5 - (0.5 * Math.Cos(step * f));
+            for (int c = 0; c < ch; c++)
             {
-                s[(f * ch) + c] -= (float)(k * Bump(f, frames));
+                s[(f * ch) + c] -= (float)(k[c] * bump);
             }
         }
     }
-
-    private static double Bump(int frame, int frames) => 0.5 - (0.5 * Math.Cos(2 * Math.PI * frame / (frames - 1)));
 
     private static void FadeOutInterleaved(PcmBuffer buffer, int frames)
     {

@@ -30,9 +30,13 @@ internal static class OceanAmbience
         }
 
         Parallel.For(0, 2, side => Side(buf, side, loop, n, seeds.AsSpan(side * 3, 3)));
+        // Noise keeps a high crest however a limiter treats it; a soft saturation rounds the
+        // rare tall peaks off so the sea can sit at its level under the true-peak ceiling.
+        Mixer.Normalize(buf, 0f);
+        Distortion.Saturate(buf.Samples, 2.5f);
         var result = Loop.Crossfade(buf, loop);
         // Pressed into the limiter first: the swells stay, the bed between them comes up.
-        Mixer.MasterLoop(result, SoundLevels.Ceiling, 10f);
+        Mixer.MasterLoop(result, SoundLevels.Ceiling, 3f);
         Loudness.Match(result, SoundLevels.OceanLoudness, SoundLevels.Ceiling, loop: true);
         return result;
     }
@@ -64,6 +68,8 @@ internal static class OceanAmbience
         var wash = new float[n];
         new NoiseGenerator(NoiseColor.Brown, seeds[0]).Render(wash);
         new StateVariableFilter(FilterMode.LowPass, 0.6f).Process(wash, 420f);
+        // The rumble under 70 Hz carried the peaks but nothing a listener hears as level.
+        new BiquadFilter(BiquadType.HighPass, 70f).Process(wash);
         for (int i = 0; i < n; i++)
         {
             wash[i] *= 0.55f + (0.45f * swell[i]);
@@ -90,7 +96,7 @@ internal static class OceanAmbience
         var channel = buf.Samples;
         for (int i = 0; i < n; i++)
         {
-            channel[(2 * i) + side] = (wash[i] * 0.9f) + (surf[i] * 0.7f) + (hiss[i] * 0.18f);
+            channel[(2 * i) + side] = (wash[i] * 0.9f) + (surf[i] * 0.85f) + (hiss[i] * 0.22f);
         }
     }
 
