@@ -65,6 +65,13 @@ public class OptionParserTests
     }
 
     [Fact]
+    public void A_replay_is_watched_headless_or_in_a_window_and_a_run_recorded_to_a_file()
+    {
+        Assert.Equal(new HostOptions { Headless = true, Replay = "run.replay" }, OptionParser.Parse(["--headless", "--replay", "run.replay"]).Options);
+        Assert.Equal(new HostOptions { Autoplay = true, RecordReplay = "b.replay" }, OptionParser.Parse(["--autoplay", "--record-replay", "b.replay"]).Options);
+    }
+
+    [Fact]
     public void Headless_runs_take_frames_and_a_seed()
     {
         var options = OptionParser.Parse(["--headless", "--frames", "10", "--seed", "42"]).Options;
@@ -98,6 +105,9 @@ public class OptionParserTests
     [InlineData("--fps 5", "Option --fps needs a whole number from 10 to 1000, not '5'.")]
     [InlineData("--days-ahead 4000", "Option --days-ahead needs a whole number from -3650 to 3650, not '4000'.")]
     [InlineData("--headless --record-mix mix.wav", "Option --record-mix records the window's sound; it cannot be used with --headless.")]
+    [InlineData("--replay run.replay --seed 3", "Option --seed cannot be used with --replay: the replay holds how its run started.")]
+    [InlineData("--replay run.replay --autoplay", "Option --autoplay cannot be used with --replay: the replay holds how its run started.")]
+    [InlineData("--replay run.replay --record-replay b.replay", "Option --record-replay cannot be used with --replay: the replay holds how its run started.")]
     public void Bad_input_gets_a_clear_message(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));
