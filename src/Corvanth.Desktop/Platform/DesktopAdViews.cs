@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvanth.Engine;
 using Corvanth.Platform;
 using Corvanth.Scenery;
+using static Corvanth.Desktop.Platform.OverlayParts;
 
 namespace Corvanth.Desktop.Platform;
 
@@ -21,14 +22,6 @@ internal static class DesktopAdViews
     private static readonly Color Cyan = Color.FromHex("#5BE3F2FF");
     private static readonly Color Rim = Color.FromHex("#061220D0");
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
 
     public static DesktopAdScreen Build(World world, DesktopAdvertising service)
     {
@@ -121,54 +114,8 @@ internal static class DesktopAdViews
 
     private static Sprite? Sprite(GameObject any, string name) => any.World.Graphics.Sprites.Get(name);
 
-    private static GameObject CanvasUnder(GameObject root, string name, int order)
-    {
-        var canvas = root.AddChild(name);
-        canvas.AddComponent(new Canvas { SortingOrder = order });
-        canvas.AddComponent(new RectTransform()).Stretch();
-        return canvas;
-    }
-
-    private static GameObject Stretch(GameObject parent, string name)
-    {
-        var go = parent.AddChild(name);
-        go.AddComponent(new RectTransform()).Stretch();
-        return go;
-    }
-
-    private static GameObject Node(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
-    {
-        var go = parent.AddChild(name);
-        go.AddComponent(new RectTransform()).Place(anchor, pivot, position, size);
-        return go;
-    }
-
-    private static GameObject Picture(
-        GameObject parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot, bool raycast = false)
-    {
-        var go = Node(parent, name, anchor, position, size, pivot);
-        var found = sprite is null ? null : Sprite(parent, sprite);
-        go.AddComponent(new Image
-        {
-            Sprite = found,
-            Color = color,
-            Type = found is not null && found.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple,
-            RaycastTarget = raycast,
-        });
-        return go;
-    }
-
     private static Text Label(
         GameObject parent, string name, string content, float size, Color color, Vector2 anchor, Vector2 position, Vector2 rect, Vector2 pivot,
-        TextAlign align, bool bold = false)
-    {
-        var go = Node(parent, name, anchor, position, rect, pivot);
-        return go.AddComponent(new Text { Content = content, FontSize = size, Color = color, Alignment = align, Bold = bold, OutlineColor = Rim });
-    }
-
-    private static void Caption(GameObject parent, string content, float size, Color color)
-    {
-        var go = Stretch(parent, "Caption");
-        go.AddComponent(new Text { Content = content, FontSize = size, Color = color, Bold = true });
-    }
+        TextAlign align, bool bold = false) =>
+        OverlayParts.Label(parent, name, content, size, color, anchor, position, rect, pivot, align, bold, Rim);
 }

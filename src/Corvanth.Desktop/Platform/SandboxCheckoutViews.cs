@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvanth.Engine;
+using static Corvanth.Desktop.Platform.OverlayParts;
 
 namespace Corvanth.Desktop.Platform;
 
@@ -24,13 +25,6 @@ internal static class SandboxCheckoutViews
     private static readonly Color Badge = Color.FromHex("#F2A900FF");
     private static readonly Color White = Color.White;
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
 
     public static SandboxCheckout Build(World world, DesktopStore store)
     {
@@ -38,9 +32,7 @@ internal static class SandboxCheckoutViews
         world.DontDestroyOnLoad(root);
         var checkout = root.AddComponent(new SandboxCheckout());
 
-        var canvas = root.AddChild("Checkout");
-        canvas.AddComponent(new Canvas { SortingOrder = OverlayOrder });
-        canvas.AddComponent(new RectTransform()).Stretch();
+        var canvas = CanvasUnder(root, "Checkout", OverlayOrder);
         var blocker = Stretch(canvas, "Shade");
         blocker.AddComponent(new Image { Color = Shade, RaycastTarget = true });
 
@@ -92,46 +84,8 @@ internal static class SandboxCheckoutViews
         return go;
     }
 
-    private static GameObject Stretch(GameObject parent, string name)
-    {
-        var go = parent.AddChild(name);
-        go.AddComponent(new RectTransform()).Stretch();
-        return go;
-    }
-
-    private static GameObject Node(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
-    {
-        var go = parent.AddChild(name);
-        go.AddComponent(new RectTransform()).Place(anchor, pivot, position, size);
-        return go;
-    }
-
-    private static GameObject Picture(
-        GameObject parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot, bool raycast = false)
-    {
-        var go = Node(parent, name, anchor, position, size, pivot);
-        var found = sprite is null ? null : go.World.Graphics.Sprites.Get(sprite);
-        go.AddComponent(new Image
-        {
-            Sprite = found,
-            Color = color,
-            Type = found is not null && found.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple,
-            RaycastTarget = raycast,
-        });
-        return go;
-    }
-
     private static Text Label(
         GameObject parent, string name, string content, float size, Color color, Vector2 anchor, Vector2 position, Vector2 rect, Vector2 pivot,
-        TextAlign align, bool bold = false)
-    {
-        var go = Node(parent, name, anchor, position, rect, pivot);
-        return go.AddComponent(new Text { Content = content, FontSize = size, Color = color, Alignment = align, Bold = bold, OutlineColor = Color.Clear });
-    }
-
-    private static void Caption(GameObject parent, string content, float size, Color color)
-    {
-        var go = Stretch(parent, "Caption");
-        go.AddComponent(new Text { Content = content, FontSize = size, Color = color, Bold = true, OutlineColor = Color.Clear });
-    }
+        TextAlign align, bool bold = false) =>
+        OverlayParts.Label(parent, name, content, size, color, anchor, position, rect, pivot, align, bold, Color.Clear);
 }

@@ -74,7 +74,7 @@ internal sealed class StoreLedger
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
-            reason = e.Message;
+            reason = LogText.Escape(e.Message);
         }
 
         SetAside(reason);
@@ -145,7 +145,7 @@ internal sealed class StoreLedger
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            error = e.Message;
+            error = LogText.Escape(e.Message);
             return false;
         }
     }
@@ -166,7 +166,7 @@ internal sealed class StoreLedger
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.Warning("Store: the ledger " + Path + " could not be read (" + reason + ") nor moved aside (" + e.Message + "); starting with an empty ledger.");
+                _log.Warning("Store: the ledger " + Path + " could not be read (" + reason + ") nor moved aside (" + LogText.Escape(e.Message) + "); starting with an empty ledger.");
                 return;
             }
 

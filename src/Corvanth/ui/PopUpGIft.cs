@@ -33,8 +33,7 @@ public sealed class PopUpGIft : PopUpBase
     /// <summary>The amount on the reward display shown after the claim.</summary>
     public Text? coinClaimed;
 
-    private readonly Action _completed;
-    private readonly Action _skipped;
+    private readonly RewardedAdHook _hook;
     private WIdgetGift? _widget;
     private IAdvertising? _ads;
     private bool _adShowing;
@@ -42,8 +41,7 @@ public sealed class PopUpGIft : PopUpBase
 
     public PopUpGIft()
     {
-        _completed = OnAdCompleted;
-        _skipped = OnAdSkipped;
+        _hook = new RewardedAdHook(OnAdCompleted, OnAdSkipped);
     }
 
     /// <summary>Whether the reward of this pop-up has been paid.</summary>
@@ -148,38 +146,24 @@ public sealed class PopUpGIft : PopUpBase
             _ads.ShowBanner();
         }
 
-        Log.Info("Rewarded ad has completed. The user should be rewarded now.");
+        Log.Info(RewardedAdHook.CompletedLine);
     }
 
     /// <summary>The ad was left early: nothing is paid and the offer stays.</summary>
     public void RewardedAdSkippedHandler(string network, string placement)
     {
         _adShowing = false;
-        if (_ads is not null)
-        {
-            _ads.ShowBanner();
-        }
-
-        Log.Info("Rewarded ad was skipped. The user should NOT be rewarded.");
+        RewardedAdHook.Skipped(_ads, Log);
     }
 
     protected override void OnEnable()
     {
-        _ads = World.Services.Get<IAdvertising>();
-        if (_ads is not null)
-        {
-            _ads.RewardedAdCompleted += _completed;
-            _ads.RewardedAdSkipped += _skipped;
-        }
+        _ads = _hook.Attach(World);
     }
 
     protected override void OnDisable()
     {
-        if (_ads is not null)
-        {
-            _ads.RewardedAdCompleted -= _completed;
-            _ads.RewardedAdSkipped -= _skipped;
-        }
+        _hook.Detach();
     }
 
     protected override void Start()

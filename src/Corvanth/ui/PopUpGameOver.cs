@@ -49,8 +49,7 @@ public sealed class PopUpGameOver : PopUpBase
     public Animator? anim;
     public VyrManager? _Manager;
 
-    private readonly Action _completed;
-    private readonly Action _skipped;
+    private readonly RewardedAdHook _hook;
     private readonly WaitForSeconds _closeWait = new(CloseSeconds);
     private IAdvertising? _ads;
     private RoutineHandle _countdown;
@@ -61,8 +60,7 @@ public sealed class PopUpGameOver : PopUpBase
 
     public PopUpGameOver()
     {
-        _completed = RewardedAdCompletedHandler;
-        _skipped = RewardedAdSkippedHandler;
+        _hook = new RewardedAdHook(RewardedAdCompletedHandler, RewardedAdSkippedHandler);
     }
 
     /// <summary>Whether a countdown is running.</summary>
@@ -136,36 +134,22 @@ public sealed class PopUpGameOver : PopUpBase
         }
 
         BeginContinue(byAd: true, 0);
-        Log.Info("Rewarded ad has completed. The user should be rewarded now.");
+        Log.Info(RewardedAdHook.CompletedLine);
     }
 
     public void RewardedAdSkippedHandler()
     {
-        if (_ads is not null)
-        {
-            _ads.ShowBanner();
-        }
-
-        Log.Info("Rewarded ad was skipped. The user should NOT be rewarded.");
+        RewardedAdHook.Skipped(_ads, Log);
     }
 
     protected override void OnEnable()
     {
-        _ads = World.Services.Get<IAdvertising>();
-        if (_ads is not null)
-        {
-            _ads.RewardedAdCompleted += _completed;
-            _ads.RewardedAdSkipped += _skipped;
-        }
+        _ads = _hook.Attach(World);
     }
 
     protected override void OnDisable()
     {
-        if (_ads is not null)
-        {
-            _ads.RewardedAdCompleted -= _completed;
-            _ads.RewardedAdSkipped -= _skipped;
-        }
+        _hook.Detach();
     }
 
     protected override void Start()
