@@ -23,8 +23,8 @@ internal sealed class BulletDrawBench
     private const float ViewSize = 12f;
     private const float HalfWidth = ViewSize * 9f / 16f;
     private const double WarmSeconds = 1.5;
-    private const double SeriesSeconds = 2.0;
-    private const int Rounds = 3;
+    private const double SeriesSeconds = 1.5;
+    private const int Rounds = 5;
 
     private readonly World _world;
     private readonly AtlasTexture _atlas;

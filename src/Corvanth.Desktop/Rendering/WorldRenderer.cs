@@ -33,15 +33,15 @@ internal sealed class WorldRenderer
 
     /// <summary>
     /// Draws onto a target of the given size. With <paramref name="into"/> the world goes straight
-    /// into that area of the window (its top-left corner), filled with the camera's background
-    /// instead of clearing the whole target.
+    /// into that area of the window (its top-left corner; the caller scissors it, so the clear to the
+    /// camera's background stays inside).
     /// </summary>
     public void Draw(World world, int width, int height, Vector2? into = null)
     {
         SortCameras(world.Graphics.Cameras);
         if (_cameras.Count == 0)
         {
-            Fill(into, width, height, new RlColor(0, 0, 0, 255));
+            Fill(new RlColor(0, 0, 0, 255));
             return;
         }
 
@@ -58,7 +58,7 @@ internal sealed class WorldRenderer
             // Later cameras draw over the first one's picture rather than wiping it.
             if (c == 0)
             {
-                Fill(into, width, height, ColorBytes.From(_cameras[c].BackgroundColor with { A = 1f }));
+                Fill(ColorBytes.From(_cameras[c].BackgroundColor with { A = 1f }));
             }
 
             var view = ViewTransform.For(_cameras[c], width, height, into?.X ?? 0f, into?.Y ?? 0f);
@@ -247,17 +247,11 @@ internal sealed class WorldRenderer
         }
     }
 
-    private void Fill(Vector2? into, int width, int height, RlColor colour)
+    // A clear, not a blended rectangle: in the window the caller's scissor keeps it to the world's area.
+    private void Fill(RlColor colour)
     {
         _batch.Close();
-        if (into is { } at)
-        {
-            Raylib.DrawRectangle((int)at.X, (int)at.Y, width, height, colour);
-        }
-        else
-        {
-            Raylib.ClearBackground(colour);
-        }
+        Raylib.ClearBackground(colour);
     }
 
     private void Add(DrawItem item)
