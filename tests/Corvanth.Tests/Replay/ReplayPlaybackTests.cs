@@ -28,6 +28,21 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_run_started_from_the_menu_replays_from_a_launch_straight_into_it()
+    {
+        var file = Path.Combine(_dir, "run" + ReplayFile.Extension);
+        var scenario = new ReplayScenario("menu", 9, 0, [1, 1, 0, 1], 3, 1500, Autoplay: true) { FromMenu = true };
+        var run = scenario.Record(Path.Combine(_dir, "data"), file);
+        Assert.True(run.FrameCount > 1000 && run.Start.Time.FrameCount > 60, "the run should start after the menu and last");
+        Assert.Equal(0.0125f, run.Start.Sensitivity);
+
+        var verdict = ReplayScenario.Play(file, Path.Combine(_dir, "play"));
+
+        Assert.NotNull(verdict);
+        Assert.True(verdict.Matched, verdict.Message);
+    }
+
+    [Fact]
     public void A_replay_that_goes_another_way_says_at_which_frame()
     {
         var file = Path.Combine(_dir, "run" + ReplayFile.Extension);

@@ -16,6 +16,9 @@ namespace Corvanth.Tests.Replay;
 /// </summary>
 internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Levels, int StartWave, int Frames, bool Autoplay, bool ConfirmGameOver = false, bool WatchAd = false)
 {
+    /// <summary>Launch in the first scene and press Play on the main menu, as a player starts a run.</summary>
+    public bool FromMenu { get; init; }
+
     /// <summary>The checked-in regression replays (tests/replays); re-recorded by the command in the README.</summary>
     public static readonly ReplayScenario[] CheckedIn =
     [
@@ -37,7 +40,7 @@ internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Lev
             Headless = true,
             DataDir = dataDir,
             Seed = Seed,
-            Scene = MainMenu.GameplaySceneName,
+            Scene = FromMenu ? null : MainMenu.GameplaySceneName,
             Autoplay = Autoplay,
             Ship = Ship,
             Levels = Levels,
@@ -52,8 +55,17 @@ internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Lev
         var confirmed = false;
         var watched = !WatchAd;
         var offered = 0;
-        HeadlessHost.Run(session, options, () => world.Scenes.ActiveSceneName == MainMenu.SceneName, w =>
+        var menuFrames = 0;
+        var ran = false;
+        HeadlessHost.Run(session, options, () => ran && world.Scenes.ActiveSceneName == MainMenu.SceneName, w =>
         {
+            ran |= w.Scenes.ActiveSceneName == MainMenu.GameplaySceneName;
+            if (FromMenu && !ran && w.Scenes.ActiveSceneName == MainMenu.SceneName && ++menuFrames == 60)
+            {
+                // Play is the menu's main action.
+                Confirm(w);
+            }
+
             // A moment after the offer appears, as a player would take it.
             if (!watched && AdOffered(w) && ++offered == 30)
             {
