@@ -21,9 +21,23 @@ public sealed class PopUpGameOver : PopUpBase
     public const string AdReadyCaption = "free continue";
     public const string AdNotReadyCaption = "ad not ready yet";
     public const string AdPlayingCaption = "ad playing…";
+    public const string BankNoteText = "OK banks them in your hangar.";
     private const float CloseSeconds = 0.5f;
 
     public Text? coin;
+
+    /// <summary>Shows the gems earned in the run (entry 2 of <see cref="PopUpBase.intData"/>).</summary>
+    public Text? gemEarned;
+
+    /// <summary>Says what OK does; shown when OK is the only button left.</summary>
+    public Text? bankNote;
+
+    /// <summary>The panel, made shorter (its top kept) once OK is all it holds.</summary>
+    public RectTransform? panel;
+
+    public float okOnlyHeight = 680f;
+
+    private bool _compact;
     public Text?[] gem = new Text?[2];
     public Text?[] ownedGem = new Text?[2];
     public Text?[] textContinue = new Text?[2];
@@ -33,6 +47,15 @@ public sealed class PopUpGameOver : PopUpBase
 
     /// <summary>The gem button of each offer panel: pressable only while the wallet holds the price.</summary>
     public Button?[] _buttonGem = new Button?[2];
+
+    /// <summary>Fades each gem button (picture, icon and price) while it cannot be pressed.</summary>
+    public CanvasGroup?[] gemLook = new CanvasGroup?[2];
+
+    /// <summary>Fades the ad button while it cannot be pressed.</summary>
+    public CanvasGroup? adLook;
+
+    /// <summary>Alpha of an offer's button while it cannot be taken.</summary>
+    public float disabledAlpha = 0.45f;
 
     /// <summary>The caption before the gems owned in each panel; it says when they are too few.</summary>
     public Text?[] ownedCaption = new Text?[2];
@@ -122,6 +145,14 @@ public sealed class PopUpGameOver : PopUpBase
     public void GameOver()
     {
         SetShown(buttonOK, true);
+        SetShown(bankNote != null ? bankNote.GameObject : null, true);
+        if (panel != null && !_compact && panel.SizeDelta.Y > okOnlyHeight)
+        {
+            _compact = true;
+            var shorter = panel.SizeDelta.Y - okOnlyHeight;
+            panel.SizeDelta = panel.SizeDelta with { Y = okOnlyHeight };
+            panel.AnchoredPosition = panel.AnchoredPosition with { Y = panel.AnchoredPosition.Y + (shorter * 0.5f) };
+        }
         SetShown(Offer(0), false);
         SetShown(Offer(1), false);
     }
@@ -155,7 +186,8 @@ public sealed class PopUpGameOver : PopUpBase
     protected override void Start()
     {
         var price = IntAt(1);
-        SetText(coin, IntAt(0).ToString(CultureInfo.InvariantCulture));
+        SetText(coin, IntAt(0).ToString("N0", CultureInfo.InvariantCulture));
+        SetText(gemEarned, IntAt(2).ToString("N0", CultureInfo.InvariantCulture));
         var priceText = string.Format(CultureInfo.InvariantCulture, "{0} GEM", price);
         var data = GameData.ins;
         var owned = (data != null ? data.Gem : 0).ToString(CultureInfo.InvariantCulture);
@@ -192,6 +224,11 @@ public sealed class PopUpGameOver : PopUpBase
                 OpenOffer(1);
             }
         }
+        else
+        {
+            // No offer from the sixth wipe-out on: the pop-up is laid out for OK alone.
+            GameOver();
+        }
     }
 
     protected override void Update()
@@ -215,6 +252,8 @@ public sealed class PopUpGameOver : PopUpBase
                 button.Interactable = affordable;
             }
 
+            SetLook(i < gemLook.Length ? gemLook[i] : null, affordable || _decided);
+
             SetText(At(ownedCaption, i), affordable || _decided ? EnoughGemsCaption : TooFewGemsCaption);
         }
 
@@ -226,6 +265,7 @@ public sealed class PopUpGameOver : PopUpBase
         var playing = _ads is { IsRewardedAdShowing: true };
         var ready = !_decided && _Manager != null && _Manager.Death <= 2 && _ads is not null && !playing && _ads.IsRewardedAdReady();
         _buttonGet.Interactable = ready;
+        SetLook(adLook, ready || _decided);
         SetText(adCaption, playing ? AdPlayingCaption : ready || _decided ? AdReadyCaption : AdNotReadyCaption);
     }
 
@@ -333,6 +373,14 @@ public sealed class PopUpGameOver : PopUpBase
         if (label != null)
         {
             label.Content = content;
+        }
+    }
+
+    private void SetLook(CanvasGroup? look, bool pressable)
+    {
+        if (look != null)
+        {
+            look.Alpha = pressable ? 1f : disabledAlpha;
         }
     }
 

@@ -19,6 +19,8 @@ public class MenuGameOverTests
         var popup = Open(w, deaths, gems, coins: 9);
 
         Assert.Equal("9", popup.coin!.Content);
+        Assert.Equal("0", popup.gemEarned!.Content);
+        Assert.Equal(offer < 0, popup.bankNote!.GameObject.ActiveSelf);
         Assert.Equal(price, popup.gem[0]!.Content);
         Assert.Equal(price, popup.gem[1]!.Content);
         Assert.Equal(gems.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.ownedGem[offer == 1 ? 1 : 0]!.Content);
@@ -39,6 +41,10 @@ public class MenuGameOverTests
         Assert.False(popup.offer[1]!.ActiveSelf);
         Assert.False(popup.IsCountingDown);
         Assert.True(popup.buttonOK!.ActiveSelf);
+
+        // Laid out for OK alone: what OK does, and a panel without the offers' empty room.
+        Assert.True(popup.bankNote!.GameObject.ActiveSelf);
+        Assert.Equal(popup.okOnlyHeight, popup.panel!.SizeDelta.Y);
     }
 
     [Fact]

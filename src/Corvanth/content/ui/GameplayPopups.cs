@@ -36,13 +36,18 @@ public static class GameplayPopups
         var panel = PopupFactory.Shell(root, new Vector2(920f, 780f));
         var popup = root.AddComponent(new PopUpGameOver { timer = ContinueSeconds });
         popup.anim = root.GetComponent<Animator>();
+        popup.panel = UiFactory.RectOf(panel);
 
         PopupFactory.Ribbon(panel, "GAME OVER", 760f);
-        UiFactory.Label(panel, "Earned", "Coins earned", 42f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -185f), new Vector2(600f, 50f));
-        var coins = UiFactory.Node(panel, "Coins", UiFactory.Top, new Vector2(0f, -270f), new Vector2(420f, 100f));
-        UiFactory.Image(coins, "Icon", "icon_coin", Color.White, UiFactory.Left, new Vector2(50f, 0f), new Vector2(90f, 90f));
-        popup.coin = UiFactory.Label(coins, "Value", "0", 80f, MenuPalette.Gold, UiFactory.Left, new Vector2(120f, 0f), new Vector2(300f, 100f),
-            TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        UiFactory.Label(panel, "Earned", "Earned in this run", 42f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
+        popup.coin = Earning(panel, "Coins", "icon_coin", MenuPalette.Gold, -190f);
+        popup.gemEarned = Earning(panel, "Gems", "icon_gem", MenuPalette.Gem, 190f);
+
+        // With OK alone, this line fills the place of the offers and says what OK does.
+        popup.bankNote = UiFactory.Label(panel, "BankNote", PopUpGameOver.BankNoteText, 40f, MenuPalette.Foam, UiFactory.Top,
+            new Vector2(0f, -365f), new Vector2(800f, 60f));
+        popup.bankNote.ShrinkToFit = true;
+        popup.bankNote.GameObject.SetActive(false);
 
         popup.offer[0] = Offer(panel, popup, 0, withAd: true);
         popup.offer[1] = Offer(panel, popup, 1, withAd: false);
@@ -57,6 +62,16 @@ public static class GameplayPopups
         ok.DefaultAction = true;
     });
 
+    private static Text Earning(GameObject panel, string name, string icon, Color color, float x)
+    {
+        var row = UiFactory.Node(panel, name, UiFactory.Top, new Vector2(x, -270f), new Vector2(340f, 100f));
+        UiFactory.Image(row, "Icon", icon, Color.White, UiFactory.Left, new Vector2(50f, 0f), new Vector2(84f, 84f));
+        var value = UiFactory.Label(row, "Value", "0", 76f, color, UiFactory.Left, new Vector2(110f, 0f), new Vector2(225f, 100f),
+            TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        value.ShrinkToFit = true;
+        return value;
+    }
+
     private static GameObject Offer(GameObject panel, PopUpGameOver popup, int index, bool withAd)
     {
         var offer = UiFactory.Node(panel, "Offer" + index, UiFactory.Top, new Vector2(0f, -360f), new Vector2(840f, 330f), UiFactory.Top);
@@ -68,6 +83,7 @@ public static class GameplayPopups
         var pay = UiFactory.Button(gemGroup, "ButtonGem", "ui_button", Color.White, UiFactory.Top, new Vector2(0f, -170f),
             new Vector2(340f, 150f), popup.ButtonGem);
         popup._buttonGem[index] = pay;
+        popup.gemLook[index] = pay.GameObject.AddComponent(new CanvasGroup());
         UiFactory.Image(pay.GameObject, "Icon", "icon_gem", Color.White, UiFactory.Left, new Vector2(66f, 4f), new Vector2(70f, 70f));
         popup.gem[index] = UiFactory.Label(pay.GameObject, "Price", "0 GEM", 50f, MenuPalette.Foam, UiFactory.Left, new Vector2(112f, 4f),
             new Vector2(210f, 100f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
@@ -87,6 +103,7 @@ public static class GameplayPopups
             var watch = UiFactory.Button(adGroup, "ButtonAds", "ui_button_big", Color.White, UiFactory.Top, new Vector2(0f, -170f),
                 new Vector2(340f, 150f), popup.ButtonAds);
             watch.Interactable = false;
+            popup.adLook = watch.GameObject.AddComponent(new CanvasGroup());
 
             // The free continue is where the keys start once the advert is ready.
             watch.DefaultAction = true;

@@ -71,11 +71,12 @@ public static class MainMenuLayout
         back.PreserveAspect = false;
         UiFactory.Image(pill, "Icon", icon, Color.White, UiFactory.Left, new Vector2(52f, 0f), new Vector2(76f, 76f));
 
-        // The menu writes the exact amount into "Value", which is not drawn; "Shown" counts to it.
-        var value = UiFactory.Label(pill, "Value", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(186f, 90f),
+        // The menu writes the exact amount into "Value", which is not drawn; "Shown" counts to it. It
+        // ends before the shop's round "+" button over the pill's right end.
+        var value = UiFactory.Label(pill, "Value", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(150f, 90f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
         value.GameObject.SetActive(false);
-        var shown = UiFactory.Label(pill, "Shown", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(186f, 90f),
+        var shown = UiFactory.Label(pill, "Shown", "0", 52f, color, UiFactory.Left, new Vector2(100f, 0f), new Vector2(150f, 90f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
         shown.ShrinkToFit = true;
         pill.AddComponent(new WalletCounter { source = value, shown = shown });
