@@ -45,9 +45,11 @@ public static class Loudness
     /// <paramref name="ceilingDb"/>: where the level needed would push the peaks over, the
     /// look-ahead limiter takes them down and the level is made up again (a few rounds).
     /// </summary>
-    public static void Match(PcmBuffer buffer, float lufs, float ceilingDb, bool loop)
+    /// <param name="truePeakDb">The buffer's true peak when the caller has just set it (saves measuring it again).</param>
+    public static void Match(PcmBuffer buffer, float lufs, float ceilingDb, bool loop, float? truePeakDb = null)
     {
         ArgumentNullException.ThrowIfNull(buffer);
+        double? knownPeak = truePeakDb;
         for (int round = 0; round < 6; round++)
         {
             // Loudness follows the gain exactly, so one reading per round is enough.
@@ -57,11 +59,14 @@ public static class Loudness
                 return;
             }
 
-            Mixer.Scale(buffer.Samples, (float)Math.Pow(10, (lufs - measured) / 20.0));
-            if (PeakDb(buffer) <= ceilingDb)
+            double gainDb = lufs - measured;
+            Mixer.Scale(buffer.Samples, (float)Math.Pow(10, gainDb / 20.0));
+            if ((knownPeak is double peak ? peak + gainDb : PeakDb(buffer)) <= ceilingDb)
             {
                 return;
             }
+
+            knownPeak = null;
 
             // Sample ceiling a little under the true-peak ceiling, for the peaks between samples.
             Limiter.Process(buffer, ceilingDb - 0.6f, loop: loop);

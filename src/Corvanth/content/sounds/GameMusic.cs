@@ -39,7 +39,8 @@ internal static class GameMusic
     public static PcmBuffer Render(ulong seed)
     {
         var pcm = Build().Render(seed);
-        Loudness.Match(pcm, SoundLevels.MusicLoudness, SoundLevels.Ceiling, loop: true);
+        // The song was mastered to a true peak of SoundLevels.Music.
+        Loudness.Match(pcm, SoundLevels.MusicLoudness, SoundLevels.Ceiling, loop: true, SoundLevels.Music);
         return pcm;
     }
 
