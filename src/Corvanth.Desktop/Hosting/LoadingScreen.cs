@@ -1,6 +1,9 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Corvanth.Desktop.Rendering.Text;
 using Corvanth.Desktop.Window;
+using Corvanth.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -54,5 +57,44 @@ internal static class LoadingScreen
 
         var measured = Raylib.MeasureTextEx(font.Font, text, size, size / 20f);
         Raylib.DrawTextEx(font.Font, text, new Vector2(MathF.Round(x - (measured.X / 2f)), MathF.Round(y - (measured.Y / 2f))), size, size / 20f, colour);
+    }
+
+    /// <summary>Draws the loading screen until the workers are done; false when the window was closed meanwhile.</summary>
+    public static bool Show(StartupWork work, Log log, Func<bool> stopRequested)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            work.Drain(log);
+            if (Raylib.WindowShouldClose() || stopRequested())
+            {
+                log.Info("Window closed while loading.");
+                work.TakeAtlas(log);
+                return false;
+            }
+
+            // The title shows as soon as its face is ready; the bar from the first frame.
+            var fonts = work.Fonts(log);
+            Raylib.BeginDrawing();
+            Draw(fonts is { } f ? f.Bold ?? f.Regular : null, work.Progress, work.Step, (float)clock.Elapsed.TotalSeconds);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            Raylib.PollInputEvents();
+            if (work.Done)
+            {
+                log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen shown for {clock.ElapsedMilliseconds} ms, from {SinceLaunch() - clock.Elapsed.TotalMilliseconds:0} ms after launch."));
+                return true;
+            }
+
+            // Vertical sync may be missing (a virtual display): a light pace is plenty here.
+            Raylib.WaitTime(1.0 / 60.0);
+        }
+    }
+
+    /// <summary>Milliseconds since the process started, for the start-up's log lines.</summary>
+    public static double SinceLaunch()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 }

@@ -87,16 +87,21 @@ internal sealed class WindowHost : IDisposable
 
     private int Run()
     {
+        if (NoDisplay())
+        {
+            return 1;
+        }
+
         // The sprites and sounds are made on workers while the window opens and the loading screen is drawn.
         var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite);
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up work begun {SinceLaunch():0} ms after launch."));
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up work begun {LoadingScreen.SinceLaunch():0} ms after launch."));
         if (!OpenWindow())
         {
             work.TakeAtlas(World.Log);
             return 1;
         }
 
-        if (!ShowLoading(work))
+        if (!LoadingScreen.Show(work, World.Log, _stopRequested))
         {
             return _exitCode;
         }
@@ -111,7 +116,7 @@ internal sealed class WindowHost : IDisposable
             Raylib.SetShapesTexture(_atlas.Texture, new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4));
         }
 
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Atlas uploaded {SinceLaunch():0} ms after launch."));
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Atlas uploaded {LoadingScreen.SinceLaunch():0} ms after launch."));
         _renderer = new FrameRenderer(_atlas, regular, bold);
         if (_options.BenchBullets is { } bullets)
         {
@@ -134,7 +139,7 @@ internal sealed class WindowHost : IDisposable
         else
         {
             GameBoot.Start(World, _options, beforeFirstScene: () => _recording = RunRecording.Start(World, _options));
-            World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game booted {SinceLaunch():0} ms after launch."));
+            World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game booted {LoadingScreen.SinceLaunch():0} ms after launch."));
         }
 
         Loop();
@@ -150,47 +155,20 @@ internal sealed class WindowHost : IDisposable
         return _exitCode;
     }
 
-    // Draws the loading screen until the workers are done; false when the window was closed meanwhile.
-    private bool ShowLoading(StartupWork work)
+    // Raylib's window layer on Linux speaks X11 and does not survive a missing display; say so instead.
+    private bool NoDisplay()
     {
-        var clock = Stopwatch.StartNew();
-        while (true)
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            work.Drain(World.Log);
-            if (Raylib.WindowShouldClose() || _stopRequested())
-            {
-                World.Log.Info("Window closed while loading.");
-                work.TakeAtlas(World.Log);
-                return false;
-            }
-
-            // The title shows as soon as its face is ready; the bar from the first frame.
-            var fonts = work.Fonts(World.Log);
-            Raylib.BeginDrawing();
-            LoadingScreen.Draw(fonts is { } f ? f.Bold ?? f.Regular : null, work.Progress, work.Step, (float)clock.Elapsed.TotalSeconds);
-            Rlgl.DrawRenderBatchActive();
-            Raylib.SwapScreenBuffer();
-            Raylib.PollInputEvents();
-            if (work.Done)
-            {
-                World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen shown for {clock.ElapsedMilliseconds} ms, from {SinceLaunch() - clock.Elapsed.TotalMilliseconds:0} ms after launch."));
-                return true;
-            }
-
-            // Vertical sync may be missing (a virtual display): a light pace is plenty here.
-            Raylib.WaitTime(1.0 / 60.0);
+            World.Log.Error("The window could not be opened: no display (DISPLAY is not set). Run it on a desktop, or use --headless.");
+            return true;
         }
+
+        return false;
     }
 
     private bool OpenWindow()
     {
-        // Raylib's window layer on Linux speaks X11 and does not survive a missing display; say so instead.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            World.Log.Error("The window could not be opened: no display (DISPLAY is not set). Run it on a desktop, or use --headless.");
-            return false;
-        }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_bench is null && _options.BenchBullets is null)
@@ -209,7 +187,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         RestoreWindow();
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({SinceLaunch():0} ms after launch)."));
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({LoadingScreen.SinceLaunch():0} ms after launch)."));
         return true;
     }
 
@@ -431,13 +409,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         _menuShown = true;
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Main menu first drawn {SinceLaunch():0} ms after launch (frame {World.Time.FrameCount})."));
-    }
-
-    private static double SinceLaunch()
-    {
-        using var process = Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalMilliseconds;
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Main menu first drawn {LoadingScreen.SinceLaunch():0} ms after launch (frame {World.Time.FrameCount})."));
     }
 
     private void Draw()
