@@ -42,11 +42,15 @@ public sealed class CheckedInReplaysTests : IDisposable
     }
 
     [Fact]
-    public void The_game_over_replay_goes_back_to_the_menu_and_the_megalodon_replay_meets_the_boss()
+    public void The_replays_cover_a_game_over_an_ad_continue_and_the_first_boss()
     {
         var gameOver = ReplayFile.Load(Path.Combine(Folder(), "gameover-ok-seed3" + ReplayFile.Extension));
         Assert.Equal(ReplayEndReason.ReturnedToMenu, gameOver.EndReason);
         Assert.True(gameOver.End.Deaths >= 1);
+        var ad = ReplayFile.Load(Path.Combine(Folder(), "ad-continue-seed3" + ReplayFile.Extension));
+        Assert.Equal([true], ad.Ads.Select(a => a.Completed));
+        Assert.Equal(2, ad.End.Deaths);
+        Assert.Equal(ReplayEndReason.ReturnedToMenu, ad.EndReason);
         var boss = ReplayFile.Load(Path.Combine(Folder(), "pilot-megalodon-seed7" + ReplayFile.Extension));
         Assert.Equal(50, boss.Start.StartWave);
         Assert.All(boss.Checkpoints, c => Assert.True(c.Wave >= 50));

@@ -22,8 +22,8 @@ internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Lev
     /// <summary>The checked-in regression replays (tests/replays); re-recorded by the command in the README.</summary>
     public static readonly ReplayScenario[] CheckedIn =
     [
-        new("pilot-frigate-seed5", 5, 0, [0, 2, 3, 1], 1, 3 * 60 * 60, Autoplay: true),
-        new("pilot-shipC-seed1", 1, 2, [2, 2, 2, 2], 12, 2 * 60 * 60, Autoplay: true),
+        new("pilot-frigate-seed5", 5, 0, [0, 2, 3, 1], 1, 2 * 60 * 60, Autoplay: true),
+        new("pilot-shipC-seed1", 1, 2, [2, 2, 2, 2], 12, 90 * 60, Autoplay: true),
         new("pilot-megalodon-seed7", 7, 1, [3, 3, 3, 3], 50, 2 * 60 * 60, Autoplay: true),
         new("gameover-ok-seed3", 3, 0, [0, 0, 0, 0], 40, 3 * 60 * 60, Autoplay: true, ConfirmGameOver: true),
         new("ad-continue-seed3", 3, 0, [0, 0, 0, 0], 40, 4 * 60 * 60, Autoplay: true, ConfirmGameOver: true, WatchAd: true),
