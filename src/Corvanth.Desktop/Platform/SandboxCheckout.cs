@@ -25,6 +25,9 @@ internal sealed class SandboxCheckout : Behaviour
 
     public Text? Price { get; set; }
 
+    /// <summary>The pack's picture on the sheet's app icon.</summary>
+    public Image? Art { get; set; }
+
     public bool IsOpen => Overlay != null && Overlay.ActiveSelf;
 
     /// <summary>The product on the sheet while it is open.</summary>
@@ -50,6 +53,13 @@ internal sealed class SandboxCheckout : Behaviour
         if (Price != null)
         {
             Price.Content = price;
+        }
+
+        if (Art != null)
+        {
+            var icon = SandboxPrices.Icon(product);
+            Art.Sprite = icon is null ? null : World.Graphics.Sprites.Get(icon);
+            Art.Enabled = Art.Sprite is not null;
         }
 
         _rise = 0f;

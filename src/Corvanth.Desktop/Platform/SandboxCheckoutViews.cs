@@ -45,9 +45,10 @@ internal static class SandboxCheckoutViews
         Picture(sheet, "Rule", null, Rule, Top, new Vector2(0f, -160f), new Vector2(940f, 3f), Top);
 
         var icon = Picture(sheet, "AppIcon", "Panel", Color.FromHex("#123A5CFF"), TopLeft, new Vector2(70f, -200f), new Vector2(170f, 170f), TopLeft);
-        var art = Picture(icon, "Art", world.Graphics.Sprites.Get("icon_pack_coin_3") is null ? null : "icon_pack_coin_3", White, Middle, Vector2.Zero,
-            new Vector2(140f, 140f), Middle);
-        art.GetComponent<Image>()!.PreserveAspect = true;
+        // The pack's picture is set for each product as the sheet opens.
+        var art = Picture(icon, "Art", null, White, Middle, Vector2.Zero, new Vector2(140f, 140f), Middle).GetComponent<Image>()!;
+        art.PreserveAspect = true;
+        checkout.Art = art;
         checkout.Product = Label(sheet, "Product", "", 54f, Ink, TopLeft, new Vector2(280f, -230f), new Vector2(520f, 70f), Left, TextAlign.MiddleLeft,
             bold: true);
         Label(sheet, "Seller", "Corvanth · in-game currency", 34f, Grey, TopLeft, new Vector2(280f, -300f), new Vector2(520f, 50f), Left, TextAlign.MiddleLeft);

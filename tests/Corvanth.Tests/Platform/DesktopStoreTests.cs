@@ -22,6 +22,7 @@ public sealed class DesktopStoreTests : IDisposable
 
         var checkout = s.BuyFirstCoinPack();
         Assert.Equal("Small Pack Coin", checkout.Product!.Content);
+        Assert.Same(s.World.Graphics.Sprites.Get("icon_pack_coin_1"), checkout.Art!.Sprite);
         s.World.Input.FeedBackReleased();
         s.Step(2);
         Assert.False(s.Store.IsCheckoutOpen);
@@ -40,6 +41,16 @@ public sealed class DesktopStoreTests : IDisposable
         var entry = Assert.Single(s.Store.Ledger.Entries);
         Assert.True(entry.IsDone);
         Assert.Contains("\"done\"", File.ReadAllText(s.LedgerPath), StringComparison.Ordinal);
+
+        // A gem pack's sheet shows that pack, not a coin pile.
+        s.World.Input.FeedBackReleased();
+        s.Step(40);
+        s.Click(s.Menu.shop!, "TabGem");
+        s.Step(2);
+        s.Click(s.Menu.shop!, "Item2");
+        s.Step(20);
+        Assert.Equal("Gem Treasure", checkout.Product!.Content);
+        Assert.Same(s.World.Graphics.Sprites.Get("icon_pack_gem_3"), checkout.Art!.Sprite);
     }
 
     [Fact]
