@@ -43,8 +43,13 @@ internal static class FontSet
     }
 
     /// <summary>Rasterises the regular and bold faces (a worker may do this while the window opens).</summary>
-    public static (PreparedFont? Regular, PreparedFont? Bold) Prepare() =>
-        (Prepare(FontLocator.FindRegular()), Prepare(FontLocator.FindBold()));
+    public static (PreparedFont? Regular, PreparedFont? Bold) Prepare()
+    {
+        // The two faces rasterise side by side.
+        var bold = Task.Run(() => Prepare(FontLocator.FindBold()));
+        var regular = Prepare(FontLocator.FindRegular());
+        return (regular, bold.GetAwaiter().GetResult());
+    }
 
     /// <summary>Makes the textures of faces prepared by <see cref="Prepare()"/>, as <see cref="Load"/> would load them.</summary>
     public static (FontFace Regular, FontFace? Bold) Finish((PreparedFont? Regular, PreparedFont? Bold) prepared, Log log)
