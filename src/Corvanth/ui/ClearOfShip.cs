@@ -15,8 +15,8 @@ public sealed class ClearOfShip : Behaviour
     /// <summary>Alpha while the ship is under the control.</summary>
     public float fadedAlpha = 0.3f;
 
-    /// <summary>Reference pixels around the control that count as under it (the ship's own size).</summary>
-    public float margin = 70f;
+    /// <summary>Reference pixels around the control that count as under it: about half the ship, whose centre may sit on the screen edge.</summary>
+    public float margin = 110f;
 
     /// <summary>Alpha change per second.</summary>
     public float fadeSpeed = 6f;

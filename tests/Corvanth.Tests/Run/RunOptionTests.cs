@@ -48,6 +48,11 @@ public class RunOptionTests
         Assert.Equal(5000, w.Data.Gold);
         Assert.True(w.Data.Ship_Own[2]);
         Assert.Equal([1, 2, 3, 0], w.Data.LevelsOf(2)!);
+
+        // The banner under the ship's name shows that ship's own lives and bombs.
+        w.Step();
+        var banner = w.Menu.shipName!.GetComponent<Corvanth.UI.WidgetShipName>()!;
+        Assert.Equal(["3", "0", "3s"], banner.value.Select(v => v!.Content).ToArray());
     }
 
     [Theory]

@@ -93,15 +93,21 @@ public static class MainMenuLayout
         var widget = banner.AddComponent(new WidgetShipName());
         widget.shipName = UiFactory.Label(banner, "Name", "", 62f, MenuPalette.Foam, UiFactory.Center, new Vector2(0f, 8f), new Vector2(520f, 80f), bold: true);
 
-        // The ship's three icons sit on a strip under the ribbon.
-        var icons = UiFactory.Image(banner, "Icons", "ui_bar_frame", Color.White, UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(260f, 70f),
+        // The ship's three icons sit on a strip under the ribbon, each with the ship's own value.
+        var icons = UiFactory.Image(banner, "Icons", "ui_bar_frame", Color.White, UiFactory.Bottom, new Vector2(0f, -44f), new Vector2(470f, 92f),
             sliced: true);
         icons.PreserveAspect = false;
         for (var i = 0; i < widget.icon.Length; i++)
         {
-            widget.icon[i] = UiFactory.Image(icons.GameObject, "Icon" + i, null, Color.White, UiFactory.Center, new Vector2(-76f + (76f * i), 0f),
-                new Vector2(52f, 52f));
+            var x = -150f + (150f * i);
+            widget.icon[i] = UiFactory.Image(icons.GameObject, "Icon" + i, null, Color.White, UiFactory.Center, new Vector2(x - 30f, 0f),
+                new Vector2(70f, 70f));
+            widget.value[i] = UiFactory.Label(icons.GameObject, "Value" + i, "", 50f, MenuPalette.Foam, UiFactory.Center, new Vector2(x + 6f, 0f),
+                new Vector2(80f, 80f), TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+            widget.value[i]!.ShrinkToFit = true;
         }
+
+        widget.hangar = hangar;
 
         menu.shipName = banner;
 
