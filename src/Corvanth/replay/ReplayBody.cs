@@ -19,6 +19,9 @@ internal static class ReplayBody
         using (var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
             WriteStart(w, replay.Start);
+            w.Write(replay.Start.SharedRand);
+            w.Write(replay.Start.SharedLastRand);
+            w.Write(replay.Start.SharedTimer);
             w.Write((byte)replay.EndReason);
             WriteCheckpoint(w, replay.End);
             w.Write(replay.Checkpoints.Count);
@@ -42,12 +45,17 @@ internal static class ReplayBody
         return stream.ToArray();
     }
 
-    public static RecordedRun Read(byte[] body)
+    public static RecordedRun Read(byte[] body, int version)
     {
         try
         {
             using var r = new BinaryReader(new MemoryStream(body, writable: false), Encoding.UTF8);
             var start = ReadStart(r);
+            if (version >= 2)
+            {
+                start = start with { SharedRand = r.ReadInt32(), SharedLastRand = r.ReadInt32(), SharedTimer = r.ReadSingle() };
+            }
+
             var reason = (ReplayEndReason)r.ReadByte();
             if (!Enum.IsDefined(reason))
             {

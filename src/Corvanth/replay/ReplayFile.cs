@@ -12,7 +12,8 @@ namespace Corvanth.Replay;
 /// </summary>
 public static class ReplayFile
 {
-    public const ushort FormatVersion = 1;
+    /// <summary>2 added the enemies' shared draw and spawn timer to the start; 1 is read with them at zero.</summary>
+    public const ushort FormatVersion = 2;
 
     /// <summary>The usual file name ending.</summary>
     public const string Extension = ".replay";
@@ -93,7 +94,7 @@ public static class ReplayFile
             throw new ReplayFormatException("it is damaged (" + e.Message + ")", e);
         }
 
-        return ReplayBody.Read(body);
+        return ReplayBody.Read(body, version);
     }
 
     /// <summary>Reads a replay file; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvanth.Enemies;
 using Corvanth.Engine;
 using Corvanth.Platform;
 using Corvanth.State;
@@ -101,6 +102,10 @@ public sealed class ReplayPlayer : IDisposable
             _world.Log.Warning("Replay: there is no game state to put the recorded one into; the playback will differ.");
         }
 
+        var shared = FungsiShared.Of(_world);
+        shared.rand = s.SharedRand;
+        shared.lastRand = s.SharedLastRand;
+        shared.timer = s.SharedTimer;
         _world.NotifyFocus(s.Focused);
         _world.Input.ClearFeed();
         _world.Input.Carry = s.Input;

@@ -1,3 +1,4 @@
+using Corvanth.Enemies;
 using Corvanth.Engine;
 using Corvanth.Platform;
 using Corvanth.State;
@@ -149,8 +150,12 @@ public sealed class ReplayRecorder : IDisposable
     private ReplayStart TakeStart()
     {
         var dev = _context.Dev;
+        var shared = FungsiShared.Of(_world);
         return new ReplayStart
         {
+            SharedRand = shared.rand,
+            SharedLastRand = shared.lastRand,
+            SharedTimer = shared.timer,
             GameVersion = _context.GameVersion,
             Seed = _context.Seed,
             RecordedAt = _world.App.Clock.Now,

@@ -71,6 +71,13 @@ public sealed record ReplayStart
     /// <summary>Seconds of real time until a rewarded ad was ready; 0 when one was.</summary>
     public float AdReadyIn { get; init; }
 
+    /// <summary>The enemies' shared draw and spawn timer, which a world keeps from one run to the next.</summary>
+    public int SharedRand { get; init; }
+
+    public int SharedLastRand { get; init; }
+
+    public float SharedTimer { get; init; }
+
     /// <summary>A checkpoint is kept every this many frames.</summary>
     public int CheckEvery { get; init; } = ReplayRecorder.DefaultCheckEvery;
 }

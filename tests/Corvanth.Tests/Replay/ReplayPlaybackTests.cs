@@ -1,3 +1,4 @@
+using Corvanth.Enemies;
 using Corvanth.Replay;
 
 namespace Corvanth.Tests.Replay;
@@ -28,12 +29,22 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
-    public void A_run_started_from_the_menu_replays_from_a_launch_straight_into_it()
+    public void The_second_run_of_a_launch_from_the_menu_replays_from_a_launch_straight_into_it()
     {
         var file = Path.Combine(_dir, "run" + ReplayFile.Extension);
-        var scenario = new ReplayScenario("menu", 9, 0, [1, 1, 0, 1], 3, 1500, Autoplay: true) { FromMenu = true };
+        // The sea's transition timer and the enemies' last draw, as a longer first run leaves them.
+        var scenario = new ReplayScenario("menu", 5151, 0, [0, 0, 0, 0], 40, 9000, Autoplay: false, ConfirmGameOver: true)
+        {
+            FromMenu = true,
+            Runs = 2,
+            Leftover = w =>
+            {
+                var shared = FungsiShared.Of(w);
+                (shared.timer, shared.lastRand, shared.rand) = (17.25f, 1, 1);
+            },
+        };
         var run = scenario.Record(Path.Combine(_dir, "data"), file);
-        Assert.True(run.FrameCount > 1000 && run.Start.Time.FrameCount > 60, "the run should start after the menu and last");
+        Assert.True(run.FrameCount > 600 && run.Start.Time.FrameCount > 1500, "the replay should be of a second run that lasts");
         Assert.Equal(0.0125f, run.Start.Sensitivity);
 
         var verdict = ReplayScenario.Play(file, Path.Combine(_dir, "play"));

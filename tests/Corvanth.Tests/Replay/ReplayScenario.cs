@@ -19,6 +19,12 @@ internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Lev
     /// <summary>Launch in the first scene and press Play on the main menu, as a player starts a run.</summary>
     public bool FromMenu { get; init; }
 
+    /// <summary>Runs played one after another from the menu; the replay is of the last.</summary>
+    public int Runs { get; init; } = 1;
+
+    /// <summary>State an earlier run leaves in the world, put there before Play is pressed.</summary>
+    public Action<World>? Leftover { get; init; }
+
     /// <summary>The checked-in regression replays (tests/replays); re-recorded by the command in the README.</summary>
     public static readonly ReplayScenario[] CheckedIn =
     [
@@ -56,13 +62,23 @@ internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Lev
         var watched = !WatchAd;
         var offered = 0;
         var menuFrames = 0;
-        var ran = false;
-        HeadlessHost.Run(session, options, () => ran && world.Scenes.ActiveSceneName == MainMenu.SceneName, w =>
+        var runs = 0;
+        var inRun = false;
+        HeadlessHost.Run(session, options, () => runs >= Runs && world.Scenes.ActiveSceneName == MainMenu.SceneName, w =>
         {
-            ran |= w.Scenes.ActiveSceneName == MainMenu.GameplaySceneName;
-            if (FromMenu && !ran && w.Scenes.ActiveSceneName == MainMenu.SceneName && ++menuFrames == 60)
+            var nowInRun = w.Scenes.ActiveSceneName == MainMenu.GameplaySceneName;
+            if (nowInRun && !inRun)
+            {
+                runs++;
+                confirmed = false;
+                menuFrames = 0;
+            }
+
+            inRun = nowInRun;
+            if (FromMenu && runs < Runs && w.Scenes.ActiveSceneName == MainMenu.SceneName && ++menuFrames == 60)
             {
                 // Play is the menu's main action.
+                Leftover?.Invoke(w);
                 Confirm(w);
             }
 
