@@ -14,7 +14,8 @@ internal static class AtlasSources
     /// game's library painted afresh (and stored for the next launch), or the host's own shapes
     /// alone if painting it fails.
     /// </summary>
-    public static AtlasImage Build(Log log, string? dataDir, bool canWrite = true)
+    /// <param name="storeLater">Store the fresh atlas on a worker after returning it, so its upload need not wait for the write.</param>
+    public static AtlasImage Build(Log log, string? dataDir, bool canWrite = true, bool storeLater = false)
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
@@ -50,6 +51,19 @@ internal static class AtlasSources
         }
 
         var painted = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (cache is not null && canWrite && storeLater)
+        {
+            log.Info($"Sprites: {atlas.Regions.Count} from {source.Description} in a {atlas.Width}x{atlas.Height} atlas ({painted:0} ms); it is stored meanwhile.");
+            var problems = library.Problems;
+            _ = Task.Run(() =>
+            {
+                var storing = Stopwatch.GetTimestamp();
+                Store(log, cache, atlas, problems);
+                log.Info($"Sprites: the atlas cache was stored in {Stopwatch.GetElapsedTime(storing).TotalMilliseconds:0} ms.");
+            });
+            return atlas;
+        }
+
         if (cache is not null && canWrite)
         {
             Store(log, cache, atlas, library.Problems);

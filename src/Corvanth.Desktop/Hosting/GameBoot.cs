@@ -52,7 +52,7 @@ internal static class GameBoot
                 Path.Combine(nowhere, StoreLedger.FileName), unavailable: true));
         }
 
-        // The window host has made the sounds before the boot (see LoadSounds); what is missing stays silent.
+        // The window host makes the sounds (see LoadSounds), perhaps still now; what is missing and not coming stays silent.
         GameClips.FillSilent();
         var start = replay?.Start;
         world.Services.Register(start is null

@@ -9,7 +9,8 @@ namespace Corvanth.Desktop.Hosting;
 /// <summary>
 /// The slow part of a start, run on worker threads while the window shows the loading screen:
 /// painting the sprite atlas (or reading it from the cache), making the sounds and rasterising the
-/// fonts, side by side.
+/// fonts, side by side. The sounds may still be under way when the menu is shown
+/// (<see cref="GameClips.IsLoading"/>); the sound player takes each clip as it arrives.
 /// Their log lines are kept and handed to the world's log on the main thread.
 /// </summary>
 internal sealed class StartupWork
@@ -20,18 +21,36 @@ internal sealed class StartupWork
     private readonly Task _sounds;
     private readonly Task<(PreparedFont? Regular, PreparedFont? Bold)> _fonts;
     private (FontFace Regular, FontFace? Bold)? _faces;
+    private readonly bool _waitForSounds;
     private int _clipsReady;
 
-    private StartupWork(string dataDir, bool canWrite)
+    private StartupWork(string dataDir, bool canWrite, bool waitForSounds)
     {
+        _waitForSounds = waitForSounds;
         _log.AddSink(new QueueSink(_lines));
+        GameClips.Promise();
         // A read-only folder still lends its caches; fresh results are simply not stored there.
-        _atlas = Task.Run(() => AtlasSources.Build(_log, dataDir, canWrite));
-        _sounds = Task.Run(() => GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady)));
+        _atlas = Task.Run(() => AtlasSources.Build(_log, dataDir, canWrite, storeLater: true));
+        // The menu waits for the atlas alone, so the sounds take the cores once it is painted.
+        _sounds = _atlas.ContinueWith(_ =>
+        {
+            try
+            {
+                GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady));
+            }
+            finally
+            {
+                GameClips.Settle();
+            }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         _fonts = Task.Run(FontSet.Prepare);
     }
 
-    public bool Done => _atlas.IsCompleted && _sounds.IsCompleted && _fonts.IsCompleted;
+    /// <summary>True when the loading screen may end: the atlas and fonts are made, and the sounds too when they are awaited.</summary>
+    public bool Done => _atlas.IsCompleted && _fonts.IsCompleted && (_sounds.IsCompleted || !_waitForSounds);
+
+    /// <summary>True once the sounds are made (or given up on).</summary>
+    public bool SoundsDone => _sounds.IsCompleted;
 
     /// <summary>The text faces once rasterised and uploaded (main thread, after the window opened), else null.</summary>
     public (FontFace Regular, FontFace? Bold)? Fonts(Log log)
@@ -50,12 +69,18 @@ internal sealed class StartupWork
         get
         {
             var clips = Math.Min(Volatile.Read(ref _clipsReady), GameClips.Count) / (float)GameClips.Count;
+            if (!_waitForSounds)
+            {
+                // The menu comes once the atlas is ready; the sounds are only a hint of progress meanwhile.
+                return _atlas.IsCompleted ? 1f : clips * 0.3f;
+            }
+
             return ((_atlas.IsCompleted ? 1f : 0f) + (_sounds.IsCompleted ? 1f : clips)) / 2f;
         }
     }
 
     /// <summary>What is still being done, for the loading screen.</summary>
-    public string Step => (_atlas.IsCompleted, _sounds.IsCompleted) switch
+    public string Step => (_atlas.IsCompleted, _sounds.IsCompleted || !_waitForSounds) switch
     {
         (false, false) => "Painting the fleet and tuning the guns",
         (false, true) => "Painting the fleet",
@@ -63,7 +88,8 @@ internal sealed class StartupWork
         _ => "Casting off",
     };
 
-    public static StartupWork Begin(string dataDir, bool canWrite = true) => new(dataDir, canWrite);
+    /// <param name="waitForSounds">False lets the loading screen end before the sounds are made (a start into the menu).</param>
+    public static StartupWork Begin(string dataDir, bool canWrite = true, bool waitForSounds = true) => new(dataDir, canWrite, waitForSounds);
 
     /// <summary>Hands the workers' log lines to <paramref name="log"/> (main thread only).</summary>
     public void Drain(Log log)
@@ -77,11 +103,22 @@ internal sealed class StartupWork
     /// <summary>The atlas, once <see cref="Done"/>. A failure of the workers themselves is thrown here, on the main thread.</summary>
     public AtlasImage TakeAtlas(Log log)
     {
-        _sounds.GetAwaiter().GetResult();
+        if (_waitForSounds)
+        {
+            _sounds.GetAwaiter().GetResult();
+        }
+
         _fonts.GetAwaiter().GetResult();
         var atlas = _atlas.GetAwaiter().GetResult();
         Drain(log);
         return atlas;
+    }
+
+    /// <summary>Hands over the sound work's last log lines; a failure of the worker itself is thrown here (main thread, once <see cref="SoundsDone"/>).</summary>
+    public void FinishSounds(Log log)
+    {
+        _sounds.GetAwaiter().GetResult();
+        Drain(log);
     }
 
     private sealed class QueueSink(ConcurrentQueue<(LogLevel, string)> lines) : ILogSink

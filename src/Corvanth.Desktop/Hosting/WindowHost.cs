@@ -38,6 +38,7 @@ internal sealed class WindowHost : IDisposable
     private AtlasTexture? _atlas;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
+    private StartupWork? _work;
     private bool _everFocused;
     private bool _focused = true;
     private bool _menuShown;
@@ -93,7 +94,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         // The sprites and sounds are made on workers while the window opens and the loading screen is drawn.
-        var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite);
+        var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite, waitForSounds: !StartsInMenu());
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up work begun {LoadingScreen.SinceLaunch():0} ms after launch."));
         if (!OpenWindow())
         {
@@ -107,6 +108,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         var (regular, bold) = work.Fonts(World.Log)!.Value;
+        _work = work.SoundsDone ? null : work;
 
         _atlas = new AtlasTexture();
         _atlas.Load(work.TakeAtlas(World.Log), World);
@@ -153,6 +155,28 @@ internal sealed class WindowHost : IDisposable
         }
 
         return _exitCode;
+    }
+
+    // A plain start into the menu shows it while the sounds are still made; replays, benches, mix
+    // recordings and a chosen scene have every sound from their first frame.
+    private bool StartsInMenu() =>
+        _options.Replay is null && _options.BenchBullets is null && _options.BenchSprites is null && _options.RecordMix is null
+        && (_options.Scene is null || _options.Scene == Corvanth.Content.GameContent.FirstScene || _options.Scene == Corvanth.UI.MainMenu.SceneName);
+
+    // The sounds still being made: their log lines each frame, and their end.
+    private void FollowSounds()
+    {
+        if (_work is not { } work)
+        {
+            return;
+        }
+
+        work.Drain(World.Log);
+        if (work.SoundsDone)
+        {
+            work.FinishSounds(World.Log);
+            _work = null;
+        }
     }
 
     // Raylib's window layer on Linux speaks X11 and does not survive a missing display; say so instead.
@@ -340,6 +364,7 @@ internal sealed class WindowHost : IDisposable
                 _recording?.BeforeFrame(dt, adTookBack);
             }
 
+            FollowSounds();
             var frameStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
             if (runWorld)

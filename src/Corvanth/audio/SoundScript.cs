@@ -40,6 +40,19 @@ public sealed class SoundScript : Behaviour, IUpgradeSound
     /// <summary>The 24 clips, in the order of the clip table (0 menu music … 23 boss warning).</summary>
     public AudioClip?[] audioSources = new AudioClip?[24];
 
+    /// <summary>Where clips still being made come from; null once all are in (or none were coming).</summary>
+    public IClipSupply? LateClips;
+
+    /// <summary>Seconds a looping sound takes to fade in when its clip arrived after it was asked for.</summary>
+    public const float LateFadeSeconds = 1.5f;
+
+    // Per loop (music, seagulls, ocean): the clip asked for while it was still being made, and the fade-in share.
+    private readonly int[] _lateWanted = [-1, -1, -1];
+    private readonly float[] _fade = [1f, 1f, 1f];
+
+    /// <summary>True while sounds are still being made; a run waits for them so none of its effects is missing.</summary>
+    public bool SoundsLoading => LateClips is { IsLoading: true };
+
     public void MusicMenu()
     {
         PlayOn(Music, 0);
@@ -101,9 +114,9 @@ public sealed class SoundScript : Behaviour, IUpgradeSound
 
         var music = data.MusicVolume;
         var sound = data.SoundVolume;
-        SetVolume(Music, music);
-        SetVolume(AmbSeagull, sound * 0.5f);
-        SetVolume(AmbOcean, sound / 10f);
+        SetVolume(Music, music * _fade[0]);
+        SetVolume(AmbSeagull, sound * 0.5f * _fade[1]);
+        SetVolume(AmbOcean, sound / 10f * _fade[2]);
         SetVolume(SFXHit, sound * 0.5f);
         SetVolume(SFXWarningBoss, sound * 0.5f);
         SetVolume(SFXButton, sound);
@@ -148,6 +161,75 @@ public sealed class SoundScript : Behaviour, IUpgradeSound
         ApplyVolumes();
     }
 
+    protected override void Update()
+    {
+        if (LateClips is { } supply)
+        {
+            TakeLateClips(supply);
+        }
+
+        if (_fade[0] < 1f || _fade[1] < 1f || _fade[2] < 1f)
+        {
+            var step = World.Time.UnscaledDeltaTime / LateFadeSeconds;
+            for (var k = 0; k < _fade.Length; k++)
+            {
+                _fade[k] = MathF.Min(1f, _fade[k] + step);
+            }
+
+            ApplyVolumes();
+        }
+    }
+
+    // Copies in clips made since the last frame; a loop that was asked for its clip starts now, from silence.
+    private void TakeLateClips(IClipSupply supply)
+    {
+        // Read first: a clip is set before its slot stops loading, so "done" here means every clip is visible below.
+        var loading = supply.IsLoading;
+        for (var i = 0; i < audioSources.Length; i++)
+        {
+            if (audioSources[i] is null && supply.Get(i) is { } clip)
+            {
+                audioSources[i] = clip;
+                StartLate(i, clip);
+            }
+        }
+
+        if (!loading)
+        {
+            LateClips = null;
+            Array.Fill(_lateWanted, -1);
+        }
+    }
+
+    private void StartLate(int index, AudioClip clip)
+    {
+        for (var k = 0; k < _lateWanted.Length; k++)
+        {
+            var source = LoopSource(k);
+            if (_lateWanted[k] != index || source == null)
+            {
+                continue;
+            }
+
+            _lateWanted[k] = -1;
+            _fade[k] = 0f;
+            ApplyVolumes();
+            source.Clip = clip;
+            source.Play();
+            Log.Info(clip.Name + " starts, fading in, now that it is made.");
+        }
+    }
+
+    private AudioSource? LoopSource(int k) => k switch
+    {
+        0 => Music,
+        1 => AmbSeagull,
+        _ => AmbOcean,
+    };
+
+    private int LoopIndex(AudioSource source) =>
+        ReferenceEquals(source, Music) ? 0 : ReferenceEquals(source, AmbSeagull) ? 1 : ReferenceEquals(source, AmbOcean) ? 2 : -1;
+
     private static void SetVolume(AudioSource? source, float volume)
     {
         if (source != null)
@@ -165,5 +247,10 @@ public sealed class SoundScript : Behaviour, IUpgradeSound
 
         source.Clip = (uint)clip < (uint)audioSources.Length ? audioSources[clip] : null;
         source.Play();
+        if (LateClips is { } supply && LoopIndex(source) is var k && k >= 0)
+        {
+            // The last asked-for loop wins; a late one-shot effect is simply not heard.
+            _lateWanted[k] = source.Clip is null && supply.IsPending(clip) ? clip : -1;
+        }
     }
 }

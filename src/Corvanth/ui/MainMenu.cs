@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvanth.Audio;
 using Corvanth.Engine;
 using Corvanth.Platform;
 using Corvanth.State;
@@ -53,6 +54,7 @@ public sealed class MainMenu : BaseMenu
     public Text? gem;
 
     private bool _leaving;
+    private bool _waitingForSounds;
 
     public void UpdateUICurrency(int gold, int gem)
     {
@@ -137,6 +139,20 @@ public sealed class MainMenu : BaseMenu
             _leaving = true;
             MenuSounds.Button();
             MenuSounds.Button2();
+            if (SoundScript.ins is { SoundsLoading: true })
+            {
+                // Every effect of a run must be ready when it starts: the button says so and the run follows.
+                _waitingForSounds = true;
+                var caption = buttonPlay != null ? buttonPlay.GetComponentInChildren<Text>() : null;
+                if (caption != null)
+                {
+                    caption.Content = "LOADING";
+                }
+
+                Log.Info("Play waits for the sounds still being made.");
+                return;
+            }
+
             World.Scenes.LoadScene(GameplaySceneName);
             return;
         }
@@ -240,6 +256,12 @@ public sealed class MainMenu : BaseMenu
 
     protected override void Update()
     {
+        if (_waitingForSounds && SoundScript.ins is not { SoundsLoading: true })
+        {
+            _waitingForSounds = false;
+            World.Scenes.LoadScene(GameplaySceneName);
+        }
+
         if (!World.Input.BackReleased)
         {
             return;

@@ -22,6 +22,33 @@ public static class GameClips
 
     private static readonly AudioClip?[] s_clips = new AudioClip?[Count];
 
+    // One bit per slot whose clip is still being made on a worker.
+    private static int s_pending;
+
+    /// <summary>True while clips promised by <see cref="Promise"/> are still being made.</summary>
+    public static bool IsLoading => Volatile.Read(ref s_pending) != 0;
+
+    /// <summary>True while the clip at <paramref name="index"/> is still being made.</summary>
+    public static bool IsPending(int index) => (uint)index < Count && (Volatile.Read(ref s_pending) & (1 << index)) != 0;
+
+    /// <summary>Marks every empty slot as coming: its clip is set later, from any thread.</summary>
+    public static void Promise()
+    {
+        var mask = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            if (Volatile.Read(ref s_clips[i]) is null)
+            {
+                mask |= 1 << i;
+            }
+        }
+
+        Volatile.Write(ref s_pending, mask);
+    }
+
+    /// <summary>Nothing more is coming (the maker finished or failed): slots still empty stay silent.</summary>
+    public static void Settle() => Volatile.Write(ref s_pending, 0);
+
     /// <summary>True when every slot holds a clip.</summary>
     public static bool IsComplete
     {
@@ -40,23 +67,31 @@ public static class GameClips
     }
 
     /// <summary>The clip at a clip-table index, or null when none was given or the index is outside the table.</summary>
-    public static AudioClip? Get(int index) => (uint)index < Count ? s_clips[index] : null;
+    public static AudioClip? Get(int index) => (uint)index < Count ? Volatile.Read(ref s_clips[index]) : null;
 
     public static void Set(int index, AudioClip? clip)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
-        s_clips[index] = clip;
+        Volatile.Write(ref s_clips[index], clip);
+        Interlocked.And(ref s_pending, ~(1 << index));
     }
 
-    /// <summary>Fills every empty slot with a silent clip of that name (headless runs and tests).</summary>
+    /// <summary>Fills every empty slot that is not still being made with a silent clip of that name (headless runs and tests).</summary>
     public static void FillSilent(float seconds = 1f)
     {
         for (var i = 0; i < Count; i++)
         {
-            s_clips[i] ??= AudioClip.Silent(Names[i], seconds);
+            if (Volatile.Read(ref s_clips[i]) is null && !IsPending(i))
+            {
+                Interlocked.CompareExchange(ref s_clips[i], AudioClip.Silent(Names[i], seconds), null);
+            }
         }
     }
 
-    internal static void ResetForTests() => Array.Clear(s_clips);
+    internal static void ResetForTests()
+    {
+        Array.Clear(s_clips);
+        Settle();
+    }
 }

@@ -54,7 +54,12 @@ public static class SoundPlayerBuilder
             }
         }
 
-        if (missing > 0)
+        if (GameClips.IsLoading)
+        {
+            // The rest arrive while the menu is shown; looping sounds asked for meanwhile start (fading in) when theirs is ready.
+            player.LateClips = new GameClipSupply();
+        }
+        else if (missing > 0)
         {
             world.Log.Warning(missing + " of the " + GameClips.Count + " sound clips were not provided; those sounds stay silent.");
         }
