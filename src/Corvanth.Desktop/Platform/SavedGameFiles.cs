@@ -59,30 +59,18 @@ internal static class SavedGameFiles
 
         var directory = Path.GetDirectoryName(path) ?? ".";
         var temp = Path.Combine(directory, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix);
-        var replaced = false;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        AtomicFile.Replace(
+            path,
+            temp,
+            stream =>
             {
                 stream.Write(data, 0, data.Length);
-                stream.Flush(flushToDisk: true);
                 if (stream.Length != data.Length)
                 {
                     throw new IOException("the temporary file holds " + stream.Length + " of " + data.Length + " bytes");
                 }
-            }
-
-            BeforeReplaceForTests?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-            replaced = true;
-        }
-        finally
-        {
-            if (!replaced)
-            {
-                TryDelete(temp);
-            }
-        }
+            },
+            BeforeReplaceForTests);
     }
 
     /// <summary>Removes temporary files of this saved game that a killed process left behind.</summary>
@@ -104,15 +92,5 @@ internal static class SavedGameFiles
         }
     }
 
-    internal static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is harmless: its name never matches a saved game.
-        }
-    }
+    internal static void TryDelete(string path) => AtomicFile.TryDelete(path);
 }

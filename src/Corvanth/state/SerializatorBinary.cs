@@ -29,26 +29,7 @@ public static class SerializatorBinary
         }
 
         var temp = path + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
-        var replaced = false;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                NrbfProfileWriter.Write(stream, state);
-                stream.Flush(flushToDisk: true);
-            }
-
-            BeforeReplaceForTests?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-            replaced = true;
-        }
-        finally
-        {
-            if (!replaced)
-            {
-                TryDelete(temp);
-            }
-        }
+        AtomicFile.Replace(path, temp, stream => NrbfProfileWriter.Write(stream, state), BeforeReplaceForTests);
     }
 
     /// <summary>
@@ -100,15 +81,5 @@ public static class SerializatorBinary
             && candidate.EndsWith(TempSuffix, StringComparison.Ordinal) && !middle.ContainsAnyExcept("0123456789abcdef");
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is never read and is removed at the next start.
-        }
-    }
+    private static void TryDelete(string path) => AtomicFile.TryDelete(path);
 }

@@ -52,10 +52,7 @@ public class DesktopAdvertisingTests
     public void The_back_key_belongs_to_a_playing_ad_and_skips_it()
     {
         using var t = new TestWorld();
-        var ads = new DesktopAdvertising(t.World, readyDelay: 0f, adSeconds: 5f);
-        var outcomes = new List<string>();
-        ads.RewardedAdCompleted += () => outcomes.Add("completed");
-        ads.RewardedAdSkipped += () => outcomes.Add("skipped");
+        var (ads, outcomes) = FiveSecondAds(t);
         t.Step();
         Assert.False(ads.TakeBackKey());
 
@@ -71,10 +68,7 @@ public class DesktopAdvertisingTests
     public void Skipping_reports_skipped_on_the_next_frame_and_never_completes()
     {
         using var t = new TestWorld();
-        var ads = new DesktopAdvertising(t.World, readyDelay: 0f, adSeconds: 5f);
-        var outcomes = new List<string>();
-        ads.RewardedAdCompleted += () => outcomes.Add("completed");
-        ads.RewardedAdSkipped += () => outcomes.Add("skipped");
+        var (ads, outcomes) = FiveSecondAds(t);
         t.Step();
         ads.ShowRewardedAd();
         t.StepSeconds(1f);
@@ -129,5 +123,14 @@ public class DesktopAdvertisingTests
         Assert.False(ads.IsBannerShown);
         Assert.Equal(0, outcomes);
         Assert.True(t.LogSink.Contains("Rewarded ad is not ready."));
+    }
+
+    private static (DesktopAdvertising Ads, List<string> Outcomes) FiveSecondAds(TestWorld t)
+    {
+        var ads = new DesktopAdvertising(t.World, readyDelay: 0f, adSeconds: 5f);
+        var outcomes = new List<string>();
+        ads.RewardedAdCompleted += () => outcomes.Add("completed");
+        ads.RewardedAdSkipped += () => outcomes.Add("skipped");
+        return (ads, outcomes);
     }
 }
