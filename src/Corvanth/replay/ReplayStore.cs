@@ -60,32 +60,7 @@ public static class ReplayStore
             Directory.CreateDirectory(directory);
         }
 
-        var temp = path + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
-        var moved = false;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            moved = true;
-        }
-        finally
-        {
-            if (!moved)
-            {
-                try
-                {
-                    File.Delete(temp);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                }
-            }
-        }
+        AtomicFile.Replace(path, path + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix, stream => stream.Write(bytes));
     }
 
     /// <summary>Removes all but the newest <see cref="Keep"/> replays (names sort by date) and leftover temporary files.</summary>
