@@ -11,4 +11,7 @@ internal static class TestGroups
     public const string Drawing = "Drawing";
     public const string Synthesis = "Sound synthesis";
     public const string Host = "Desktop host parts";
+
+    /// <summary>Runs after the others, with nothing beside it.</summary>
+    public const string Alone = "Measured alone";
 }

@@ -3,6 +3,7 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Engine;
 
+[Collection(TestGroups.Alone)]
 public class PhysicsCallbackTests
 {
     // The ship is created first, so its side of the pair is called back first.
