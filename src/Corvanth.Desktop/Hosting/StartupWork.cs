@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections.Concurrent;
 using Corvanth.Content.Audio;
 using Corvanth.Desktop.Rendering;
@@ -19,7 +20,7 @@ internal sealed class StartupWork
     private readonly Log _log = new();
     private readonly Task<AtlasImage> _atlas;
     private readonly Task _sounds;
-    private readonly Task<(PreparedFont? Regular, PreparedFont? Bold)> _fonts;
+    private readonly Task<(PreparedFont? Regular, PreparedFont? Bold, PreparedFont? Fallback)> _fonts;
     private (FontFace Regular, FontFace? Bold)? _faces;
     private readonly bool _waitForSounds;
     private int _clipsReady;
@@ -31,18 +32,23 @@ internal sealed class StartupWork
         GameClips.Promise();
         // A read-only folder still lends its caches; fresh results are simply not stored there.
         _atlas = Task.Run(() => AtlasSources.Build(_log, dataDir, canWrite, storeLater: true));
-        // The menu waits for the atlas alone, so the sounds take the cores once it is painted.
+        // The menu waits for the atlas alone, so the sounds start once it is painted (running beside it
+        // slows it: they share the memory and the collector), on threads of their own at a lower
+        // priority, so the boot and the menu's first frames keep the cores they need.
+        var scheduler = new BackgroundScheduler(Environment.ProcessorCount, "Sounds");
+        var options = new ParallelOptions { TaskScheduler = scheduler };
         _sounds = _atlas.ContinueWith(_ =>
         {
             try
             {
-                GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady));
+                GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady), options);
             }
             finally
             {
                 GameClips.Settle();
+                scheduler.Complete();
             }
-        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.None, scheduler);
         _fonts = Task.Run(FontSet.Prepare);
     }
 
@@ -57,7 +63,9 @@ internal sealed class StartupWork
     {
         if (_faces is null && _fonts.IsCompleted)
         {
+            var started = LoadingScreen.SinceLaunch();
             _faces = FontSet.Finish(_fonts.GetAwaiter().GetResult(), log);
+            log.Info(string.Create(CultureInfo.InvariantCulture, $"Fonts made {LoadingScreen.SinceLaunch():0} ms after launch ({LoadingScreen.SinceLaunch() - started:0} ms on the main thread)."));
         }
 
         return _faces;
@@ -71,8 +79,8 @@ internal sealed class StartupWork
             var clips = Math.Min(Volatile.Read(ref _clipsReady), GameClips.Count) / (float)GameClips.Count;
             if (!_waitForSounds)
             {
-                // The menu comes once the atlas is ready; the sounds are only a hint of progress meanwhile.
-                return _atlas.IsCompleted ? 1f : clips * 0.3f;
+                // The menu comes once the atlas is ready; the sounds made meanwhile are a smaller share.
+                return (_atlas.IsCompleted ? 0.7f : 0f) + (clips * 0.3f);
             }
 
             return ((_atlas.IsCompleted ? 1f : 0f) + (_sounds.IsCompleted ? 1f : clips)) / 2f;

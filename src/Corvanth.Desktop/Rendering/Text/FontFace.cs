@@ -92,6 +92,8 @@ internal sealed class FontFace : IDisposable
             font.Glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
 
+        // The smaller levels are made here too, off the main thread that uploads them.
+        Raylib.ImageMipmaps(&atlas);
         return new PreparedFont(font, atlas, path);
     }
 
@@ -111,9 +113,23 @@ internal sealed class FontFace : IDisposable
             return null;
         }
 
-        Raylib.GenTextureMipmaps(&font.Texture);
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(&font.Texture);
+        }
+
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, owned: true, prepared.Source);
+    }
+
+    /// <summary>Frees a prepared font that is not used after all.</summary>
+    public static unsafe void Discard(PreparedFont prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        var font = prepared.Font;
+        Raylib.UnloadImage(prepared.Atlas);
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
     }
 
     public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false, "built-in");

@@ -13,10 +13,11 @@ internal static class FontSet
     public static (FontFace Regular, FontFace? Bold) Load(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return Choose(LoadFrom(FontLocator.FindRegular()), LoadFrom(FontLocator.FindBold()), log);
+        return Choose(LoadFrom(FontLocator.FindRegular()), LoadFrom(FontLocator.FindBold()), null, log);
     }
 
-    private static (FontFace Regular, FontFace? Bold) Choose(FontFace? regular, FontFace? bold, Log log)
+    /// <param name="prepared">A fallback face made ahead for the main face's file, used when that is the main face chosen.</param>
+    private static (FontFace Regular, FontFace? Bold) Choose(FontFace? regular, FontFace? bold, PreparedFont? prepared, Log log)
     {
         if (regular is null && bold is not null)
         {
@@ -30,7 +31,10 @@ internal static class FontSet
         }
 
         // Letters the main face lacks are drawn from another system face before a "?" stands in.
-        var fallback = LoadFrom(FontLocator.FindFallback(regular.Source));
+        var fallbackPath = FontLocator.FindFallback(regular.Source);
+        var fallback = prepared is not null && string.Equals(prepared.Source, fallbackPath, StringComparison.Ordinal)
+            ? FontFace.FromPrepared(prepared)
+            : LoadFrom(fallbackPath);
         regular.Fallback = fallback;
         if (bold is not null)
         {
@@ -42,22 +46,33 @@ internal static class FontSet
         return (regular, bold);
     }
 
-    /// <summary>Rasterises the regular and bold faces (a worker may do this while the window opens).</summary>
-    public static (PreparedFont? Regular, PreparedFont? Bold) Prepare()
+    /// <summary>Rasterises the regular, bold and fallback faces (a worker may do this while the window opens).</summary>
+    public static (PreparedFont? Regular, PreparedFont? Bold, PreparedFont? Fallback) Prepare()
     {
-        // The two faces rasterise side by side.
-        var bold = Task.Run(() => Prepare(FontLocator.FindBold()));
-        var regular = Prepare(FontLocator.FindRegular());
-        return (regular, bold.GetAwaiter().GetResult());
+        // The three faces rasterise side by side; the fallback is the one for the face that will be the main one.
+        var regularPath = FontLocator.FindRegular();
+        var boldPath = FontLocator.FindBold();
+        var main = regularPath ?? boldPath;
+        var fallbackPath = main is null ? null : FontLocator.FindFallback(main);
+        var bold = Task.Run(() => Prepare(boldPath));
+        var fallback = Task.Run(() => Prepare(fallbackPath));
+        var regular = Prepare(regularPath);
+        return (regular, bold.GetAwaiter().GetResult(), fallback.GetAwaiter().GetResult());
     }
 
     /// <summary>Makes the textures of faces prepared by <see cref="Prepare()"/>, as <see cref="Load"/> would load them.</summary>
-    public static (FontFace Regular, FontFace? Bold) Finish((PreparedFont? Regular, PreparedFont? Bold) prepared, Log log)
+    public static (FontFace Regular, FontFace? Bold) Finish((PreparedFont? Regular, PreparedFont? Bold, PreparedFont? Fallback) prepared, Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
         var regular = FontFace.FromPrepared(prepared.Regular);
         var bold = FontFace.FromPrepared(prepared.Bold);
-        return Choose(regular, bold, log);
+        var faces = Choose(regular, bold, prepared.Fallback, log);
+        if (prepared.Fallback is { } unused && !string.Equals(faces.Regular.Fallback?.Source, unused.Source, StringComparison.Ordinal))
+        {
+            FontFace.Discard(unused);
+        }
+
+        return faces;
     }
 
     private static PreparedFont? Prepare(string? path) => path is null ? null : FontFace.Prepare(path, LoadSize, Codepoints);

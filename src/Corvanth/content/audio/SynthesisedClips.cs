@@ -8,9 +8,10 @@ public static class SynthesisedClips
 {
     /// <param name="cacheDirectory">Where rendered sounds are kept between launches; null renders every time.</param>
     /// <param name="ready">Told after each clip is in the table (from the thread that made it).</param>
-    public static void Load(string? cacheDirectory, Action? ready = null)
+    /// <param name="options">Where the renders run, else the shared pool.</param>
+    public static void Load(string? cacheDirectory, Action? ready = null, ParallelOptions? options = null)
     {
-        SoundLibrary.RenderAll(cacheDirectory, rendered: sound =>
+        SoundLibrary.RenderAll(cacheDirectory, options: options, rendered: sound =>
         {
             var pcm = sound.Pcm;
             GameClips.Set(sound.Index, new AudioClip(sound.Name, pcm.Samples, pcm.Channels, pcm.SampleRate));

@@ -92,7 +92,9 @@ public static class SoundLibrary
     /// first so they do not finish last on their own.
     /// </summary>
     /// <param name="rendered">Told of each clip as it is ready, on the thread that made it.</param>
-    public static IReadOnlyList<RenderedSound> RenderAll(string? cacheDirectory = null, bool parallel = true, Action<RenderedSound>? rendered = null)
+    /// <param name="options">Where the parallel renders run (a scheduler of their own), else the shared pool.</param>
+    public static IReadOnlyList<RenderedSound> RenderAll(string? cacheDirectory = null, bool parallel = true, Action<RenderedSound>? rendered = null,
+        ParallelOptions? options = null)
     {
         var result = new RenderedSound[Recipes.Count];
         if (!parallel)
@@ -115,7 +117,7 @@ public static class SoundLibrary
         // Music and ambience are the long renders; hand them out first.
         Array.Sort(order, (a, b) => Weight(b).CompareTo(Weight(a)) is var c && c != 0 ? c : a.CompareTo(b));
         var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, i =>
+        Parallel.ForEach(partitioner, options ?? new ParallelOptions(), i =>
         {
             result[i] = Render(i, cacheDirectory);
             rendered?.Invoke(result[i]);
