@@ -83,7 +83,7 @@ public sealed class ItemUpgradeShip : Behaviour
         {
             if (next != _shownPrice)
             {
-                price.Content = next.ToString(CultureInfo.InvariantCulture);
+                price.Content = next.ToString("N0", CultureInfo.InvariantCulture);
                 _shownPrice = next;
             }
 

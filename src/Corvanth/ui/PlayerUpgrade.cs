@@ -331,7 +331,7 @@ public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
     {
         if (label != null)
         {
-            label.Content = value.ToString(CultureInfo.InvariantCulture);
+            label.Content = value.ToString("N0", CultureInfo.InvariantCulture);
         }
     }
 }

@@ -115,7 +115,7 @@ public class HangarTests
                 Assert.Equal(level == 3, row.maxBadge!.ActiveSelf);
                 if (level < 3)
                 {
-                    Assert.Equal(prices[kind][level].ToString(System.Globalization.CultureInfo.InvariantCulture), row.price.Content);
+                    Assert.Equal(prices[kind][level].ToString("N0", System.Globalization.CultureInfo.InvariantCulture), row.price.Content);
                 }
 
                 Assert.Equal(Enumerable.Range(0, 3).Select(i => i < level ? row.green : row.grey), row.barLevel.Select(b => b.Color));

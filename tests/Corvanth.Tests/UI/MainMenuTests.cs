@@ -119,7 +119,7 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(1, "DESTROYER", true, false, "5000")]
+    [InlineData(1, "DESTROYER", true, false, "5,000")]
     [InlineData(2, "CRUISER", false, true, "120")]
     public void A_locked_ship_shows_the_badge_its_price_tags_and_a_dark_tint_until_it_is_owned(
         int id, string name, bool goldTag, bool gemTag, string price)
