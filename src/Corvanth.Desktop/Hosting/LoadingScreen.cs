@@ -60,17 +60,24 @@ internal static class LoadingScreen
     }
 
     /// <summary>Draws the loading screen until the workers are done; false when the window was closed meanwhile.</summary>
-    public static bool Show(StartupWork work, Log log, Func<bool> stopRequested)
+    /// <param name="atlasReady">Called once, as soon as the atlas is made, so its upload overlaps the rest of the work.</param>
+    public static bool Show(StartupWork work, Log log, Func<bool> stopRequested, Action atlasReady)
     {
         var clock = Stopwatch.StartNew();
+        var uploaded = false;
         while (true)
         {
             work.Drain(log);
             if (Raylib.WindowShouldClose() || stopRequested())
             {
                 log.Info("Window closed while loading.");
-                work.TakeAtlas(log);
                 return false;
+            }
+
+            if (!uploaded && work.AtlasReady)
+            {
+                uploaded = true;
+                atlasReady();
             }
 
             // The title shows as soon as its face is ready; the bar from the first frame.

@@ -23,6 +23,7 @@ internal sealed class StartupWork
     private readonly Task<(PreparedFont? Regular, PreparedFont? Bold, PreparedFont? Fallback)> _fonts;
     private (FontFace Regular, FontFace? Bold)? _faces;
     private readonly bool _waitForSounds;
+    private readonly TaskCompletionSource _soundsGate;
     private int _clipsReady;
 
     private StartupWork(string dataDir, bool canWrite, bool waitForSounds)
@@ -32,12 +33,19 @@ internal sealed class StartupWork
         GameClips.Promise();
         // A read-only folder still lends its caches; fresh results are simply not stored there.
         _atlas = Task.Run(() => AtlasSources.Build(_log, dataDir, canWrite, storeLater: true));
-        // The menu waits for the atlas alone, so the sounds start once it is painted (running beside it
-        // slows it: they share the memory and the collector), on threads of their own at a lower
+        // The menu waits for the atlas alone, so the sounds start once it is painted, or once the menu
+        // is first drawn when they are not awaited (running beside them slows both: they share the
+        // memory and the collector), on threads of their own at a lower
         // priority, so the boot and the menu's first frames keep the cores they need.
         var scheduler = new BackgroundScheduler(Environment.ProcessorCount, "Sounds");
         var options = new ParallelOptions { TaskScheduler = scheduler };
-        _sounds = _atlas.ContinueWith(_ =>
+        _soundsGate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (waitForSounds)
+        {
+            _atlas.ContinueWith(_ => _soundsGate.TrySetResult(), TaskScheduler.Default);
+        }
+
+        _sounds = _soundsGate.Task.ContinueWith(_ =>
         {
             try
             {
@@ -108,15 +116,15 @@ internal sealed class StartupWork
         }
     }
 
-    /// <summary>The atlas, once <see cref="Done"/>. A failure of the workers themselves is thrown here, on the main thread.</summary>
+    /// <summary>Lets the sounds begin (the menu is on screen); they begin by themselves when awaited.</summary>
+    public void BeginSounds() => _soundsGate.TrySetResult();
+
+    /// <summary>True once the atlas is painted or read (it may be uploaded while the rest goes on).</summary>
+    public bool AtlasReady => _atlas.IsCompleted;
+
+    /// <summary>The atlas, once <see cref="AtlasReady"/> (else this waits). A failure of its worker is thrown here, on the main thread.</summary>
     public AtlasImage TakeAtlas(Log log)
     {
-        if (_waitForSounds)
-        {
-            _sounds.GetAwaiter().GetResult();
-        }
-
-        _fonts.GetAwaiter().GetResult();
         var atlas = _atlas.GetAwaiter().GetResult();
         Drain(log);
         return atlas;

@@ -53,6 +53,9 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Seconds the last frame of a replay stays on screen with its outcome.</summary>
     private const double ReplayEndHold = 3.0;
 
+    /// <summary>The frame by which the sounds begin even if the menu has not been drawn.</summary>
+    private const int SoundsBeginFrame = 30;
+
     private WindowHost(HostSession session, HostOptions options, Func<bool> stopRequested)
     {
         _session = session;
@@ -98,27 +101,21 @@ internal sealed class WindowHost : IDisposable
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up work begun {LoadingScreen.SinceLaunch():0} ms after launch."));
         if (!OpenWindow())
         {
-            work.TakeAtlas(World.Log);
             return 1;
         }
 
-        if (!LoadingScreen.Show(work, World.Log, _stopRequested))
+        if (!LoadingScreen.Show(work, World.Log, _stopRequested, () => UploadAtlas(work)))
         {
             return _exitCode;
         }
 
         var (regular, bold) = work.Fonts(World.Log)!.Value;
         _work = work.SoundsDone ? null : work;
-
-        _atlas = new AtlasTexture();
-        _atlas.Load(work.TakeAtlas(World.Log), World);
-        if (_atlas.TryGetRegion(AtlasTexture.WhiteName, out var white))
+        if (_atlas is null)
         {
-            // Raylib's own shapes (the bars' gradient) then come from the atlas too.
-            Raylib.SetShapesTexture(_atlas.Texture, new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4));
+            throw new InvalidOperationException("The loading screen ended without the atlas.");
         }
 
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Atlas uploaded {LoadingScreen.SinceLaunch():0} ms after launch."));
         _renderer = new FrameRenderer(_atlas, regular, bold);
         if (_options.BenchBullets is { } bullets)
         {
@@ -157,6 +154,19 @@ internal sealed class WindowHost : IDisposable
         return _exitCode;
     }
 
+    private void UploadAtlas(StartupWork work)
+    {
+        _atlas = new AtlasTexture();
+        _atlas.Load(work.TakeAtlas(World.Log), World);
+        if (_atlas.TryGetRegion(AtlasTexture.WhiteName, out var white))
+        {
+            // Raylib's own shapes (the bars' gradient, the loading screen's bar) then come from the atlas too.
+            Raylib.SetShapesTexture(_atlas.Texture, new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4));
+        }
+
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Atlas uploaded {LoadingScreen.SinceLaunch():0} ms after launch."));
+    }
+
     // A plain start into the menu shows it while the sounds are still made; replays, benches, mix
     // recordings and a chosen scene have every sound from their first frame.
     private bool StartsInMenu() =>
@@ -169,6 +179,12 @@ internal sealed class WindowHost : IDisposable
         if (_work is not { } work)
         {
             return;
+        }
+
+        // The sounds begin once the menu is on screen (or soon after the first frames, whatever is shown).
+        if (_menuShown || World.Time.FrameCount >= SoundsBeginFrame)
+        {
+            work.BeginSounds();
         }
 
         work.Drain(World.Log);
