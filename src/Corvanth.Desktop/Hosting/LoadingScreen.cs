@@ -65,6 +65,8 @@ internal static class LoadingScreen
     {
         var clock = Stopwatch.StartNew();
         var uploaded = false;
+        var shown = 0f;
+        var last = 0.0;
         while (true)
         {
             work.Drain(log);
@@ -83,7 +85,16 @@ internal static class LoadingScreen
             // The title shows as soon as its face is ready; the bar from the first frame.
             var fonts = work.Fonts(log);
             Raylib.BeginDrawing();
-            Draw(fonts is { } f ? f.Bold ?? f.Regular : null, work.Progress, work.Step, (float)clock.Elapsed.TotalSeconds);
+            // The bar jumps to each finished step and creeps meanwhile, never past nine tenths of the way.
+            var now = clock.Elapsed.TotalSeconds;
+            shown = MathF.Max(shown, work.Progress);
+            if (shown < 0.9f)
+            {
+                shown += (0.9f - shown) * MathF.Min(1f, (float)(now - last) * 0.6f);
+            }
+
+            last = now;
+            Draw(fonts is { } f ? f.Bold ?? f.Regular : null, shown, work.Step, (float)now);
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             Raylib.PollInputEvents();

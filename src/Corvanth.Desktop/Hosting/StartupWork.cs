@@ -87,8 +87,8 @@ internal sealed class StartupWork
             var clips = Math.Min(Volatile.Read(ref _clipsReady), GameClips.Count) / (float)GameClips.Count;
             if (!_waitForSounds)
             {
-                // The menu comes once the atlas is ready; the sounds made meanwhile are a smaller share.
-                return (_atlas.IsCompleted ? 0.7f : 0f) + (clips * 0.3f);
+                // The menu waits for the atlas and the fonts; the sounds come after it.
+                return (_atlas.IsCompleted ? 0.8f : 0f) + (_fonts.IsCompleted ? 0.2f : 0f);
             }
 
             return ((_atlas.IsCompleted ? 1f : 0f) + (_sounds.IsCompleted ? 1f : clips)) / 2f;
