@@ -69,6 +69,8 @@ internal static class LoadingScreen
         var last = 0.0;
         while (true)
         {
+            // Read before the atlas is looked at: once everything is done, the atlas is surely uploaded below.
+            var done = work.Done;
             work.Drain(log);
             if (Raylib.WindowShouldClose() || stopRequested())
             {
@@ -98,7 +100,7 @@ internal static class LoadingScreen
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             Raylib.PollInputEvents();
-            if (work.Done)
+            if (done)
             {
                 log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen shown for {clock.ElapsedMilliseconds} ms, from {SinceLaunch() - clock.Elapsed.TotalMilliseconds:0} ms after launch."));
                 return true;
