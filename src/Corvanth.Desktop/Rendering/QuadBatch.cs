@@ -10,18 +10,24 @@ namespace Corvanth.Desktop.Rendering;
 /// Consecutive quads share one open run of raylib's quad mode (its texture set once, the colour
 /// sent only when it changes), so a quad costs eight native calls instead of twelve; the run is
 /// closed before any state change, and <see cref="Close"/> closes it for callers that draw
-/// through raylib directly in between.
+/// through raylib directly in between. Every <see cref="FlushQuads"/> quads the batch is handed
+/// on and flushed, so a software renderer fills those while the next ones are built.
 /// </summary>
 internal sealed class QuadBatch
 {
     // rlgl's code for quads (RL_QUADS).
     private const int RlQuads = 0x0007;
 
+    // A flush costs little; with it a field of bullets is filled in parts while the rest is sent
+    // (under software GL 1024 beat 256, 512 and 2048 at 5k sprites and matched them at 20k).
+    internal const int FlushQuads = 1024;
+
     private uint _texture;
     private Raylib_cs.BlendMode _blend = (Raylib_cs.BlendMode)(-1);
     private bool _open;
     private uint _openTexture;
     private RlColor _openColor;
+    private int _unflushed;
 
     public int Quads { get; private set; }
 
@@ -104,6 +110,13 @@ internal sealed class QuadBatch
         Rlgl.TexCoord2f(uvD.X, uvD.Y);
         Rlgl.Vertex2f(d.X, d.Y);
         Quads++;
+        if (++_unflushed >= FlushQuads)
+        {
+            Close();
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Run();
+            _unflushed = 0;
+        }
     }
 
     /// <summary>Ends the open run of quads, before anything else is drawn through raylib.</summary>
