@@ -41,7 +41,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
             var temp = _path + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, Values);
+                JsonSerializer.Serialize(stream, Values, SettingsJson.Default.DictionaryStringString);
                 stream.Flush(true);
             }
 
@@ -64,7 +64,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             // Read only as a small regular file: a pipe or device in its place must not hang the start.
             using var stream = new MemoryStream(BoundedFile.Read(_path, MaxBytes), writable: false);
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(stream);
+            var values = JsonSerializer.Deserialize(stream, SettingsJson.Default.DictionaryStringString);
             if (values is null)
             {
                 return;
