@@ -20,10 +20,16 @@ internal sealed class BackgroundScheduler : TaskScheduler
     public BackgroundScheduler(int threads, string name)
     {
         _threads = Math.Max(1, threads);
-        for (var i = 0; i < _threads; i++)
+        // One thread starts the others, so the caller (the main thread before the window opens) does not wait for them.
+        new Thread(() =>
         {
-            new Thread(Work) { IsBackground = true, Name = name + " " + (i + 1) }.Start();
-        }
+            for (var i = 1; i < _threads; i++)
+            {
+                new Thread(Work) { IsBackground = true, Name = name + " " + (i + 1) }.Start();
+            }
+
+            Work();
+        }) { IsBackground = true, Name = name + " 1" }.Start();
     }
 
     public override int MaximumConcurrencyLevel => _threads;
