@@ -106,8 +106,9 @@ internal static class LoadingScreen
                 return true;
             }
 
-            // Vertical sync may be missing (a virtual display): a light pace is plenty here.
-            Raylib.WaitTime(1.0 / 60.0);
+            // Vertical sync may be missing (a virtual display): a light pace is plenty here, cut short
+            // when a step finishes so the atlas is uploaded and the game booted without delay.
+            work.WaitForStep(TimeSpan.FromSeconds(1.0 / 60.0));
         }
     }
 

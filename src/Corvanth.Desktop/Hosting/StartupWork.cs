@@ -63,6 +63,24 @@ internal sealed class StartupWork
     /// <summary>True when the loading screen may end: the atlas and fonts are made, and the sounds too when they are awaited.</summary>
     public bool Done => _atlas.IsCompleted && _fonts.IsCompleted && (_sounds.IsCompleted || !_waitForSounds);
 
+    /// <summary>Waits until a step the loading screen waits for finishes, or for <paramref name="most"/> at most.</summary>
+    public void WaitForStep(TimeSpan most)
+    {
+        var pending = new List<Task>(3);
+        foreach (var task in (ReadOnlySpan<Task>)[_atlas, _fonts, _sounds])
+        {
+            if (!task.IsCompleted && (task != _sounds || _waitForSounds))
+            {
+                pending.Add(task);
+            }
+        }
+
+        if (pending.Count > 0)
+        {
+            Task.WaitAny([.. pending], most);
+        }
+    }
+
     /// <summary>True once the sounds are made (or given up on).</summary>
     public bool SoundsDone => _sounds.IsCompleted;
 
