@@ -56,6 +56,9 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The frame by which the sounds begin even if the menu has not been drawn.</summary>
     private const int SoundsBeginFrame = 30;
 
+    /// <summary>Frames at the start that only boot the game: they are not held to the screen's rate (unless the menu is drawn already).</summary>
+    private const int UnpacedStartFrames = 8;
+
     private WindowHost(HostSession session, HostOptions options, Func<bool> stopRequested)
     {
         _session = session;
@@ -339,7 +342,7 @@ internal sealed class WindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !World.App.QuitRequested && !_stopRequested())
         {
             var now = clock.Elapsed.TotalSeconds;
-            if (now - last < minimumFrame)
+            if (now - last < minimumFrame && (frames >= UnpacedStartFrames || _menuShown))
             {
                 // Without a working vertical sync (a virtual display) keep to the screen's rate.
                 Raylib.WaitTime(minimumFrame - (now - last));
