@@ -8,39 +8,47 @@ namespace Corvanth.Engine;
 /// layer changes); an entry counts only between <see cref="Place"/> and <see cref="Clear"/>, so a
 /// bound collider that is not being moved falls back to its transforms.
 /// The owner promises that nothing else moves a placed object (or its parents) until it places
-/// it again or clears the entry.
+/// it again or clears the entry. An entry holds one collider: binding another one to it returns
+/// the first to its transforms.
 /// </summary>
 public sealed class CircleFeed
 {
-    private readonly PhysicsWorld _physics;
+    private readonly ColliderSlots _slots;
 
-    internal CircleFeed(PhysicsWorld physics)
+    internal CircleFeed(ColliderSlots slots)
     {
-        _physics = physics;
+        _slots = slots;
     }
 
-    internal FedCircle[] Circles { get; private set; } = new FedCircle[256];
+    internal FedCircles Circles => _slots.Fed;
 
     /// <summary>Makes room for entries 0 .. <paramref name="count"/> - 1 up front.</summary>
-    public void Reserve(int count)
-    {
-        if (Circles.Length < count)
-        {
-            var grown = Circles;
-            Array.Resize(ref grown, Math.Max(count, Circles.Length * 2));
-            Circles = grown;
-        }
-    }
+    public void Reserve(int count) => _slots.Fed.Reserve(count);
 
     /// <summary>Has the collider read its centre from entry <paramref name="index"/> (cleared until placed).</summary>
     public void Bind(CircleCollider collider, int index)
     {
         ArgumentNullException.ThrowIfNull(collider);
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        Reserve(index + 1);
-        Circles[index] = new FedCircle { Radius = collider.BuildShape(collider.Transform).HalfX };
+        var fed = _slots.Fed;
+        fed.Reserve(index + 1);
+        var held = fed.Owner[index];
+        if (held is not null && !ReferenceEquals(held, collider))
+        {
+            Unbind(held);
+        }
+
+        if (collider.FeedIndex >= 0 && collider.FeedIndex != index)
+        {
+            Unbind(collider);
+        }
+
+        fed.Radius[index] = collider.BuildShape(collider.Transform).HalfX;
+        fed.Live[index] = false;
+        fed.Owner[index] = collider;
+        fed.Span = Math.Max(fed.Span, index + 1);
         collider.FeedIndex = index;
-        _physics.FeedChanged(collider);
+        _slots.FeedChanged(collider);
     }
 
     /// <summary>The entry the collider is bound to, or -1.</summary>
@@ -54,31 +62,41 @@ public sealed class CircleFeed
     public void Unbind(CircleCollider collider)
     {
         ArgumentNullException.ThrowIfNull(collider);
-        if (collider.FeedIndex < 0)
+        var index = collider.FeedIndex;
+        if (index < 0)
         {
             return;
         }
 
-        Circles[collider.FeedIndex].Live = false;
+        var fed = _slots.Fed;
+        fed.Live[index] = false;
+        fed.Owner[index] = null;
         collider.FeedIndex = -1;
-        _physics.FeedChanged(collider);
+        _slots.FeedChanged(collider);
+        _slots.Settle(index);
     }
 
     /// <summary>The world centre of the circle bound to <paramref name="index"/>, as its object now stands.</summary>
     public void Place(int index, float x, float y)
     {
-        ref var c = ref Circles[index];
-        c.X = x;
-        c.Y = y;
-        c.Live = true;
+        var fed = _slots.Fed;
+        fed.X[index] = x;
+        fed.Y[index] = y;
+        if (!fed.Live[index])
+        {
+            fed.Live[index] = true;
+            _slots.Settle(index);
+        }
     }
 
     /// <summary>Until the next <see cref="Place"/>, the bound collider is read from its transforms.</summary>
     public void Clear(int index)
     {
-        if ((uint)index < (uint)Circles.Length)
+        var fed = _slots.Fed;
+        if ((uint)index < (uint)fed.Capacity && fed.Live[index])
         {
-            Circles[index].Live = false;
+            fed.Live[index] = false;
+            _slots.Settle(index);
         }
     }
 }

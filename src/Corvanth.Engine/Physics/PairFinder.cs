@@ -8,8 +8,9 @@ namespace Corvanth.Engine;
 /// up in a spatial hash of the larger one, in the hash's own order (a layer that meets itself is
 /// looked up in its own hash, each pair once). When the smaller group is only a handful (the ship,
 /// the border boxes) and the larger one needs no hash otherwise, the larger one is scanned once
-/// instead of hashed, once for all the small layers it meets. A layer that meets no occupied
-/// layer costs nothing beyond the grouping.
+/// instead of hashed, once for all the small layers it meets; its trusted feed entries are then
+/// scanned straight from the feed (see <see cref="FewScan"/>) and listed one by one only for a grid
+/// or as the few. A layer that meets no occupied layer costs nothing beyond the grouping.
 /// The look-ups run in chunks on the worker pool; their finds are then sorted by pair key and
 /// merged with the last step's contacts on the calling thread (see <see cref="ContactList"/>),
 /// so enters and exits come out in key order whatever the split.
@@ -41,6 +42,7 @@ internal sealed class PairFinder : IWorkerJob
     private ColliderShape[] _shapes = [];
     private int[] _ids = [];
     private int[] _serials = [];
+    private ColliderSlots? _slots;
 
     public PairFinder()
     {
@@ -66,8 +68,8 @@ internal sealed class PairFinder : IWorkerJob
         _shapes = slots.Shapes;
         _ids = slots.Ids;
         _serials = slots.Serials;
-        var count = slots.Count;
-        _groups.Group(slots.Layers, count);
+        _slots = slots;
+        _groups.Group(slots);
         PlanQueries(matrix);
 
         var parts = Math.Clamp(_queries / Math.Max(partSize, 1), 1, _buffers.Length);
@@ -89,6 +91,7 @@ internal sealed class PairFinder : IWorkerJob
         _contacts.Merge(_keys, _sortedFirst, _sortedSecond, found, _colliders, _serials, Enters, Exits);
         _colliders = [];
         _shapes = [];
+        _slots = null;
     }
 
     public void Execute(int chunk, int chunks)
@@ -109,7 +112,16 @@ internal sealed class PairFinder : IWorkerJob
             var last = Math.Min(size, to - segment.Before);
             if (segment.Scan)
             {
-                Scan(segment, first, last, buffer);
+                var listed = segment.End - segment.Start;
+                if (first < listed)
+                {
+                    FewScan.Members(segment, first, Math.Min(last, listed), _shapes, _groups.Members, _ids, buffer);
+                }
+
+                if (last > listed)
+                {
+                    FewScan.Fed(segment, Math.Max(first - listed, 0), last - listed, _slots!.Fed, _shapes, _ids, buffer);
+                }
             }
             else
             {
@@ -138,29 +150,6 @@ internal sealed class PairFinder : IWorkerJob
             visitor.QuerySlot = queries.Slots[k];
             visitor.Shape = _shapes[visitor.QuerySlot];
             grid.Query(queries.Boxes[k], ref visitor);
-        }
-    }
-
-    private void Scan(in QuerySegment segment, int first, int last, PairBuffer buffer)
-    {
-        var few = segment.Queries;
-        var boxes = few.Boxes;
-        var fewCount = few.Count;
-        var shapes = _shapes;
-        var members = _groups.Members;
-        for (var k = segment.Start + first; k < segment.Start + last; k++)
-        {
-            var slot = members[k];
-            ref readonly var shape = ref shapes[slot];
-            for (var q = 0; q < fewCount; q++)
-            {
-                // The bounds first, from the few's packed copies; the exact test only for those that meet.
-                ref readonly var box = ref boxes[q];
-                if (shape.BoundsOverlap(box.MinX, box.MinY, box.MaxX, box.MaxY) && ShapeOverlap.Test(shapes[few.Slots[q]], shape))
-                {
-                    buffer.AddOrdered(few.Slots[q], slot, _ids);
-                }
-            }
         }
     }
 
@@ -204,8 +193,6 @@ internal sealed class PairFinder : IWorkerJob
                 segment.Self = a == b;
                 segment.GridLayer = large;
                 segment.Start = _groups.Start(large);
-                segment.End = _groups.Start(large) + _groups.Count(large);
-                segment.Before = _queries;
                 if (_needsGrid[large])
                 {
                     var grid = BuildGrid(large);
@@ -217,6 +204,7 @@ internal sealed class PairFinder : IWorkerJob
                     else
                     {
                         segment.Queries = QuerySetFor(_segmentCount);
+                        _groups.ListFed(small, _slots!);
                         grid.Order(_groups.Members, _groups.Start(small), _groups.Count(small), _shapes, segment.Queries, _partSize);
                     }
                 }
@@ -227,9 +215,23 @@ internal sealed class PairFinder : IWorkerJob
                     Gather(small, segment.Queries);
                 }
 
-                _queries += segment.Units;
                 _segmentCount++;
             }
+        }
+
+        // A scanned layer walks the members listed by now and reads the rest from the feed.
+        for (var s = 0; s < _segmentCount; s++)
+        {
+            ref var segment = ref _segments[s];
+            if (segment.Scan)
+            {
+                var layer = segment.GridLayer;
+                segment.End = segment.Start + _groups.Listed(layer);
+                segment.FedSpan = _groups.Listed(layer) < _groups.Count(layer) ? _slots!.Fed.Span : 0;
+            }
+
+            segment.Before = _queries;
+            _queries += segment.Units;
         }
     }
 
@@ -246,6 +248,7 @@ internal sealed class PairFinder : IWorkerJob
             {
                 var into = segment.Queries;
                 var at = into.Count;
+                _groups.ListFed(small, _slots!);
                 var start = _groups.Start(small);
                 var members = _groups.Members;
                 into.Grow(at + _groups.Count(small));
@@ -277,6 +280,7 @@ internal sealed class PairFinder : IWorkerJob
 
     private void Gather(int layer, QuerySet into)
     {
+        _groups.ListFed(layer, _slots!);
         var start = _groups.Start(layer);
         var members = _groups.Members;
         into.Reserve(_groups.Count(layer));
@@ -293,6 +297,7 @@ internal sealed class PairFinder : IWorkerJob
         var grid = _grids[layer] ??= new LayerGrid();
         if (grid.BuiltInStep != _step)
         {
+            _groups.ListFed(layer, _slots!);
             grid.Build(_groups.Members, _groups.Start(layer), _groups.Count(layer), _shapes, _partSize);
             grid.BuiltInStep = _step;
         }

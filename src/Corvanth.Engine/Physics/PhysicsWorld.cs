@@ -29,7 +29,7 @@ public sealed class PhysicsWorld
     {
         _world = world;
         _dispatch = new TriggerDispatch(world.Log);
-        Feed = new CircleFeed(this);
+        Feed = new CircleFeed(_slots);
         Array.Fill(_matrix, uint.MaxValue);
     }
 
@@ -83,6 +83,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         RefreshShapes();
+        ShapeRefresher.PlaceFed(_slots);
         var area = ColliderShape.Circle(centre.X, centre.Y, radius > 0f ? radius : 0f);
         var shapes = _slots.Shapes;
         for (var i = 0; i < ColliderCount; i++)
@@ -102,6 +103,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         RefreshShapes();
+        ShapeRefresher.PlaceFed(_slots);
         var shapes = _slots.Shapes;
         for (var i = 0; i < ColliderCount; i++)
         {
@@ -116,17 +118,7 @@ public sealed class PhysicsWorld
 
     internal void AddCollider(Collider c) => _slots.Add(c);
 
-    internal void GeometryChanged(int slot) => _slots.Stale[slot] = true;
-
-    internal void FeedChanged(Collider c)
-    {
-        var slot = c.PhysicsSlot;
-        if (slot >= 0)
-        {
-            _slots.Feeds[slot] = c.FeedIndex;
-            _slots.Stale[slot] = true;
-        }
-    }
+    internal void GeometryChanged(int slot) => _slots.MarkStale(slot);
 
     internal void RemoveCollider(Collider c) => _slots.Remove(c);
 
@@ -203,7 +195,7 @@ public sealed class PhysicsWorld
 
     internal void RefreshShapes()
     {
-        if (_refresher.Run(_slots, Feed.Circles, PartSize))
+        if (_refresher.Run(_slots, PartSize))
         {
             WarnLayers();
         }

@@ -3,8 +3,9 @@ namespace Corvanth.Engine;
 /// <summary>
 /// Brings every collider's cached world shape up to date (only those whose transform version
 /// moved on or whose own sizes changed) and reads its layer, in chunks that may run in parallel.
-/// A collider fed by its owner (<see cref="CircleFeed"/>) takes its placed centre from the dense
-/// feed and touches no object; its layer is read again only when it is marked stale.
+/// A collider whose feed entry the step trusts (<see cref="ColliderSlots.FedNow"/>) is skipped:
+/// the pair search reads its entry. A fed collider read from its transforms because it changed is
+/// trusted again from the next refresh on, once its radius and layer are captured.
 /// </summary>
 internal sealed class ShapeRefresher : IWorkerJob
 {
@@ -13,25 +14,46 @@ internal sealed class ShapeRefresher : IWorkerJob
     private const int Ahead = 16;
 
     private readonly bool[] _badLayer = new bool[WorkerPool.MaxChunks];
+    private readonly int[][] _settle = new int[WorkerPool.MaxChunks][];
+    private readonly int[] _settleCount = new int[WorkerPool.MaxChunks];
     private ColliderSlots? _slots;
-    private FedCircle[] _fed = [];
+    private int _chunks;
 
     /// <summary>Refreshes all; true when some collider sits on a layer outside 0..31.</summary>
-    public bool Run(ColliderSlots slots, FedCircle[] fed, int partSize)
+    public bool Run(ColliderSlots slots, int partSize)
     {
+        SettleRead(slots);
         _slots = slots;
-        _fed = fed;
         Array.Clear(_badLayer);
-        WorkerPool.Execute(this, Math.Clamp(slots.Count / Math.Max(partSize, 1), 1, WorkerPool.MaxChunks));
+        _chunks = Math.Clamp(slots.Count / Math.Max(partSize, 1), 1, WorkerPool.MaxChunks);
+        WorkerPool.Execute(this, _chunks);
         _slots = null;
-        _fed = [];
         return Array.IndexOf(_badLayer, true) >= 0;
+    }
+
+    /// <summary>Writes the trusted feed entries into the cached shapes, for a walk of every slot.</summary>
+    public static void PlaceFed(ColliderSlots slots)
+    {
+        var fed = slots.Fed;
+        if (fed.InUse == 0)
+        {
+            return;
+        }
+
+        var shapes = slots.Shapes;
+        for (var e = 0; e < fed.Span; e++)
+        {
+            if (fed.Layer[e] >= 0)
+            {
+                shapes[fed.Slot[e]] = ColliderShape.Circle(fed.X[e], fed.Y[e], fed.Radius[e]);
+            }
+        }
     }
 
     public void Execute(int chunk, int chunks)
     {
         var slots = _slots!;
-        var fed = _fed;
+        var fed = slots.Fed;
         var count = slots.Count;
         var start = (int)((long)count * chunk / chunks);
         var end = (int)((long)count * (chunk + 1) / chunks);
@@ -40,37 +62,31 @@ internal sealed class ShapeRefresher : IWorkerJob
         var transforms = slots.Transforms;
         var colliders = slots.Colliders;
         var feeds = slots.Feeds;
-        var stale = slots.Stale;
+        var fedNow = slots.FedNow;
         var shapes = slots.Shapes;
+        _settleCount[chunk] = 0;
         for (var i = start; i < end; i++)
         {
-            if (i + Ahead < end)
+            if (fedNow[i])
             {
-                var ahead = feeds[i + Ahead];
-                if (ahead >= 0)
+                // Trusted entries come in long runs: skip to the next slot read from its transforms.
+                var next = fedNow.AsSpan(i, end - i).IndexOf(false);
+                if (next < 0)
                 {
-                    Prefetch.Element(fed, ahead);
+                    break;
                 }
-                else
-                {
-                    Prefetch.Object(objects[i + Ahead]);
-                    Prefetch.Large(transforms[i + Ahead]);
-                    Prefetch.Large(colliders[i + Ahead]);
-                }
+
+                i += next;
             }
 
-            var feed = feeds[i];
-            if (feed >= 0 && !stale[i])
+            if (i + Ahead < end && !fedNow[i + Ahead])
             {
-                ref readonly var c = ref fed[feed];
-                if (c.Live)
-                {
-                    shapes[i] = ColliderShape.Circle(c.X, c.Y, c.Radius);
-                    continue;
-                }
+                Prefetch.Object(objects[i + Ahead]);
+                Prefetch.Large(transforms[i + Ahead]);
+                Prefetch.Large(colliders[i + Ahead]);
             }
 
-            if (i + (Ahead / 2) < end && feeds[i + (Ahead / 2)] < 0)
+            if (i + (Ahead / 2) < end && !fedNow[i + (Ahead / 2)])
             {
                 Prefetch.Large(transforms[i + (Ahead / 2)].Parent);
             }
@@ -84,9 +100,14 @@ internal sealed class ShapeRefresher : IWorkerJob
 
             layers[i] = layer;
             Refresh(slots, i);
+            var feed = feeds[i];
             if (feed >= 0)
             {
-                fed[feed].Radius = shapes[i].HalfX;
+                fed.Radius[feed] = shapes[i].HalfX;
+                if (fed.Live[feed])
+                {
+                    AddSettle(chunk, feed);
+                }
             }
         }
     }
@@ -101,5 +122,34 @@ internal sealed class ShapeRefresher : IWorkerJob
             slots.Versions[i] = version;
             slots.Stale[i] = false;
         }
+    }
+
+    // The entries read from their transforms in the last refresh are trusted from this one on.
+    private void SettleRead(ColliderSlots slots)
+    {
+        for (var c = 0; c < _chunks; c++)
+        {
+            var list = _settle[c];
+            for (var k = 0; k < _settleCount[c]; k++)
+            {
+                slots.Settle(list[k]);
+            }
+
+            _settleCount[c] = 0;
+        }
+    }
+
+    private void AddSettle(int chunk, int entry)
+    {
+        var list = _settle[chunk] ??= new int[64];
+        var n = _settleCount[chunk];
+        if (n == list.Length)
+        {
+            Array.Resize(ref list, n * 2);
+            _settle[chunk] = list;
+        }
+
+        list[n] = entry;
+        _settleCount[chunk] = n + 1;
     }
 }
