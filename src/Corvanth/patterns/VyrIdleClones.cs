@@ -2,11 +2,13 @@ namespace Corvanth.Patterns;
 
 /// <summary>
 /// The idle candidates of one template, newest first (a max-heap on creation order). Entries are
-/// checked when taken: a clone switched on again or destroyed meanwhile is dropped then.
+/// checked when taken: a clone switched on again or destroyed meanwhile is dropped then. Each
+/// entry keeps its clone's creation number, so sifting compares within the heap's own array
+/// instead of visiting clones scattered in memory.
 /// </summary>
 internal sealed class VyrIdleClones
 {
-    private VyrPooledClone[] _heap = new VyrPooledClone[16];
+    private Entry[] _heap = new Entry[16];
     private int _count;
 
     public int Count => _count;
@@ -33,11 +35,12 @@ internal sealed class VyrIdleClones
             Array.Resize(ref _heap, _count * 2);
         }
 
+        var sequence = clone.Sequence;
         var i = _count++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (_heap[parent].Sequence >= clone.Sequence)
+            if (_heap[parent].Sequence >= sequence)
             {
                 break;
             }
@@ -46,7 +49,7 @@ internal sealed class VyrIdleClones
             i = parent;
         }
 
-        _heap[i] = clone;
+        _heap[i] = new Entry(sequence, clone);
     }
 
     /// <summary>The newest queued clone, taken off the heap, or null.</summary>
@@ -57,9 +60,9 @@ internal sealed class VyrIdleClones
             return null;
         }
 
-        var top = _heap[0];
+        var top = _heap[0].Clone;
         var last = _heap[--_count];
-        _heap[_count] = null!;
+        _heap[_count] = default;
         if (_count > 0)
         {
             var i = 0;
@@ -96,10 +99,16 @@ internal sealed class VyrIdleClones
     {
         for (var i = 0; i < _count; i++)
         {
-            _heap[i].Queued = false;
-            _heap[i] = null!;
+            _heap[i].Clone.Queued = false;
+            _heap[i] = default;
         }
 
         _count = 0;
+    }
+
+    private readonly struct Entry(long sequence, VyrPooledClone clone)
+    {
+        public readonly long Sequence = sequence;
+        public readonly VyrPooledClone Clone = clone;
     }
 }

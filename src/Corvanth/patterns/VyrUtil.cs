@@ -130,7 +130,17 @@ public static class VyrUtil
     /// <summary>An angle as the engine reads it back from a rotation: 0 up to (not including) 360.</summary>
     internal static float ReadBackAngle(float degrees)
     {
-        degrees %= 360f;
+        // The remainder is exact, so within a turn either way it is the angle itself or one
+        // subtraction (exact there too); only other angles pay for the library call.
+        if (degrees >= 360f && degrees < 720f)
+        {
+            degrees -= 360f;
+        }
+        else if (!(degrees > -360f && degrees < 360f))
+        {
+            degrees %= 360f;
+        }
+
         if (degrees < 0f)
         {
             degrees += 360f;

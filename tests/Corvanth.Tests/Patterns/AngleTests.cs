@@ -25,6 +25,30 @@ public class AngleTests
     public void Angles_are_brought_into_zero_to_360_with_360_kept(float angle, float expected) =>
         Assert.Equal(expected, VyrUtil.GetZeroTo360Angle(angle), 2);
 
+    [Fact]
+    public void Read_back_angles_match_the_plain_remainder_to_the_bit()
+    {
+        static float Reference(float degrees)
+        {
+            degrees %= 360f;
+            if (degrees < 0f)
+            {
+                degrees += 360f;
+            }
+
+            return degrees >= 359.9999f ? 0f : degrees;
+        }
+
+        float[] edges = [0f, -0f, 359.9999f, 359.99994f, 360f, 360.00003f, 719.99994f, 720f, -359.99997f, -360f, -360.00003f,
+            -0.00001f, 1e-30f, -1e-30f, 1e9f, -1e9f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.Epsilon];
+        var random = new Random(7);
+        var values = edges.Concat(Enumerable.Range(0, 20_000).Select(_ => (float)((random.NextDouble() * 2200.0) - 1100.0)));
+        foreach (var v in values)
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(Reference(v)), BitConverter.SingleToInt32Bits(VyrUtil.ReadBackAngle(v)));
+        }
+    }
+
     [Theory]
     [InlineData(0f, -5f, 180f)]
     [InlineData(5f, 0f, 270f)]

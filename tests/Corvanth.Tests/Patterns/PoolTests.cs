@@ -29,6 +29,42 @@ public class PoolTests
     }
 
     [Fact]
+    public void Many_clones_released_in_any_order_come_back_newest_first()
+    {
+        using var p = new PatternWorld();
+        var clones = new List<GameObject>();
+        for (var i = 0; i < 300; i++)
+        {
+            clones.Add(p.Pool.GetPooledObject(p.Bullet, Vector3.Zero, Quaternion.Identity)!);
+        }
+
+        // Released in a scrambled order, some taken again in between.
+        var order = Enumerable.Range(0, clones.Count).Select(i => (i * 113) % clones.Count).ToList();
+        foreach (var i in order.Take(150))
+        {
+            p.Pool.ReleasePooledObject(clones[i]);
+        }
+
+        var newest = order.Take(150).Max();
+        Assert.Same(clones[newest], p.Pool.GetPooledObject(p.Bullet, Vector3.Zero, Quaternion.Identity));
+        foreach (var i in order.Skip(150))
+        {
+            p.Pool.ReleasePooledObject(clones[i]);
+        }
+
+        var expected = Enumerable.Range(0, clones.Count).Where(i => i != newest).Reverse();
+        foreach (var i in expected)
+        {
+            Assert.Same(clones[i], p.Pool.GetPooledObject(p.Bullet, Vector3.Zero, Quaternion.Identity));
+        }
+
+        // Every idle clone is taken: the next one is made.
+        var made = p.Pool.GetPooledObject(p.Bullet, Vector3.Zero, Quaternion.Identity)!;
+        Assert.DoesNotContain(made, clones);
+        Assert.Equal(301, p.Pool.GetChildCount());
+    }
+
+    [Fact]
     public void Forced_creation_makes_a_new_clone_even_with_idle_ones()
     {
         using var p = new PatternWorld();
