@@ -18,6 +18,8 @@ internal sealed class LibraryAtlasSource : IAtlasSource
 
     public AtlasImage Build()
     {
+        // The host's shapes are painted beside the library, not after it: they are not quick either.
+        var shapes = Task.Run(() => new FallbackAtlasSource().Build());
         var atlas = SpriteLibrary.BuildAtlas();
         Problems = atlas.Problems;
         var regions = new List<AtlasRegion>(atlas.Sprites.Count);
@@ -27,7 +29,7 @@ internal sealed class LibraryAtlasSource : IAtlasSource
         }
 
         var library = new AtlasImage(atlas.Width, atlas.Height, atlas.Pixels, regions, atlas.Premultiplied);
-        return AtlasMerge.Append(library, new FallbackAtlasSource().Build());
+        return AtlasMerge.Append(library, shapes.GetAwaiter().GetResult());
     }
 
     // Library pivots are measured from the top-left; the engine's sprites measure them from the lower left.
