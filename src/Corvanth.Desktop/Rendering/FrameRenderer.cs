@@ -113,6 +113,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _text.Dispose();
+        _batch.Dispose();
         if (_target.Id != 0)
         {
             Raylib.UnloadRenderTexture(_target);

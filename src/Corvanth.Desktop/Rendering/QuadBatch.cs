@@ -5,29 +5,17 @@ using RlColor = Raylib_cs.Color;
 namespace Corvanth.Desktop.Rendering;
 
 /// <summary>
-/// Sends textured quads to raylib's batcher. Quads stay in one draw call as long as texture and
-/// blend mode stay the same; this counts how often they change so batching can be watched.
-/// Consecutive quads share one open run of raylib's quad mode (its texture set once, the colour
-/// sent only when it changes), so a quad costs eight native calls instead of twelve; the run is
-/// closed before any state change, and <see cref="Close"/> closes it for callers that draw
-/// through raylib directly in between. Every <see cref="FlushQuads"/> quads the batch is handed
-/// on and flushed, so a software renderer fills those while the next ones are built.
+/// Sends textured quads to the graphics card. Quads stay in one upload as long as the blend mode
+/// stays the same (a texture change only starts another draw call); this counts how often the
+/// blend changes so batching can be watched. <see cref="Close"/> submits what is held, before
+/// any state change and for callers that draw through raylib directly in between. Every full
+/// stream is also flushed, so a software renderer fills those quads while the next are built.
 /// </summary>
-internal sealed class QuadBatch
+internal sealed class QuadBatch : IDisposable
 {
-    // rlgl's code for quads (RL_QUADS).
-    private const int RlQuads = 0x0007;
-
-    // A flush costs little; with it a field of bullets is filled in parts while the rest is sent
-    // (under software GL 1024 beat 256, 512 and 2048 at 5k sprites and matched them at 20k).
-    internal const int FlushQuads = 1024;
-
+    private readonly QuadStream _stream = new();
     private uint _texture;
     private Raylib_cs.BlendMode _blend = (Raylib_cs.BlendMode)(-1);
-    private bool _open;
-    private uint _openTexture;
-    private RlColor _openColor;
-    private int _unflushed;
 
     public int Quads { get; private set; }
 
@@ -85,47 +73,17 @@ internal sealed class QuadBatch
     /// <summary>Four corners in target pixels, in order around the quad.</summary>
     public void Quad(Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Vector2 d, Vector2 uvD, RlColor color)
     {
-        if (!_open || _openTexture != _texture)
-        {
-            Close();
-            Rlgl.SetTexture(_texture);
-            Rlgl.Begin(RlQuads);
-            _open = true;
-            _openTexture = _texture;
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            _openColor = color;
-        }
-        else if (color.R != _openColor.R || color.G != _openColor.G || color.B != _openColor.B || color.A != _openColor.A)
-        {
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            _openColor = color;
-        }
-
-        Rlgl.TexCoord2f(uvA.X, uvA.Y);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(uvB.X, uvB.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(uvC.X, uvC.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(uvD.X, uvD.Y);
-        Rlgl.Vertex2f(d.X, d.Y);
+        _stream.Add(_texture, a, uvA, b, uvB, c, uvC, d, uvD, color);
         Quads++;
-        if (++_unflushed >= FlushQuads)
+        if (_stream.IsFull)
         {
-            Close();
-            Rlgl.DrawRenderBatchActive();
+            _stream.Submit();
             GlFlush.Run();
-            _unflushed = 0;
         }
     }
 
-    /// <summary>Ends the open run of quads, before anything else is drawn through raylib.</summary>
-    public void Close()
-    {
-        if (_open)
-        {
-            Rlgl.End();
-            _open = false;
-        }
-    }
+    /// <summary>Submits the quads held, before anything else is drawn through raylib.</summary>
+    public void Close() => _stream.Submit();
+
+    public void Dispose() => _stream.Dispose();
 }
