@@ -13,6 +13,7 @@ public sealed class WaveTableTests
         var waves = WaveTable.All;
 
         Assert.True(waves.Count >= 100);
+        Assert.Equal(WaveTable.Count, waves.Count);
         Assert.Equal(Enumerable.Range(1, waves.Count), waves.Select(w => w.Number));
         Assert.Equal([50, 100], waves.Where(w => w.IsBoss).Select(w => w.Number));
         Assert.Equal(BossTuning.MegalodonName, Assert.Single(waves[49].Parts).Caption);

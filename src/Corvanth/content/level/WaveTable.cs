@@ -17,6 +17,9 @@ public static class WaveTable
     public const int MegalodonWave = 50;
     public const int PirateKingWave = 100;
 
+    /// <summary>How many waves <see cref="All"/> holds, known without building the table (the command line's range).</summary>
+    public const int Count = 100;
+
     public static IReadOnlyList<WaveRow> All { get; } =
     [
         // 1-10: a calm day. Skiffs, gulls and patrols learn the player the ropes; the first gunboat, buoy guns, jellyfish and an outpost.
