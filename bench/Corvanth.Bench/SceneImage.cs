@@ -97,8 +97,14 @@ internal sealed class SceneImage
                     continue;
                 }
 
-                var u = srcX + (lx / w * srcW);
-                var v = srcY + (ly / h * srcH);
+                // The atlas keeps only a trimmed sprite's part that shows; the rest is transparent.
+                var u = srcX + (lx / w * srcW) - (s.Trim.IsWhole ? 0 : s.Trim.X);
+                var v = srcY + (ly / h * srcH) - (s.Trim.IsWhole ? 0 : s.Trim.Y);
+                if (u < 0 || v < 0 || u >= s.PackedWidth || v >= s.PackedHeight)
+                {
+                    continue;
+                }
+
                 var c = Sample(s.X + u - 0.5f, s.Y + v - 0.5f) * alpha;
                 var i = (y * Width) + x;
                 _px[i] = c + (_px[i] * (1f - c.W));

@@ -195,8 +195,11 @@ internal sealed class BulletDrawBench
             var w = look.Size.X * ppu;
             var h = look.Size.Y * ppu;
             var p = _position[i];
-            var dest = new Rectangle(cx + (p.X * ppu), cy - (p.Y * ppu), w, h);
-            Raylib.DrawTexturePro(texture, look.Source, dest, new Vector2(look.Pivot.X * w, (1f - look.Pivot.Y) * h), -_angle[i], look.Tint);
+
+            // The part of the sprite the atlas keeps, placed where it lies in the whole sprite.
+            var dest = new Rectangle(cx + (p.X * ppu), cy - (p.Y * ppu), w * look.Kept.Width, h * look.Kept.Height);
+            var origin = new Vector2((look.Pivot.X - look.Kept.X) * w, (1f - look.Pivot.Y - look.Kept.Y) * h);
+            Raylib.DrawTexturePro(texture, look.Source, dest, origin, -_angle[i], look.Tint);
         }
     }
 
@@ -231,7 +234,10 @@ internal sealed class BulletDrawBench
                     Scale = scale,
                     Size = sprite.WorldSize * new Vector2(scale.X, scale.Y),
                     Pivot = sprite.Pivot,
-                    Source = new Rectangle(region.X, region.Y, region.Width, region.Height),
+                    Source = new Rectangle(region.X, region.Y, region.PackedWidth, region.PackedHeight),
+                    Kept = region.Trim.IsWhole ? new Rectangle(0f, 0f, 1f, 1f) : new Rectangle(
+                        region.Trim.X / (float)region.Width, region.Trim.Y / (float)region.Height,
+                        region.Trim.Width / (float)region.Width, region.Trim.Height / (float)region.Height),
                     Tint = ColorBytes.From(renderer.Color),
                 });
             }
@@ -252,6 +258,9 @@ internal sealed class BulletDrawBench
         public Vector2 Size;
         public Vector2 Pivot;
         public Rectangle Source;
+
+        /// <summary>The kept part as shares of the whole sprite, from its top-left.</summary>
+        public Rectangle Kept;
         public RlColor Tint;
     }
 }

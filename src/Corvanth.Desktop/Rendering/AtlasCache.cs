@@ -17,7 +17,8 @@ internal sealed class AtlasCache
 {
     public const string FileName = "sprite-atlas.cache";
 
-    private const int FormatVersion = 1;
+    // 2: sprites keep only the part that shows (the trim is stored with each region).
+    private const int FormatVersion = 2;
     private const int BandRows = 128;
     private const int HashBytes = 32;
     private static readonly byte[] Magic = "CVATLAS\n"u8.ToArray();
@@ -81,7 +82,7 @@ internal sealed class AtlasCache
             typeof(SpriteLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
             typeof(SpriteAtlas).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
             typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
-            FormattableString.Invariant($"padding {options.Padding}, max {options.MaxSize}, step {options.HeightStep}, premultiplied {options.Premultiplied}"));
+            FormattableString.Invariant($"padding {options.Padding}, max {options.MaxSize}, step {options.HeightStep}, premultiplied {options.Premultiplied}, trim {options.Trim}"));
     }
 
     /// <summary>Writes the atlas beside its final place and then moves it there, so no reader ever sees half a file.</summary>
@@ -273,6 +274,10 @@ internal sealed class AtlasCache
         w.Write(r.Border.Y);
         w.Write(r.Border.Z);
         w.Write(r.Border.W);
+        w.Write(r.Trim.X);
+        w.Write(r.Trim.Y);
+        w.Write(r.Trim.Width);
+        w.Write(r.Trim.Height);
     }
 
     private static AtlasRegion ReadRegion(BinaryReader r, int atlasWidth, int atlasHeight)
@@ -280,9 +285,12 @@ internal sealed class AtlasCache
         var region = new AtlasRegion(
             r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
             new Vector2(r.ReadSingle(), r.ReadSingle()), r.ReadSingle(),
-            new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
+            new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),
+            new SpriteTrim(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32()));
+        var t = region.Trim;
         if (region.X < 0 || region.Y < 0 || region.Width <= 0 || region.Height <= 0 ||
-            region.X + region.Width > atlasWidth || region.Y + region.Height > atlasHeight)
+            region.X + region.PackedWidth > atlasWidth || region.Y + region.PackedHeight > atlasHeight ||
+            (!t.IsWhole && (t.X < 0 || t.Y < 0 || t.Width <= 0 || t.Height <= 0 || t.X + t.Width > region.Width || t.Y + t.Height > region.Height)))
         {
             throw new InvalidDataException($"sprite '{region.Name}' lies outside the atlas");
         }

@@ -16,8 +16,8 @@ internal sealed class AtlasTexture : IDisposable
     public const string ParticleName = "Particle";
 
     private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, UvRect> _uvByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<Sprite, UvRect> _uvBySprite = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, SpriteUv> _uvByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, SpriteUv> _uvBySprite = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private Texture2D _texture;
     private Log? _log;
@@ -79,13 +79,13 @@ internal sealed class AtlasTexture : IDisposable
             _uvBySprite[sprite] = uv;
         });
 
-        White = _uvByName.TryGetValue(WhiteName, out var white) ? white : default;
+        White = _uvByName.TryGetValue(WhiteName, out var white) ? white.Uv : default;
         GlowSprite = world.Graphics.Sprites.Get(GlowName);
         ParticleSprite = world.Graphics.Sprites.Get("fx_particle") ?? world.Graphics.Sprites.Get(ParticleName);
     }
 
-    /// <summary>Texture coordinates of a sprite; sprites made outside the catalogue are matched by name.</summary>
-    public bool TryGetUv(Sprite sprite, out UvRect uv)
+    /// <summary>Where a sprite lies in the texture; sprites made outside the catalogue are matched by name.</summary>
+    public bool TryGetUv(Sprite sprite, out SpriteUv uv)
     {
         if (_uvBySprite.TryGetValue(sprite, out uv))
         {
@@ -119,9 +119,19 @@ internal sealed class AtlasTexture : IDisposable
 
     // Exact edges: the atlas repeats each sprite's outer texels into its padding, so bilinear
     // sampling at an edge never reaches a neighbour.
-    private UvRect UvOf(AtlasRegion r) => new(
-        r.X / (float)Width,
-        r.Y / (float)Height,
-        (r.X + r.Width) / (float)Width,
-        (r.Y + r.Height) / (float)Height);
+    private SpriteUv UvOf(AtlasRegion r)
+    {
+        var uv = new UvRect(
+            r.X / (float)Width,
+            r.Y / (float)Height,
+            (r.X + r.PackedWidth) / (float)Width,
+            (r.Y + r.PackedHeight) / (float)Height);
+        if (r.Trim.IsWhole)
+        {
+            return SpriteUv.Whole(uv);
+        }
+
+        var t = r.Trim;
+        return new SpriteUv(uv, t.X / (float)r.Width, t.Y / (float)r.Height, (t.X + t.Width) / (float)r.Width, (t.Y + t.Height) / (float)r.Height);
+    }
 }

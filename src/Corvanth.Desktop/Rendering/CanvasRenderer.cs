@@ -116,13 +116,13 @@ internal sealed class CanvasRenderer
         var c = ColorBytes.From(colour);
         float x0 = rect.XMin, y0 = rect.YMin, x1 = rect.XMax, y1 = rect.YMax;
         var sprite = image.Sprite;
-        UvRect uv = default;
+        SpriteUv uv = default;
         // Without a sprite the image is a plain colour from the atlas's white texel, and it still
         // takes its type's shape: a timer bar made without a picture must drain like one with it.
         var hasSprite = sprite is not null && _atlas.TryGetUv(sprite, out uv);
         if (!hasSprite)
         {
-            uv = _atlas.White;
+            uv = SpriteUv.Whole(_atlas.White);
         }
         if (hasSprite && image.PreserveAspect && sprite!.Width > 0 && sprite.Height > 0)
         {
@@ -140,24 +140,31 @@ internal sealed class CanvasRenderer
                 DrawFilled(image, x0, y0, x1, y1, uv, c);
                 break;
             default:
-                _batch.Rect(_screen, x0, y0, x1, y1, uv, c);
+                SpriteGeometry.Whole(_batch, _screen, x0, y0, x1, y1, uv, c);
                 break;
         }
     }
 
-    private void DrawFilled(Image image, float x0, float y0, float x1, float y1, in UvRect uv, Raylib_cs.Color c)
+    private void DrawFilled(Image image, float x0, float y0, float x1, float y1, in SpriteUv sprite, Raylib_cs.Color c)
     {
         var fill = image.FillAmount;
+        var uv = sprite.Uv;
         switch (image.FillMethod)
         {
-            case FillMethod.Horizontal:
+            case FillMethod.Horizontal when sprite.IsWhole:
                 _batch.Rect(_screen, x0, y0, x0 + ((x1 - x0) * fill), y1, uv.U0, uv.U0 + ((uv.U1 - uv.U0) * fill), uv.V1, uv.V0, c);
                 break;
-            case FillMethod.Vertical:
+            case FillMethod.Horizontal:
+                SpriteGeometry.Part(_batch, _screen, x0, y0, x0 + ((x1 - x0) * fill), y1, 0f, fill, 0f, 1f, sprite, c);
+                break;
+            case FillMethod.Vertical when sprite.IsWhole:
                 _batch.Rect(_screen, x0, y0, x1, y0 + ((y1 - y0) * fill), uv.U0, uv.U1, uv.V1, uv.V1 - ((uv.V1 - uv.V0) * fill), c);
                 break;
+            case FillMethod.Vertical:
+                SpriteGeometry.Part(_batch, _screen, x0, y0, x1, y0 + ((y1 - y0) * fill), 0f, 1f, 1f - fill, 1f, sprite, c);
+                break;
             default:
-                SpriteGeometry.Radial(_batch, _screen, x0, y0, x1, y1, fill, uv, c);
+                SpriteGeometry.Radial(_batch, _screen, x0, y0, x1, y1, fill, sprite, c);
                 break;
         }
     }

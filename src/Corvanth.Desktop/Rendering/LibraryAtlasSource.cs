@@ -36,6 +36,6 @@ internal sealed class LibraryAtlasSource : IAtlasSource
     internal static AtlasRegion ToRegion(SpriteInfo s)
     {
         var border = s.Slice is { } slice ? new Vector4(slice.Left, slice.Bottom, slice.Right, slice.Top) : Vector4.Zero;
-        return new AtlasRegion(s.Name, s.X, s.Y, s.Width, s.Height, new Vector2(s.PivotX, 1f - s.PivotY), s.PixelsPerUnit, border);
+        return new AtlasRegion(s.Name, s.X, s.Y, s.Width, s.Height, new Vector2(s.PivotX, 1f - s.PivotY), s.PixelsPerUnit, border, s.Trim);
     }
 }

@@ -6,6 +6,8 @@ namespace Corvanth.Desktop.Rendering;
 /// <summary>
 /// Turns a sprite into quads over a local rectangle (y up): stretched, nine-sliced with its
 /// corners kept, or repeated in whole and cut tiles. The world and the interface share it.
+/// A trimmed sprite draws only the part of each piece its atlas pixels cover; a sprite kept
+/// whole takes exactly the quads it always took.
 /// </summary>
 internal static class SpriteGeometry
 {
@@ -16,8 +18,9 @@ internal static class SpriteGeometry
     /// <paramref name="borderShare"/> the same borders as shares of the sprite's width and height.
     /// Borders that do not fit shrink together so the corners never overlap.
     /// </summary>
-    public static void Sliced(QuadBatch batch, in Affine2 m, float x0, float y0, float x1, float y1, Vector4 border, Vector4 borderShare, in UvRect uv, RlColor color)
+    public static void Sliced(QuadBatch batch, in Affine2 m, float x0, float y0, float x1, float y1, Vector4 border, Vector4 borderShare, in SpriteUv sprite, RlColor color)
     {
+        var uv = sprite.Uv;
         var w = MathF.Abs(x1 - x0);
         var h = MathF.Abs(y1 - y0);
         var fitX = border.X + border.Z > w && border.X + border.Z > 0f ? w / (border.X + border.Z) : 1f;
@@ -30,6 +33,9 @@ internal static class SpriteGeometry
 
         // Texture rows run downwards, so the bottom border sits at the high end of v.
         Span<float> vs = [uv.V1, uv.V1 - (dv * borderShare.Y), uv.V0 + (dv * borderShare.W), uv.V0];
+        Span<float> across = [0f, borderShare.X, 1f - borderShare.Z, 1f];
+        Span<float> down = [1f, 1f - borderShare.Y, borderShare.W, 0f];
+        var whole = sprite.IsWhole;
         for (var row = 0; row < 3; row++)
         {
             if (ys[row + 1] <= ys[row])
@@ -44,14 +50,22 @@ internal static class SpriteGeometry
                     continue;
                 }
 
-                batch.Rect(m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], us[col + 1], vs[row], vs[row + 1], color);
+                if (whole)
+                {
+                    batch.Rect(m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], us[col + 1], vs[row], vs[row + 1], color);
+                }
+                else
+                {
+                    Part(batch, m, xs[col], ys[row], xs[col + 1], ys[row + 1], across[col], across[col + 1], down[row + 1], down[row], sprite, color);
+                }
             }
         }
     }
 
     /// <summary>Repeats the whole sprite from the lower-left corner; the last row and column are cut to fit.</summary>
-    public static void Tiled(QuadBatch batch, in Affine2 m, float x0, float y0, float x1, float y1, float tileW, float tileH, in UvRect uv, RlColor color)
+    public static void Tiled(QuadBatch batch, in Affine2 m, float x0, float y0, float x1, float y1, float tileW, float tileH, in SpriteUv sprite, RlColor color)
     {
+        var uv = sprite.Uv;
         if (tileW <= 0f || tileH <= 0f)
         {
             return;
@@ -61,7 +75,7 @@ internal static class SpriteGeometry
         var rows = (int)MathF.Ceiling((y1 - y0) / tileH);
         if (cols <= 0 || rows <= 0 || (long)cols * rows > MaxTiles)
         {
-            batch.Rect(m, x0, y0, x1, y1, uv, color);
+            Whole(batch, m, x0, y0, x1, y1, sprite, color);
             return;
         }
 
@@ -74,15 +88,65 @@ internal static class SpriteGeometry
             {
                 var tx0 = x0 + (c * tileW);
                 var tx1 = MathF.Min(x1, tx0 + tileW);
-                var uRight = uv.U0 + ((uv.U1 - uv.U0) * ((tx1 - tx0) / tileW));
-                batch.Rect(m, tx0, ty0, tx1, ty1, uv.U0, uRight, uv.V1, vTop, color);
+                if (sprite.IsWhole)
+                {
+                    var uRight = uv.U0 + ((uv.U1 - uv.U0) * ((tx1 - tx0) / tileW));
+                    batch.Rect(m, tx0, ty0, tx1, ty1, uv.U0, uRight, uv.V1, vTop, color);
+                }
+                else
+                {
+                    // A cut tile shows the sprite's left and bottom part.
+                    Part(batch, m, tx0, ty0, tx1, ty1, 0f, (tx1 - tx0) / tileW, 1f - ((ty1 - ty0) / tileH), 1f, sprite, color);
+                }
             }
         }
     }
 
-    /// <summary>A clockwise sweep from the top of the rectangle, <paramref name="fill"/> of the way round.</summary>
-    public static void Radial(QuadBatch batch, in Affine2 m, float x0, float y0, float x1, float y1, float fill, in UvRect uv, RlColor color)
+    /// <summary>The whole sprite over a local rectangle (y up).</summary>
+    public static void Whole(QuadBatch batch, in Affine2 m, float x0, float y0, float x1, float y1, in SpriteUv sprite, RlColor color)
     {
+        if (sprite.IsWhole)
+        {
+            batch.Rect(m, x0, y0, x1, y1, sprite.Uv, color);
+        }
+        else
+        {
+            Part(batch, m, x0, y0, x1, y1, 0f, 1f, 0f, 1f, sprite, color);
+        }
+    }
+
+    /// <summary>
+    /// A local rectangle (y up) that shows the sprite's shares <paramref name="left"/> to
+    /// <paramref name="right"/> across and <paramref name="top"/> to <paramref name="bottom"/> down
+    /// (from its top-left): draws only where the atlas holds pixels of it, the rest being transparent.
+    /// </summary>
+    public static void Part(QuadBatch batch, in Affine2 m, float x0, float y0, float x1, float y1, float left, float right, float top, float bottom, in SpriteUv sprite, RlColor color)
+    {
+        var l = MathF.Max(left, sprite.Left);
+        var r = MathF.Min(right, sprite.Right);
+        var t = MathF.Max(top, sprite.Top);
+        var b = MathF.Min(bottom, sprite.Bottom);
+        if (l >= r || t >= b)
+        {
+            return;
+        }
+
+        var uv = sprite.Uv;
+        batch.Rect(m,
+            Map(l, left, right, x0, x1), Map(b, top, bottom, y1, y0), Map(r, left, right, x0, x1), Map(t, top, bottom, y1, y0),
+            Map(l, sprite.Left, sprite.Right, uv.U0, uv.U1), Map(r, sprite.Left, sprite.Right, uv.U0, uv.U1),
+            Map(b, sprite.Top, sprite.Bottom, uv.V0, uv.V1), Map(t, sprite.Top, sprite.Bottom, uv.V0, uv.V1),
+            color);
+    }
+
+    // From share s in a..b to the value between va and vb; the ends map exactly.
+    private static float Map(float s, float a, float b, float va, float vb) =>
+        s == a ? va : s == b ? vb : va + ((vb - va) * ((s - a) / (b - a)));
+
+    /// <summary>A clockwise sweep from the top of the rectangle, <paramref name="fill"/> of the way round.</summary>
+    public static void Radial(QuadBatch batch, in Affine2 m, float x0, float y0, float x1, float y1, float fill, in SpriteUv sprite, RlColor color)
+    {
+        var uv = sprite.Uv;
         if (fill <= 0f)
         {
             return;
@@ -110,6 +174,12 @@ internal static class SpriteGeometry
             if (end < angleB)
             {
                 b = RayToSegment(centre, new Vector2(MathF.Sin(end), MathF.Cos(end)), a, b);
+            }
+
+            if (!sprite.IsWhole)
+            {
+                TrimClip.Triangle(batch, m, centre, a, b, x0, y0, x1, y1, sprite, color);
+                continue;
             }
 
             var pc = m.Apply(centre.X, centre.Y);

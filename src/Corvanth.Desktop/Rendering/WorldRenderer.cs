@@ -162,11 +162,11 @@ internal sealed class WorldRenderer
             var size = SpriteSize(renderer, sprite);
             var radius = MathF.Max(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y)) * (1f + renderer.Glow);
             var hm = view.ForObject(position.X, position.Y, 1f, 0f, 1f, 1f);
-            _batch.Rect(hm, -radius, -radius, radius, radius, haloUv, ColorBytes.From(tint, 0.6f * Math.Clamp(renderer.Glow, 0f, 1f)));
+            SpriteGeometry.Whole(_batch, hm, -radius, -radius, radius, radius, haloUv, ColorBytes.From(tint, 0.6f * Math.Clamp(renderer.Glow, 0f, 1f)));
         }
     }
 
-    private void DrawSprite(SpriteRenderer renderer, Sprite sprite, in Affine2 m, in UvRect uv, RlColor colour)
+    private void DrawSprite(SpriteRenderer renderer, Sprite sprite, in Affine2 m, in SpriteUv uv, RlColor colour)
     {
         var size = SpriteSize(renderer, sprite);
         var x0 = -sprite.Pivot.X * size.X;
@@ -186,7 +186,7 @@ internal sealed class WorldRenderer
                 SpriteGeometry.Tiled(_batch, m, x0, y0, x1, y1, tile.X, tile.Y, uv, colour);
                 break;
             default:
-                _batch.Rect(m, x0, y0, x1, y1, uv, colour);
+                SpriteGeometry.Whole(_batch, m, x0, y0, x1, y1, uv, colour);
                 break;
         }
 
@@ -213,7 +213,7 @@ internal sealed class WorldRenderer
             var colour = EngineColor.Lerp(system.StartColor, system.EndColor, t);
             var (sin, cos) = MathF.SinCos(p.Rotation * Mathx.Deg2Rad);
             var m = view.ForObject(p.Position.X, p.Position.Y, cos, sin, 1f, 1f);
-            _batch.Rect(m, -half, -half, half, half, uv, ColorBytes.From(colour));
+            SpriteGeometry.Whole(_batch, m, -half, -half, half, half, uv, ColorBytes.From(colour));
         }
 
         Drawn += particles.Length;

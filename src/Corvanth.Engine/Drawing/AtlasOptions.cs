@@ -7,6 +7,12 @@ public sealed class AtlasOptions
 
     public int MaxSize { get; init; } = 4096;
 
+    /// <summary>
+    /// Keep only the part of each sprite that shows (plus a transparent pixel around it), so the
+    /// atlas is smaller and drawing fills fewer transparent pixels. Nine-slice sprites stay whole.
+    /// </summary>
+    public bool Trim { get; init; } = true;
+
     /// <summary>0 keeps the atlas height a power of two; a positive step also allows any multiple of it.</summary>
     public int HeightStep { get; init; }
 

@@ -44,9 +44,10 @@ public sealed class SpriteAtlas
     public bool Contains(string name) => _byName.ContainsKey(name);
 
     /// <summary>
-    /// Paints every recipe straight into its place in a new atlas: the places are packed from the
-    /// recipe sizes first, then the recipes are painted in parallel, each through a pooled float
-    /// buffer. Never throws for a bad recipe: it is listed in <see cref="Problems"/> and left out.
+    /// Paints every recipe in parallel (each through a pooled float buffer into its own RGBA8
+    /// picture), trims the transparent margins of those that may be trimmed, packs what is kept
+    /// and copies it into a new atlas. Never throws for a bad recipe: it is listed in
+    /// <see cref="Problems"/> and left out.
     /// </summary>
     public static SpriteAtlas Build(IReadOnlyList<SpriteRecipe> recipes, AtlasOptions? options = null)
     {
@@ -70,27 +71,19 @@ public sealed class SpriteAtlas
             }
         }
 
-        var kept = Place(unique, r => (r.Width, r.Height), r => r.Name, options, problems, out var aw, out var ah, out var places);
-        var pad = Math.Max(0, options.Padding);
-        var pixels = new byte[aw * ah * 4];
-        var stride = aw * 4;
-        var painted = new bool[kept.Count];
+        var pictures = new Picture?[unique.Count];
         var errors = new ConcurrentQueue<(int Index, string Text)>();
         var pools = DrawPools.ForBuild();
-        var order = Enumerable.Range(0, kept.Count).OrderByDescending(i => (long)kept[i].Width * kept[i].Height).ToArray();
+        var order = Enumerable.Range(0, unique.Count).OrderByDescending(i => (long)unique[i].Width * unique[i].Height).ToArray();
         void Work(int i)
         {
-            var r = kept[i];
+            var r = unique[i];
             var buffer = pools.Colors.Rent(r.Width * r.Height);
             try
             {
                 var image = new PixelImage(r.Width, r.Height, buffer);
                 SpriteBaker.Paint(r, image, pools);
-                var x = places[i].X + pad;
-                var y = places[i].Y + pad;
-                image.ToRgba8(pixels, (y * stride) + (x * 4), stride, options.Premultiplied);
-                Extrude(pixels, stride, x, y, r.Width, r.Height, pad);
-                painted[i] = true;
+                pictures[i] = Picture.From(r, image, options);
             }
             catch (Exception e)
             {
@@ -115,38 +108,64 @@ public sealed class SpriteAtlas
         }
 
         problems.AddRange(errors.OrderBy(e => e.Index).Select(e => e.Text));
-        var infos = new List<SpriteInfo>(kept.Count);
-        for (var i = 0; i < kept.Count; i++)
+        var painted = new List<Picture>(unique.Count);
+        foreach (var p in pictures)
         {
-            if (painted[i])
+            if (p is not null)
             {
-                var r = kept[i];
-                infos.Add(new SpriteInfo(r.Name, places[i].X + pad, places[i].Y + pad, r.Width, r.Height, r.PivotX, r.PivotY, r.PixelsPerUnit, r.Slice, aw, ah));
+                painted.Add(p);
             }
         }
 
-        return new SpriteAtlas(aw, ah, pixels, options.Premultiplied, infos, problems);
+        return Compose(painted, options, problems);
     }
 
     /// <summary>Packs sprites that were baked already (for tools that want to look at the images too).</summary>
     public static SpriteAtlas Pack(IReadOnlyList<BakedSprite> sprites, AtlasOptions options, List<string> problems)
     {
+        var pictures = new Picture[sprites.Count];
+        void Convert(int i) => pictures[i] = Picture.From(sprites[i].Recipe, sprites[i].Image, options);
+        if (options.Parallel)
+        {
+            System.Threading.Tasks.Parallel.For(0, sprites.Count, Convert);
+        }
+        else
+        {
+            for (var i = 0; i < sprites.Count; i++)
+            {
+                Convert(i);
+            }
+        }
+
+        return Compose(pictures, options, problems);
+    }
+
+    // Packs the kept part of every picture and copies it, extruded into its padding, into the atlas.
+    private static SpriteAtlas Compose(IReadOnlyList<Picture> pictures, AtlasOptions options, List<string> problems)
+    {
         var pad = Math.Max(0, options.Padding);
-        var kept = Place(sprites, s => (s.Image.Width, s.Image.Height), s => s.Recipe.Name, options, problems, out var aw, out var ah, out var places);
+        var kept = Place(pictures, p => (p.PackedWidth, p.PackedHeight), p => p.Recipe.Name, options, problems, out var aw, out var ah, out var places);
         var pixels = new byte[aw * ah * 4];
         var infos = new SpriteInfo[kept.Count];
         var stride = aw * 4;
         void Blit(int i)
         {
-            var s = kept[i];
+            var p = kept[i];
             var x = places[i].X + pad;
             var y = places[i].Y + pad;
-            var w = s.Image.Width;
-            var h = s.Image.Height;
-            s.Image.ToRgba8(pixels, (y * stride) + (x * 4), stride, options.Premultiplied);
+            var w = p.PackedWidth;
+            var h = p.PackedHeight;
+            var left = p.Trim.IsWhole ? 0 : p.Trim.X;
+            var top = p.Trim.IsWhole ? 0 : p.Trim.Y;
+            var sourceStride = p.Recipe.Width * 4;
+            for (var row = 0; row < h; row++)
+            {
+                Array.Copy(p.Pixels, ((top + row) * sourceStride) + (left * 4), pixels, ((y + row) * stride) + (x * 4), w * 4);
+            }
+
             Extrude(pixels, stride, x, y, w, h, pad);
-            var rc = s.Recipe;
-            infos[i] = new SpriteInfo(rc.Name, x, y, w, h, rc.PivotX, rc.PivotY, rc.PixelsPerUnit, rc.Slice, aw, ah);
+            var rc = p.Recipe;
+            infos[i] = new SpriteInfo(rc.Name, x, y, rc.Width, rc.Height, rc.PivotX, rc.PivotY, rc.PixelsPerUnit, rc.Slice, aw, ah, p.Trim);
         }
 
         if (options.Parallel)
@@ -200,6 +219,32 @@ public sealed class SpriteAtlas
         }
 
         return kept;
+    }
+
+    /// <summary>A painted sprite as RGBA8 (its full size) and the part of it the atlas keeps.</summary>
+    private sealed class Picture(SpriteRecipe recipe, byte[] pixels, SpriteTrim trim)
+    {
+        // One transparent pixel around what shows: bilinear sampling reaches half a texel out.
+        private const int TrimMargin = 1;
+
+        public SpriteRecipe Recipe { get; } = recipe;
+
+        public byte[] Pixels { get; } = pixels;
+
+        public SpriteTrim Trim { get; } = trim;
+
+        public int PackedWidth => Trim.IsWhole ? Recipe.Width : Trim.Width;
+
+        public int PackedHeight => Trim.IsWhole ? Recipe.Height : Trim.Height;
+
+        // Nine-slice sprites stay whole: their borders are measured on the full picture.
+        public static Picture From(SpriteRecipe recipe, PixelImage image, AtlasOptions options)
+        {
+            var pixels = new byte[recipe.Width * recipe.Height * 4];
+            image.ToRgba8(pixels, 0, recipe.Width * 4, options.Premultiplied);
+            var trim = options.Trim && recipe.Slice is null ? SpriteTrim.Of(pixels, recipe.Width, recipe.Height, TrimMargin) : default;
+            return new Picture(recipe, pixels, trim);
+        }
     }
 
     /// <summary>The atlas as a PNG file image.</summary>

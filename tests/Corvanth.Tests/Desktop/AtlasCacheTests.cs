@@ -125,7 +125,7 @@ public sealed class AtlasCacheTests : IDisposable
 
         AtlasRegion[] regions =
         [
-            new("ship_a", 2, 2, 10, 20, new Vector2(0.5f, 0.25f), 80f, Vector4.Zero),
+            new("ship_a", 2, 2, 10, 20, new Vector2(0.5f, 0.25f), 80f, Vector4.Zero, new SpriteTrim(3, 1, 6, 18)),
             new("ui_panel", 12, 50, 12, 140, new Vector2(0.5f, 0.5f), 1f, new Vector4(3, 4, 5, 6)),
         ];
         return new AtlasImage(width, height, pixels, regions, premultiplied: true);

@@ -98,6 +98,58 @@ public class PackerAndPngTests
         Assert.Equal(255, Pixel(atlas, atlas.Sprites[0].X, atlas.Sprites[0].Y).R);
     }
 
+    [Theory]
+    [InlineData(10, 8, -1, -1, -1, -1, 0, 0, 1, 1)] // nothing shows: one pixel kept
+    [InlineData(10, 8, 0, 0, 9, 7, 0, 0, 0, 0)] // everything shows: whole
+    [InlineData(10, 8, 4, 3, 5, 4, 3, 2, 4, 4)] // a dot in the middle, one pixel of margin around it
+    [InlineData(10, 8, 0, 2, 2, 7, 0, 1, 4, 7)] // the margin stops at the picture's edge
+    [InlineData(10, 8, 1, 1, 8, 6, 0, 0, 0, 0)] // a margin that reaches every edge saves nothing
+    public void Trim_keeps_what_shows_and_one_transparent_pixel_around_it(int w, int h, int x0, int y0, int x1, int y1, int tx, int ty, int tw, int th)
+    {
+        var rgba = new byte[w * h * 4];
+        for (var y = y0; y >= 0 && y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                rgba[(((y * w) + x) * 4) + 3] = 1;
+            }
+        }
+
+        Assert.Equal(new SpriteTrim(tx, ty, tw, th), SpriteTrim.Of(rgba, w, h, 1));
+    }
+
+    [Fact]
+    public void A_trimmed_sprite_keeps_its_size_and_exactly_the_pixels_that_show()
+    {
+        void Dot(Canvas c) => c.FillRect(6, 4, 5, 3, new Rgba(1, 0.5f, 0));
+        var recipes = new[]
+        {
+            new SpriteRecipe("dot", 20, 12, Dot) { PivotX = 0.25f },
+            new SpriteRecipe("panel", 20, 12, Dot) { Slice = new NineSlice(2, 2, 2, 2) },
+        };
+        var atlas = SpriteAtlas.Build(recipes, new AtlasOptions { Padding = 2 });
+        var whole = SpriteAtlas.Build(recipes, new AtlasOptions { Padding = 2, Trim = false });
+        Assert.True(atlas.TryGet("dot", out var dot));
+        Assert.True(whole.TryGet("dot", out var full));
+        Assert.Equal(new SpriteTrim(5, 3, 7, 5), dot.Trim);
+        Assert.Equal((20, 12, 7, 5, 0.25f), (dot.Width, dot.Height, dot.PackedWidth, dot.PackedHeight, dot.PivotX));
+        for (var y = 0; y < dot.Height; y++)
+        {
+            for (var x = 0; x < dot.Width; x++)
+            {
+                var inside = x >= 5 && x < 12 && y >= 3 && y < 8;
+                var kept = inside ? Pixel(atlas, dot.X + x - 5, dot.Y + y - 3) : default;
+                Assert.Equal(Pixel(whole, full.X + x, full.Y + y), kept);
+            }
+        }
+
+        // Nine-slice borders are measured on the whole picture, so it stays whole.
+        Assert.True(atlas.TryGet("panel", out var panel));
+        Assert.True(panel.Trim.IsWhole);
+        Assert.True(whole.TryGet("panel", out var wholePanel));
+        Assert.Equal(wholePanel.Trim, panel.Trim);
+    }
+
     [Fact]
     public void Png_round_trips_size_and_pixels()
     {

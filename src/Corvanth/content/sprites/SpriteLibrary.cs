@@ -11,10 +11,10 @@ public static class SpriteLibrary
     public static IReadOnlyList<SpriteRecipe> All() => Recipes.Value;
 
     /// <summary>
-    /// How the library is packed: heights in steps of 512 rather than powers of two, so the host's
-    /// few shapes still fit below it within 4096 rows.
+    /// How the library is packed: heights in steps of 128 rather than powers of two, so the host's
+    /// few shapes still fit below it within 4096 rows and few empty rows are uploaded.
     /// </summary>
-    public static AtlasOptions Options { get; } = new() { HeightStep = 512 };
+    public static AtlasOptions Options { get; } = new() { HeightStep = 128 };
 
     /// <summary>Bakes and packs the whole library (with <see cref="Options"/> unless told otherwise).</summary>
     public static SpriteAtlas BuildAtlas(AtlasOptions? options = null) => SpriteAtlas.Build(All(), options ?? Options);
