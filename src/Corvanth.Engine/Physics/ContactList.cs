@@ -9,6 +9,8 @@ namespace Corvanth.Engine;
 /// </summary>
 internal sealed class ContactList
 {
+    private const int Ahead = 8;
+
     private Contact[] _now = new Contact[256];
     private Contact[] _next = new Contact[256];
 
@@ -30,6 +32,20 @@ internal sealed class ContactList
         var j = 0;
         while (i < oldCount || j < count)
         {
+            // Both lists are in key order, not slot or memory order: ask early for what the next merges read.
+            if (j + Ahead < count)
+            {
+                SlotPrefetch.Element(colliders, secondSlots[j + Ahead]);
+                SlotPrefetch.Element(serials, secondSlots[j + Ahead]);
+                SlotPrefetch.Element(colliders, firstSlots[j + Ahead]);
+            }
+
+            if (i + Ahead < oldCount)
+            {
+                Prefetch.Object(old[i + Ahead].A);
+                Prefetch.Object(old[i + Ahead].B);
+            }
+
             // Several finds of one key (never expected) collapse into one.
             if (j > 0 && j < count && keys[j] == keys[j - 1])
             {

@@ -208,6 +208,7 @@ public sealed class PhysicsWorld
         var exits = _pairs.Exits;
         for (var i = 0; i < exits.Count; i++)
         {
+            exits.PrefetchFrom(i);
             _dispatch.Deliver(exits[i], enter: false);
         }
 
@@ -215,6 +216,7 @@ public sealed class PhysicsWorld
         var enters = _pairs.Enters;
         for (var i = 0; i < enters.Count; i++)
         {
+            enters.PrefetchFrom(i);
             _dispatch.Deliver(enters[i], enter: true);
         }
 
