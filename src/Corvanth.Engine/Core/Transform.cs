@@ -5,7 +5,9 @@ namespace Corvanth.Engine;
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent. World values are cached and
 /// recomputed only when something above them changed. Each transform counts its own changes and
-/// its version sums those of its ancestors, so a change never has to visit the children.
+/// its version sums those of its ancestors, so a change never has to visit the children. A
+/// keeper (<see cref="ITransformKeeper"/>) may hold the local position and its count of writes
+/// for a while: every read sees the kept values, and every change first takes them back.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -19,16 +21,23 @@ public sealed class Transform : Component
     private int _refreshedAt = int.MinValue;
     private Transform? _parent;
     private List<Transform>? _children;
+    private ITransformKeeper? _keeper;
+    private int _keeperSlot;
+    private bool _keepsRotation;
 
     /// <summary>Grows whenever the world placement may have changed; lets caches skip work.</summary>
     public int Version
     {
         get
         {
-            var v = _ownChanges;
-            for (var t = _parent; t is not null; t = t._parent)
+            var v = 0;
+            for (var t = this; t is not null; t = t._parent)
             {
                 v += t._ownChanges;
+                if (t._keeper is not null)
+                {
+                    v += t._keeper.KeptWrites(t._keeperSlot);
+                }
             }
 
             return v;
@@ -60,9 +69,10 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get => LocalPositionNow;
         set
         {
+            TakeBack();
             _localPosition = value;
             MarkDirty();
         }
@@ -70,9 +80,10 @@ public sealed class Transform : Component
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get => LocalRotationNow;
         set
         {
+            TakeBack();
             _localRotation = value;
             MarkDirty();
         }
@@ -83,6 +94,7 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            TakeBack();
             _localScale = value;
             MarkDirty();
         }
@@ -90,7 +102,7 @@ public sealed class Transform : Component
 
     public Vector3 LocalEulerAngles
     {
-        get => Engine.EulerAngles.FromQuaternion(_localRotation);
+        get => Engine.EulerAngles.FromQuaternion(LocalRotationNow);
         set => LocalRotation = Engine.EulerAngles.ToQuaternion(value);
     }
 
@@ -103,6 +115,7 @@ public sealed class Transform : Component
         }
         set
         {
+            TakeBack();
             if (_parent is null)
             {
                 _localPosition = value;
@@ -126,6 +139,7 @@ public sealed class Transform : Component
         }
         set
         {
+            TakeBack();
             if (_parent is null)
             {
                 _localRotation = Quaternion.Normalize(value);
@@ -183,13 +197,49 @@ public sealed class Transform : Component
     /// </summary>
     public int SetLocalPosition(Vector3 value, int version)
     {
+        TakeBack();
         _localPosition = value;
         MarkDirty();
         return version + 1;
     }
 
+    /// <summary>
+    /// Lets <paramref name="keeper"/> hold the local position, and with <paramref name="rotation"/>
+    /// the local rotation, and count its writes from now on, until it ends that with
+    /// <see cref="TakeBack"/> or something else changes the transform.
+    /// </summary>
+    public void Keep(ITransformKeeper keeper, int slot, bool rotation = false)
+    {
+        ArgumentNullException.ThrowIfNull(keeper);
+        TakeBack();
+        _keeper = keeper;
+        _keeperSlot = slot;
+        _keepsRotation = rotation;
+    }
+
+    /// <summary>Writes the kept values into the transform and ends the keeping (nothing to do when none).</summary>
+    public void TakeBack()
+    {
+        var keeper = _keeper;
+        if (keeper is null)
+        {
+            return;
+        }
+
+        _localPosition = keeper.KeptPosition(_keeperSlot);
+        if (_keepsRotation)
+        {
+            _localRotation = keeper.KeptRotation(_keeperSlot);
+        }
+
+        _ownChanges += keeper.KeptWrites(_keeperSlot);
+        _keeper = null;
+        keeper.Released(_keeperSlot);
+    }
+
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        TakeBack();
         _localPosition = position;
         _localRotation = rotation;
         MarkDirty();
@@ -223,7 +273,7 @@ public sealed class Transform : Component
         var turn = Engine.EulerAngles.ToQuaternion(eulerDegrees);
         if (space == Space.Self)
         {
-            LocalRotation = Quaternion.Normalize(_localRotation * turn);
+            LocalRotation = Quaternion.Normalize(LocalRotationNow * turn);
         }
         else
         {
@@ -237,6 +287,8 @@ public sealed class Transform : Component
         {
             return;
         }
+
+        TakeBack();
 
         for (var t = parent; t is not null; t = t._parent)
         {
@@ -386,6 +438,10 @@ public sealed class Transform : Component
 
     internal void MarkDirty() => _ownChanges++;
 
+    private Vector3 LocalPositionNow => _keeper is null ? _localPosition : _keeper.KeptPosition(_keeperSlot);
+
+    private Quaternion LocalRotationNow => _keeper is null || !_keepsRotation ? _localRotation : _keeper.KeptRotation(_keeperSlot);
+
     /// <summary>The world placement, writing no cache (the physics step reads it on several threads).</summary>
     internal void ReadWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
@@ -399,15 +455,15 @@ public sealed class Transform : Component
 
         if (_parent is null)
         {
-            position = _localPosition;
-            rotation = _localRotation;
+            position = LocalPositionNow;
+            rotation = LocalRotationNow;
             scale = _localScale;
             return;
         }
 
         _parent.ReadWorld(out var p, out var r, out var s);
-        position = p + Vector3.Transform(_localPosition * s, r);
-        rotation = r * _localRotation;
+        position = p + Vector3.Transform(LocalPositionNow * s, r);
+        rotation = r * LocalRotationNow;
         scale = s * _localScale;
     }
 
@@ -421,15 +477,15 @@ public sealed class Transform : Component
 
         if (_parent is null)
         {
-            _worldPosition = _localPosition;
-            _worldRotation = _localRotation;
+            _worldPosition = LocalPositionNow;
+            _worldRotation = LocalRotationNow;
             _worldScale = _localScale;
         }
         else
         {
             _parent.Refresh();
-            _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._worldScale, _parent._worldRotation);
-            _worldRotation = _parent._worldRotation * _localRotation;
+            _worldPosition = _parent._worldPosition + Vector3.Transform(LocalPositionNow * _parent._worldScale, _parent._worldRotation);
+            _worldRotation = _parent._worldRotation * LocalRotationNow;
             _worldScale = _parent._worldScale * _localScale;
         }
 

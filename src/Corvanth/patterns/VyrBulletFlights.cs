@@ -11,14 +11,23 @@ namespace Corvanth.Patterns;
 /// bullet leaves a hole. Pooled bullets are made and first launched in a row, so the walk meets
 /// their transforms roughly in memory order, which keeps it fast when other work has emptied the
 /// caches. Nothing allocates once the arrays have grown.
+/// A straight bullet under the unmoved pool whose hit circle is fed keeps its position here
+/// (<see cref="ITransformKeeper"/>): its transform is not written every frame, yet every reader
+/// sees the same position and version, and any other change takes them back first.
 /// </summary>
-internal sealed class VyrBulletFlights : IRecyclableRoutine
+internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
 {
     private readonly World _world;
     private VyrFlight[] _flights = new VyrFlight[256];
     private VyrFlightSteer[] _steers = new VyrFlightSteer[256];
     private VyrBullet?[] _owners = new VyrBullet?[256];
     private CircleCollider?[] _hitboxes = new CircleCollider?[256];
+
+    // The flight's version when its transform was handed to the flight (kept flights only).
+    private int[] _keptFrom = new int[256];
+    private int _kept;
+    private Transform? _keptParent;
+    private int _keptParentVersion;
     private readonly CircleFeed _feed;
     private readonly List<VyrBullet> _expired = [];
     private readonly Stack<int> _freeSlots = new();
@@ -49,6 +58,12 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
     internal long LastStepTicks { get; private set; }
 
     internal int Count => _count;
+
+    /// <summary>Flights that keep their transform's values now.</summary>
+    internal int KeptCount => _kept;
+
+    /// <summary>Whether flights may keep their transforms' values (off: every write goes to the transform; for tests).</summary>
+    internal bool KeepTransforms { get; set; } = true;
 
     /// <summary>Bullets launched in this world so far.</summary>
     internal long Launched { get; private set; }
@@ -106,6 +121,11 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         var t = bullet.Transform;
         ref var f = ref _flights[slot];
         ref var s = ref _steers[slot];
+        if (f.Kept)
+        {
+            f.Transform.TakeBack();
+        }
+
         f = default;
         s = default;
         f.Transform = t;
@@ -223,6 +243,11 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
             return;
         }
 
+        if (_flights[slot].Kept)
+        {
+            _flights[slot].Transform.TakeBack();
+        }
+
         _flights[slot] = default;
         _steers[slot] = default;
         _feed.Clear(slot);
@@ -288,6 +313,12 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
             }
         }
 
+        // Kept positions hold only under the parent they were kept under, unmoved since.
+        if (_kept > 0 && (fastParent is null || !ReferenceEquals(fastParent, _keptParent) || fastParent.Version != _keptParentVersion))
+        {
+            TakeAllBack();
+        }
+
         var flights = _flights;
         var steers = _steers;
         var slots = _slots;
@@ -295,7 +326,16 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         {
             if (i + PrefetchAhead < slots)
             {
-                Prefetch.Large(flights[i + PrefetchAhead].Transform);
+                ref readonly var ahead = ref flights[i + PrefetchAhead];
+                if (!ahead.Kept)
+                {
+                    Prefetch.Large(ahead.Transform);
+                }
+
+                if (ahead.Steers)
+                {
+                    Prefetch.Element(steers, i + PrefetchAhead);
+                }
             }
 
             ref var f = ref flights[i];
@@ -306,7 +346,24 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
             }
 
             f.LastStepFrame = frame;
-            if (!f.Steers && t.Version == f.Version && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
+            if (f.Kept && f.Steers)
+            {
+                VyrFlightMotion.AdvanceKept(ref f, ref steers[i], dt);
+                _feed.Place(i, f.Position.X, f.Position.Y);
+            }
+            else if (f.Kept)
+            {
+                // The same write as below, counted here: the transform is not touched.
+                f.Speed += f.AccelSpeed * dt;
+                var step = f.Speed * dt;
+                if (step != 0f)
+                {
+                    f.Position += f.Direction * step;
+                    f.Version++;
+                    _feed.Place(i, f.Position.X, f.Position.Y);
+                }
+            }
+            else if (!f.Steers && t.Version == f.Version && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
             {
                 f.Speed += f.AccelSpeed * dt;
                 var step = f.Speed * dt;
@@ -319,6 +376,11 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
                         _feed.Place(i, f.Position.X, f.Position.Y);
                     }
                 }
+
+                if (f.Fed && KeepTransforms)
+                {
+                    Keep(ref f, i, fastParent);
+                }
             }
             else
             {
@@ -329,6 +391,11 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
                     if (local)
                     {
                         _feed.Place(i, f.Position.X, f.Position.Y);
+                        if (f.Steers && KeepTransforms && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
+                        {
+                            steers[i].Rotation = t.LocalRotation;
+                            Keep(ref f, i, fastParent, rotation: true);
+                        }
                     }
                     else
                     {
@@ -395,9 +462,47 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine
         return slot;
     }
 
+    private void Keep(ref VyrFlight f, int slot, Transform parent, bool rotation = false)
+    {
+        if (_kept == 0 || !ReferenceEquals(parent, _keptParent))
+        {
+            _keptParent = parent;
+            _keptParentVersion = parent.Version;
+        }
+
+        f.Transform.Keep(this, slot, rotation);
+        f.Kept = true;
+        _keptFrom[slot] = f.Version;
+        _kept++;
+    }
+
+    private void TakeAllBack()
+    {
+        for (var i = 0; i < _slots && _kept > 0; i++)
+        {
+            if (_flights[i].Kept)
+            {
+                _flights[i].Transform.TakeBack();
+            }
+        }
+    }
+
+    public Vector3 KeptPosition(int slot) => _flights[slot].Position;
+
+    public Quaternion KeptRotation(int slot) => _steers[slot].Rotation;
+
+    public int KeptWrites(int slot) => _flights[slot].Version - _keptFrom[slot];
+
+    public void Released(int slot)
+    {
+        _flights[slot].Kept = false;
+        _kept--;
+    }
+
     private void Grow(int size)
     {
         Array.Resize(ref _flights, size);
+        Array.Resize(ref _keptFrom, size);
         Array.Resize(ref _steers, size);
         Array.Resize(ref _owners, size);
         Array.Resize(ref _hitboxes, size);

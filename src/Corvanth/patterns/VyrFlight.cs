@@ -36,4 +36,7 @@ internal struct VyrFlight
 
     /// <summary>The physics reads the bullet's hit circle from this flight (see <see cref="CircleFeed"/>).</summary>
     public bool Fed;
+
+    /// <summary>The flight keeps the transform's position (see <see cref="ITransformKeeper"/>).</summary>
+    public bool Kept;
 }

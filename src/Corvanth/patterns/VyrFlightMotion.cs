@@ -17,6 +17,56 @@ internal static class VyrFlightMotion
             Resync(ref f, ref s);
         }
 
+        var turned = Steer(ref f, ref s, dt);
+        f.Speed += f.AccelSpeed * dt;
+        if (turned)
+        {
+            ApplyRotation(ref f, ref s, local);
+        }
+
+        var step = f.Speed * dt;
+        if (step != 0f)
+        {
+            f.Position += f.Direction * step;
+            if (local)
+            {
+                t.LocalPosition = f.Position;
+            }
+            else
+            {
+                t.Position = f.Position;
+            }
+        }
+
+        f.Version = t.Version;
+    }
+
+    /// <summary>
+    /// The same step for a flight that keeps its transform's local position and rotation: the
+    /// same values and the same count of writes, with the transform left alone.
+    /// </summary>
+    public static void AdvanceKept(ref VyrFlight f, ref VyrFlightSteer s, float dt)
+    {
+        var turned = Steer(ref f, ref s, dt);
+        f.Speed += f.AccelSpeed * dt;
+        if (turned)
+        {
+            s.Rotation = Turn(ref f, ref s);
+            f.Version++;
+        }
+
+        var step = f.Speed * dt;
+        if (step != 0f)
+        {
+            f.Position += f.Direction * step;
+            f.Version++;
+        }
+    }
+
+    /// <summary>The heading by the first branch that applies; true when it changed.</summary>
+    private static bool Steer(ref VyrFlight f, ref VyrFlightSteer s, float dt)
+    {
+        var t = f.Transform;
         var turned = false;
         if (!f.Steers)
         {
@@ -69,27 +119,7 @@ internal static class VyrFlightMotion
             }
         }
 
-        f.Speed += f.AccelSpeed * dt;
-        if (turned)
-        {
-            ApplyRotation(ref f, ref s, local);
-        }
-
-        var step = f.Speed * dt;
-        if (step != 0f)
-        {
-            f.Position += f.Direction * step;
-            if (local)
-            {
-                t.LocalPosition = f.Position;
-            }
-            else
-            {
-                t.Position = f.Position;
-            }
-        }
-
-        f.Version = t.Version;
+        return turned;
     }
 
     private static void Home(ref VyrFlightSteer s, Transform self, Transform target, float dt)
@@ -133,19 +163,7 @@ internal static class VyrFlightMotion
     /// <summary>Writes the rotation of the current heading and derives the direction of travel from it.</summary>
     public static void ApplyRotation(ref VyrFlight f, ref VyrFlightSteer s, bool local)
     {
-        Quaternion q;
-        if (s.Plain)
-        {
-            var (sin, cos) = MathF.SinCos(s.Euler.Z * HalfDegToRad);
-            q = new Quaternion(0f, 0f, sin, cos);
-            f.Direction = new Vector3(-2f * sin * cos, 1f - (2f * sin * sin), 0f);
-        }
-        else
-        {
-            q = EulerAngles.ToQuaternion(s.Euler);
-            f.Direction = Vector3.Transform(s.AxisXZ ? Vector3.UnitZ : Vector3.UnitY, q);
-        }
-
+        var q = Turn(ref f, ref s);
         if (local)
         {
             f.Transform.LocalRotation = q;
@@ -154,6 +172,21 @@ internal static class VyrFlightMotion
         {
             f.Transform.Rotation = q;
         }
+    }
+
+    /// <summary>The rotation of the current heading; sets the direction of travel from it.</summary>
+    private static Quaternion Turn(ref VyrFlight f, ref VyrFlightSteer s)
+    {
+        if (s.Plain)
+        {
+            var (sin, cos) = MathF.SinCos(s.Euler.Z * HalfDegToRad);
+            f.Direction = new Vector3(-2f * sin * cos, 1f - (2f * sin * sin), 0f);
+            return new Quaternion(0f, 0f, sin, cos);
+        }
+
+        var q = EulerAngles.ToQuaternion(s.Euler);
+        f.Direction = Vector3.Transform(s.AxisXZ ? Vector3.UnitZ : Vector3.UnitY, q);
+        return q;
     }
 
     private static void Resync(ref VyrFlight f, ref VyrFlightSteer s)

@@ -8,6 +8,9 @@ internal struct VyrFlightSteer
 {
     public Transform? HomingTarget;
 
+    /// <summary>The local rotation while the flight keeps it for its transform.</summary>
+    public Quaternion Rotation;
+
     /// <summary>World Euler angles as last written; Z steers in the X/Y plane, Y in the X/Z plane.</summary>
     public Vector3 Euler;
 
