@@ -17,8 +17,11 @@ internal static class BareBullets
     private const float Deg2Rad = MathF.PI / 180f;
     private const float Radius = 0.16f;
 
-    /// <summary>Milliseconds of each of <paramref name="frames"/> frames; <paramref name="vector"/> picks the form.</summary>
-    public static double[] Measure(BareField field, int count, int frames, bool vector)
+    /// <summary>
+    /// Milliseconds of each of <paramref name="frames"/> frames; <paramref name="vector"/> picks the
+    /// form. <paramref name="recycled"/> counts the bullets recycled at the border in the timed frames.
+    /// </summary>
+    public static double[] Measure(BareField field, int count, int frames, bool vector, out long recycled)
     {
         var random = new RandomSource(7);
         var state = new State(count);
@@ -38,8 +41,14 @@ internal static class BareBullets
         var time = new FrameTime();
         var result = new double[frames];
         var hits = 0L;
+        recycled = 0;
         for (var f = -300; f < frames; f++)
         {
+            if (f == 0)
+            {
+                state.Recycled = 0;
+            }
+
             var t0 = Stopwatch.GetTimestamp();
             time.BeginFrame(Frame);
             var steps = 0;
@@ -63,6 +72,7 @@ internal static class BareBullets
             }
         }
 
+        recycled = state.Recycled;
         return hits < 0 ? [] : result;
     }
 
@@ -115,6 +125,7 @@ internal static class BareBullets
                         b.Angle = random.Range(0f, 360f);
                         b.Speed = random.Range(2f, 5f);
                         b.Directed = false;
+                        s.Recycled++;
                         break;
                     }
                 }
@@ -191,6 +202,7 @@ internal static class BareBullets
                         if (touch[l] != 0)
                         {
                             s.Spawn(i + l, random, field);
+                            s.Recycled++;
                         }
                     }
                 }
@@ -205,6 +217,7 @@ internal static class BareBullets
                     if ((ox * ox) + (oy * oy) <= Radius * Radius)
                     {
                         s.Spawn(i, random, field);
+                        s.Recycled++;
                         break;
                     }
                 }
@@ -230,6 +243,7 @@ internal static class BareBullets
     private sealed class State(int count)
     {
         public Bullet[] Bullets = [];
+        public long Recycled;
         public readonly float[] X = new float[count];
         public readonly float[] Y = new float[count];
         public readonly float[] Dx = new float[count];

@@ -107,8 +107,8 @@ internal static class BulletsBench
         var field = Field(world, area);
         // As many bullets as were really flying (the bench's own weapons keep more than a small target alive).
         var flying = (int)Percentile(alive, 0.5);
-        var scalarMs = BareBullets.Measure(field, flying, frames, vector: false);
-        var vectorMs = BareBullets.Measure(field, flying, frames, vector: true);
+        var scalarMs = BareBullets.Measure(field, flying, frames, vector: false, out var scalarRecycled);
+        var vectorMs = BareBullets.Measure(field, flying, frames, vector: true, out var vectorRecycled);
 
         var frameMedian = Percentile(frameMs, 0.5);
         var moveMedian = Percentile(moveMs, 0.5);
@@ -122,6 +122,7 @@ internal static class BulletsBench
         Console.WriteLine(string.Create(inv, $"allocated: {bytes.Average():F1} bytes/frame on average, {bytes.Max()} at most, {bytes.Sum()} in all"));
         Console.WriteLine(string.Create(inv, $"movement step alone: median {moveMedian:F3} ms (p99 {Percentile(moveMs, 0.99):F3})"));
         Console.WriteLine(string.Create(inv, $"bare loop of {flying} bullets (move, ship and border tests on the fixed step, recycling): scalar median {scalarMedian:F3} ms (p99 {Percentile(scalarMs, 0.99):F3}), vector median {vectorMedian:F3} ms (p99 {Percentile(vectorMs, 0.99):F3})"));
+        Console.WriteLine(string.Create(inv, $"bare loops recycled at the border per second: scalar {scalarRecycled / seconds:F0}, vector {vectorRecycled / seconds:F0} (the game: {(recycled + expired) / seconds:F0})"));
         Console.WriteLine(string.Create(inv, $"ratio whole frame / bare loop: scalar {frameMedian / scalarMedian:F2}, vector {frameMedian / vectorMedian:F2}"));
         Console.WriteLine(string.Create(inv, $"row | {count} | {frameMedian:F2} | {Percentile(frameMs, 0.99):F2} | {bytes.Max()} | {scalarMedian:F2} | {vectorMedian:F2} | {frameMedian / scalarMedian:F2} | {frameMedian / vectorMedian:F2}"));
         return 0;
