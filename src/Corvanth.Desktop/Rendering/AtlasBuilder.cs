@@ -6,7 +6,7 @@ namespace Corvanth.Desktop.Rendering;
 /// </summary>
 internal sealed class AtlasBuilder
 {
-    private const int Padding = 2;
+    internal const int Padding = 2;
 
     private readonly List<(AtlasRegion Region, byte[] Pixels)> _items = [];
 
