@@ -18,37 +18,23 @@ namespace Corvanth.Patterns;
 internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
 {
     private readonly World _world;
-    private VyrFlight[] _flights = new VyrFlight[256];
-    private VyrFlightSteer[] _steers = new VyrFlightSteer[256];
-    private VyrBullet?[] _owners = new VyrBullet?[256];
-    private CircleCollider?[] _hitboxes = new CircleCollider?[256];
-
-    // The flight's version when its transform was handed to the flight (kept flights only).
-    private int[] _keptFrom = new int[256];
+    private readonly VyrFlightSlots _table;
+    private readonly VyrParentCheck _parents = new();
     private int _kept;
     private Transform? _keptParent;
     private int _keptParentVersion;
     private readonly CircleFeed _feed;
     private readonly List<VyrBullet> _expired = [];
-    private readonly Stack<int> _freeSlots = new();
-    private int _slots;
     private int _count;
-    private int _expected;
     private VyrTimer? _host;
     private bool _running;
     private int _startAttemptFrame = -1;
-
-    // Under an unmoved, unscaled parent (the pool) world and local placement are the same,
-    // which spares the inverse transform of every write.
-    private Transform? _checkedParent;
-    private int _checkedParentVersion;
-    private bool _checkedIdentity;
 
     private VyrBulletFlights(World world)
     {
         _world = world;
         _feed = world.Physics.Feed;
-        _feed.Reserve(_flights.Length);
+        _table = new VyrFlightSlots(_feed);
     }
 
     /// <summary>A time source for measuring the per-frame step (set by the benchmark only).</summary>
@@ -72,10 +58,10 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
     internal long Expired { get; private set; }
 
     /// <summary>The flight in a slot (for inspection).</summary>
-    internal ref readonly VyrFlight FlightAt(int slot) => ref _flights[slot];
+    internal ref readonly VyrFlight FlightAt(int slot) => ref _table.Flights[slot];
 
     /// <summary>The heading state in a slot (for inspection).</summary>
-    internal ref readonly VyrFlightSteer SteerAt(int slot) => ref _steers[slot];
+    internal ref readonly VyrFlightSteer SteerAt(int slot) => ref _table.Steers[slot];
 
     public object? Current => null;
 
@@ -97,14 +83,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
     /// Counts a new bullet clone, so the arrays are grown when clones are made and never in the
     /// frame a clone that has never flown is first launched.
     /// </summary>
-    public void Expect()
-    {
-        _expected++;
-        if (_expected > _flights.Length)
-        {
-            Grow(Math.Max(_expected, _flights.Length * 2));
-        }
-    }
+    public void Expect() => _table.Expect();
 
     public void Launch(VyrBullet bullet, float speed, float angle, float accelSpeed, float accelTurn, bool homing,
         Transform? homingTarget, float homingAngleRange, bool wave, float waveSpeed, float waveRangeSize, VyrUtil.AXIS axisMove)
@@ -112,15 +91,15 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         EnsureRunning();
         Launched++;
         var slot = bullet.FlightSlot;
-        if ((uint)slot >= (uint)_slots || !ReferenceEquals(_owners[slot], bullet))
+        if (!_table.Owns(bullet, slot))
         {
-            slot = Assign(bullet);
+            slot = _table.Assign(bullet);
         }
 
         _count++;
         var t = bullet.Transform;
-        ref var f = ref _flights[slot];
-        ref var s = ref _steers[slot];
+        ref var f = ref _table.Flights[slot];
+        ref var s = ref _table.Steers[slot];
         if (f.Kept)
         {
             f.Transform.TakeBack();
@@ -157,48 +136,16 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         s.Euler = e;
         s.Plain = !s.AxisXZ && e.X == 0f && e.Y == 0f;
         f.Position = t.Position;
-        var local = WritesLocal(t);
+        var local = _parents.WritesLocal(t);
         VyrFlightMotion.ApplyRotation(ref f, ref s, local);
         f.Version = t.Version;
         f.LastStepFrame = _world.Time.FrameCount;
         VyrFlightMotion.Advance(ref f, ref s, DeltaTime(), local);
-        f.Fed = Feeds(slot, t, local);
+        f.Fed = _table.Feeds(slot, t, local);
         if (f.Fed)
         {
             _feed.Place(slot, f.Position.X, f.Position.Y);
         }
-    }
-
-    /// <summary>
-    /// Whether the physics may take this bullet's hit circle from the flight: one circle on the
-    /// bullet or a child, all placed exactly where the bullet stands (no offsets, unit scales) and
-    /// written locally under an unmoved parent, so its world centre is the flight's position to
-    /// the last bit. Otherwise the physics reads the transforms as for any collider.
-    /// </summary>
-    private bool Feeds(int slot, Transform t, bool local)
-    {
-        var hitbox = _hitboxes[slot];
-        if (hitbox == null)
-        {
-            return false;
-        }
-
-        var ht = hitbox.Transform;
-        var fits = local && hitbox.Offset == Vector2.Zero && t.LocalScale == Vector3.One
-            && (ReferenceEquals(ht, t) || (ReferenceEquals(ht.Parent, t) && ht.LocalPosition == Vector3.Zero && ht.LocalScale == Vector3.One));
-        if (fits != (_feed.IndexOf(hitbox) == slot))
-        {
-            if (fits)
-            {
-                _feed.Bind(hitbox, slot);
-            }
-            else
-            {
-                _feed.Unbind(hitbox);
-            }
-        }
-
-        return fits;
     }
 
     /// <summary>
@@ -215,13 +162,13 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         }
 
         var slot = bullet.FlightSlot;
-        if ((uint)slot >= (uint)_slots || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].Transform is null
-            || _flights[slot].ReleaseShot is not null)
+        var flights = _table.Flights;
+        if (!_table.Owns(bullet, slot) || flights[slot].Transform is null || flights[slot].ReleaseShot is not null)
         {
             return false;
         }
 
-        ref var f = ref _flights[slot];
+        ref var f = ref flights[slot];
         f.ReleaseCount = DeltaTime();
         if (shot._AutoReleaseTime > f.ReleaseCount)
         {
@@ -238,18 +185,19 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
     public void Remove(VyrBullet bullet)
     {
         var slot = bullet.FlightSlot;
-        if ((uint)slot >= (uint)_slots || !ReferenceEquals(_owners[slot], bullet) || _flights[slot].Transform is null)
+        var flights = _table.Flights;
+        if (!_table.Owns(bullet, slot) || flights[slot].Transform is null)
         {
             return;
         }
 
-        if (_flights[slot].Kept)
+        if (flights[slot].Kept)
         {
-            _flights[slot].Transform.TakeBack();
+            flights[slot].Transform.TakeBack();
         }
 
-        _flights[slot] = default;
-        _steers[slot] = default;
+        flights[slot] = default;
+        _table.Steers[slot] = default;
         _feed.Clear(slot);
         _count--;
     }
@@ -258,21 +206,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
     public void Release(VyrBullet bullet)
     {
         Remove(bullet);
-        _expected--;
-        var slot = bullet.FlightSlot;
-        bullet.FlightSlot = -1;
-        if ((uint)slot < (uint)_slots && ReferenceEquals(_owners[slot], bullet))
-        {
-            _owners[slot] = null;
-            var hitbox = _hitboxes[slot];
-            if (hitbox is not null && !hitbox.IsDestroyed)
-            {
-                _feed.Unbind(hitbox);
-            }
-
-            _hitboxes[slot] = null;
-            _freeSlots.Push(slot);
-        }
+        _table.Free(bullet);
     }
 
     public bool MoveNext()
@@ -298,20 +232,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         var dt = DeltaTime();
 
         // Straight bullets under an unmoved parent take the short way.
-        Transform? fastParent = null;
-        var parent = _checkedParent;
-        if (parent is not null && !parent.IsDestroyed)
-        {
-            if (parent.Version != _checkedParentVersion)
-            {
-                CheckParent(parent);
-            }
-
-            if (_checkedIdentity)
-            {
-                fastParent = parent;
-            }
-        }
+        var fastParent = _parents.Unmoved();
 
         // Kept positions hold only under the parent they were kept under, unmoved since.
         if (_kept > 0 && (fastParent is null || !ReferenceEquals(fastParent, _keptParent) || fastParent.Version != _keptParentVersion))
@@ -319,9 +240,10 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
             TakeAllBack();
         }
 
-        var flights = _flights;
-        var steers = _steers;
-        var slots = _slots;
+        var flights = _table.Flights;
+        var steers = _table.Steers;
+        var owners = _table.Owners;
+        var slots = _table.Used;
         for (var i = 0; i < slots; i++)
         {
             if (i + PrefetchAhead < slots)
@@ -384,7 +306,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
             }
             else
             {
-                var local = WritesLocal(t);
+                var local = _parents.WritesLocal(t);
                 VyrFlightMotion.Advance(ref f, ref steers[i], dt, local);
                 if (f.Fed)
                 {
@@ -414,7 +336,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
                 if (!(shot._AutoReleaseTime > f.ReleaseCount))
                 {
                     f.ReleaseShot = null;
-                    _expired.Add(_owners[i]!);
+                    _expired.Add(owners[i]!);
                 }
             }
         }
@@ -439,29 +361,6 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         }
     }
 
-    private int Assign(VyrBullet bullet)
-    {
-        int slot;
-        if (_freeSlots.Count > 0)
-        {
-            slot = _freeSlots.Pop();
-        }
-        else
-        {
-            if (_slots == _flights.Length)
-            {
-                Grow(_slots * 2);
-            }
-
-            slot = _slots++;
-        }
-
-        _owners[slot] = bullet;
-        _hitboxes[slot] = Hitbox(bullet.GameObject);
-        bullet.FlightSlot = slot;
-        return slot;
-    }
-
     private void Keep(ref VyrFlight f, int slot, Transform parent, bool rotation = false)
     {
         if (_kept == 0 || !ReferenceEquals(parent, _keptParent))
@@ -472,98 +371,32 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
 
         f.Transform.Keep(this, slot, rotation);
         f.Kept = true;
-        _keptFrom[slot] = f.Version;
+        _table.KeptFrom[slot] = f.Version;
         _kept++;
     }
 
     private void TakeAllBack()
     {
-        for (var i = 0; i < _slots && _kept > 0; i++)
+        var flights = _table.Flights;
+        for (var i = 0; i < _table.Used && _kept > 0; i++)
         {
-            if (_flights[i].Kept)
+            if (flights[i].Kept)
             {
-                _flights[i].Transform.TakeBack();
+                flights[i].Transform.TakeBack();
             }
         }
     }
 
-    public Vector3 KeptPosition(int slot) => _flights[slot].Position;
+    public Vector3 KeptPosition(int slot) => _table.Flights[slot].Position;
 
-    public Quaternion KeptRotation(int slot) => _steers[slot].Rotation;
+    public Quaternion KeptRotation(int slot) => _table.Steers[slot].Rotation;
 
-    public int KeptWrites(int slot) => _flights[slot].Version - _keptFrom[slot];
+    public int KeptWrites(int slot) => _table.Flights[slot].Version - _table.KeptFrom[slot];
 
     public void Released(int slot)
     {
-        _flights[slot].Kept = false;
+        _table.Flights[slot].Kept = false;
         _kept--;
-    }
-
-    private void Grow(int size)
-    {
-        Array.Resize(ref _flights, size);
-        Array.Resize(ref _keptFrom, size);
-        Array.Resize(ref _steers, size);
-        Array.Resize(ref _owners, size);
-        Array.Resize(ref _hitboxes, size);
-        _feed.Reserve(size);
-    }
-
-    /// <summary>The bullet's one collider when it is a circle on the bullet or a direct child; else none.</summary>
-    private static CircleCollider? Hitbox(GameObject bullet)
-    {
-        CircleCollider? found = null;
-        var colliders = 0;
-        CountColliders(bullet, ref found, ref colliders);
-        var t = bullet.Transform;
-        for (var c = 0; c < t.ChildCount; c++)
-        {
-            var child = t.GetChild(c);
-            if (child.ChildCount > 0)
-            {
-                return null;
-            }
-
-            CountColliders(child.GameObject, ref found, ref colliders);
-        }
-
-        return colliders == 1 ? found : null;
-    }
-
-    private static void CountColliders(GameObject go, ref CircleCollider? found, ref int colliders)
-    {
-        for (var i = 0; i < go.ComponentCount; i++)
-        {
-            if (go.GetComponentAt(i) is Collider c)
-            {
-                colliders++;
-                found = c as CircleCollider;
-            }
-        }
-    }
-
-    private bool WritesLocal(Transform t)
-    {
-        var parent = t.Parent;
-        if (parent is null)
-        {
-            return true;
-        }
-
-        if (ReferenceEquals(parent, _checkedParent) && parent.Version == _checkedParentVersion)
-        {
-            return _checkedIdentity;
-        }
-
-        CheckParent(parent);
-        return _checkedIdentity;
-    }
-
-    private void CheckParent(Transform parent)
-    {
-        _checkedParent = parent;
-        _checkedParentVersion = parent.Version;
-        _checkedIdentity = parent.Position == Vector3.Zero && parent.Rotation == Quaternion.Identity && parent.LossyScale == Vector3.One;
     }
 
     private float DeltaTime()
