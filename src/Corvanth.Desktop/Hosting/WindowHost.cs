@@ -31,10 +31,7 @@ internal sealed class WindowHost : IDisposable
     private readonly PadReader _pad;
     private readonly ButtonEventFeed _buttons;
     private bool _cursorHidden;
-    private bool _fullscreen;
-    private bool _fullscreenToggled;
-    private bool _savedFullscreen;
-    private WindowState? _windowed;
+    private WindowTracker? _window;
     private AtlasTexture? _atlas;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
@@ -145,7 +142,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         Loop();
-        SaveWindow();
+        _window?.Save();
         World.Log.Info("Window closing; the game is told to quit.");
         _recording?.Stop();
         World.NotifyQuit();
@@ -229,101 +226,10 @@ internal sealed class WindowHost : IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        RestoreWindow();
+        _window = new WindowTracker(World, _options.Fullscreen, DefaultWidth, DefaultHeight);
+        _window.Restore();
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({LoadingScreen.SinceLaunch():0} ms after launch)."));
         return true;
-    }
-
-    // The window as it was left (or as the command line says this once), else the default fit.
-    private void RestoreWindow()
-    {
-        var saved = WindowPlacement.Load(World.App.Settings, World.Log);
-        _savedFullscreen = saved?.Fullscreen ?? false;
-        if (saved is { } state)
-        {
-            var fitted = WindowPlacement.Fit(state, Monitors());
-            if (fitted.Monitor != state.Monitor)
-            {
-                World.Log.Info($"The window's monitor {state.Monitor} is gone; it opens on monitor {fitted.Monitor}.");
-            }
-
-            Raylib.SetWindowSize(fitted.Width, fitted.Height);
-            Raylib.SetWindowPosition(fitted.X, fitted.Y);
-            _windowed = fitted;
-        }
-        else
-        {
-            FitToMonitor();
-        }
-
-        if (_options.Fullscreen ?? _savedFullscreen)
-        {
-            TrackWindow();
-            ToggleFullscreen();
-        }
-    }
-
-    private static List<MonitorArea> Monitors()
-    {
-        var count = Raylib.GetMonitorCount();
-        var monitors = new List<MonitorArea>(Math.Max(0, count));
-        for (var i = 0; i < count; i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-
-        return monitors;
-    }
-
-    private void ToggleFullscreen()
-    {
-        Raylib.ToggleBorderlessWindowed();
-        _fullscreen = !_fullscreen;
-    }
-
-    // Remembers the windowed rectangle while there is one; full screen keeps the one before it.
-    private void TrackWindow()
-    {
-        if (_fullscreen || Raylib.IsWindowMinimized())
-        {
-            return;
-        }
-
-        var at = Raylib.GetWindowPosition();
-        _windowed = new WindowState((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, Raylib.GetCurrentMonitor());
-    }
-
-    // A --windowed or --fullscreen launch leaves the saved choice alone unless F11 changed it.
-    private void SaveWindow()
-    {
-        if (_windowed is not { } windowed)
-        {
-            return;
-        }
-
-        var fullscreen = _options.Fullscreen is null || _fullscreenToggled ? _fullscreen : _savedFullscreen;
-        WindowPlacement.Save(World.App.Settings, windowed with { Fullscreen = fullscreen });
-        World.Log.Info($"Window state saved: {windowed.Width}x{windowed.Height} at {windowed.X},{windowed.Y} on monitor {windowed.Monitor}"
-            + (fullscreen ? ", full screen." : "."));
-    }
-
-    // A portrait window that fits the screen: the default size, or nine tenths of a smaller screen's height.
-    private static void FitToMonitor()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0 || (DefaultHeight <= mh * 0.9f && DefaultWidth <= mw * 0.9f))
-        {
-            return;
-        }
-
-        var height = (int)(mh * 0.9f);
-        var width = Math.Min((int)(mw * 0.9f), height * 9 / 16);
-        height = width * 16 / 9;
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition(Math.Max(0, (mw - width) / 2), Math.Max(0, (mh - height) / 2));
     }
 
     private void Loop()
@@ -361,11 +267,10 @@ internal sealed class WindowHost : IDisposable
             _pad.Read();
             if (_keys.ToggleFullscreen)
             {
-                ToggleFullscreen();
-                _fullscreenToggled = true;
+                _window?.ToggleByPlayer();
             }
 
-            TrackWindow();
+            _window?.Track();
 
             var runWorld = true;
             if (_playback is not null)
