@@ -251,34 +251,10 @@ public sealed class Transform : Component
         return _worldPosition + Vector3.Transform(local * _worldScale, _worldRotation);
     }
 
-    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
-
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
         return InverseTransformPointFromRefreshed(world);
-    }
-
-    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
-
-    /// <summary>Moves along the object's own axes (rotation only) or the world's.</summary>
-    public void Translate(Vector3 delta, Space space = Space.Self)
-    {
-        Position += space == Space.Self ? Vector3.Transform(delta, Rotation) : delta;
-    }
-
-    /// <summary>Turns by Euler angles about the object's own axes or the world's.</summary>
-    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
-    {
-        var turn = Engine.EulerAngles.ToQuaternion(eulerDegrees);
-        if (space == Space.Self)
-        {
-            LocalRotation = Quaternion.Normalize(LocalRotationNow * turn);
-        }
-        else
-        {
-            Rotation = Quaternion.Normalize(turn * Rotation);
-        }
     }
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -370,68 +346,6 @@ public sealed class Transform : Component
         var list = _parent._children!;
         list.Remove(this);
         list.Insert(0, this);
-    }
-
-    /// <summary>A direct child by name.</summary>
-    public Transform? Find(string name)
-    {
-        if (_children is null)
-        {
-            return null;
-        }
-
-        foreach (var child in _children)
-        {
-            if (!child.IsDestroyed && child.GameObject.Name == name)
-            {
-                return child;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>A descendant by name at any depth, depth first.</summary>
-    public Transform? FindDeep(string name)
-    {
-        if (_children is null)
-        {
-            return null;
-        }
-
-        foreach (var child in _children)
-        {
-            if (child.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (child.GameObject.Name == name)
-            {
-                return child;
-            }
-
-            var found = child.FindDeep(name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t is not null; t = t._parent)
-        {
-            if (ReferenceEquals(t, other))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     internal void DetachChild(Transform child) => _children?.Remove(child);

@@ -122,7 +122,7 @@ public class PickupTests
         var seen = new HashSet<string>();
         for (var i = 0; i < 400; i++)
         {
-            var from = Edge(move.target.Position);
+            var from = Edge(move.target!.Position);
             move.ChooseTarget();
             var to = Edge(move.target.Position);
             Assert.NotEqual(from, to);

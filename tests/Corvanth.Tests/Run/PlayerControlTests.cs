@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvanth.Engine;
 using Corvanth.Run;
 
 namespace Corvanth.Tests.Run;
