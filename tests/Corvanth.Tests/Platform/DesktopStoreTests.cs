@@ -130,6 +130,41 @@ public sealed class DesktopStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_credited_after_the_last_cloud_push_survives_that_older_copy_being_pulled()
+    {
+        var cloudFile = Path.Combine(DesktopPlatform.DefaultCloudFolder(_folder), OnlineSave.SavedGameName);
+        string kept;
+        using (var first = new StoreSession(_folder, cloud: true))
+        {
+            first.OpenShop();
+            first.Click(first.BuyFirstCoinPack().Overlay!, "Buy");
+            first.Step(30);
+            Assert.Equal(1000, first.Data.Gold);
+            kept = File.ReadAllText(cloudFile);
+            Assert.Equal(1000, CloudText.Number(kept, CloudText.GoldOffset, CloudText.WalletWidth));
+
+            first.World.Input.FeedBackReleased();
+            first.Step(40);
+            first.Click(first.BuyFirstCoinPack().Overlay!, "Buy");
+            first.Step(30);
+            Assert.Equal(2000, first.Data.Gold);
+        }
+
+        // The second push never reached the cloud: the copy there is the first one.
+        File.WriteAllText(cloudFile, kept);
+        using (var second = new StoreSession(_folder, cloud: true))
+        {
+            Assert.True(second.Log.Contains("Saved game data has been retrieved successfully!"));
+            Assert.Equal(2000, second.Data.Gold);
+        }
+
+        // Progress made elsewhere still wins: another device's copy replaces the wallet.
+        File.WriteAllText(cloudFile, "00009" + "000000777" + "000000000" + "100" + "0000" + "0000" + "0000");
+        using var third = new StoreSession(_folder, cloud: true);
+        Assert.Equal(777, third.Data.Gold);
+    }
+
+    [Fact]
     public void A_purchase_whose_credit_was_saved_but_never_confirmed_is_confirmed_without_a_second_credit()
     {
         using (var first = new StoreSession(_folder))
