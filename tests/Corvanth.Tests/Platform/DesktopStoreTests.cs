@@ -203,6 +203,86 @@ public sealed class DesktopStoreTests : IDisposable
         Assert.True(1000 == s.Data.Gold, string.Join("\n", s.Log.Lines.Select(l => l.Message)));
     }
 
+    public static TheoryData<string, string> DamagedLedgers() => new()
+    {
+        { "null id", "[" + Paid(null) + "," + Paid("T-1") + "," + Paid("T-2") + "]}" },
+        { "blank id", "[" + Paid(" \\t ") + "," + Paid("T-1") + "," + Paid("T-2") + "]}" },
+        { "wrong shapes", "[" + Paid("T-1") + ", 7, {\"id\": 5}, {\"id\": [1]}," + Paid("T-2") + "]}" },
+        { "cut short", "[" + Paid("T-1") + "," + Paid("T-2") + ",{\"id\": \"T-3\", \"prod" },
+        { "one id twice", "[" + Paid("T-1") + "," + Paid("T-1") + "," + Paid("T-2") + "]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedLedgers))]
+    public void Every_well_formed_paid_entry_of_a_damaged_ledger_is_credited_once(string damage, string transactions)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, StoreLedger.FileName), "{\"format\": 1, \"transactions\": " + transactions);
+
+        using (var s = new StoreSession(_folder))
+        {
+            s.Step(10);
+            Assert.True(2000 == s.Data.Gold, damage + ": " + string.Join("\n", s.Log.Lines.Select(l => l.Message)));
+            Assert.All(s.Store.Ledger.Entries, e => Assert.True(e.IsDone));
+        }
+
+        // The salvaged ledger is on disk: a restart delivers nothing again.
+        using var again = new StoreSession(_folder);
+        again.Step(10);
+        Assert.Equal(2000, again.Data.Gold);
+        Assert.Equal(2, again.Store.Ledger.Entries.Count);
+    }
+
+    [Fact]
+    public void Many_unconfirmed_purchases_are_delivered_a_few_a_frame_and_each_credited_once()
+    {
+        const int Count = 120;
+        Directory.CreateDirectory(_folder);
+        var entries = Enumerable.Range(0, Count).Select(i => Paid("T-" + i));
+        File.WriteAllText(Path.Combine(_folder, StoreLedger.FileName), "{\"transactions\": [" + string.Join(",", entries) + "]}");
+
+        using var s = new StoreSession(_folder);
+        var gold = s.Data.Gold;
+        Assert.InRange(gold, 1, Count * 1000 / 2);
+        s.Step();
+        Assert.InRange(s.Data.Gold - gold, 1000, 1000 * Math.Max(ShopPurchase.DeliveriesPerFrame, DesktopStore.RedeliveriesPerFrame));
+        s.Step(Count);
+        Assert.Equal(Count * 1000, s.Data.Gold);
+        Assert.All(s.Store.Ledger.Entries, e => Assert.True(e.IsDone));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    public async Task A_ledger_that_is_no_regular_file_never_holds_the_start(string kind)
+    {
+        Directory.CreateDirectory(_folder);
+        var ledger = Path.Combine(_folder, StoreLedger.FileName);
+        if (kind == "pipe")
+        {
+            Corvanth.Tests.State.SaveSystemHostileFileTests.MakeNamedPipe(ledger);
+        }
+        else
+        {
+            File.CreateSymbolicLink(ledger, "/dev/zero");
+        }
+
+        // A start that hangs fails on the timeout instead of holding the test run.
+        var gold = await Task.Run(() =>
+        {
+            using var s = new StoreSession(_folder);
+            s.OpenShop();
+            s.Click(s.BuyFirstCoinPack().Overlay!, "Buy");
+            s.Step(2);
+            return s.Data.Gold;
+        }).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(1000, gold);
+    }
+
+    private static string Paid(string? id) =>
+        "{\"id\": " + (id is null ? "null" : "\"" + id + "\"") + ", \"product\": \"Small Pack Coin\", \"state\": \"paid\", \"paidAt\": \"2026-12-24T10:00:00Z\"}";
+
     [Fact]
     public void A_purchase_that_cannot_be_recorded_is_not_paid_and_credits_nothing()
     {
