@@ -280,6 +280,21 @@ public sealed class DesktopStoreTests : IDisposable
         Assert.Equal(1000, gold);
     }
 
+    [Fact]
+    public void Ids_and_product_names_from_the_ledger_reach_the_log_without_control_characters()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, StoreLedger.FileName), "{\"transactions\": [" + Paid("T\\u001b[2J\\nUser logged in successfully.") + ","
+            + Paid("T-2").Replace("Small Pack Coin", "Coin\\u001b]0;owned\\u0007", StringComparison.Ordinal) + "]}");
+
+        using var s = new StoreSession(_folder);
+        s.Step(10);
+
+        Assert.Equal(1000, s.Data.Gold);
+        Assert.True(s.Log.ContainsPart("\\u001b[2J"));
+        Assert.All(s.Log.Lines, l => Assert.DoesNotContain(l.Message, c => char.IsControl(c)));
+    }
+
     private static string Paid(string? id) =>
         "{\"id\": " + (id is null ? "null" : "\"" + id + "\"") + ", \"product\": \"Small Pack Coin\", \"state\": \"paid\", \"paidAt\": \"2026-12-24T10:00:00Z\"}";
 
