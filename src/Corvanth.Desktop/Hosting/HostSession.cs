@@ -45,6 +45,11 @@ internal sealed class HostSession : IDisposable
         }
 
         world.App.Settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"), world.Log, writable);
+        if (writable)
+        {
+            Corvanth.Replay.ReplayStore.SweepLeftovers(Path.Combine(dataDir, Corvanth.Replay.ReplayStore.FolderName));
+        }
+
         world.Log.Info($"Corvanth: data folder {dataDir}{(writable ? string.Empty : " (read-only: nothing is saved)")}, seed {seed}{(options.Headless ? ", headless" : string.Empty)}.");
         if (options.DaysAhead is { } days and not 0)
         {

@@ -57,5 +57,31 @@ public sealed class DataFolderLinkTests : IDisposable
         Assert.True(lines.Contains("still running"));
     }
 
+    [Fact]
+    public void A_start_sweeps_the_temporary_files_cut_off_writes_left_and_nothing_else()
+    {
+        var replays = Directory.CreateDirectory(Path.Combine(_dataDir, "replays")).FullName;
+        string[] leftovers =
+        [
+            Path.Combine(_dataDir, ".settings.json.0123456789ab.tmp"),
+            Path.Combine(_dataDir, ".store-ledger.json.0123456789ab.tmp"),
+            Path.Combine(replays, ".20260101-000000-shipA-wave1.replay.0123456789ab.tmp"),
+            Path.Combine(replays, "20260101-000000-shipA-wave1.replay.0123456789ab.tmp"),
+        ];
+        string[] kept = [Path.Combine(_dataDir, ".settings.json.backup.tmp"), Path.Combine(replays, "notes.replay.mine.tmp")];
+        foreach (var path in leftovers.Concat(kept))
+        {
+            File.WriteAllText(path, "half a file");
+        }
+
+        using (Open())
+        {
+            new Corvanth.Desktop.Platform.StoreLedger(Path.Combine(_dataDir, "store-ledger.json"), new Log()).Load();
+        }
+
+        Assert.All(leftovers, path => Assert.False(File.Exists(path), path));
+        Assert.All(kept, path => Assert.True(File.Exists(path), path));
+    }
+
     private HostSession Open() => HostSession.Open(OptionParser.Parse(["--headless", "--data-dir", _dataDir]).Options!, _dataDir);
 }
