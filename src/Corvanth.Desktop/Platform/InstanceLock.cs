@@ -50,7 +50,8 @@ internal sealed class InstanceLock : IDisposable
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a write a full disk refuses is not left pending for a later flush.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -126,7 +127,14 @@ internal sealed class InstanceLock : IDisposable
             // The next owner overwrites it anyway.
         }
 
-        _stream.Dispose();
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // A write the full disk refused is not retried; the lock goes with the process.
+        }
     }
 
     // A folder the game may not write to (a read-only copy, a locked-down machine) can still be
