@@ -14,10 +14,10 @@ public static class AtomicFile
     private const int UniqueLength = 12;
 
     /// <summary>Called with the temporary file just before it replaces the target; tests stand in for a crash there.</summary>
-    public static Action<string, string>? BeforeReplaceForTests { get; set; }
+    internal static Action<string, string>? BeforeReplaceForTests { get; set; }
 
-    /// <summary>Called after each rename and after each forced write of a folder; the kill series stops the process there.</summary>
-    public static Action<string>? AfterStepForTests { get; set; }
+    /// <summary>Called after each forced write of a file or folder and after each rename; the kill series stops the process there.</summary>
+    internal static Action<string>? AfterStepForTests { get; set; }
 
     /// <summary>Publishes <paramref name="bytes"/> as the whole of <paramref name="path"/>.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
@@ -49,6 +49,8 @@ public static class AtomicFile
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
+
+            AfterStepForTests?.Invoke("fsync " + Path.GetFileName(temp));
 
             beforeReplace?.Invoke(temp);
             BeforeReplaceForTests?.Invoke(path, temp);

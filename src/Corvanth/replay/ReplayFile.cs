@@ -19,11 +19,11 @@ public static class ReplayFile
     /// <summary>The usual file name ending.</summary>
     public const string Extension = ".replay";
 
-    /// <summary>Hours of play pack into a few megabytes; anything far larger is not a replay.</summary>
-    public const int MaxBytes = 64 * 1024 * 1024;
+    /// <summary>Two hours of play pack into about 60 KB; anything far larger is not a replay.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
 
-    /// <summary>The unpacked body's cap: far more than hours of play, far less than a zlib bomb.</summary>
-    public const int MaxBodyBytes = 96 * 1024 * 1024;
+    /// <summary>The unpacked body's cap: two hours of play are about 90 KB, so this is days of it, and far less than a zlib bomb.</summary>
+    public const int MaxBodyBytes = 16 * 1024 * 1024;
 
     private const int HeaderBytes = 14;
     private static readonly byte[] Magic = "CVRP"u8.ToArray();
