@@ -65,7 +65,7 @@ internal static class LedgerSalvage
                 }
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             damage = "it is cut short or damaged";
         }
@@ -95,6 +95,16 @@ internal static class LedgerSalvage
         return entry.IsWellFormed ? entry : null;
     }
 
-    private static string? Text(JsonElement e, string name) =>
-        e.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+    // A text that is not valid UTF-8 is no text: the entry it is in is not well-formed.
+    private static string? Text(JsonElement e, string name)
+    {
+        try
+        {
+            return e.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 }

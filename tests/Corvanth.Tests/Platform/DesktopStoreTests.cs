@@ -234,6 +234,22 @@ public sealed class DesktopStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_whose_text_is_not_utf8_is_skipped_and_the_others_are_credited()
+    {
+        Directory.CreateDirectory(_folder);
+        var text = "{\"transactions\": [" + Paid("T-\u00e9") + "," + Paid("T-1") + "," + Paid("T-2") + "]}";
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        bytes[Array.IndexOf(bytes, (byte)0xC3) + 1] = 0x28;
+        File.WriteAllBytes(Path.Combine(_folder, StoreLedger.FileName), bytes);
+
+        using var s = new StoreSession(_folder);
+        s.Step(10);
+
+        Assert.Equal(2000, s.Data.Gold);
+        Assert.Equal(2, s.Store.Ledger.Entries.Count);
+    }
+
+    [Fact]
     public void Many_unconfirmed_purchases_are_delivered_a_few_a_frame_and_each_credited_once()
     {
         const int Count = 120;
