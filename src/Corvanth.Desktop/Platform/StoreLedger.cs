@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Corvanth.Engine;
 
 namespace Corvanth.Desktop.Platform;
@@ -20,13 +19,6 @@ internal sealed class StoreLedger
 
     private const int MaxSetAsideNames = 99;
     private const int MaxBytes = 256 * 1024;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
 
     private readonly Log _log;
     private readonly List<LedgerEntry> _entries = [];
@@ -62,7 +54,7 @@ internal sealed class StoreLedger
             }
             else
             {
-                var file = JsonSerializer.Deserialize<LedgerFile>(File.ReadAllBytes(Path), Json);
+                var file = JsonSerializer.Deserialize(File.ReadAllBytes(Path), LedgerJson.Default.LedgerFile);
                 if (file?.Transactions is { } list && list.TrueForAll(e => e is not null && e.IsWellFormed))
                 {
                     _entries.AddRange(list);
@@ -139,7 +131,7 @@ internal sealed class StoreLedger
                 Directory.CreateDirectory(directory);
             }
 
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new LedgerFile { Transactions = _entries }, Json);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(new LedgerFile { Transactions = _entries }, LedgerJson.Default.LedgerFile);
             SavedGameFiles.WriteAtomically(Path, bytes);
             return true;
         }
@@ -175,12 +167,5 @@ internal sealed class StoreLedger
         }
 
         _log.Warning("Store: the ledger " + Path + " could not be read (" + reason + ") and no free name was left to keep it; starting with an empty ledger.");
-    }
-
-    private sealed class LedgerFile
-    {
-        public int Format { get; set; } = 1;
-
-        public List<LedgerEntry>? Transactions { get; set; }
     }
 }
