@@ -59,7 +59,13 @@ publish() {
         win-*) native=raylib.dll ;;
         osx-*) native=libraylib.dylib ;;
     esac
-    [ -f "$dir/publish/$native" ] || { echo "release: no $native for $rid in the Raylib-cs package" >&2; return 1; }
+    # A build of it from elsewhere may be named: CORVANTH_RAYLIB_linux_arm64=/path/to/libraylib.so.
+    local given="CORVANTH_RAYLIB_${rid//-/_}"
+    if [ -n "${!given:-}" ]; then
+        cp "${!given}" "$dir/publish/$native"
+    fi
+    [ -f "$dir/publish/$native" ] || {
+        echo "release: the Raylib-cs package has no $native for $rid; name one in $given to build it" >&2; return 1; }
     # Symbols go beside the archive, never into it.
     rm -rf "$dir/symbols" && mkdir -p "$dir/symbols"
     mv "$dir/publish"/*.pdb "$dir/symbols/"
