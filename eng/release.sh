@@ -150,6 +150,9 @@ macos() {
 failed=()
 for rid in "${rids[@]}"; do
     echo "== $rid"
+    # Archives of earlier versions of this system go, so artifacts/ holds one of each.
+    rm -f "$out"/corvanth-*-"$rid".* "$out"/corvanth-*-"$rid"-symbols.*
+    case "$rid" in linux-x64) rm -f "$out"/corvanth_*_amd64.deb ;; linux-arm64) rm -f "$out"/corvanth_*_arm64.deb ;; esac
     if ! publish "$rid"; then
         failed+=("$rid")
         continue
