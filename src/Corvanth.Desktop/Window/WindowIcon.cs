@@ -13,32 +13,28 @@ internal static class WindowIcon
     private static readonly int[] Sizes = [16, 32, 48, 64, 128];
 
     // Every size's RGBA pixels one after another, smallest first.
-    private static byte[]? _pixels;
+    private static readonly Lazy<byte[]> Pixels = new(Paint, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Paints the icons; safe on any thread, and done once per process.</summary>
-    public static void Prepare()
+    /// <summary>Starts painting the icons on a worker, so they are ready when the window opens.</summary>
+    public static void BeginPainting() => ThreadPool.QueueUserWorkItem(static _ => _ = Pixels.Value);
+
+    private static byte[] Paint()
     {
-        if (_pixels is not null)
-        {
-            return;
-        }
-
         var all = new List<byte>();
         foreach (var size in Sizes)
         {
             all.AddRange(AppIcon.Render(size).ToRgba8());
         }
 
-        _pixels = [.. all];
+        return [.. all];
     }
 
-    /// <summary>Sets the icons on the window just opened; returns the milliseconds it took.</summary>
+    /// <summary>Sets the icons on the window just opened (painting them now if no worker has); returns the milliseconds it took.</summary>
     public static unsafe double Apply()
     {
         var started = Stopwatch.GetTimestamp();
-        Prepare();
         var images = stackalloc Image[Sizes.Length];
-        fixed (byte* data = _pixels)
+        fixed (byte* data = Pixels.Value)
         {
             var offset = 0;
             for (var i = 0; i < Sizes.Length; i++)
