@@ -39,6 +39,7 @@ internal sealed class HostCommand
     public readonly Option<string?> Replay = OptionValues.Text("--replay", "FILE", "play the recorded run in FILE (Escape ends it) and check that it ends as recorded");
     public readonly Option<string?> RecordReplay = OptionValues.Text("--record-replay", "FILE", "write the replay of the run to FILE instead of the data folder's replays (the last run when there are several)");
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
+    public readonly Option<string?> WriteIcons = OptionValues.Text("--write-icons", "DIR", "paint the game's icon into DIR as PNGs (16 to 512 px), SVG, ICO and ICNS, then quit (for packaging)");
 
     public HostCommand()
     {
@@ -46,7 +47,7 @@ internal sealed class HostCommand
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
             BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
-            Replay, RecordReplay,
+            Replay, RecordReplay, WriteIcons,
         };
         Root.Validators.Add(result =>
         {
@@ -155,6 +156,7 @@ internal sealed class HostCommand
         Levels = Given(result.RootCommandResult, Levels) ? result.GetValue(Levels) : null,
         Coins = result.GetValue(Coins),
         CheckFrame = result.GetValue(CheckFrame),
+        WriteIcons = result.GetValue(WriteIcons),
         Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
         Fps = result.GetValue(Fps),
         DaysAhead = result.GetValue(DaysAhead),
