@@ -16,10 +16,13 @@ internal sealed class BackgroundScheduler : TaskScheduler
 
     private readonly BlockingCollection<Task> _queue = [];
     private readonly int _threads;
+    private readonly TaskCompletionSource _ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int _running;
 
     public BackgroundScheduler(int threads, string name)
     {
         _threads = Math.Max(1, threads);
+        _running = _threads;
         // One thread starts the others, so the caller (the main thread before the window opens) does not wait for them.
         new Thread(() =>
         {
@@ -36,6 +39,9 @@ internal sealed class BackgroundScheduler : TaskScheduler
 
     /// <summary>No more tasks come; the threads end when the queue is empty.</summary>
     public void Complete() => _queue.CompleteAdding();
+
+    /// <summary>Done once every thread has ended (and with it whatever its thread-local storage held).</summary>
+    public Task Ended => _ended.Task;
 
     protected override void QueueTask(Task task)
     {
@@ -63,9 +69,19 @@ internal sealed class BackgroundScheduler : TaskScheduler
     {
         t_mine = true;
         Lower();
-        foreach (var task in _queue.GetConsumingEnumerable())
+        try
         {
-            TryExecuteTask(task);
+            foreach (var task in _queue.GetConsumingEnumerable())
+            {
+                TryExecuteTask(task);
+            }
+        }
+        finally
+        {
+            if (Interlocked.Decrement(ref _running) == 0)
+            {
+                _ended.TrySetResult();
+            }
         }
     }
 
