@@ -16,23 +16,30 @@ internal sealed class BackgroundScheduler : TaskScheduler
 
     private readonly BlockingCollection<Task> _queue = [];
     private readonly int _threads;
-    private readonly TaskCompletionSource _ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private int _running;
+    private readonly List<Thread> _workers = [];
+    private readonly Thread _starter;
 
     public BackgroundScheduler(int threads, string name)
     {
         _threads = Math.Max(1, threads);
-        _running = _threads;
         // One thread starts the others, so the caller (the main thread before the window opens) does not wait for them.
-        new Thread(() =>
+        _starter = new Thread(() =>
         {
             for (var i = 1; i < _threads; i++)
             {
-                new Thread(Work) { IsBackground = true, Name = name + " " + (i + 1) }.Start();
+                var worker = new Thread(Work) { IsBackground = true, Name = name + " " + (i + 1) };
+                lock (_workers)
+                {
+                    _workers.Add(worker);
+                }
+
+                worker.Start();
             }
 
             Work();
-        }) { IsBackground = true, Name = name + " 1" }.Start();
+        }) { IsBackground = true, Name = name + " 1" };
+        _starter.Start();
+        Ended = Task.Factory.StartNew(JoinAll, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     public override int MaximumConcurrencyLevel => _threads;
@@ -41,7 +48,7 @@ internal sealed class BackgroundScheduler : TaskScheduler
     public void Complete() => _queue.CompleteAdding();
 
     /// <summary>Done once every thread has ended (and with it whatever its thread-local storage held).</summary>
-    public Task Ended => _ended.Task;
+    public Task Ended { get; }
 
     protected override void QueueTask(Task task)
     {
@@ -69,18 +76,21 @@ internal sealed class BackgroundScheduler : TaskScheduler
     {
         t_mine = true;
         Lower();
-        try
+        foreach (var task in _queue.GetConsumingEnumerable())
         {
-            foreach (var task in _queue.GetConsumingEnumerable())
-            {
-                TryExecuteTask(task);
-            }
+            TryExecuteTask(task);
         }
-        finally
+    }
+
+    // The starter has added every worker before it ends.
+    private void JoinAll()
+    {
+        _starter.Join();
+        lock (_workers)
         {
-            if (Interlocked.Decrement(ref _running) == 0)
+            foreach (var worker in _workers)
             {
-                _ended.TrySetResult();
+                worker.Join();
             }
         }
     }

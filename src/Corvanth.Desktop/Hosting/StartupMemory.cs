@@ -14,20 +14,24 @@ namespace Corvanth.Desktop.Hosting;
 internal static partial class StartupMemory
 {
     /// <summary>
-    /// One blocking, compacting collection of every generation and the large-object heap that also
+    /// A blocking, compacting collection of every generation and the large-object heap that also
     /// returns the freed pages to the system, then the C library's free lists likewise (Linux).
     /// </summary>
     public static void Settle(Log log, string after)
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
+        // Twice, with the finalisers between: buffers that thread-local slots still held (a concurrent
+        // bag's, say) are let go only once the finaliser of their dead owner has run.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        GC.WaitForPendingFinalizers();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         TrimNativeHeap();
         var info = GC.GetGCMemoryInfo(GCKind.Any);
         log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Memory settled after {after}: {info.HeapSizeBytes / 1048576.0:0} MB live in a heap of {info.TotalCommittedBytes / 1048576.0:0} MB, " +
-            $"{ResidentMegabytes():0} MB resident ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)."));
+            $"{ResidentMegabytes():0} MB resident ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms, {LoadingScreen.SinceLaunch():0} ms after launch)."));
     }
 
     /// <summary>The process's resident memory in MB (0 where it cannot be read).</summary>
