@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Corvanth.Engine;
 
 namespace Corvanth.Desktop.Platform;
@@ -20,13 +19,6 @@ internal sealed class StoreLedger
 
     private const int MaxSetAsideNames = 99;
     private const int MaxBytes = 256 * 1024;
-
-    internal static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
 
     private readonly Log _log;
     private readonly List<LedgerEntry> _entries = [];
@@ -162,7 +154,7 @@ internal sealed class StoreLedger
                 Directory.CreateDirectory(directory);
             }
 
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new LedgerFile { Transactions = _entries }, Json);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(new LedgerFile { Transactions = _entries }, LedgerJson.Default.LedgerFile);
             AtomicFile.Write(Path, bytes);
             return true;
         }
@@ -201,11 +193,4 @@ internal sealed class StoreLedger
     }
 
     private string Salvaged() => _entries.Count == 0 ? "starting with an empty ledger" : "its " + _entries.Count + " well-formed transactions are kept";
-
-    internal sealed class LedgerFile
-    {
-        public int Format { get; set; } = 1;
-
-        public List<LedgerEntry>? Transactions { get; set; }
-    }
 }
