@@ -68,6 +68,7 @@ public static class SettingsSheet
             ("Held", "Hand", "icon_hand_right", sheet.Held),
             ("VFX", "Effects", "icon_effects", sheet.VFXMenu),
             ("Render", "Render", "icon_render", sheet.RenderMenu),
+            ("Controls", "Controls", "icon_controls", ControlsLayout.Build(root).Open),
         ];
         var states = new Text?[tiles.Length];
         for (var i = 0; i < tiles.Length; i++)
