@@ -22,6 +22,28 @@ public class ControlsPageTests
         Assert.Equal("K", ControlBindingStore.For(w.World).Key(ControlAction.Bomb, 0));
     }
 
+    [Theory]
+    [InlineData("Enter", "Down", "K", false)]
+    [InlineData("PadSouth", "PadDown", "PadNorth", true)]
+    public void Keys_alone_or_the_pad_alone_pick_a_slot_and_the_confirm_that_picked_it_is_not_taken(
+        string confirm, string down, string bound, bool pad)
+    {
+        using var w = new MenuWorld();
+        var page = Open(w);
+        var device = pad ? InputDevice.Gamepad : InputDevice.Keyboard;
+        w.StepSeconds(0.5f);
+
+        // The first press after the mouse only shows the focus (on the first slot), the second moves it.
+        Press(w, down, ControlButtons.Down, device);
+        Press(w, down, ControlButtons.Down, device);
+        Press(w, confirm, ControlButtons.Confirm, device);
+        Assert.True(page.IsCapturing);
+        Assert.False(page.IsOffering);
+
+        Press(w, bound, ControlButtons.None, device);
+        Assert.Equal(bound, ControlBindingStore.For(w.World).Get(ControlAction.MoveDown, 0, pad));
+    }
+
     [Fact]
     public void A_key_another_action_has_is_offered_to_swap_and_confirm_swaps_it()
     {
@@ -117,10 +139,10 @@ public class ControlsPageTests
 
     // A key or button down for one frame, as the host feeds it: its name and what it is mapped to.
     // Answers the controls the game saw in that frame.
-    private static ControlFrame Press(MenuWorld w, string name, ControlButtons mapped = ControlButtons.None)
+    private static ControlFrame Press(MenuWorld w, string name, ControlButtons mapped = ControlButtons.None, InputDevice device = InputDevice.Keyboard)
     {
         w.World.Input.FeedRawPress(name);
-        w.World.Input.FeedControls(new ControlFrame(default, mapped, mapped, InputDevice.Keyboard));
+        w.World.Input.FeedControls(new ControlFrame(default, mapped, mapped, device));
         w.Step();
         var seen = w.World.Input.Controls;
         w.World.Input.FeedControls(default);

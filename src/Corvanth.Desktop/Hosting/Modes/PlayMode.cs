@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvanth.Desktop.Platform;
 using Corvanth.Desktop.Window;
 using Corvanth.Platform;
+using Corvanth.State;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Hosting.Modes;
@@ -13,6 +14,7 @@ namespace Corvanth.Desktop.Hosting.Modes;
 internal sealed class PlayMode(WindowContext host) : RunMode(host)
 {
     private RunRecording? _recording;
+    private ControlShaping? _shaping;
     private bool _everFocused;
     private bool _focused = true;
 
@@ -46,6 +48,8 @@ internal sealed class PlayMode(WindowContext host) : RunMode(host)
         var world = Host.World;
         var adTookBack = WindowInput.Feed(world.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Host.Keys, Host.Pad,
             world.Services.Get<IAdvertising>() as DesktopAdvertising, Host.Buttons);
+        _shaping ??= new ControlShaping(ControlBindingStore.For(world));
+        world.Input.FeedControls(_shaping.Shape(world.Input.PendingControls, seconds));
         _recording?.BeforeFrame(seconds, adTookBack);
         return FrameStep.Run;
     }

@@ -28,6 +28,9 @@ public sealed class ControlsPage : Behaviour
     private (ControlAction Action, int Slot, string Name)? _offer;
     private float _echo;
 
+    // The frame a slot was picked in: the key that picked it (confirm) is not what it gets.
+    private int _pickedFrame = -1;
+
     public bool IsCapturing => _capture is not null;
 
     public bool IsOffering => _offer is not null;
@@ -66,6 +69,7 @@ public sealed class ControlsPage : Behaviour
         _offer = null;
         ShowOffer(false);
         _capture = (action, slot % ControlBindings.Slots);
+        _pickedFrame = Time.FrameCount;
         World.Input.CaptureOwner = this;
         Say($"Press a key or pad button for {Caption(action)}  ·  Delete empties it, {Bindings.Describe(ControlAction.Back, pad: false)} cancels");
     }
@@ -210,7 +214,7 @@ public sealed class ControlsPage : Behaviour
             _echo -= Time.UnscaledDeltaTime;
         }
 
-        if (input.RawPressed is { } name && (_capture is not null || _offer is not null))
+        if (input.RawPressed is { } name && (_capture is not null || _offer is not null) && _pickedFrame != Time.FrameCount)
         {
             Press(name);
             return;
