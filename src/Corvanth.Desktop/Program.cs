@@ -126,6 +126,11 @@ internal static class Program
         {
             log.Info($"Data folder locked ({instance.Path}); {instance.Detail}, which is no longer running.");
         }
+
+        if (instance.Trouble.Length > 0)
+        {
+            log.Warning($"Data folder locked ({instance.Path}), but {instance.Trouble}.");
+        }
     }
 
     private static void StopGently(PosixSignalContext context)

@@ -88,6 +88,11 @@ internal sealed class HostCommand
                 result.AddError("Option --bench-bullets measures drawing; it cannot be used with --headless.");
             }
 
+            if (result.GetValue(RecordReplay) is { Length: > 0 } record && RecordFolderProblem(record) is { } problem)
+            {
+                result.AddError($"Option --record-replay: {problem}");
+            }
+
             if (Given(result, Replay))
             {
                 // The replay says how its run started; these would start another one.
@@ -104,6 +109,24 @@ internal sealed class HostCommand
     }
 
     public RootCommand Root { get; }
+
+    // The replay goes into a folder the player already has: a mistyped path is an error, never a folder made for it.
+    private static string? RecordFolderProblem(string file)
+    {
+        try
+        {
+            var full = System.IO.Path.GetFullPath(file);
+            var folder = System.IO.Path.GetDirectoryName(full);
+            return string.IsNullOrEmpty(System.IO.Path.GetFileName(full)) ? $"'{file}' names a folder, not a file."
+                : folder is null || !Directory.Exists(folder) ? $"the folder {folder} does not exist."
+                : Directory.Exists(full) ? $"{full} is a folder, not a file."
+                : null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{file}' is not a usable path ({e.Message}).";
+        }
+    }
 
     private static bool Given(System.CommandLine.Parsing.SymbolResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
