@@ -193,11 +193,4 @@ internal sealed class StoreLedger
     }
 
     private string Salvaged() => _entries.Count == 0 ? "starting with an empty ledger" : "its " + _entries.Count + " well-formed transactions are kept";
-
-    internal sealed class LedgerFile
-    {
-        public int Format { get; set; } = 1;
-
-        public List<LedgerEntry>? Transactions { get; set; }
-    }
 }
