@@ -36,7 +36,7 @@ internal static class IconFiles
             File.WriteAllBytes(Path.Combine(folder, $"corvanth-{size}.png"), Png(size));
         }
 
-        File.WriteAllText(Path.Combine(folder, "corvanth.svg"), SvgIcon.Wrap(Png(512), 512));
+        File.WriteAllText(Path.Combine(folder, "corvanth.svg"), AppIcon.Svg());
         File.WriteAllBytes(Path.Combine(folder, "corvanth.ico"), IcoFile.Build(IcoSizes.Select(s => (s, Png(s))).ToList()));
         File.WriteAllBytes(Path.Combine(folder, "corvanth.icns"), IcnsFile.Build(Png));
     }
