@@ -12,8 +12,11 @@ namespace Corvanth.Replay;
 /// </summary>
 public static class ReplayFile
 {
-    /// <summary>2 added the enemies' shared draw and spawn timer to the start; 1 is read with them at zero.</summary>
-    public const ushort FormatVersion = 2;
+    /// <summary>
+    /// 3 added practice runs and the run's length after the end state; 2 the enemies' shared draw and spawn
+    /// timer to the start. Older formats are read with them at zero.
+    /// </summary>
+    public const ushort FormatVersion = 3;
 
     /// <summary>The usual file name ending.</summary>
     public const string Extension = ".replay";
@@ -47,6 +50,50 @@ public static class ReplayFile
     /// <exception cref="ReplayFormatException">The bytes are not a replay this game can read.</exception>
     public static RecordedRun FromBytes(ReadOnlySpan<byte> file)
     {
+        var payload = CheckedPayload(file, out var version);
+        byte[] body;
+        try
+        {
+            using var packed = new MemoryStream(payload.ToArray(), writable: false);
+            using var zlib = new ZLibStream(packed, CompressionMode.Decompress);
+            using var plain = new MemoryStream();
+            zlib.CopyTo(plain);
+            body = plain.ToArray();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ReplayFormatException("it is damaged (" + e.Message + ")", e);
+        }
+
+        return ReplayBody.Read(body, version);
+    }
+
+    /// <summary>What a list of runs shows: the start, how it ended and the end state, unpacking only the body's head.</summary>
+    /// <exception cref="ReplayFormatException">The bytes are not a replay this game can read.</exception>
+    public static ReplaySummary SummaryFromBytes(byte[] file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        CheckedPayload(file, out var version);
+        try
+        {
+            using var packed = new MemoryStream(file, HeaderBytes, file.Length - HeaderBytes, writable: false);
+            using var zlib = new ZLibStream(packed, CompressionMode.Decompress);
+            using var r = new BinaryReader(zlib, Encoding.UTF8);
+            var (start, reason, end) = ReplayBody.ReadHead(r, version);
+            return new ReplaySummary(start, reason, end);
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or DecoderFallbackException)
+        {
+            throw new ReplayFormatException("it is damaged (" + e.Message + ")", e);
+        }
+    }
+
+    /// <summary>Reads only what a list of runs shows; every way it can fail is a <see cref="ReplayFormatException"/> saying why.</summary>
+    public static ReplaySummary LoadSummary(string path) => SummaryFromBytes(ReadFile(path));
+
+    /// <summary>The packed body, once the header says it is a whole replay of a format this game reads.</summary>
+    private static ReadOnlySpan<byte> CheckedPayload(ReadOnlySpan<byte> file, out ushort version)
+    {
         if (file.Length < 4 || !file[..4].SequenceEqual(Magic))
         {
             throw new ReplayFormatException("it is not a Corvanth replay");
@@ -57,7 +104,7 @@ public static class ReplayFile
             throw new ReplayFormatException("it is cut short");
         }
 
-        var version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
+        version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
         if (version > FormatVersion || version == 0)
         {
             throw new ReplayFormatException($"it is of replay format {version}, which this version of the game cannot read (it reads format {FormatVersion})");
@@ -80,28 +127,26 @@ public static class ReplayFile
             throw new ReplayFormatException("it is damaged (its checksum does not match)");
         }
 
-        byte[] body;
-        try
-        {
-            using var packed = new MemoryStream(payload.ToArray(), writable: false);
-            using var zlib = new ZLibStream(packed, CompressionMode.Decompress);
-            using var plain = new MemoryStream();
-            zlib.CopyTo(plain);
-            body = plain.ToArray();
-        }
-        catch (InvalidDataException e)
-        {
-            throw new ReplayFormatException("it is damaged (" + e.Message + ")", e);
-        }
-
-        return ReplayBody.Read(body, version);
+        return payload;
     }
 
     /// <summary>Reads a replay file; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
     public static RecordedRun Load(string path)
     {
+        var bytes = ReadFile(path);
+        try
+        {
+            return FromBytes(bytes);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
+        }
+    }
+
+    private static byte[] ReadFile(string path)
+    {
         ArgumentNullException.ThrowIfNull(path);
-        byte[] bytes;
         try
         {
             var info = new FileInfo(path);
@@ -115,20 +160,11 @@ public static class ReplayFile
                 throw new ReplayFormatException($"The replay {path} cannot be read: it is far too large to be one.");
             }
 
-            bytes = File.ReadAllBytes(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}", e);
-        }
-
-        try
-        {
-            return FromBytes(bytes);
-        }
-        catch (ReplayFormatException e)
-        {
-            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
         }
     }
 

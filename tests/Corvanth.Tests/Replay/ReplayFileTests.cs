@@ -54,7 +54,7 @@ public sealed class ReplayFileTests
         { "header only", "cut short" },
         { "flipped byte", "damaged (its checksum does not match)" },
         { "not a replay", "not a Corvanth replay" },
-        { "newer format", "replay format 3" },
+        { "newer format", "replay format " + (ReplayFile.FormatVersion + 1) },
         { "empty", "not a Corvanth replay" },
     };
 
@@ -69,7 +69,7 @@ public sealed class ReplayFileTests
             "header only" => bytes[..9],
             "flipped byte" => Flip(bytes, bytes.Length / 2),
             "not a replay" => "PK\u0003\u0004 a zip, say"u8.ToArray(),
-            "newer format" => Version(bytes, 3),
+            "newer format" => Version(bytes, (ushort)(ReplayFile.FormatVersion + 1)),
             _ => [],
         };
 
