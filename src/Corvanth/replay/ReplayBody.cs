@@ -109,6 +109,23 @@ internal static class ReplayBody
         return (start, reason, end);
     }
 
+    /// <summary>Reads the checkpoints after the head for the furthest wave seen with lives left.</summary>
+    public static int ReadWaveReached(BinaryReader r, in ReplayCheckpoint end)
+    {
+        var reached = end.Lives > 0 ? end.Wave : 0;
+        var count = Count(r);
+        for (var i = 0; i < count; i++)
+        {
+            var c = ReadCheckpoint(r);
+            if (c.Lives > 0)
+            {
+                reached = Math.Max(reached, c.Wave);
+            }
+        }
+
+        return Math.Max(0, reached);
+    }
+
     // Format 3: practice runs, their levels and trainer, and the run's length in seconds.
     private static void WriteRunKind(BinaryWriter w, ReplayStart s)
     {

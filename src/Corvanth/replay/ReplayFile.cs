@@ -80,7 +80,7 @@ public static class ReplayFile
             using var zlib = new ZLibStream(packed, CompressionMode.Decompress);
             using var r = new BinaryReader(zlib, Encoding.UTF8);
             var (start, reason, end) = ReplayBody.ReadHead(r, version);
-            return new ReplaySummary(start, reason, end);
+            return new ReplaySummary(start, reason, end, ReplayBody.ReadWaveReached(r, end));
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or DecoderFallbackException)
         {

@@ -260,7 +260,7 @@ public sealed class ReplayLibrary : IRunLibrary
             {
                 When = s.RecordedAt,
                 Ship = s.Ship,
-                Wave = Math.Max(0, end.Wave),
+                Wave = summary.WaveReached,
                 Levels = s.PracticeLevels ?? s.Levels[s.Ship],
                 Coins = Math.Max(0, end.Coins),
                 Gems = Math.Max(0, end.Gems),

@@ -46,7 +46,8 @@ public sealed class RunTally : Behaviour
             _seconds = _manager.RunSeconds;
         }
 
-        if (_emitter == null)
+        // Waves placed while the game-over pop-up is open were not reached by the player.
+        if (_emitter == null || (_manager != null && _manager.HP <= 0))
         {
             return;
         }

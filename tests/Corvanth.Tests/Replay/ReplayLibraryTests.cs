@@ -36,7 +36,10 @@ public sealed class ReplayLibraryTests : IDisposable
         Assert.True(File.Exists(entries[0].Path));
         var run = ReplayFile.Load(entries[1].Path);
         Assert.Null(entries[1].Damaged);
-        Assert.Equal((run.End.Wave, run.End.Coins, run.Start.RecordedAt), (entries[1].Wave, entries[1].Coins, entries[1].When));
+        // The wave is the one the ship reached, not one placed behind the game-over pop-up.
+        var reached = run.Checkpoints.Where(c => c.Lives > 0).Max(c => c.Wave);
+        Assert.True(reached < run.End.Wave);
+        Assert.Equal((reached, run.End.Coins, run.Start.RecordedAt), (entries[1].Wave, entries[1].Coins, entries[1].When));
         Assert.True(entries[1].Seconds > 0);
         Assert.False(library.Watch(entries[0]));
     }
