@@ -168,7 +168,8 @@ public static class GameplayHud
 
     private static void PracticeMark(GameObject safe)
     {
-        var mark = UiFactory.Node(safe, "Practice", UiFactory.Top, new Vector2(0f, -190f), new Vector2(760f, 70f));
+        // Under the boss's health bar and name.
+        var mark = UiFactory.Node(safe, "Practice", UiFactory.Top, new Vector2(0f, -290f), new Vector2(760f, 70f));
         var back = UiFactory.Fill(mark, "Back", "ui_bar_frame", MenuPalette.Ember, sliced: true);
         back.PreserveAspect = false;
         var label = UiFactory.Label(mark, "Text", PracticeBadge.Caption, 40f, MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(720f, 64f),

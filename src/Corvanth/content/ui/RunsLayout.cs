@@ -12,7 +12,7 @@ namespace Corvanth.Content.UI;
 public static class RunsLayout
 {
     public const int RowsPerPage = 6;
-    private const float FirstRowY = -470f;
+    private const float FirstRowY = -490f;
     private const float RowStep = 150f;
     private static readonly Vector2 RowSize = new(980f, 138f);
 
@@ -28,7 +28,7 @@ public static class RunsLayout
         UiFactory.Label(panel, "Heading", "RUNS", 96f, MenuPalette.Gold, UiFactory.Top, new Vector2(0f, -150f), new Vector2(600f, 110f), bold: true);
         screen.records = UiFactory.Label(panel, "Records", "", 40f, MenuPalette.Foam, UiFactory.Top, new Vector2(0f, -275f), new Vector2(1000f, 110f));
         screen.records.ShrinkToFit = true;
-        screen.status = UiFactory.Label(panel, "Status", "", 34f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -370f), new Vector2(1000f, 60f));
+        screen.status = UiFactory.Label(panel, "Status", "", 34f, MenuPalette.Gold, UiFactory.Top, new Vector2(0f, -372f), new Vector2(1000f, 90f));
         screen.status.ShrinkToFit = true;
 
         var list = UiFactory.Stretch(panel, "List");

@@ -63,15 +63,27 @@ public sealed class PracticeSheet : Behaviour
         }
 
         var b = new StringBuilder();
-        b.Append(string.Create(CultureInfo.InvariantCulture, $"Practice over: {hits.Count} hit{(hits.Count == 1 ? "" : "s")} - "));
-        for (var i = 0; i < hits.Count && i < 8; i++)
+        b.Append(string.Create(CultureInfo.InvariantCulture, $"Practice over: {hits.Count} trainer hit{(hits.Count == 1 ? "" : "s")}"));
+        var wave = -1;
+        var shown = Math.Min(hits.Count, 8);
+        for (var i = 0; i < shown; i++)
         {
-            b.Append(i == 0 ? "" : ", ").Append(string.Create(CultureInfo.InvariantCulture, $"wave {hits[i].Wave} at {RunText.Length(hits[i].Seconds)}"));
+            if (hits[i].Wave != wave)
+            {
+                wave = hits[i].Wave;
+                b.Append(i == 0 ? "\n" : "; ").Append(string.Create(CultureInfo.InvariantCulture, $"wave {wave} at "));
+            }
+            else
+            {
+                b.Append(", ");
+            }
+
+            b.Append(RunText.Length(hits[i].Seconds));
         }
 
-        if (hits.Count > 8)
+        if (hits.Count > shown)
         {
-            b.Append(string.Create(CultureInfo.InvariantCulture, $" and {hits.Count - 8} more"));
+            b.Append(string.Create(CultureInfo.InvariantCulture, $" and {hits.Count - shown} more"));
         }
 
         return b.ToString();
