@@ -46,6 +46,7 @@ public static class RunsLayout
 
         y -= 130f;
         screen.watch = Small(list, "ButtonWatch", "Watch", new Vector2(-372f, y), new Vector2(236f, 110f), screen.Watch).Button;
+        screen.watch.DefaultAction = true;
         (screen.keep, screen.keepCaption) = Small(list, "ButtonKeep", "Keep", new Vector2(-124f, y), new Vector2(236f, 110f), screen.ToggleKeep);
         screen.rename = Small(list, "ButtonRename", "Rename", new Vector2(124f, y), new Vector2(236f, 110f), screen.Rename).Button;
         (screen.delete, screen.deleteCaption) = Small(list, "ButtonDelete", RunsScreen.DeleteCaption, new Vector2(372f, y), new Vector2(236f, 110f),
