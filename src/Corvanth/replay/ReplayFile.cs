@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Corvanth.Engine;
 
 namespace Corvanth.Replay;
 
@@ -21,8 +22,11 @@ public static class ReplayFile
     /// <summary>The usual file name ending.</summary>
     public const string Extension = ".replay";
 
-    /// <summary>Hours of play pack into a few megabytes; anything far larger is not a replay.</summary>
-    public const int MaxBytes = 64 * 1024 * 1024;
+    /// <summary>Two hours of play pack into about 60 KB; anything far larger is not a replay.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>The unpacked body's cap: two hours of play are about 90 KB, so this is days of it, and far less than a zlib bomb.</summary>
+    public const int MaxBodyBytes = 16 * 1024 * 1024;
 
     private const int HeaderBytes = 14;
     private static readonly byte[] Magic = "CVRP"u8.ToArray();
@@ -50,49 +54,74 @@ public static class ReplayFile
     /// <exception cref="ReplayFormatException">The bytes are not a replay this game can read.</exception>
     public static RecordedRun FromBytes(ReadOnlySpan<byte> file)
     {
-        var payload = CheckedPayload(file, out var version);
-        byte[] body;
-        try
-        {
-            using var packed = new MemoryStream(payload.ToArray(), writable: false);
-            using var zlib = new ZLibStream(packed, CompressionMode.Decompress);
-            using var plain = new MemoryStream();
-            zlib.CopyTo(plain);
-            body = plain.ToArray();
-        }
-        catch (InvalidDataException e)
-        {
-            throw new ReplayFormatException("it is damaged (" + e.Message + ")", e);
-        }
-
+        var body = Body(file, out var version);
         return ReplayBody.Read(body, version);
     }
 
-    /// <summary>What a list of runs shows: the start, how it ended and the end state, unpacking only the body's head.</summary>
+    /// <summary>What a list of runs shows: the start, how it ended, the end state and the wave reached, without the tape.</summary>
     /// <exception cref="ReplayFormatException">The bytes are not a replay this game can read.</exception>
-    public static ReplaySummary SummaryFromBytes(byte[] file)
+    public static ReplaySummary SummaryFromBytes(ReadOnlySpan<byte> file)
     {
-        ArgumentNullException.ThrowIfNull(file);
-        CheckedPayload(file, out var version);
+        var body = Body(file, out var version);
         try
         {
-            using var packed = new MemoryStream(file, HeaderBytes, file.Length - HeaderBytes, writable: false);
-            using var zlib = new ZLibStream(packed, CompressionMode.Decompress);
-            using var r = new BinaryReader(zlib, Encoding.UTF8);
+            using var r = new BinaryReader(new MemoryStream(body, writable: false), Encoding.UTF8);
             var (start, reason, end) = ReplayBody.ReadHead(r, version);
             return new ReplaySummary(start, reason, end, ReplayBody.ReadWaveReached(r, end));
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or DecoderFallbackException)
+        catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException)
         {
-            throw new ReplayFormatException("it is damaged (" + e.Message + ")", e);
+            throw new ReplayFormatException("it is damaged (it ends early)", e);
         }
     }
 
-    /// <summary>Reads only what a list of runs shows; every way it can fail is a <see cref="ReplayFormatException"/> saying why.</summary>
-    public static ReplaySummary LoadSummary(string path) => SummaryFromBytes(ReadFile(path));
+    /// <summary>Reads a replay file; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
+    public static RecordedRun Load(string path)
+    {
+        var bytes = ReadFile(path);
+        try
+        {
+            return FromBytes(bytes);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
+        }
+    }
 
-    /// <summary>The packed body, once the header says it is a whole replay of a format this game reads.</summary>
-    private static ReadOnlySpan<byte> CheckedPayload(ReadOnlySpan<byte> file, out ushort version)
+    /// <summary>Reads only what a list of runs shows; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
+    public static ReplaySummary LoadSummary(string path)
+    {
+        var bytes = ReadFile(path);
+        try
+        {
+            return SummaryFromBytes(bytes);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
+        }
+    }
+
+    private static byte[] ReadFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            return BoundedFile.Read(path, MaxBytes + HeaderBytes);
+        }
+        catch (FileNotFoundException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: there is no such file.", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The unpacked body, once the header says it is a whole replay of a format this game reads.</summary>
+    private static byte[] Body(ReadOnlySpan<byte> file, out ushort version)
     {
         if (file.Length < 4 || !file[..4].SequenceEqual(Magic))
         {
@@ -127,44 +156,18 @@ public static class ReplayFile
             throw new ReplayFormatException("it is damaged (its checksum does not match)");
         }
 
-        return payload;
-    }
-
-    /// <summary>Reads a replay file; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
-    public static RecordedRun Load(string path)
-    {
-        var bytes = ReadFile(path);
         try
         {
-            return FromBytes(bytes);
+            using var packed = new MemoryStream(payload.ToArray(), writable: false);
+            return CappedInflate.ZLib(packed, MaxBodyBytes);
         }
-        catch (ReplayFormatException e)
+        catch (InvalidDataException e)
         {
-            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
+            throw new ReplayFormatException("it is damaged (" + e.Message + ")", e);
         }
-    }
-
-    private static byte[] ReadFile(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        try
+        catch (IOException e)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                throw new ReplayFormatException($"The replay {path} cannot be read: there is no such file.");
-            }
-
-            if (info.Length > MaxBytes + HeaderBytes)
-            {
-                throw new ReplayFormatException($"The replay {path} cannot be read: it is far too large to be one.");
-            }
-
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}", e);
+            throw new ReplayFormatException("it is damaged (it unpacks to more than a replay holds)", e);
         }
     }
 
