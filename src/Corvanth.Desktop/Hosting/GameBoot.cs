@@ -38,7 +38,7 @@ internal static class GameBoot
             var library = new ReplayLibrary(Path.Combine(world.App.PersistentDataPath, ReplayStore.FolderName), world.Log);
             if (!options.Headless)
             {
-                library.Watcher = new ReplayWindowLauncher(world.Log).Watch;
+                library.Watcher = new ReplayWindowLauncher(world.Log, world.App.PersistentDataPath).Watch;
             }
 
             world.Services.Register<Corvanth.UI.IRunLibrary>(library);

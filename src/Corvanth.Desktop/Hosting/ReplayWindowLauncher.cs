@@ -5,11 +5,14 @@ namespace Corvanth.Desktop.Hosting;
 
 /// <summary>
 /// Watch on the Runs screen: the replay opens in a window of its own, a copy of this program run with
-/// --replay over a fresh temporary data folder (so the player's profile, settings and lock are never
-/// touched), while the game waits on the Runs screen; Escape there closes it. One at a time.
+/// --replay over the data folder's "watching" folder (its own lock, log and caches; the player's
+/// profile and settings are never touched), while the game waits on the Runs screen; Escape there
+/// closes it. One at a time.
 /// </summary>
-internal sealed class ReplayWindowLauncher(Log log)
+internal sealed class ReplayWindowLauncher(Log log, string dataDir)
 {
+    public const string FolderName = "watching";
+
     private Process? _open;
 
     public bool Watch(string path)
@@ -26,14 +29,14 @@ internal sealed class ReplayWindowLauncher(Log log)
         if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
             start.FileName = host;
-            start.ArgumentList.Add(typeof(ReplayWindowLauncher).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(ReplayWindowLauncher).Assembly.GetName().Name + ".dll"));
         }
         else
         {
             start.FileName = host;
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), "corvanth-watch-" + Guid.NewGuid().ToString("N")[..12]);
+        var folder = Path.Combine(dataDir, FolderName);
         foreach (var argument in new[] { "--replay", Path.GetFullPath(path), "--data-dir", folder, "--offline" })
         {
             start.ArgumentList.Add(argument);
@@ -41,6 +44,7 @@ internal sealed class ReplayWindowLauncher(Log log)
 
         try
         {
+            _open?.Dispose();
             _open = Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
@@ -54,18 +58,6 @@ internal sealed class ReplayWindowLauncher(Log log)
             return false;
         }
 
-        // The watching copy's folder holds nothing of the player's: it goes when the window closes.
-        _open.EnableRaisingEvents = true;
-        _open.Exited += (_, _) =>
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-            }
-        };
         log.Info("Replay opened in its own window: " + path);
         return true;
     }

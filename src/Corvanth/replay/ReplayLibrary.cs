@@ -19,6 +19,9 @@ public sealed class ReplayLibrary : IRunLibrary
     public const string TitlesFile = "titles.json";
     public const int MaxTitle = 24;
 
+    // Names for thousands of runs; a larger file is not ours.
+    private const int MaxTitlesBytes = 1024 * 1024;
+
     private readonly string _folder;
     private readonly Log _log;
     private readonly ConcurrentQueue<(int Generation, RunEntry Entry, bool Listing)> _found = new();
@@ -139,7 +142,7 @@ public sealed class ReplayLibrary : IRunLibrary
 
         try
         {
-            ReplayStore.WriteAtomically(Path.Combine(_folder, TitlesFile), JsonSerializer.SerializeToUtf8Bytes(titles));
+            ReplayStore.WriteAtomically(Path.Combine(_folder, TitlesFile), JsonSerializer.SerializeToUtf8Bytes(titles, TitlesJson.Default.DictionaryStringString));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -283,7 +286,7 @@ public sealed class ReplayLibrary : IRunLibrary
         var path = Path.Combine(_folder, TitlesFile);
         try
         {
-            if (File.Exists(path) && JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) is { } read)
+            if (File.Exists(path) && JsonSerializer.Deserialize(BoundedFile.Read(path, MaxTitlesBytes), TitlesJson.Default.DictionaryStringString) is { } read)
             {
                 return new Dictionary<string, string>(read, StringComparer.Ordinal);
             }
