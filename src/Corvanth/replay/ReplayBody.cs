@@ -145,6 +145,11 @@ internal static class ReplayBody
         }
 
         w.Write(s.Seconds);
+        w.Write(s.TrainerHitFrames.Length);
+        foreach (var frame in s.TrainerHitFrames)
+        {
+            w.Write(frame);
+        }
     }
 
     private static ReplayStart ReadRunKind(BinaryReader r, ReplayStart start)
@@ -172,7 +177,13 @@ internal static class ReplayBody
             throw Impossible("the run's length");
         }
 
-        return start with { Practice = practice, Trainer = trainer, PracticeLevels = levels, Seconds = seconds };
+        var hits = new int[Count(r, 4)];
+        for (var i = 0; i < hits.Length; i++)
+        {
+            hits[i] = r.ReadInt32();
+        }
+
+        return start with { Practice = practice, Trainer = trainer, PracticeLevels = levels, Seconds = seconds, TrainerHitFrames = hits };
     }
 
     private static void WriteStart(BinaryWriter w, ReplayStart s)

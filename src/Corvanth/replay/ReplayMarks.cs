@@ -49,6 +49,9 @@ public sealed class ReplayMarks
             deaths = Math.Max(deaths, c.Deaths);
         }
 
+        // A trainer's hits cost no life: the recording lists them.
+        hits.AddRange(run.Start.TrainerHitFrames);
+        hits.Sort();
         return new ReplayMarks([.. waveFrames], [.. waves], [.. hits]);
     }
 }

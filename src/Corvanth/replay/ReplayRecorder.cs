@@ -138,9 +138,27 @@ public sealed class ReplayRecorder : IDisposable
             return;
         }
 
-        _finished = new RecordedRun(start with { Seconds = _seconds }, tape, _checkpoints.ToArray(), _ads.ToArray(), reason, _probe.Take(_world, tape.FrameCount));
+        _finished = new RecordedRun(start with { Seconds = _seconds, TrainerHitFrames = TrainerHits(start) }, tape, _checkpoints.ToArray(), _ads.ToArray(), reason, _probe.Take(_world, tape.FrameCount));
         _tape = null;
         _start = null;
+    }
+
+    // The trainer's hits as frames of the tape (the world's frame count went on from the start's).
+    private int[] TrainerHits(ReplayStart start)
+    {
+        if (!start.Trainer || _world.Services.Get<PracticeRun>() is not { } practice)
+        {
+            return [];
+        }
+
+        var hits = practice.LastHits;
+        var frames = new int[hits.Count];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            frames[i] = Math.Max(1, hits[i].Frame - start.Time.FrameCount);
+        }
+
+        return frames;
     }
 
     private void NoteAd(bool completed)

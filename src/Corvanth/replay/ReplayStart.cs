@@ -87,6 +87,9 @@ public sealed record ReplayStart
     /// <summary>The levels a practice run flew instead of the ship's own; null for the ship's own.</summary>
     public int[]? PracticeLevels { get; init; }
 
+    /// <summary>The frames of the tape (from 1) at which the trainer counted a hit.</summary>
+    public int[] TrainerHitFrames { get; init; } = [];
+
     /// <summary>The run's length in seconds of frame time; 0 in replays older than format 3.</summary>
     public double Seconds { get; init; }
 

@@ -70,7 +70,7 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
         {
             // The trainer counts the hit where it happened and keeps every life.
             var emitter = World.FindObjectOfType<VyrEmitter>();
-            PracticeRun.Of(World).CountHit(new PracticeHit(emitter != null ? emitter._CurrentWave + 1 : 0, RunSeconds));
+            PracticeRun.Of(World).CountHit(new PracticeHit(emitter != null ? emitter._CurrentWave + 1 : 0, RunSeconds, Time.FrameCount));
             return;
         }
 
