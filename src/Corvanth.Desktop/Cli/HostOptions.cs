@@ -89,4 +89,7 @@ internal sealed record HostOptions
 
     /// <summary>Write the run's replay to this file instead of the data folder's replays.</summary>
     public string? RecordReplay { get; init; }
+
+    /// <summary>The speed a replay starts at in the window (0.25 to 4).</summary>
+    public float? ReplaySpeed { get; init; }
 }

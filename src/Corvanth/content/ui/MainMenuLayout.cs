@@ -33,6 +33,7 @@ public static class MainMenuLayout
         MainPanel(world, safe, menu, hangar);
         HangarLayout.Build(safe, menu, hangar);
         ShopLayout.Build(world, safe, menu);
+        RunsLayout.Build(safe, menu.main!, Array.ConvertAll(HangarShips.All, s => s.Name));
 
         var back = RoundButton(safe, "ButtonBack", "icon_back", UiFactory.TopRight, new Vector2(-100f, -100f), 140f);
         var backScript = back.GameObject.AddComponent(new ButtonScript());
@@ -180,15 +181,15 @@ public static class MainMenuLayout
         UiFactory.Label(main, "ButtonUpgradeLabel", "Hangar", 38f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(-UpgradeX, PlayY - 100f),
             new Vector2(200f, 50f));
 
-        var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", -270f);
+        var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", -405f);
         var infoScript = info.GameObject.AddComponent(new ButtonScript());
         info.AddListener(infoScript.ShowPopUpInfo);
 
-        var market = SmallButton(main, "ButtonMarketplace", "icon_marketplace", "Market", 0f);
+        var market = SmallButton(main, "ButtonMarketplace", "icon_marketplace", "Market", -135f);
         market.AddListener(menu.ToMarketplace);
         menu.buttonMarketplace = market.GameObject;
 
-        var quit = SmallButton(main, "ButtonQuit", "icon_quit", "Quit", 270f);
+        var quit = SmallButton(main, "ButtonQuit", "icon_quit", "Quit", 135f);
         var quitScript = quit.GameObject.AddComponent(new ButtonScript());
         quit.AddListener(quitScript.ButtonQuitApp);
         menu.buttonQuit = quit.GameObject;
