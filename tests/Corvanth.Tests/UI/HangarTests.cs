@@ -229,7 +229,7 @@ public class HangarTests
 
         w.Click(MenuWorld.ButtonIn(w.Menu.upgrade!, "ButtonNext"));
 
-        Assert.Equal(1, w.Data.PlayerShip);
+        Assert.Equal(1, w.Menu.playerUpgrade!.IDShip);
         Assert.Equal("Lvl 2", panel.itemUpgrade[1]!.level!.Content);
         Assert.Equal("SHELL FANS", panel.itemUpgrade[1]!.itemName!.Content);
         Assert.Equal(1, LoadMenuUpgrade.Instance!.idShip);
@@ -244,6 +244,72 @@ public class HangarTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_browsed_locked_ship_is_never_the_selection_after_leaving_the_hangar_or_restarting(bool buyIt, bool onMainPanel)
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 5000;
+        var menu = w.Menu;
+        var look = menu.lockedLook!;
+        if (!onMainPanel)
+        {
+            w.OpenHangar();
+            w.Click(MenuWorld.ButtonIn(menu.upgrade!, "ButtonNext"));
+        }
+        else
+        {
+            w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonNext"));
+            Assert.True(look.Locked);
+            Assert.All(look.padlocks, p => Assert.True(p!.ActiveSelf));
+            Assert.All(look.refused, b => Assert.True(b!.GetComponent<CanvasGroup>()!.Alpha < 1f));
+            Assert.False(look.play!.DefaultAction);
+            Assert.True(look.buy[0]!.DefaultAction);
+        }
+
+        Assert.Equal(1, menu.playerUpgrade!.IDShip);
+        if (buyIt)
+        {
+            menu.playerUpgrade.shipGold!.GetComponentInChildren<ButtonScript>()!.BuyShip();
+            w.Step();
+        }
+
+        if (!onMainPanel)
+        {
+            w.Click(menu.buttonBack!.GetComponent<Button>()!);
+            w.Step(2);
+        }
+
+        // The main panel keeps showing the browsed ship; leaving the hangar shows the stored one.
+        var kept = buyIt ? 1 : 0;
+        var shown = onMainPanel ? 1 : kept;
+        Assert.Equal(shown, menu.playerUpgrade.IDShip);
+        Assert.Equal(kept, w.Data.PlayerShip);
+        Assert.Same(menu.playerUpgrade.Ship[shown], menu.playerUpgrade.currentShip);
+        Assert.True(menu.playerUpgrade.currentShip!.ActiveSelf);
+        Assert.Equal(shown != kept, look.Locked);
+        Assert.Equal(shown == kept, look.play!.DefaultAction);
+
+        SaveSystem.Load();
+        Assert.Equal(kept, SaveSystem.GetInt("Save_PlayerShip"));
+        w.OpenMainMenu();
+        Assert.Equal(kept, w.Menu.playerUpgrade!.IDShip);
+    }
+
+    [Fact]
+    public void A_profile_that_stored_a_locked_ship_starts_on_ship_0()
+    {
+        using var w = new MenuWorld();
+        w.Data.PlayerShip = 2;
+        var menu = w.OpenMainMenu();
+
+        Assert.Equal(0, menu.playerUpgrade!.IDShip);
+        Assert.Equal(0, w.Data.PlayerShip);
+        Assert.False(menu.lockedLook!.Locked);
+    }
+
+    [Theory]
     [InlineData(1, Currency.GOLD, 5000, 0, true, null)]
     [InlineData(1, Currency.GOLD, 4999, 0, false, "Not enough coin")]
     [InlineData(2, Currency.GEM, 0, 120, true, null)]
@@ -255,8 +321,8 @@ public class HangarTests
         using var w = new MenuWorld();
         w.Data.Gold = gold;
         w.Data.Gem = gem;
-        w.Data.PlayerShip = ship;
         var menu = w.OpenMainMenu();
+        w.ShowShip(ship);
         var hangar = menu.playerUpgrade!;
         var pushes = w.CloudPushes;
 
@@ -297,8 +363,8 @@ public class HangarTests
     {
         using var w = new MenuWorld();
         w.Data.Gold = 5000;
-        w.Data.PlayerShip = 1;
         var menu = w.OpenMainMenu();
+        w.ShowShip(1);
 
         w.Click(MenuWorld.ButtonIn(menu.playerUpgrade!.shipGold!, "ButtonBuy"));
 

@@ -101,6 +101,16 @@ internal sealed class MenuWorld : IDisposable
         Step();
     }
 
+    /// <summary>Steps the main panel's ship arrow until ship <paramref name="id"/> is shown.</summary>
+    public void ShowShip(int id)
+    {
+        var hangar = Menu.playerUpgrade!;
+        for (var i = 0; i < hangar.Ship.Length && hangar.IDShip != id; i++)
+        {
+            hangar.ChangeShipNext();
+        }
+    }
+
     /// <summary>Loads the gameplay scene and lets it start.</summary>
     public GameplayMenu OpenGameplay()
     {

@@ -113,11 +113,12 @@ public static class MainMenuLayout
 
         hangar.status = UiFactory.Image(safe, "Locked", "ui_badge_lock", Color.White, UiFactory.Bottom, new Vector2(0f, ShipY),
             new Vector2(190f, 190f)).GameObject;
-        (hangar.shipGold, hangar.priceGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY + 56f, Corvanth.UI.Currency.GOLD);
-        (hangar.shipGem, hangar.priceGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY - 56f, Corvanth.UI.Currency.GEM);
+        (hangar.shipGold, hangar.priceGold, var buyGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY + 56f, Corvanth.UI.Currency.GOLD);
+        (hangar.shipGem, hangar.priceGem, var buyGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY - 56f, Corvanth.UI.Currency.GEM);
+        menu.lockedLook = safe.AddComponent(new LockedShipLook { buy = [buyGold, buyGem] });
     }
 
-    private static (GameObject Tag, Text Price) PriceTag(GameObject safe, string name, string icon, float y, Corvanth.UI.Currency currency)
+    private static (GameObject Tag, Text Price, Button Buy) PriceTag(GameObject safe, string name, string icon, float y, Corvanth.UI.Currency currency)
     {
         var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(0f, y), new Vector2(400f, 104f));
         var back = UiFactory.Fill(tag, "Back", "ui_price_tag", Color.White, sliced: true);
@@ -134,7 +135,7 @@ public static class MainMenuLayout
         var buyScript = buy.GameObject.AddComponent(new ButtonScript { curr = currency });
         buy.AddListener(buyScript.BuyShip);
         tag.SetActive(false);
-        return (tag, price);
+        return (tag, price, buy);
     }
 
     private static void MainPanel(World world, GameObject safe, MainMenu menu, PlayerUpgrade hangar)
@@ -191,8 +192,29 @@ public static class MainMenuLayout
         quit.AddListener(quitScript.ButtonQuitApp);
         menu.buttonQuit = quit.GameObject;
 
+        var look = menu.lockedLook!;
+        look.play = play;
+        look.refused = [play, upgrade];
+        look.padlocks =
+        [
+            Padlock(play.GameObject, new Vector2(-24f, -10f)),
+            Padlock(upgrade.GameObject, new Vector2(6f, -6f)),
+        ];
+        look.Show(locked: false);
+
         GiftLayout.Chest(main, menu);
         SettingsSheet.GearButton(main, menu);
+    }
+
+    // On the button's top-right corner, outside its faded group so it reads at full strength.
+    private static GameObject Padlock(GameObject button, Vector2 offset)
+    {
+        var padlock = UiFactory.Image(button.Transform.Parent!.GameObject, button.Name + "Padlock", "ui_badge_lock", Color.White, UiFactory.Bottom,
+            Vector2.Zero, new Vector2(84f, 84f));
+        var own = UiFactory.RectOf(button);
+        var rect = UiFactory.RectOf(padlock.GameObject);
+        rect.AnchoredPosition = own.AnchoredPosition + new Vector2(own.SizeDelta.X * 0.5f, own.SizeDelta.Y * 0.5f) + offset;
+        return padlock.GameObject;
     }
 
     private static Button SmallButton(GameObject parent, string name, string icon, string label, float x)

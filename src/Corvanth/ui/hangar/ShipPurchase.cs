@@ -64,6 +64,9 @@ public static class ShipPurchase
         ship.status = ShipStatus.UNLOCKED;
         hangar.UpdateUIShip(id);
         data.Ship_Own[id] = true;
+
+        // The ship just bought is the one the player wants to sail.
+        data.PlayerShip = id;
         SaveSystem.SetBool(GameData.ShipOwnKey(id), true);
         data.Save();
         for (var i = 0; i < data.Ship_Own.Length; i++)
