@@ -271,7 +271,7 @@ public class HangarTests
         Assert.Equal(1, menu.playerUpgrade!.IDShip);
         if (buyIt)
         {
-            menu.playerUpgrade.shipGold!.GetComponentInChildren<ButtonScript>()!.BuyShip();
+            ShipPurchase.Buy(w.World, Currency.GOLD);
             w.Step();
         }
 
@@ -328,6 +328,11 @@ public class HangarTests
 
         w.World.CreateObject("Buy").AddComponent(new ButtonScript { curr = curr }).BuyShip();
         w.Step();
+        if (PopUpBase.Instance is PopUpConfirm { textTitle.Content: var question } ask && question.StartsWith("Buy ", StringComparison.Ordinal))
+        {
+            w.Click(MenuWorld.ButtonIn(ask.GameObject, "ButtonYes"));
+            w.StepSeconds(0.6f);
+        }
 
         SaveSystem.Load();
         var model = hangar.Ship[ship]!.GetComponent<UIShip>()!;
@@ -358,6 +363,47 @@ public class HangarTests
         Assert.Equal(MenuWorld.Gameplay, w.World.Scenes.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(1, "ButtonYes", "Buy DESTROYER for 5,000 coins?", "Wallet after: 2,500 coins")]
+    [InlineData(1, "ButtonNo", "Buy DESTROYER for 5,000 coins?", "Wallet after: 2,500 coins")]
+    [InlineData(1, null, "Buy DESTROYER for 5,000 coins?", "Wallet after: 2,500 coins")]
+    [InlineData(2, "ButtonYes", "Buy CRUISER for 120 gems?", "Wallet after: 5 gems")]
+    [InlineData(2, "ButtonNo", "Buy CRUISER for 120 gems?", "Wallet after: 5 gems")]
+    public void A_ship_is_paid_only_when_its_question_is_answered_yes(int ship, string? answer, string title, string after)
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 7500;
+        w.Data.Gem = 125;
+        var menu = w.OpenMainMenu();
+        w.ShowShip(ship);
+        var tag = ship == 1 ? menu.playerUpgrade!.shipGold! : menu.playerUpgrade!.shipGem!;
+
+        w.Click(MenuWorld.ButtonIn(tag, "ButtonBuy"));
+        var ask = (PopUpConfirm)PopUpBase.Instance!;
+        w.Step();
+        Assert.Equal(title, ask.textTitle!.Content);
+        Assert.Equal(after, ask.textDetail!.Content);
+        Assert.True(ask.buttonNo!.GetComponent<Button>()!.DefaultAction, "The keys start on Cancel.");
+        Assert.Equal((7500, 125), (w.Data.Gold, w.Data.Gem));
+
+        if (answer is null)
+        {
+            w.PressBack();
+        }
+        else
+        {
+            w.Click(MenuWorld.ButtonIn(ask.GameObject, answer));
+        }
+
+        w.StepSeconds(0.6f);
+        var bought = answer == "ButtonYes";
+        Assert.True(ask == null);
+        Assert.Equal(bought, w.Data.Ship_Own[ship]);
+        Assert.Equal(bought && ship == 1 ? 2500 : 7500, w.Data.Gold);
+        Assert.Equal(bought && ship == 2 ? 5 : 125, w.Data.Gem);
+        Assert.Equal(!bought, menu.lockedLook!.Locked);
+    }
+
     [Fact]
     public void The_buy_button_in_the_price_tag_buys_the_selected_ship()
     {
@@ -367,6 +413,7 @@ public class HangarTests
         w.ShowShip(1);
 
         w.Click(MenuWorld.ButtonIn(menu.playerUpgrade!.shipGold!, "ButtonBuy"));
+        w.Click(MenuWorld.ButtonIn(PopUpBase.Instance!.GameObject, "ButtonYes"));
 
         Assert.True(w.Data.Ship_Own[1]);
         Assert.False(menu.playerUpgrade.shipGold!.ActiveSelf);

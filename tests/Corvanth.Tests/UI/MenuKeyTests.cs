@@ -31,7 +31,7 @@ public class MenuKeyTests
         var quit = (PopUpConfirm)PopUpBase.Instance!;
         w.Step();
         Assert.Equal(["Quit Game ?", "Yes", "No"], quit.stringData);
-        Assert.Equal("ButtonYes", Focused(w));
+        Assert.Equal("ButtonNo", Focused(w));
 
         w.PressBack();
         w.StepSeconds(0.6f);

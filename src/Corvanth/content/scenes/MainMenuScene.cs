@@ -47,6 +47,7 @@ public static class MainMenuScene
             notenoughgem = MenuPopups.NotEnoughGem(),
             nft = MenuPopups.Marketplace(),
             purchase = MenuPopups.Purchase(),
+            buyship = MenuPopups.BuyShip(),
             gift = GiftLayout.Popup(),
             setting = SettingsSheet.Popup(),
         });

@@ -112,6 +112,7 @@ public static class HangarLayout
         max.SetActive(false);
         item.maxBadge = max;
 
+        item.moment = go.AddComponent(new UpgradeMoment());
         card.AddListener(item.Press);
         return item;
     }

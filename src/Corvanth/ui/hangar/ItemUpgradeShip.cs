@@ -26,6 +26,9 @@ public sealed class ItemUpgradeShip : Behaviour
     /// <summary>Shown in place of the price tag once the kind is at its top level.</summary>
     public GameObject? maxBadge;
 
+    /// <summary>Played when a level is bought.</summary>
+    public UpgradeMoment? moment;
+
     /// <summary>Price colours while the wallet covers the price and while it does not.</summary>
     public Color affordable = Color.White;
     public Color unaffordable = Color.Red;
@@ -174,9 +177,16 @@ public sealed class ItemUpgradeShip : Behaviour
     public void Press()
     {
         var before = Level;
+        var beforePrice = PriceOfNext(before);
         ButtonUpgrade();
         if (Level > before)
         {
+            if (moment != null)
+            {
+                var reached = Level - 1;
+                moment.Play(reached < barLevel.Count ? barLevel[reached] : null, price, beforePrice, PriceOfNext(Level));
+            }
+
             if (LoadMenuUpgrade.Instance != null)
             {
                 LoadMenuUpgrade.Instance.Shoot(indexUpgrade);

@@ -45,6 +45,7 @@ public sealed class MainMenu : BaseMenu
     public Template? notenoughgem;
     public Template? nft;
     public Template? purchase;
+    public Template? buyship;
 
     // Script
     public PlayerUpgrade? playerUpgrade;
