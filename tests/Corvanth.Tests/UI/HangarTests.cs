@@ -141,7 +141,8 @@ public class HangarTests
         Assert.True(showcase.primary[0]!.ActiveSelf);
 
         w.Click(row.GetComponent<Button>()!);
-        w.Step();
+        Assert.Equal(bought, row.moment!.Playing);
+        w.StepSeconds(0.5f);
 
         SaveSystem.Load();
         Assert.Equal(bought ? 0 : 99, w.Data.Gold);
@@ -172,6 +173,7 @@ public class HangarTests
         var showcase = LoadMenuUpgrade.Instance!.Ship[0]!.GetComponent<ShowcaseShip>()!;
 
         w.Click(row.GetComponent<Button>()!);
+        w.StepSeconds(0.5f);
         Assert.Equal(3, w.Data.ShipA_value[2]);
         Assert.Equal(5000 - 450, w.Data.Gold);
         Assert.True(showcase.secondary[3]!.ActiveSelf, "The top level is shown the moment it is bought.");

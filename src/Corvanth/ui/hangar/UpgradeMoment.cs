@@ -70,7 +70,7 @@ public sealed class UpgradeMoment : Behaviour
         if (_bar != null)
         {
             _bar.Transform.LocalScale = new Vector3(MathF.Max(0.02f, eased), 1f, 1f);
-            _bar.Color = Color.Lerp(flash, _barColor, t);
+            _bar.Color = t >= 1f ? _barColor : Color.Lerp(flash, _barColor, t);
         }
 
         if (_price != null)
