@@ -19,7 +19,7 @@ public static class HangarTuning
 
     // Row cards, stacked below the ship banner from the top of the safe area.
     public static readonly Vector2 RowSize = new(1000f, 190f);
-    public const float FirstRowTop = -410f;
+    public const float FirstRowTop = -575f;
     public const float RowGap = 18f;
     public const float CardAlpha = 0.86f;
     public const float LockedRowsAlpha = 0.62f;
@@ -29,10 +29,14 @@ public static class HangarTuning
     public static readonly Color BarReached = MenuPalette.Kelp;
     public static readonly Color BarOpen = new(0.32f, 0.4f, 0.5f, 0.9f);
     public static readonly Color PriceAffordable = MenuPalette.Foam;
-    public static readonly Color PriceShort = Color.FromHex("#FF8A7AFF");
+    public static readonly Color PriceShort = Color.FromHex("#FFD9D2FF");
+    public static readonly Color TagShort = new(0.42f, 0.44f, 0.5f, 1f);
 
     // The banner and the ship arrows while the hangar is open (from the top of the safe area).
-    public static readonly Vector2 BannerPlace = new(0f, -250f);
+    public static readonly Vector2 BannerPlace = new(0f, -300f);
+
+    // The panel's title above the banner.
+    public const float TitleY = -188f;
     public const float ArrowX = 440f;
     public static readonly Vector2 ArrowSize = new(110f, 130f);
 

@@ -16,8 +16,8 @@ public static class MainMenuLayout
     private const float ShipY = 1133f;
     private const float BannerY = 790f;
     private const float TagsY = 952f;
-    private const float PlayY = 500f;
-    private const float RowY = 310f;
+    private const float PlayY = 470f;
+    private const float RowY = 290f;
     private const float UpgradeX = 425f;
 
     public static void Build(World world, MainMenu menu, PlayerUpgrade hangar)
@@ -108,6 +108,9 @@ public static class MainMenuLayout
         }
 
         widget.hangar = hangar;
+        widget.character = UiFactory.Label(banner, "Character", "", 36f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(0f, -115f),
+            new Vector2(1000f, 46f));
+        widget.character.ShrinkToFit = true;
 
         menu.shipName = banner;
 
@@ -177,7 +180,7 @@ public static class MainMenuLayout
         var upgradeScript = upgrade.GameObject.AddComponent(new ButtonScript());
         upgrade.AddListener(upgradeScript.ShowUpgrade);
         UiFactory.Label(main, "ButtonUpgradeLabel", "Hangar", 38f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(-UpgradeX, PlayY - 100f),
-            new Vector2(200f, 50f));
+            new Vector2(160f, 50f));
 
         var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", -270f);
         var infoScript = info.GameObject.AddComponent(new ButtonScript());

@@ -167,6 +167,7 @@ public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
         if (banner != null)
         {
             banner.UpdateShipName(ship.name, ship.icon);
+            banner.UpdateCharacter(ship.character);
         }
 
         if (ship.status == ShipStatus.UNLOCKED)
