@@ -300,6 +300,30 @@ public class HangarTests
     }
 
     [Fact]
+    public void Firepower_is_read_from_the_weapons_grows_with_every_level_and_follows_a_purchase()
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 100;
+        var bar = w.Menu.shipName!.GetComponentInChildren<FirepowerBar>()!;
+        for (var ship = 0; ship < 3; ship++)
+        {
+            for (var level = 1; level <= 3; level++)
+            {
+                Assert.True(bar.PerSecond(ship, level, level) > bar.PerSecond(ship, level - 1, level - 1), $"Ship {ship} gains at level {level}.");
+            }
+        }
+
+        string Expected(int p, int s) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "FIREPOWER {0:N0}/s, next {1:N0}/s",
+            bar.PerSecond(0, p, s), bar.PerSecond(0, p + 1, s + 1));
+
+        w.Step();
+        Assert.Equal(Expected(0, 0), bar.label!.Content);
+        w.OpenHangar();
+        w.Click(w.Menu.upgrade!.GetComponent<MenuUpgrade>()!.itemUpgrade[1]!.GetComponent<Button>()!);
+        Assert.Equal(Expected(1, 0), bar.label.Content);
+    }
+
+    [Fact]
     public void A_profile_that_stored_a_locked_ship_starts_on_ship_0()
     {
         using var w = new MenuWorld();

@@ -1,3 +1,5 @@
+using Corvanth.Content.Run;
+using Corvanth.Engine;
 using Corvanth.UI;
 
 namespace Corvanth.Content.UI;
@@ -16,6 +18,14 @@ public static class HangarShips
         new(2, "CRUISER", "ship_c", ShipStatus.LOCKED, 0, 120, ["HULL PLATING", "WAVE GUNS", "MISSILE RACKS", "ORB SPIRAL"],
             "Sleek and sly: weaving waves and missiles that hunt",
             ["+1 life per level", "weaving wave fans, lasers from level 2", "homing missiles, a spiral at the top", "+1 bomb per level: a spiral of orbs"]),
+    ];
+
+    /// <summary>The weapon builders of each ship (primary, secondary), by ship index; the firepower bar reads them.</summary>
+    public static readonly (Action<GameObject, int> Main, Action<GameObject, int> Sub)[] Weapons =
+    [
+        (FrigateWeapons.Main, FrigateWeapons.Sub),
+        (DestroyerWeapons.Main, DestroyerWeapons.Sub),
+        (CruiserWeapons.Main, CruiserWeapons.Sub),
     ];
 
     /// <summary>The banner icons of every ship: hull, bombs, shield.</summary>

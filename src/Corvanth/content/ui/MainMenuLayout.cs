@@ -14,8 +14,11 @@ public static class MainMenuLayout
 {
     public const int MenuOrder = 0;
     private const float ShipY = 1133f;
-    private const float BannerY = 790f;
-    private const float TagsY = 952f;
+    private const float BannerY = 820f;
+    private const float TagsY = 960f;
+
+    // Beside the hull, clear of the ship and of the arrow above.
+    private const float TagsX = 290f;
     private const float PlayY = 470f;
     private const float RowY = 290f;
     private const float UpgradeX = 425f;
@@ -108,22 +111,64 @@ public static class MainMenuLayout
         }
 
         widget.hangar = hangar;
-        widget.character = UiFactory.Label(banner, "Character", "", 36f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(0f, -115f),
+        widget.character = UiFactory.Label(banner, "Character", "", 36f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(0f, -108f),
             new Vector2(1000f, 46f));
         widget.character.ShrinkToFit = true;
+        Firepower(banner, hangar);
 
         menu.shipName = banner;
 
         hangar.status = UiFactory.Image(safe, "Locked", "ui_badge_lock", Color.White, UiFactory.Bottom, new Vector2(0f, ShipY),
             new Vector2(190f, 190f)).GameObject;
-        (hangar.shipGold, hangar.priceGold, var buyGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY + 56f, Corvanth.UI.Currency.GOLD);
-        (hangar.shipGem, hangar.priceGem, var buyGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY - 56f, Corvanth.UI.Currency.GEM);
+        (hangar.shipGold, hangar.priceGold, var buyGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY, Corvanth.UI.Currency.GOLD, left: false);
+        (hangar.shipGem, hangar.priceGem, var buyGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY, Corvanth.UI.Currency.GEM, left: true);
         menu.lockedLook = safe.AddComponent(new LockedShipLook { buy = [buyGold, buyGem] });
     }
 
-    private static (GameObject Tag, Text Price, Button Buy) PriceTag(GameObject safe, string name, string icon, float y, Corvanth.UI.Currency currency)
+    // A bar and its figures under the ship's line, on one shared scale for all ships.
+    private static void Firepower(GameObject banner, PlayerUpgrade hangar)
     {
-        var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(0f, y), new Vector2(400f, 104f));
+        var world = banner.World;
+        var weapons = HangarShips.Weapons;
+        var primary = new float[weapons.Length][];
+        var secondary = new float[weapons.Length][];
+        var full = 0f;
+        for (var i = 0; i < weapons.Length; i++)
+        {
+            primary[i] = ShipFirepower.Measure(world, weapons[i].Main, HangarTuning.MaxLevels[PlayerUpgrade.PrimaryKind] + 1);
+            secondary[i] = ShipFirepower.Measure(world, weapons[i].Sub, HangarTuning.MaxLevels[PlayerUpgrade.SecondaryKind] + 1);
+            full = MathF.Max(full, primary[i][^1] + secondary[i][^1]);
+        }
+
+        var line = UiFactory.Node(banner, "Firepower", UiFactory.Bottom, new Vector2(0f, -148f), new Vector2(1000f, 40f));
+        var frame = UiFactory.Image(line, "Frame", "ui_bar_frame", Color.White, UiFactory.Left, new Vector2(40f, 0f), new Vector2(330f, 34f),
+            sliced: true, pivot: UiFactory.Left);
+        frame.PreserveAspect = false;
+        var next = UiFactory.Image(line, "Next", "ui_bar_fill", new Color(1f, 0.86f, 0.45f, 0.45f), UiFactory.Left, new Vector2(45f, 0f),
+            new Vector2(320f, 24f), sliced: true, pivot: UiFactory.Left);
+        next.PreserveAspect = false;
+        var fill = UiFactory.Image(line, "Fill", "ui_bar_fill", MenuPalette.Gold, UiFactory.Left, new Vector2(45f, 0f), new Vector2(320f, 24f),
+            sliced: true, pivot: UiFactory.Left);
+        fill.PreserveAspect = false;
+        var label = UiFactory.Label(line, "Label", "", 32f, MenuPalette.Foam, UiFactory.Left, new Vector2(392f, 0f), new Vector2(480f, 40f),
+            TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        label.ShrinkToFit = true;
+        line.AddComponent(new FirepowerBar
+        {
+            primary = primary,
+            secondary = secondary,
+            fullScale = full,
+            fill = fill,
+            next = next,
+            label = label,
+            hangar = hangar,
+        });
+    }
+
+    private static (GameObject Tag, Text Price, Button Buy) PriceTag(GameObject safe, string name, string icon, float y, Corvanth.UI.Currency currency,
+        bool left)
+    {
+        var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(left ? -TagsX : TagsX, y), new Vector2(400f, 104f));
         var back = UiFactory.Fill(tag, "Back", "ui_price_tag", Color.White, sliced: true);
         back.PreserveAspect = false;
         UiFactory.Image(tag, "Icon", icon, Color.White, UiFactory.Left, new Vector2(84f, 0f), new Vector2(58f, 58f));
@@ -169,7 +214,7 @@ public static class MainMenuLayout
         next.AddListener(hangar.ChangeShipNext);
 
         var play = UiFactory.Button(main, "ButtonPlay", "ui_button_big", Color.White, UiFactory.Bottom, new Vector2(0f, PlayY),
-            new Vector2(620f, 190f), menu.ButtonPlay);
+            new Vector2(620f, 170f), menu.ButtonPlay);
         var caption = UiFactory.Caption(play.GameObject, "PLAY", 96f, MenuPalette.Foam);
         caption.OutlineColor = MenuPalette.Ember;
         caption.OutlineWidth = 6f;
