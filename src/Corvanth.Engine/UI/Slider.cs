@@ -13,6 +13,9 @@ public sealed class Slider : Behaviour
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Where keyboard and gamepad focus starts on its screen (a settings sheet starts on its first slider).</summary>
+    public bool DefaultAction { get; set; }
+
     /// <summary>The filled part, stretched from the left to the value.</summary>
     public RectTransform? FillRect { get; set; }
 
