@@ -409,7 +409,7 @@ internal sealed class UiNavigator
 
     // The nearest control that lies that way: its centre is past this control's edge in that
     // direction, and it is straight ahead (the spans across the direction overlap) or within 45
-    // degrees of it. Nearer means less distance between the centres along the direction plus four
+    // degrees of it. Nearer means less distance between the centres along the direction plus eight
     // times the sideways gap between the spans; a tie goes to the one more in line.
     private Behaviour? Nearest(Behaviour from, ControlButtons direction)
     {
@@ -454,7 +454,7 @@ internal sealed class UiNavigator
                 continue;
             }
 
-            var score = along + (4f * gap);
+            var score = along + (8f * gap);
             if (score < bestScore - 0.5f || (score <= bestScore + 0.5f && across < bestAcross))
             {
                 bestScore = score;

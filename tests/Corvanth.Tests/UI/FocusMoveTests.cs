@@ -27,8 +27,8 @@ public class FocusMoveTests
             ButtonQuit U=ButtonPlay D=- L=ButtonMarketplace R=-
             ButtonSetting U=- D=ButtonNext L=ButtonShopGem R=-
             ButtonShop U=ButtonNext D=ButtonQuit L=ButtonPlay R=-
-            ButtonShopGem U=- D=ButtonNext L=ButtonShopGold R=ButtonSetting
-            ButtonShopGold U=- D=ButtonPrevious L=ButtonGift R=ButtonShopGem
+            ButtonShopGem U=- D=ButtonPlay L=ButtonShopGold R=ButtonSetting
+            ButtonShopGold U=- D=ButtonPlay L=ButtonGift R=ButtonShopGem
             ButtonUpgrade U=ButtonPrevious D=ButtonInfo L=- R=ButtonPlay
             """,
         ["main, locked ship"] = """
@@ -43,9 +43,23 @@ public class FocusMoveTests
             ButtonQuit U=ButtonPlay D=- L=ButtonMarketplace R=-
             ButtonSetting U=- D=ButtonNext L=ButtonShopGem R=-
             ButtonShop U=ButtonBuy D=ButtonQuit L=ButtonPlay R=-
-            ButtonShopGem U=- D=ButtonNext L=ButtonShopGold R=ButtonSetting
-            ButtonShopGold U=- D=ButtonPrevious L=ButtonGift R=ButtonShopGem
+            ButtonShopGem U=- D=ButtonPlay L=ButtonShopGold R=ButtonSetting
+            ButtonShopGold U=- D=ButtonPlay L=ButtonGift R=ButtonShopGem
             ButtonUpgrade U=ButtonPrevious D=ButtonInfo L=- R=ButtonPlay
+            """,
+        ["main, no market"] = """
+            start ButtonPlay
+            ButtonGift U=- D=ButtonPrevious L=- R=ButtonShopGold
+            ButtonInfo U=ButtonPlay D=- L=ButtonUpgrade R=ButtonQuit
+            ButtonNext U=ButtonSetting D=ButtonShop L=ButtonPrevious R=-
+            ButtonPlay U=ButtonPrevious D=ButtonInfo L=ButtonUpgrade R=ButtonShop
+            ButtonPrevious U=ButtonGift D=ButtonUpgrade L=- R=ButtonNext
+            ButtonQuit U=ButtonPlay D=- L=ButtonInfo R=ButtonShop
+            ButtonSetting U=- D=ButtonNext L=ButtonShopGem R=-
+            ButtonShop U=ButtonNext D=- L=ButtonPlay R=-
+            ButtonShopGem U=- D=ButtonPlay L=ButtonShopGold R=ButtonSetting
+            ButtonShopGold U=- D=ButtonPlay L=ButtonGift R=ButtonShopGem
+            ButtonUpgrade U=ButtonPrevious D=- L=- R=ButtonPlay
             """,
         ["quit"] = """
             start ButtonNo
@@ -113,7 +127,7 @@ public class FocusMoveTests
     [MemberData(nameof(Screens))]
     public void Every_direction_from_every_control_goes_to_the_nearest_control_that_lies_that_way(string screen)
     {
-        using var w = new MenuWorld();
+        using var w = new MenuWorld(marketLink: screen == "main, no market" ? null : MenuWorld.MarketLink);
         w.Data.Gold = 9000;
         w.Data.Gem = 50;
         Open(w, screen);

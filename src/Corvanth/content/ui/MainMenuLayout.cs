@@ -227,15 +227,21 @@ public static class MainMenuLayout
         UiFactory.Label(main, "ButtonUpgradeLabel", "Hangar", 38f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(-UpgradeX, PlayY - 100f),
             new Vector2(160f, 50f));
 
-        var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", -270f);
+        // Without a configured marketplace page there is no Market button, and its neighbours close up.
+        var hasMarket = WebAddress.IsHttp(MenuSettings.MarketplaceLink(world.App.Settings));
+        var spacing = hasMarket ? 270f : 170f;
+        var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", -spacing);
         var infoScript = info.GameObject.AddComponent(new ButtonScript());
         info.AddListener(infoScript.ShowPopUpInfo);
 
-        var market = SmallButton(main, "ButtonMarketplace", "icon_marketplace", "Market", 0f);
-        market.AddListener(menu.ToMarketplace);
-        menu.buttonMarketplace = market.GameObject;
+        if (hasMarket)
+        {
+            var market = SmallButton(main, "ButtonMarketplace", "icon_marketplace", "Market", 0f);
+            market.AddListener(menu.ToMarketplace);
+            menu.buttonMarketplace = market.GameObject;
+        }
 
-        var quit = SmallButton(main, "ButtonQuit", "icon_quit", "Quit", 270f);
+        var quit = SmallButton(main, "ButtonQuit", "icon_quit", "Quit", spacing);
         var quitScript = quit.GameObject.AddComponent(new ButtonScript());
         quit.AddListener(quitScript.ButtonQuitApp);
         menu.buttonQuit = quit.GameObject;
