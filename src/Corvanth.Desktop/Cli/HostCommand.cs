@@ -38,6 +38,7 @@ internal sealed class HostCommand
     public readonly Option<string?> RecordMix = OptionValues.Text("--record-mix", "FILE", "record everything the game plays to FILE (WAV) and log its loudness each second (development)");
     public readonly Option<string?> Replay = OptionValues.Text("--replay", "FILE", "play the recorded run in FILE (Escape ends it) and check that it ends as recorded");
     public readonly Option<string?> RecordReplay = OptionValues.Text("--record-replay", "FILE", "write the replay of the run to FILE instead of the data folder's replays (the last run when there are several)");
+    public readonly Option<bool> Verbose = new("--verbose") { Description = "show every log line in the terminal, not only warnings and errors (the log file always has them all)" };
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
 
     public HostCommand()
@@ -46,7 +47,7 @@ internal sealed class HostCommand
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
             BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
-            Replay, RecordReplay,
+            Replay, RecordReplay, Verbose,
         };
         Root.Validators.Add(result =>
         {
@@ -138,5 +139,6 @@ internal sealed class HostCommand
         RecordMix = result.GetValue(RecordMix),
         Replay = result.GetValue(Replay),
         RecordReplay = result.GetValue(RecordReplay),
+        Verbose = result.GetValue(Verbose),
     };
 }

@@ -83,4 +83,15 @@ internal sealed record HostOptions
 
     /// <summary>Write the run's replay to this file instead of the data folder's replays.</summary>
     public string? RecordReplay { get; init; }
+
+    /// <summary>Every log line in the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>
+    /// Whether the terminal shows every log line: asked for, or a launch whose lines are its
+    /// report (headless runs, replays, benches, mix recordings, digests).
+    /// </summary>
+    public bool TerminalShowsAll =>
+        Verbose || Headless || Replay is not null || BenchSprites is not null || BenchBullets is not null || RecordMix is not null
+        || DigestEvery is not null;
 }

@@ -24,6 +24,9 @@ public sealed class Slider : Behaviour
 
     public event Action<float>? ValueChanged;
 
+    /// <summary>Raised when a finger or the mouse lets go of the slider after dragging it.</summary>
+    public event Action? DragEnded;
+
     public float Value
     {
         get => _value;
@@ -34,6 +37,18 @@ public sealed class Slider : Behaviour
 
     /// <summary>Sets the value without telling listeners (for code that mirrors a setting).</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    internal void EndDrag()
+    {
+        try
+        {
+            DragEnded?.Invoke();
+        }
+        catch (Exception e)
+        {
+            World.Log.Exception(e, $"Drag-end handler of slider '{GameObject.Name}' failed");
+        }
+    }
 
     private void Set(float value, bool notify)
     {

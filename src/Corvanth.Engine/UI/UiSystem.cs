@@ -187,6 +187,11 @@ public sealed class UiSystem
 
         var press = _presses[slot];
         _presses[slot] = new UiPress { FingerId = -1 };
+        if (press.Slider != null)
+        {
+            press.Slider.EndDrag();
+        }
+
         var button = press.Button;
         if (button == null)
         {

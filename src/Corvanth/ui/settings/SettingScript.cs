@@ -48,6 +48,7 @@ public sealed class SettingScript : Behaviour
     private float _savedMusic;
     private float _savedSound;
     private float _savedSensitivity;
+    private bool _dragEnded;
 
     /// <summary>Bound to the music icon: silent when it plays, full when silent.</summary>
     public void MusicMenu()
@@ -158,7 +159,19 @@ public sealed class SettingScript : Behaviour
         SetSlider(SensitivitySlider, data.Sensitivity);
         Remember(data);
         CheckVolume();
+
+        // One save when the finger lets go, not one per step of the drag.
+        foreach (var slider in (Slider?[])[MusicSlider, SoundSlider, SensitivitySlider])
+        {
+            if (slider != null)
+            {
+                slider.DragEnded += SaveAfterDrag;
+            }
+        }
     }
+
+    // The drag's last position reaches the state in this frame's update, after the input.
+    private void SaveAfterDrag() => _dragEnded = true;
 
     protected override void Update()
     {
@@ -192,6 +205,11 @@ public sealed class SettingScript : Behaviour
         }
 
         CheckVolume();
+        if (_dragEnded)
+        {
+            _dragEnded = false;
+            SaveIfMoved();
+        }
     }
 
     // Escape closes the sheet through the menu; quitting ends it too: neither may lose the sliders.
@@ -297,6 +315,6 @@ public sealed class SettingScript : Behaviour
         }
 
         Save(data);
-        Log.Info("Settings saved as the sheet closed.");
+        Log.Info("Settings saved.");
     }
 }
