@@ -42,7 +42,7 @@ internal static class WindowStart
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetWindowMinSize(Window.WindowPlacement.MinWidth, Window.WindowPlacement.MinHeight);
         var window = new WindowTracker(world, options.Fullscreen, DefaultWidth, DefaultHeight);
         window.Restore();
         world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({LoadingScreen.SinceLaunch():0} ms after launch)."));

@@ -48,7 +48,6 @@ public static class SettingsSheet
         {
             leftHeld = graphics.Sprite("icon_hand_left"),
             rightHeld = graphics.Sprite("icon_hand_right"),
-            SensitivityReference = SensitivityDefault,
             OnColor = MenuPalette.Kelp,
             OffColor = MenuPalette.Coral,
         });
