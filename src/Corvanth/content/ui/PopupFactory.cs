@@ -69,8 +69,10 @@ public static class PopupFactory
 
             if (detail)
             {
-                popup.textTitle!.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0f, 30f);
-                popup.textDetail = UiFactory.Label(panel, "Detail", "", 44f, MenuPalette.Gold, UiFactory.Center, new Vector2(0f, -75f),
+                // Taller, so a title of two lines and the line under it stay clear of the buttons.
+                UiFactory.RectOf(panel).SizeDelta += new Vector2(0f, 130f);
+                popup.textTitle!.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0f, 40f);
+                popup.textDetail = UiFactory.Label(panel, "Detail", "", 44f, MenuPalette.Gold, UiFactory.Center, new Vector2(0f, -85f),
                     new Vector2(800f, 60f), bold: true);
             }
         });
