@@ -19,14 +19,15 @@ public class FocusMoveTests
         ["main"] = """
             start ButtonPlay
             ButtonGift U=- D=ButtonPrevious L=- R=ButtonShopGold
-            ButtonInfo U=ButtonPlay D=- L=- R=ButtonMarketplace
+            ButtonInfo U=ButtonUpgrade D=- L=- R=ButtonMarketplace
             ButtonMarketplace U=ButtonPlay D=- L=ButtonInfo R=ButtonQuit
             ButtonNext U=ButtonSetting D=ButtonShop L=ButtonPrevious R=-
             ButtonPlay U=ButtonPrevious D=ButtonMarketplace L=ButtonUpgrade R=ButtonShop
             ButtonPrevious U=ButtonGift D=ButtonUpgrade L=- R=ButtonNext
-            ButtonQuit U=ButtonPlay D=- L=ButtonMarketplace R=-
+            ButtonQuit U=ButtonPlay D=- L=ButtonMarketplace R=ButtonRuns
+            ButtonRuns U=ButtonShop D=- L=ButtonQuit R=-
             ButtonSetting U=- D=ButtonNext L=ButtonShopGem R=-
-            ButtonShop U=ButtonNext D=ButtonQuit L=ButtonPlay R=-
+            ButtonShop U=ButtonNext D=ButtonRuns L=ButtonPlay R=-
             ButtonShopGem U=- D=ButtonPlay L=ButtonShopGold R=ButtonSetting
             ButtonShopGold U=- D=ButtonPlay L=ButtonGift R=ButtonShopGem
             ButtonUpgrade U=ButtonPrevious D=ButtonInfo L=- R=ButtonPlay
@@ -35,14 +36,15 @@ public class FocusMoveTests
             start ButtonBuy
             ButtonBuy U=ButtonNext D=ButtonShop L=ButtonPrevious R=-
             ButtonGift U=- D=ButtonPrevious L=- R=ButtonShopGold
-            ButtonInfo U=ButtonPlay D=- L=- R=ButtonMarketplace
+            ButtonInfo U=ButtonUpgrade D=- L=- R=ButtonMarketplace
             ButtonMarketplace U=ButtonPlay D=- L=ButtonInfo R=ButtonQuit
             ButtonNext U=ButtonSetting D=ButtonBuy L=ButtonPrevious R=-
             ButtonPlay U=ButtonBuy D=ButtonMarketplace L=ButtonUpgrade R=ButtonShop
             ButtonPrevious U=ButtonGift D=ButtonUpgrade L=- R=ButtonNext
-            ButtonQuit U=ButtonPlay D=- L=ButtonMarketplace R=-
+            ButtonQuit U=ButtonPlay D=- L=ButtonMarketplace R=ButtonRuns
+            ButtonRuns U=ButtonShop D=- L=ButtonQuit R=-
             ButtonSetting U=- D=ButtonNext L=ButtonShopGem R=-
-            ButtonShop U=ButtonBuy D=ButtonQuit L=ButtonPlay R=-
+            ButtonShop U=ButtonBuy D=ButtonRuns L=ButtonPlay R=-
             ButtonShopGem U=- D=ButtonPlay L=ButtonShopGold R=ButtonSetting
             ButtonShopGold U=- D=ButtonPlay L=ButtonGift R=ButtonShopGem
             ButtonUpgrade U=ButtonPrevious D=ButtonInfo L=- R=ButtonPlay
@@ -50,16 +52,17 @@ public class FocusMoveTests
         ["main, no market"] = """
             start ButtonPlay
             ButtonGift U=- D=ButtonPrevious L=- R=ButtonShopGold
-            ButtonInfo U=ButtonPlay D=- L=ButtonUpgrade R=ButtonQuit
+            ButtonInfo U=ButtonPlay D=- L=- R=ButtonQuit
             ButtonNext U=ButtonSetting D=ButtonShop L=ButtonPrevious R=-
-            ButtonPlay U=ButtonPrevious D=ButtonInfo L=ButtonUpgrade R=ButtonShop
+            ButtonPlay U=ButtonPrevious D=ButtonQuit L=ButtonUpgrade R=ButtonShop
             ButtonPrevious U=ButtonGift D=ButtonUpgrade L=- R=ButtonNext
-            ButtonQuit U=ButtonPlay D=- L=ButtonInfo R=ButtonShop
+            ButtonQuit U=ButtonPlay D=- L=ButtonInfo R=ButtonRuns
+            ButtonRuns U=ButtonPlay D=- L=ButtonQuit R=-
             ButtonSetting U=- D=ButtonNext L=ButtonShopGem R=-
-            ButtonShop U=ButtonNext D=- L=ButtonPlay R=-
+            ButtonShop U=ButtonNext D=ButtonRuns L=ButtonPlay R=-
             ButtonShopGem U=- D=ButtonPlay L=ButtonShopGold R=ButtonSetting
             ButtonShopGold U=- D=ButtonPlay L=ButtonGift R=ButtonShopGem
-            ButtonUpgrade U=ButtonPrevious D=- L=- R=ButtonPlay
+            ButtonUpgrade U=ButtonPrevious D=ButtonInfo L=- R=ButtonPlay
             """,
         ["quit"] = """
             start ButtonNo

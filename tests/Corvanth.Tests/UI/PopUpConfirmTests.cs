@@ -126,8 +126,12 @@ public class PopUpConfirmTests
         var menu = w.Menu;
 
         Assert.Equal(shown, menu.buttonMarketplace != null && menu.buttonMarketplace.ActiveInHierarchy);
-        var info = MenuWorld.ButtonIn(menu.main!, "ButtonInfo").GetComponent<RectTransform>()!.AnchoredPosition.X;
-        var quit = MenuWorld.ButtonIn(menu.main!, "ButtonQuit").GetComponent<RectTransform>()!.AnchoredPosition.X;
-        Assert.Equal(0f, info + quit, 3);
+
+        // The bottom row closes up: evenly spaced and centred, with or without the Market button.
+        string[] row = shown ? ["ButtonInfo", "ButtonMarketplace", "ButtonQuit", "ButtonRuns"] : ["ButtonInfo", "ButtonQuit", "ButtonRuns"];
+        var places = row.Select(n => MenuWorld.ButtonIn(menu.main!, n).GetComponent<RectTransform>()!.GetHitRect().Center).ToArray();
+        Assert.Equal(540f, places.Average(p => p.X), 1);
+        Assert.All(places, p => Assert.Equal(places[0].Y, p.Y, 1));
+        Assert.All(places.Zip(places.Skip(1)), pair => Assert.Equal(places[1].X - places[0].X, pair.Second.X - pair.First.X, 1));
     }
 }

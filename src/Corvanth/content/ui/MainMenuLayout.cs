@@ -21,6 +21,7 @@ public static class MainMenuLayout
     private const float TagsX = 290f;
     private const float PlayY = 470f;
     private const float RowY = 290f;
+    private const float RowSpacing = 270f;
     private const float UpgradeX = 425f;
 
     public static void Build(World world, MainMenu menu, PlayerUpgrade hangar)
@@ -30,15 +31,14 @@ public static class MainMenuLayout
         safe.AddComponent(new SafeArea());
 
         Currency(safe, menu);
-        if (!world.App.CanWrite)
-        {
-            ReadOnlyNotice(world);
-        }
+        SaveProblemNotice(world);
 
         ShipWidgets(safe, menu, hangar);
         MainPanel(world, safe, menu, hangar);
         HangarLayout.Build(safe, menu, hangar);
         ShopLayout.Build(world, safe, menu);
+        RunsLayout.Build(safe, menu.main!, Array.ConvertAll(HangarShips.All, s => s.Name));
+        PlaceLastInRow(menu.main!, "ButtonRuns", WebAddress.IsHttp(MenuSettings.MarketplaceLink(world.App.Settings)) ? 4 : 3);
 
         var back = RoundButton(safe, "ButtonBack", "icon_back", UiFactory.TopRight, new Vector2(-100f, -100f), 140f);
         var backScript = back.GameObject.AddComponent(new ButtonScript());
@@ -49,7 +49,10 @@ public static class MainMenuLayout
     /// <summary>Said plainly under the wallet when the data folder cannot be written.</summary>
     public const string ReadOnlyText = "Progress can't be saved: the data folder is read-only.";
 
-    private static void ReadOnlyNotice(World world)
+    /// <summary>Said there while saves fail, a full disk most often.</summary>
+    public const string SaveFailedText = "Progress can't be saved: the disk is full or cannot be written.";
+
+    private static void SaveProblemNotice(World world)
     {
         // Its own canvas above the menu's, so no picture of the menu covers it.
         var canvas = UiFactory.Canvas(world, "NoticeCanvas", MenuOrder + 20);
@@ -58,7 +61,9 @@ public static class MainMenuLayout
         var strip = UiFactory.Node(safe, "ReadOnlyNotice", UiFactory.Top, new Vector2(0f, -150f), new Vector2(1000f, 76f), UiFactory.Top);
         var back = UiFactory.Fill(strip, "Back", "ui_bar_frame", MenuPalette.Ember, sliced: true);
         back.PreserveAspect = false;
-        UiFactory.Label(strip, "Text", ReadOnlyText, 34f, MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(960f, 70f), bold: true);
+        var label = UiFactory.Label(strip, "Text", ReadOnlyText, 34f, MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(960f, 70f), bold: true);
+        strip.SetActive(false);
+        canvas.AddComponent(new SaveNotice { strip = strip, label = label, readOnlyText = ReadOnlyText, failedText = SaveFailedText });
     }
 
     private static void Currency(GameObject safe, MainMenu menu)
@@ -227,21 +232,22 @@ public static class MainMenuLayout
         UiFactory.Label(main, "ButtonUpgradeLabel", "Hangar", 38f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(-UpgradeX, PlayY - 100f),
             new Vector2(160f, 50f));
 
-        // Without a configured marketplace page there is no Market button, and its neighbours close up.
+        // The bottom row: Info, Market, Quit and Runs 270 apart; without a configured marketplace
+        // page there is no Market button, and the others close up.
         var hasMarket = WebAddress.IsHttp(MenuSettings.MarketplaceLink(world.App.Settings));
-        var spacing = hasMarket ? 270f : 170f;
-        var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", -spacing);
+        var count = hasMarket ? 4 : 3;
+        var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", RowX(0, count));
         var infoScript = info.GameObject.AddComponent(new ButtonScript());
         info.AddListener(infoScript.ShowPopUpInfo);
 
         if (hasMarket)
         {
-            var market = SmallButton(main, "ButtonMarketplace", "icon_marketplace", "Market", 0f);
+            var market = SmallButton(main, "ButtonMarketplace", "icon_marketplace", "Market", RowX(1, count));
             market.AddListener(menu.ToMarketplace);
             menu.buttonMarketplace = market.GameObject;
         }
 
-        var quit = SmallButton(main, "ButtonQuit", "icon_quit", "Quit", spacing);
+        var quit = SmallButton(main, "ButtonQuit", "icon_quit", "Quit", RowX(count - 2, count));
         var quitScript = quit.GameObject.AddComponent(new ButtonScript());
         quit.AddListener(quitScript.ButtonQuitApp);
         menu.buttonQuit = quit.GameObject;
@@ -269,6 +275,23 @@ public static class MainMenuLayout
         var rect = UiFactory.RectOf(padlock.GameObject);
         rect.AnchoredPosition = own.AnchoredPosition + new Vector2(own.SizeDelta.X * 0.5f, own.SizeDelta.Y * 0.5f) + offset;
         return padlock.GameObject;
+    }
+
+    private static float RowX(int slot, int count) => (slot - ((count - 1) * 0.5f)) * RowSpacing;
+
+    // The Runs button, built with its panel, takes the row's last place and height, with its label under it.
+    private static void PlaceLastInRow(GameObject main, string name, int count)
+    {
+        var x = RowX(count - 1, count);
+        if (main.Transform.FindDeep(name)?.GetComponent<RectTransform>() is { } button)
+        {
+            button.AnchoredPosition = new Vector2(x, RowY);
+        }
+
+        if (main.Transform.FindDeep(name + "Label")?.GetComponent<RectTransform>() is { } label)
+        {
+            label.AnchoredPosition = new Vector2(x, RowY - 105f);
+        }
     }
 
     private static Button SmallButton(GameObject parent, string name, string icon, string label, float x)
