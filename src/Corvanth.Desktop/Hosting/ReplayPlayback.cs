@@ -36,6 +36,20 @@ internal sealed class ReplayPlayback : IDisposable
 
     public ReplayVerdict? Verdict => Player.Verdict;
 
+    /// <summary>Why the replay file cannot be played, or null when it can be read.</summary>
+    public static string? Problem(string path)
+    {
+        try
+        {
+            ReplayFile.Load(path);
+            return null;
+        }
+        catch (ReplayFormatException e)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>Reads the replay and boots the world to play it; null (logged) when the file cannot be played.</summary>
     public static ReplayPlayback? Open(World world, HostOptions options, string path)
     {

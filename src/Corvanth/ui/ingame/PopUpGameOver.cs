@@ -197,9 +197,9 @@ public sealed class PopUpGameOver : PopUpBase
         var price = IntAt(1);
         SetText(coin, IntAt(0).ToString("N0", CultureInfo.InvariantCulture));
         SetText(gemEarned, IntAt(2).ToString("N0", CultureInfo.InvariantCulture));
-        var priceText = string.Format(CultureInfo.InvariantCulture, "{0} GEM", price);
+        var priceText = string.Format(CultureInfo.InvariantCulture, "{0:N0} GEM", price);
         var data = GameData.ins;
-        var owned = (data != null ? data.Gem : 0).ToString(CultureInfo.InvariantCulture);
+        var owned = (data != null ? data.Gem : 0).ToString("N0", CultureInfo.InvariantCulture);
         for (var i = 0; i < 2; i++)
         {
             SetText(At(gem, i), priceText);
