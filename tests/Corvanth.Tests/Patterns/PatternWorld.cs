@@ -15,8 +15,6 @@ internal sealed class PatternWorld : IDisposable
 {
     public PatternWorld(int seed = 1)
     {
-        SoundScript.ins = null;
-        GameData.ins = null;
         Test = new TestWorld(seed);
         Timer = VyrTimer.Instance;
         Pool = VyrObjectPool.Instance;
@@ -84,7 +82,5 @@ internal sealed class PatternWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        SoundScript.ins = null;
-        GameData.ins = null;
     }
 }

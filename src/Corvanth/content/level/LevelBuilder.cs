@@ -16,10 +16,12 @@ public static class LevelBuilder
     public const string EmitterName = "WaveEmitter";
     public const string DestroyerName = "SwingExit";
 
-    private static Template?[]? _waves;
+    // Templates are recipes that no world changes, so one table serves every world; built once, on
+    // whichever thread first asks.
+    private static readonly Lazy<Template?[]> WaveTemplates = new(static () => WaveBuilder.Templates(WaveTable.All));
 
-    /// <summary>The emitter's wave templates, built once from the wave table.</summary>
-    public static Template?[] Waves => _waves ??= WaveBuilder.Templates(WaveTable.All);
+    /// <summary>The emitter's wave templates, built once from the wave table; each caller gets its own array.</summary>
+    public static Template?[] Waves => [.. WaveTemplates.Value];
 
     /// <summary>Adds the level to the scene being built, framed for <paramref name="camera"/>.</summary>
     public static LevelParts Build(World world, Camera camera, Transform? parent = null)

@@ -9,7 +9,8 @@ namespace Corvanth.Patterns;
 /// </summary>
 public abstract class VyrBaseShot : VyrComponent
 {
-    private static readonly List<GameObject> PoolingScratch = [];
+    // Only a key: the list it finds is the world's own.
+    private static readonly object PoolingScratchKey = new();
 
     public Template? _BulletTemplate;
     public int _BulletNum = 10;
@@ -124,7 +125,7 @@ public abstract class VyrBaseShot : VyrComponent
             return;
         }
 
-        var collected = PoolingScratch;
+        var collected = World.Services.GetOrAdd(PoolingScratchKey, static _ => new List<GameObject>(), World);
         collected.Clear();
         for (var i = 0; i < _BulletNum; i++)
         {
