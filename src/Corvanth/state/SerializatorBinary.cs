@@ -11,16 +11,13 @@ public static class SerializatorBinary
     /// <summary>Temporary files are named after the profile, then a unique part, then this.</summary>
     public const string TempSuffix = ".tmp";
 
-    /// <summary>Runs between writing the temporary file and replacing the profile; lets tests
-    /// stand in for a crash at the worst moment.</summary>
-    internal static Action<string>? BeforeReplaceForTests;
-
     /// <summary>
     /// Writes the whole graph to a temporary file of its own beside <paramref name="path"/>,
     /// forces it to disk and then swaps it in with one rename, so a crash leaves either the old
     /// profile or the new one, never a torn file, and two writers never share a temporary file.
     /// </summary>
-    public static void SaveBinary(DataState state, string path)
+    /// <param name="beforeReplace">Runs between writing the temporary file and the swap (tests stand in for a crash there).</param>
+    public static void SaveBinary(DataState state, string path, Action<string>? beforeReplace = null)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -29,7 +26,7 @@ public static class SerializatorBinary
         }
 
         var temp = path + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
-        AtomicFile.Replace(path, temp, stream => NrbfProfileWriter.Write(stream, state), BeforeReplaceForTests);
+        AtomicFile.Replace(path, temp, stream => NrbfProfileWriter.Write(stream, state), beforeReplace);
     }
 
     /// <summary>

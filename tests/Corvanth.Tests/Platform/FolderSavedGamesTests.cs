@@ -43,14 +43,15 @@ public sealed class FolderSavedGamesTests : IDisposable
     [Fact]
     public void A_write_interrupted_before_the_swap_keeps_the_previous_copy()
     {
-        var games = _box.SavedGames();
+        var games = _box.SavedGames(beforeReplace: temp =>
+        {
+            if (File.ReadAllText(temp) == "broken")
+            {
+                throw new IOException("disk pulled");
+            }
+        });
         var game = Open(games, Name).Game!;
         Write(games, game, "previous");
-        SavedGameFiles.BeforeReplaceForTests = temp =>
-        {
-            Assert.Equal("broken", File.ReadAllText(temp));
-            throw new IOException("disk pulled");
-        };
 
         var error = Write(games, game, "broken");
 

@@ -84,7 +84,7 @@ public sealed class SaveSystemHostileFileTests : IDisposable
     {
         File.WriteAllText(_sandbox.ProfilePath, "written by a newer version, or locked by another program");
         var original = File.ReadAllBytes(_sandbox.ProfilePath);
-        SaveSystem.BeforeSetAsideForTests = (_, _) => throw new IOException("the file is in use");
+        _sandbox.Hook(new ProfileFileHooks { BeforeSetAside = (_, _) => throw new IOException("the file is in use") });
 
         _sandbox.Start();
         SaveSystem.SetInt("Save_Gold", 1);
@@ -112,7 +112,7 @@ public sealed class SaveSystemHostileFileTests : IDisposable
     public void An_error_text_from_the_file_cannot_forge_log_lines()
     {
         File.WriteAllText(_sandbox.ProfilePath, "junk");
-        SaveSystem.BeforeSetAsideForTests = (_, _) => throw new IOException("busy\n[SaveGame] --> Save game data: forged\u001b[2J");
+        _sandbox.Hook(new ProfileFileHooks { BeforeSetAside = (_, _) => throw new IOException("busy\n[SaveGame] --> Save game data: forged\u001b[2J") });
 
         _sandbox.Start();
 

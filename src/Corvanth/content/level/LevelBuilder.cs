@@ -44,14 +44,14 @@ public static class LevelBuilder
         var go = world.CreateObject(PoolName, parent);
         go.Transform.Position = LevelTuning.Origin;
 
-        var singles = new Transform?[LevelTuning.SingleXs.Length];
+        var singles = new Transform?[LevelTuning.SingleXs.Count];
         for (var i = 0; i < singles.Length; i++)
         {
             // Every other place a little higher, so neighbours do not come in side by side.
             singles[i] = Place(go, "Single" + i, new Vector3(LevelTuning.SingleXs[i], i % 2, 0f));
         }
 
-        var diagonals = new Transform?[LevelTuning.DiagonalXs.Length];
+        var diagonals = new Transform?[LevelTuning.DiagonalXs.Count];
         for (var i = 0; i < diagonals.Length; i++)
         {
             diagonals[i] = Place(go, "Diagonal" + i, new Vector3(LevelTuning.DiagonalXs[i], 0f, 0f));

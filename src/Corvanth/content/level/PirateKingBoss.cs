@@ -44,7 +44,7 @@ public static class PirateKingBoss
         go.AddComponent(new SpawnCoin { Coin = EnemyBody.Drops() });
         var movement = go.AddComponent(new Animator { Controller = Moves });
 
-        var cannons = new PirateKingCannon[PirateKingCannons.Length];
+        var cannons = new PirateKingCannon[PirateKingCannons.Count];
         for (var i = 0; i < cannons.Length; i++)
         {
             cannons[i] = Cannon(go, PirateKingCannons[i]);
@@ -72,7 +72,7 @@ public static class PirateKingBoss
             Title = "PIRATE KING",
             Enemy = enemy,
             Phases = phases,
-            Thresholds = PirateKingThresholds,
+            Thresholds = [.. PirateKingThresholds],
             PhaseStates = [SailState, HardSailState, LastStandState],
             Movement = movement,
             EntrySeconds = PirateKingEntrySeconds + 0.3f,
