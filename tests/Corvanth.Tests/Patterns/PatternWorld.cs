@@ -9,7 +9,7 @@ namespace Corvanth.Tests.Patterns;
 
 /// <summary>
 /// A fresh headless world with the pattern clock and pool in place (one frame run, so the clock
-/// has a step), a plain bullet template, and the static game singletons cleared before and after.
+/// has a step) and a plain bullet template.
 /// </summary>
 internal sealed class PatternWorld : IDisposable
 {
