@@ -7,6 +7,7 @@ using Corvanth.UI;
 namespace Corvanth.Tests.Audio;
 
 /// <summary>The menu may open while the sounds are still being made: loops start when their clip comes, a run waits for all.</summary>
+[Collection(TestGroups.Profile)]
 public sealed class LateClipTests
 {
     private static readonly AudioClip Tune = AudioClip.Silent("MusicMenu", 2f);

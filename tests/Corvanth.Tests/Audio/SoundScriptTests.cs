@@ -6,6 +6,7 @@ using Corvanth.Tests.State;
 
 namespace Corvanth.Tests.Audio;
 
+[Collection(TestGroups.Profile)]
 public sealed class SoundScriptTests : IDisposable
 {
     private readonly GameStateHarness _game = new();

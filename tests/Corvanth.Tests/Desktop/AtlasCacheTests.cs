@@ -7,7 +7,6 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public sealed class AtlasCacheTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-atlas-" + Guid.NewGuid().ToString("N"));

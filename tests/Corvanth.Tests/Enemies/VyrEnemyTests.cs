@@ -10,6 +10,7 @@ using Corvanth.Tests.Run;
 
 namespace Corvanth.Tests.Enemies;
 
+[Collection(TestGroups.Profile)]
 public class VyrEnemyTests
 {
     [Theory]

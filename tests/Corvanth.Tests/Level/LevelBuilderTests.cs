@@ -8,6 +8,7 @@ using Corvanth.Tests.Run;
 
 namespace Corvanth.Tests.Level;
 
+[Collection(TestGroups.Profile)]
 public sealed class LevelBuilderTests
 {
     [Fact]

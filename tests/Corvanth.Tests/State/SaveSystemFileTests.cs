@@ -5,6 +5,7 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
+[Collection(TestGroups.Profile)]
 public sealed class SaveSystemFileTests : IDisposable
 {
     private readonly ProfileSandbox _sandbox = new();

@@ -4,6 +4,7 @@ using Corvanth.State;
 namespace Corvanth.Tests.State;
 
 /// <summary>Profiles that are not plain files, that are huge, that cannot be moved, and two writers at once.</summary>
+[Collection(TestGroups.Profile)]
 public sealed class SaveSystemHostileFileTests : IDisposable
 {
     private readonly ProfileSandbox _sandbox = new();

@@ -3,6 +3,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class MainMenuTests
 {
     [Fact]
