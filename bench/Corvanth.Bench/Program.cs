@@ -17,8 +17,12 @@ internal static class Program
                 return SoundsBench.Run(args[1..]);
             case "soak":
                 return SoakBench.Run(args[1..]);
+            case "store-kills":
+                return StoreKills.Run(args[1..]);
+            case "file-fuzz":
+                return FileFuzz.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak> [options]");
+                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|store-kills|file-fuzz> [options]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

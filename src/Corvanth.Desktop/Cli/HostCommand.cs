@@ -39,6 +39,7 @@ internal sealed class HostCommand
     public readonly Option<string?> Replay = OptionValues.Text("--replay", "FILE", "play the recorded run in FILE (Escape ends it) and check that it ends as recorded");
     public readonly Option<string?> RecordReplay = OptionValues.Text("--record-replay", "FILE", "write the replay of the run to FILE instead of the data folder's replays (the last run when there are several)");
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
+    public readonly Option<string?> WriteIcons = OptionValues.Text("--write-icons", "DIR", "paint the game's icon into DIR as PNGs (16 to 512 px), SVG, ICO and ICNS, then quit (for packaging)");
 
     public HostCommand()
     {
@@ -46,7 +47,7 @@ internal sealed class HostCommand
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
             BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
-            Replay, RecordReplay,
+            Replay, RecordReplay, WriteIcons,
         };
         Root.Validators.Add(result =>
         {
@@ -87,6 +88,11 @@ internal sealed class HostCommand
                 result.AddError("Option --bench-bullets measures drawing; it cannot be used with --headless.");
             }
 
+            if (result.GetValue(RecordReplay) is { Length: > 0 } record && RecordFolderProblem(record) is { } problem)
+            {
+                result.AddError($"Option --record-replay: {problem}");
+            }
+
             if (Given(result, Replay))
             {
                 // The replay says how its run started; these would start another one.
@@ -103,6 +109,24 @@ internal sealed class HostCommand
     }
 
     public RootCommand Root { get; }
+
+    // The replay goes into a folder the player already has: a mistyped path is an error, never a folder made for it.
+    private static string? RecordFolderProblem(string file)
+    {
+        try
+        {
+            var full = System.IO.Path.GetFullPath(file);
+            var folder = System.IO.Path.GetDirectoryName(full);
+            return string.IsNullOrEmpty(System.IO.Path.GetFileName(full)) ? $"'{file}' names a folder, not a file."
+                : folder is null || !Directory.Exists(folder) ? $"the folder {folder} does not exist."
+                : Directory.Exists(full) ? $"{full} is a folder, not a file."
+                : null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{file}' is not a usable path ({e.Message}).";
+        }
+    }
 
     private static bool Given(System.CommandLine.Parsing.SymbolResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
@@ -132,6 +156,7 @@ internal sealed class HostCommand
         Levels = Given(result.RootCommandResult, Levels) ? result.GetValue(Levels) : null,
         Coins = result.GetValue(Coins),
         CheckFrame = result.GetValue(CheckFrame),
+        WriteIcons = result.GetValue(WriteIcons),
         Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
         Fps = result.GetValue(Fps),
         DaysAhead = result.GetValue(DaysAhead),

@@ -33,6 +33,9 @@ internal sealed record HostOptions
     /// <summary>Check a saved frame for being a single colour and exit (used by CI).</summary>
     public string? CheckFrame { get; init; }
 
+    /// <summary>Paint the icon files for the release packages into this folder and exit.</summary>
+    public string? WriteIcons { get; init; }
+
     /// <summary>The saved-games folder the cloud copy goes to; "cloud" in the data folder when null.</summary>
     public string? CloudDir { get; init; }
 
