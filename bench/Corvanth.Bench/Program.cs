@@ -21,8 +21,10 @@ internal static class Program
                 return StoreKills.Run(args[1..]);
             case "file-fuzz":
                 return FileFuzz.Run(args[1..]);
+            case "start":
+                return StartBench.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|store-kills|file-fuzz> [options]");
+                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|store-kills|file-fuzz|start> [options]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

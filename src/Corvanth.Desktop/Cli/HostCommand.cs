@@ -33,6 +33,7 @@ internal sealed class HostCommand
     public readonly Option<int?> Coins = OptionValues.Range("--coins", "N", "start with N coins in the wallet (0..999999999; development; saved as if earned)", 0, 999999999);
     public readonly Option<bool> Windowed = new("--windowed") { Description = "open in a window this once, whatever full-screen state was saved" };
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "open full screen this once, whatever was saved" };
+    public readonly Option<bool> FrameStats = new("--frame-stats") { Description = "log the median and p99 of each frame's logic, draw submission and present every 10 s; vertical sync off, so --fps sets the pace, above the screen's rate too" };
     public readonly Option<int?> Fps = OptionValues.Range("--fps", "N", "cap the frame rate at N frames a second (10..1000; the monitor's refresh otherwise)", 10, 1000);
     public readonly Option<int?> DaysAhead = OptionValues.Range("--days-ahead", "N", "move the game's calendar N days on (-3650..3650), to try the daily gift (development)", -3650, 3650);
     public readonly Option<string?> RecordMix = OptionValues.Text("--record-mix", "FILE", "record everything the game plays to FILE (WAV) and log its loudness each second (development)");
@@ -46,7 +47,7 @@ internal sealed class HostCommand
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
-            BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
+            BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, FrameStats, Fps, DaysAhead, RecordMix, CheckFrame,
             Replay, RecordReplay, WriteIcons,
         };
         Root.Validators.Add(result =>
@@ -159,6 +160,7 @@ internal sealed class HostCommand
         WriteIcons = result.GetValue(WriteIcons),
         Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
         Fps = result.GetValue(Fps),
+        FrameStats = result.GetValue(FrameStats),
         DaysAhead = result.GetValue(DaysAhead),
         RecordMix = result.GetValue(RecordMix),
         Replay = result.GetValue(Replay),

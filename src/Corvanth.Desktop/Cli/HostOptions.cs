@@ -75,6 +75,9 @@ internal sealed record HostOptions
     /// <summary>Cap the frame rate at this many frames a second (the monitor's refresh otherwise).</summary>
     public int? Fps { get; init; }
 
+    /// <summary>Log how long each frame's logic, draw submission and present take (medians and p99), without vertical sync.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>Move the game's calendar this many days on (development: the daily gift).</summary>
     public int? DaysAhead { get; init; }
 

@@ -90,7 +90,7 @@ internal sealed class WindowHost : IDisposable
         // The sprites and sounds are made on workers while the window opens and the loading screen is drawn.
         var work = StartupWork.Begin(GameClips.Of(World), World.App.PersistentDataPath, World.App.CanWrite, waitForSounds: Any(static m => m.NeedsAllSounds));
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up work begun {LoadingScreen.SinceLaunch():0} ms after launch."));
-        _window = WindowStart.Open(World, _options, vsync: !Any(static m => m.Unpaced));
+        _window = WindowStart.Open(World, _options, vsync: !Any(static m => m.NoVerticalSync));
         if (_window is null)
         {
             return 1;

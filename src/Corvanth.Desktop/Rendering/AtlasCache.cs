@@ -90,14 +90,17 @@ internal sealed class AtlasCache
             FormattableString.Invariant($"padding {options.Padding}, max {options.MaxSize}, step {options.HeightStep}, premultiplied {options.Premultiplied}, trim {options.Trim}"));
     }
 
-    /// <summary>Writes the atlas beside its final place and then moves it there, so no reader ever sees half a file.</summary>
+    /// <summary>
+    /// Writes the atlas through a temporary file of its own that is swapped in whole, so no reader
+    /// ever sees half a file. The compressed bands go straight to the file, hashed on the way.
+    /// </summary>
     public void Save(AtlasImage atlas, IReadOnlyList<string> problems)
     {
         ArgumentNullException.ThrowIfNull(atlas);
         ArgumentNullException.ThrowIfNull(problems);
         var bands = Compress(atlas);
-        using var body = new MemoryStream();
-        using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        using var head = new MemoryStream();
+        using (var w = new BinaryWriter(head, Encoding.UTF8, leaveOpen: true))
         {
             w.Write(Magic);
             w.Write(FormatVersion);
@@ -122,14 +125,8 @@ internal sealed class AtlasCache
             {
                 w.Write(band.Length);
             }
-
-            foreach (var band in bands)
-            {
-                w.Write(band);
-            }
         }
 
-        var hash = SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length));
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder))
         {
@@ -138,8 +135,17 @@ internal sealed class AtlasCache
 
         AtomicFile.Write(Path, f =>
         {
-            f.Write(body.GetBuffer(), 0, (int)body.Length);
-            f.Write(hash);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var start = head.GetBuffer().AsSpan(0, (int)head.Length);
+            f.Write(start);
+            hash.AppendData(start);
+            foreach (var band in bands)
+            {
+                f.Write(band);
+                hash.AppendData(band);
+            }
+
+            f.Write(hash.GetHashAndReset());
         });
     }
 

@@ -23,6 +23,9 @@ internal abstract class RunMode : IDisposable
     /// <summary>Frames run as fast as they go: no vertical sync, no pacing to the screen, no cap.</summary>
     public virtual bool Unpaced => false;
 
+    /// <summary>The frame is not held to the screen's vertical sync (the pacing and a cap still hold).</summary>
+    public virtual bool NoVerticalSync => Unpaced;
+
     /// <summary>
     /// Once the window and the renderer exist, before the sound opens: an exit code when the mode
     /// has had the window to itself and the run is over.

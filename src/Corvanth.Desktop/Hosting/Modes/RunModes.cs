@@ -28,6 +28,12 @@ internal static class RunModes
             modes.Add(new ScreenshotMode(host, path, options.ScreenshotAt ?? 0f));
         }
 
+        // Before the cap, which then holds the pace it sets, above the screen's rate too.
+        if (options.FrameStats)
+        {
+            modes.Add(new FrameStatsMode(host));
+        }
+
         if (options.Fps is { } fps)
         {
             modes.Add(new FrameRateCapMode(host, fps));
