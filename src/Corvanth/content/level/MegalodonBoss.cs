@@ -31,7 +31,7 @@ public static class MegalodonBoss
         go.Layer = GameLayers.Enemy;
         var body = go.AddComponent(new SpriteRenderer { Sprite = world.Graphics.Sprite("boss_megalodon"), SortingOrder = LevelTuning.BossOrder });
         go.AddComponent(new BoxCollider { Size = new Vector3(MegalodonBody.X, MegalodonBody.Y, 1f) });
-        go.AddComponent(new VyrSpaceship { _ExplosionTemplate = PatternEffectTemplates.ShipExplosion });
+        go.AddComponent(ShipExplosions.Spaceship());
         go.AddComponent(new SpawnCoin { Coin = EnemyBody.Drops() });
         var movement = go.AddComponent(new Animator { Controller = Moves.For(world) });
 

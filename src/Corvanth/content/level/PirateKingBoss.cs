@@ -40,7 +40,7 @@ public static class PirateKingBoss
         go.Transform.LocalScale = new Vector3(PirateKingScale, PirateKingScale, 1f);
         var body = go.AddComponent(new SpriteRenderer { Sprite = world.Graphics.Sprite("boss_pirate_king"), SortingOrder = LevelTuning.BossOrder });
         go.AddComponent(new BoxCollider { Size = new Vector3(PirateKingHull.X, PirateKingHull.Y, 1f) });
-        go.AddComponent(new VyrSpaceship { _ExplosionTemplate = PatternEffectTemplates.ShipExplosion });
+        go.AddComponent(ShipExplosions.Spaceship());
         go.AddComponent(new SpawnCoin { Coin = EnemyBody.Drops() });
         var movement = go.AddComponent(new Animator { Controller = Moves });
 
