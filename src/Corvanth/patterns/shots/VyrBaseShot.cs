@@ -186,6 +186,47 @@ public abstract class VyrBaseShot : VyrComponent
         StartRoutine(firing);
     }
 
+    /// <summary>
+    /// Before a lock-on shot fires its figure: false when a firing is in progress, or (logged)
+    /// when there is no target; else the figure is turned to the target.
+    /// </summary>
+    internal bool LockOnForFiring(IVyrLockOnShot shot)
+    {
+        if (_Shooting)
+        {
+            return false;
+        }
+
+        if (!TurnToTarget(shot))
+        {
+            Log.Warning(VyrMessages.NoTarget);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>After a lock-on shot fired: keeps re-aiming while the firing lasts, when the shot aims.</summary>
+    internal void AimWhileFiring(IVyrAimingShot shot)
+    {
+        if (shot.AimingOn)
+        {
+            StartAiming(shot);
+        }
+    }
+
+    /// <summary>Resolves a lock-on shot's target and turns its figure toward it; false, changing nothing, without one.</summary>
+    internal bool TurnToTarget(IVyrLockOnShot shot)
+    {
+        if (!VyrLockOn.Resolve(ref shot.Target, shot.TargetFromTag, shot.TargetTagName))
+        {
+            return false;
+        }
+
+        shot.TurnTo(VyrUtil.GetAngleFromTransformPosition(CachedTransform, shot.Target, AxisMove));
+        return true;
+    }
+
     /// <summary>Keeps re-aiming once per frame while the firing lasts (lock-on shots with aiming).</summary>
     internal void StartAiming(IVyrAimingShot shot)
     {
