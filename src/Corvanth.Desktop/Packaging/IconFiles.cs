@@ -1,4 +1,5 @@
 using Corvanth.Content.Sprites;
+using Corvanth.Engine;
 using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Desktop.Packaging;
@@ -33,11 +34,11 @@ internal static class IconFiles
 
         foreach (var size in PngSizes)
         {
-            File.WriteAllBytes(Path.Combine(folder, $"corvanth-{size}.png"), Png(size));
+            AtomicFile.Write(Path.Combine(folder, $"corvanth-{size}.png"), Png(size));
         }
 
-        File.WriteAllText(Path.Combine(folder, "corvanth.svg"), SvgIcon.Wrap(Png(512), 512));
-        File.WriteAllBytes(Path.Combine(folder, "corvanth.ico"), IcoFile.Build(IcoSizes.Select(s => (s, Png(s))).ToList()));
-        File.WriteAllBytes(Path.Combine(folder, "corvanth.icns"), IcnsFile.Build(Png));
+        AtomicFile.Write(Path.Combine(folder, "corvanth.svg"), System.Text.Encoding.UTF8.GetBytes(SvgIcon.Wrap(Png(512), 512)));
+        AtomicFile.Write(Path.Combine(folder, "corvanth.ico"), IcoFile.Build(IcoSizes.Select(s => (s, Png(s))).ToList()));
+        AtomicFile.Write(Path.Combine(folder, "corvanth.icns"), IcnsFile.Build(Png));
     }
 }

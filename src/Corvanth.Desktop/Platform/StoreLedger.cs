@@ -18,7 +18,8 @@ internal sealed class StoreLedger
     public const int KeptDone = 50;
 
     private const int MaxSetAsideNames = 99;
-    private const int MaxBytes = 256 * 1024;
+    // Paid entries are never pruned: room for thousands of them, so the ledger always reads back what it wrote.
+    private const int MaxBytes = 2 * 1024 * 1024;
 
     private readonly Log _log;
     private readonly List<LedgerEntry> _entries = [];

@@ -10,8 +10,8 @@ public sealed class FrameTime
     public const float FixedStep = 0.02f;
     public const float MaximumDeltaTime = 1f / 3f;
 
-    /// <summary>The fastest the game clock may run; the game itself only pauses (0) and plays (1).</summary>
-    public const float MaximumTimeScale = 100f;
+    /// <summary>The fastest the game clock may run; the game itself only pauses (0) and plays (1), and a slow motion or fast forward stays within it.</summary>
+    public const float MaximumTimeScale = 8f;
 
     /// <summary>
     /// The most physics steps one frame may take, whatever the clocks say: a longest frame at the

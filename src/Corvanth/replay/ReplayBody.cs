@@ -97,7 +97,7 @@ internal static class ReplayBody
 
             return new RecordedRun(start, ReplayTape.FromBytes(tape, frames), checkpoints, ads, reason, end);
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException)
+        catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException or FormatException)
         {
             throw new ReplayFormatException("it is damaged (it ends early)", e);
         }

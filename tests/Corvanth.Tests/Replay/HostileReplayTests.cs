@@ -83,6 +83,16 @@ public sealed class HostileReplayTests
         Assert.Contains("impossible value for a count", e.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_text_length_that_is_no_number_reads_as_damage()
+    {
+        var body = ReplayBody.Write(ReplayFileTests.Sample(out _));
+        body.AsSpan(0, 5).Fill(0xFF);
+
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.FromBytes(Pack(Zip(body))));
+        Assert.Contains("damaged", e.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("pipe")]
     [InlineData("device")]
