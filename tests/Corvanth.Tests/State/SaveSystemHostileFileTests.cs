@@ -134,7 +134,26 @@ public sealed class SaveSystemHostileFileTests : IDisposable
         SerializatorBinary.SaveBinary(StateOf(-1), path);
         var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var start = new Barrier(Writers + 1);
+        // Each round every writer holds its written temporary file before any is swapped in, and the
+        // profile is read right then: the overlap a shared temporary file breaks on happens every time.
+        using var swap = new Barrier(Writers, _ => ReadWhole());
         var writersDone = 0;
+
+        void ReadWhole()
+        {
+            try
+            {
+                var read = SerializatorBinary.LoadBinary(path);
+                if (read.items.Count != 1)
+                {
+                    failures.Enqueue("read during the swaps: " + read.items.Count + " records");
+                }
+            }
+            catch (Exception e)
+            {
+                failures.Enqueue("read during the swaps: " + e.Message);
+            }
+        }
 
         var threads = new List<Thread>();
         for (var w = 0; w < Writers; w++)
@@ -147,11 +166,15 @@ public sealed class SaveSystemHostileFileTests : IDisposable
                 {
                     try
                     {
-                        SerializatorBinary.SaveBinary(StateOf((id * 1000) + i), path);
+                        SerializatorBinary.SaveBinary(StateOf((id * 1000) + i), path, _ => swap.SignalAndWait(TimeSpan.FromSeconds(5)));
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {
                         failures.Enqueue("save: " + e.Message);
+
+                        // The others go on without this writer rather than wait for it.
+                        swap.RemoveParticipant();
+                        break;
                     }
                 }
 
