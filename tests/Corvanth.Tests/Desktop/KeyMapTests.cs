@@ -5,7 +5,6 @@ using Raylib_cs;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public class KeyMapTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Raylib_cs;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class PlayerKeyControlTests
 {
     private static void Hold(RunWorld w, Vector2 move, ControlButtons held, InputDevice device, float seconds)

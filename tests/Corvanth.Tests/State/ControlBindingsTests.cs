@@ -3,7 +3,6 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
-[Collection(TestGroups.Engine)]
 public class ControlBindingsTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
-[Collection(TestGroups.Engine)]
 public class ControlShapingTests
 {
     private const float Frame = 1f / 60f;
