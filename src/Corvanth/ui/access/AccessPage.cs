@@ -1,0 +1,76 @@
+using Corvanth.Audio;
+using Corvanth.Engine;
+using Corvanth.State;
+
+namespace Corvanth.UI;
+
+/// <summary>
+/// The accessibility page over the settings sheet: each option is one button that steps through
+/// its choices, takes effect at once and is saved at once. While open it holds the back key.
+/// </summary>
+public sealed class AccessPage : Behaviour
+{
+    public Text? FlashingText;
+
+    private AccessOptions Options => AccessOptions.For(World);
+
+    public void Open()
+    {
+        ButtonSound();
+        GameObject.SetActive(true);
+        World.Input.BackOwner = this;
+        Refresh();
+    }
+
+    public void Close()
+    {
+        ButtonSound();
+        GameObject.SetActive(false);
+    }
+
+    public void ToggleFlashing()
+    {
+        ButtonSound();
+        Options.ReducedFlashing = !Options.ReducedFlashing;
+        Changed();
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.TakeBack(this))
+        {
+            Close();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(World.Input.BackOwner, this))
+        {
+            World.Input.BackOwner = null;
+        }
+    }
+
+    private void Changed()
+    {
+        Options.Save(World.App.Settings);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (FlashingText != null)
+        {
+            FlashingText.Content = Options.ReducedFlashing ? "Flashes: reduced" : "Flashes: full";
+        }
+    }
+
+    private static void ButtonSound()
+    {
+        var sound = SoundScript.ins;
+        if (sound != null)
+        {
+            sound.SFXButtonPlay();
+        }
+    }
+}
