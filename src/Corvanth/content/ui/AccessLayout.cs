@@ -26,6 +26,7 @@ public static class AccessLayout
         (string Name, string Note, Action Press)[] rows =
         [
             ("Flashing", "No strobing, softer explosions, no flash over the whole screen", page.ToggleFlashing),
+            ("Speed", "For practice: at 75 % a run pays half its coins, at 50 % none", page.CycleSpeed),
         ];
         var labels = new Text[rows.Length];
         for (var i = 0; i < rows.Length; i++)
@@ -42,6 +43,7 @@ public static class AccessLayout
         }
 
         page.FlashingText = labels[0];
+        page.SpeedText = labels[1];
         var (_, done) = PopupFactory.PillButton(panel, "ButtonDone", red: false, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(360f, 130f),
             page.Close, UiFactory.Bottom);
         done.Content = "Done";

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvanth.Audio;
 using Corvanth.Engine;
 using Corvanth.State;
@@ -11,6 +12,7 @@ namespace Corvanth.UI;
 public sealed class AccessPage : Behaviour
 {
     public Text? FlashingText;
+    public Text? SpeedText;
 
     private AccessOptions Options => AccessOptions.For(World);
 
@@ -32,6 +34,13 @@ public sealed class AccessPage : Behaviour
     {
         ButtonSound();
         Options.ReducedFlashing = !Options.ReducedFlashing;
+        Changed();
+    }
+
+    public void CycleSpeed()
+    {
+        ButtonSound();
+        Options.GameSpeed = Options.NextGameSpeed();
         Changed();
     }
 
@@ -62,6 +71,11 @@ public sealed class AccessPage : Behaviour
         if (FlashingText != null)
         {
             FlashingText.Content = Options.ReducedFlashing ? "Flashes: reduced" : "Flashes: full";
+        }
+
+        if (SpeedText != null)
+        {
+            SpeedText.Content = string.Create(CultureInfo.InvariantCulture, $"Game speed: {Options.GameSpeed} %");
         }
     }
 
