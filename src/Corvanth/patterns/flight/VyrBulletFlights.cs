@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Corvanth.Engine;
 
@@ -12,18 +11,16 @@ namespace Corvanth.Patterns;
 /// bullet leaves a hole. Pooled bullets are made and first launched in a row, so the walk meets
 /// their transforms roughly in memory order, which keeps it fast when other work has emptied the
 /// caches. Nothing allocates once the arrays have grown.
-/// A straight bullet under the unmoved pool whose hit circle is fed keeps its position here
-/// (<see cref="ITransformKeeper"/>): its transform is not written every frame, yet every reader
+/// A straight bullet under the unmoved pool whose hit circle is fed keeps its position in the
+/// flights (<see cref="VyrFlightKeeper"/>): its transform is not written every frame, yet every reader
 /// sees the same position and version, and any other change takes them back first.
 /// </summary>
-internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
+internal sealed class VyrBulletFlights : IRecyclableRoutine
 {
     private readonly World _world;
     private readonly VyrFlightSlots _table;
     private readonly VyrParentCheck _parents = new();
-    private int _kept;
-    private Transform? _keptParent;
-    private int _keptParentVersion;
+    private readonly VyrFlightKeeper _keeper;
     private readonly CircleFeed _feed;
     private readonly List<VyrBullet> _expired = [];
     private int _count;
@@ -36,6 +33,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         _world = world;
         _feed = world.Physics.Feed;
         _table = new VyrFlightSlots(_feed);
+        _keeper = new VyrFlightKeeper(_table);
     }
 
     /// <summary>A time source for measuring the per-frame step (set by the benchmark only).</summary>
@@ -47,7 +45,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
     internal int Count => _count;
 
     /// <summary>Flights that keep their transform's values now.</summary>
-    internal int KeptCount => _kept;
+    internal int KeptCount => _keeper.Count;
 
     /// <summary>Whether flights may keep their transforms' values (off: every write goes to the transform; for tests).</summary>
     internal bool KeepTransforms { get; set; } = true;
@@ -107,35 +105,11 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         }
 
         f = default;
-        s = default;
         f.Transform = t;
         f.Speed = motion.Speed;
         f.AccelSpeed = motion.AccelSpeed;
         f.Steers = motion.Homing || motion.Wave || motion.AccelTurn != 0f;
-        s.HomingTarget = motion.HomingTarget;
-        s.Angle = motion.Angle;
-        s.AccelTurn = motion.AccelTurn;
-        s.Homing = motion.Homing;
-        s.HomingAngleRange = motion.HomingAngleRange;
-        s.Wave = motion.Wave;
-        s.WaveSpeed = motion.WaveSpeed;
-        s.WaveRangeSize = motion.WaveRangeSize;
-        s.Axis = motion.Axis;
-        s.AxisXZ = motion.Axis == VyrUtil.AXIS.X_AND_Z;
-
-        // The heading replaces one Euler angle; the other two stay as the shot's rotation left them.
-        var e = t.EulerAngles;
-        if (s.AxisXZ)
-        {
-            e.Y = -motion.Angle;
-        }
-        else
-        {
-            e.Z = motion.Angle;
-        }
-
-        s.Euler = e;
-        s.Plain = !s.AxisXZ && e.X == 0f && e.Y == 0f;
+        s = VyrFlightSteer.Launched(motion, t.EulerAngles);
         f.Position = t.Position;
         var local = _parents.WritesLocal(t);
         VyrFlightMotion.ApplyRotation(ref f, ref s, local);
@@ -236,10 +210,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         var fastParent = _parents.Unmoved();
 
         // Kept positions hold only under the parent they were kept under, unmoved since.
-        if (_kept > 0 && (fastParent is null || !ReferenceEquals(fastParent, _keptParent) || fastParent.Version != _keptParentVersion))
-        {
-            TakeAllBack();
-        }
+        _keeper.CheckParent(fastParent);
 
         var flights = _table.Flights;
         var steers = _table.Steers;
@@ -318,7 +289,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
 
             if (f.Fed && KeepTransforms)
             {
-                Keep(ref f, slot, fastParent);
+                _keeper.Keep(ref f, slot, fastParent);
             }
         }
         else
@@ -359,7 +330,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
             if (f.Steers && KeepTransforms && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
             {
                 steer.Rotation = t.LocalRotation;
-                Keep(ref f, slot, fastParent, rotation: true);
+                _keeper.Keep(ref f, slot, fastParent, rotation: true);
             }
         }
         else
@@ -403,44 +374,6 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
 
         Expired += _expired.Count;
         _expired.Clear();
-    }
-
-    private void Keep(ref VyrFlight f, int slot, Transform parent, bool rotation = false)
-    {
-        if (_kept == 0 || !ReferenceEquals(parent, _keptParent))
-        {
-            _keptParent = parent;
-            _keptParentVersion = parent.Version;
-        }
-
-        f.Transform.Keep(this, slot, rotation);
-        f.Kept = true;
-        _table.KeptFrom[slot] = f.Version;
-        _kept++;
-    }
-
-    private void TakeAllBack()
-    {
-        var flights = _table.Flights;
-        for (var i = 0; i < _table.Used && _kept > 0; i++)
-        {
-            if (flights[i].Kept)
-            {
-                flights[i].Transform.TakeBack();
-            }
-        }
-    }
-
-    public Vector3 KeptPosition(int slot) => _table.Flights[slot].Position;
-
-    public Quaternion KeptRotation(int slot) => _table.Steers[slot].Rotation;
-
-    public int KeptWrites(int slot) => _table.Flights[slot].Version - _table.KeptFrom[slot];
-
-    public void Released(int slot)
-    {
-        _table.Flights[slot].Kept = false;
-        _kept--;
     }
 
     private float DeltaTime()
