@@ -6,4 +6,4 @@ namespace Corvanth.Content.UI;
 /// One ship of the hangar: its index, banner name, model sprite, ownership before the profile is
 /// read, prices, and the names of its four upgrade rows (hull, primary, secondary, special).
 /// </summary>
-public sealed record HangarShip(int Id, string Name, string Sprite, ShipStatus Status, int Gold, int Gem, string[] Rows);
+public sealed record HangarShip(int Id, string Name, string Sprite, ShipStatus Status, int Gold, int Gem, IReadOnlyList<string> Rows);
