@@ -89,4 +89,18 @@ internal sealed record HostOptions
 
     /// <summary>Write the run's replay to this file instead of the data folder's replays.</summary>
     public string? RecordReplay { get; init; }
+
+    /// <summary>The speed a replay starts at in the window (0.25 to 4).</summary>
+    public float? ReplaySpeed { get; init; }
+
+    /// <summary>Every log line in the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>
+    /// Whether the terminal shows every log line: asked for, or a launch whose lines are its
+    /// report (headless runs, replays, benches, frame statistics, mix recordings, digests, icons).
+    /// </summary>
+    public bool TerminalShowsAll =>
+        Verbose || Headless || Replay is not null || BenchSprites is not null || BenchBullets is not null || RecordMix is not null
+        || DigestEvery is not null || FrameStats || WriteIcons is not null;
 }

@@ -31,7 +31,8 @@ internal sealed class HostSession : IDisposable
         // A fresh seed each launch in a window; headless runs repeat unless told otherwise.
         var seed = options.Seed ?? (options.Headless ? 1 : (int)(clock.Now.Ticks & 0x7FFFFFFF));
         var world = new World(new WorldOptions { Seed = seed, DataPath = dataDir, Clock = clock });
-        world.Log.AddSink(new ConsoleLogSink());
+        // The log file keeps every line; the terminal of a game being played only what needs a look.
+        world.Log.AddSink(new ConsoleLogSink { MinimumLevel = options.TerminalShowsAll ? LogLevel.Info : LogLevel.Warning });
         world.App.CanWrite = writable;
         var logProblem = "";
         var fileLog = writable ? FileLogSink.TryOpen(Path.Combine(dataDir, "corvanth.log"), out logProblem) : null;

@@ -43,6 +43,19 @@ public sealed class ServiceRegistry
 
     public bool Has<T>() where T : class => Get<T>() is not null;
 
+    /// <summary>Forgets a service, so the next use makes a fresh one; false when there was none.</summary>
+    public bool Remove<T>() where T : class
+    {
+        var index = ServiceSlot<T>.Index;
+        if (index >= _slots.Length || _slots[index] is null)
+        {
+            return false;
+        }
+
+        _slots[index] = null;
+        return true;
+    }
+
     /// <summary>The world's one <typeparamref name="T"/>, made on first use.</summary>
     public T GetOrCreate<T>() where T : class, new()
     {

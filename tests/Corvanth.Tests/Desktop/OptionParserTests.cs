@@ -55,6 +55,19 @@ public class OptionParserTests
         Assert.Equal(fps, options.Fps);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--verbose", true)]
+    [InlineData("--headless --frames 10", true)]
+    [InlineData("--replay run.replay", true)]
+    [InlineData("--coins 500 --days-ahead 1", false)]
+    public void The_terminal_shows_every_line_only_when_asked_or_when_the_lines_are_the_report(string line, bool all)
+    {
+        var options = OptionParser.Parse(line.Length == 0 ? [] : line.Split(' ')).Options!;
+
+        Assert.Equal(all, options.TerminalShowsAll);
+    }
+
     [Fact]
     public void The_calendar_can_run_days_ahead_and_the_mix_be_recorded()
     {

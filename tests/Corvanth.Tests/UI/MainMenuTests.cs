@@ -1,4 +1,5 @@
 using Corvanth.Engine;
+using Corvanth.State;
 using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
@@ -133,6 +134,8 @@ public class MainMenuTests
     public void Changing_ship_wraps_around_and_keeps_the_selection(int from, bool next, int expected)
     {
         using var w = new MenuWorld();
+        SaveSystem.SetBool("Ship_Own_1", true);
+        SaveSystem.SetBool("Ship_Own_2", true);
         w.Data.PlayerShip = from;
         var menu = w.OpenMainMenu();
         var hangar = menu.playerUpgrade!;
@@ -162,8 +165,8 @@ public class MainMenuTests
         int id, string name, bool goldTag, bool gemTag, string price)
     {
         using var w = new MenuWorld();
-        w.Data.PlayerShip = id;
         var menu = w.OpenMainMenu();
+        w.ShowShip(id);
         var hangar = menu.playerUpgrade!;
         var ship = hangar.Ship[id]!.GetComponent<UIShip>()!;
 
