@@ -25,7 +25,7 @@ player=(setpriv --reuid=65534 --regid=65534 --clear-groups env -i HOME="$scratch
 
 started=$(date +%s%N)
 "${player[@]}" "$game" --headless --frames 600 > "$scratch/headless.log" 2>&1 || { cat "$scratch/headless.log"; exit 1; }
-echo "Headless run: $(( ($(date +%s%N) - started) / 1000000 )) ms for 600 frames"
+echo "Headless run: $(( ($(date +%s%N) - started) / 1000000 )) ms from launch through 600 frames"
 grep -q "^Headless run ended after 600 frames" "$scratch/headless.log" || { echo "The headless run did not end as it should:"; tail -n 20 "$scratch/headless.log"; exit 1; }
 [ -f "$scratch/home/.local/share/corvanth/corvanth.log" ] || { echo "The data folder was not the per-user one."; exit 1; }
 

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the release archives into artifacts/: eng/release.sh [RID…]
-# RIDs: linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64 (all of them when none is named).
+# RIDs: linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64 (all of them when none is named; linux-arm64
+# then only when CORVANTH_RAYLIB_linux_arm64 names a native raylib for it).
 # Each is self-contained (no .NET needed), compiled ahead of time and trimmed; its debug symbols
 # go into a separate archive beside it. The Linux ones come with a .deb as well.
 set -euo pipefail
@@ -8,7 +9,17 @@ cd "$(dirname "$0")/.."
 root="$PWD"
 all=(linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64)
 rids=("$@")
-[ "${#rids[@]}" -gt 0 ] || rids=("${all[@]}")
+skipped=()
+if [ "${#rids[@]}" -eq 0 ]; then
+    # Every system, but linux-arm64 only with a window library named for it (the binding has none).
+    for rid in "${all[@]}"; do
+        if [ "$rid" = linux-arm64 ] && [ -z "${CORVANTH_RAYLIB_linux_arm64:-}" ]; then
+            skipped+=("$rid")
+        else
+            rids+=("$rid")
+        fi
+    done
+fi
 for rid in "${rids[@]}"; do
     [[ " ${all[*]} " == *" $rid "* ]] || { echo "release: unknown runtime '$rid' (one of: ${all[*]})" >&2; exit 2; }
 done
@@ -170,6 +181,9 @@ done
 
 echo "Artifacts in $out:"
 (cd "$out" && ls -l --block-size=K -- *"$version"* | awk '{print "  " $5 "  " $9}')
+if [ "${#skipped[@]}" -gt 0 ]; then
+    echo "Skipped linux-arm64: the Raylib-cs package has no libraylib.so for it; name one in CORVANTH_RAYLIB_linux_arm64 to build it."
+fi
 if [ "${#failed[@]}" -gt 0 ]; then
     echo "release: not built: ${failed[*]}" >&2
     exit 1

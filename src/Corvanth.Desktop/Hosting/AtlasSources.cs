@@ -15,7 +15,8 @@ internal static class AtlasSources
     /// alone if painting it fails.
     /// </summary>
     /// <param name="storeLater">Store the fresh atlas on a worker after returning it, so its upload need not wait for the write.</param>
-    public static AtlasImage Build(Log log, string? dataDir, bool canWrite = true, bool storeLater = false)
+    /// <param name="library">What is painted when the cache cannot serve; the game's whole library unless a test gives a few recipes.</param>
+    public static AtlasImage Build(Log log, string? dataDir, bool canWrite = true, bool storeLater = false, LibraryAtlasSource? library = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
@@ -34,7 +35,7 @@ internal static class AtlasSources
             log.Warning($"Sprites: the atlas cache is not used, {reason}; painting the sprites again.");
         }
 
-        var library = new LibraryAtlasSource();
+        library ??= new LibraryAtlasSource();
         IAtlasSource source = library;
         AtlasImage atlas;
         try
