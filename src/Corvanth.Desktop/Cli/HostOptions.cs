@@ -98,9 +98,9 @@ internal sealed record HostOptions
 
     /// <summary>
     /// Whether the terminal shows every log line: asked for, or a launch whose lines are its
-    /// report (headless runs, replays, benches, frame statistics, mix recordings, digests, icons).
+    /// report (headless runs, screenshots, replays, benches, frame statistics, mix recordings, digests, icons).
     /// </summary>
     public bool TerminalShowsAll =>
-        Verbose || Headless || Replay is not null || BenchSprites is not null || BenchBullets is not null || RecordMix is not null
-        || DigestEvery is not null || FrameStats || WriteIcons is not null;
+        Verbose || Headless || ScreenshotPath is not null || Replay is not null || BenchSprites is not null || BenchBullets is not null
+        || RecordMix is not null || DigestEvery is not null || FrameStats || WriteIcons is not null;
 }
