@@ -16,7 +16,7 @@ internal sealed class AudioOutput : IDisposable
     public const int BufferFrames = 2048;
 
     private readonly float[] _buffer = new float[BufferFrames * 2];
-    private readonly World _world;
+    private World _world;
     private readonly MixRecorder? _recorder;
     private AudioStream _stream;
     private bool _ready;
@@ -62,6 +62,17 @@ internal sealed class AudioOutput : IDisposable
         world.Audio.OutputAttached = true;
         world.Log.Info($"Audio: {SampleRate} Hz stereo output.");
         return output;
+    }
+
+    /// <summary>Plays <paramref name="world"/>'s sound from now on (a replay watched in the window, and back again).</summary>
+    public void Follow(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!ReferenceEquals(world, _world))
+        {
+            world.Audio.OutputAttached = _world.Audio.OutputAttached;
+            _world = world;
+        }
     }
 
     /// <summary>Refills whichever buffers the device has finished with; <paramref name="seconds"/> is the frame's real length.</summary>

@@ -55,7 +55,7 @@ internal sealed class WindowHost : IDisposable
         _modes = RunModes.For(_host);
     }
 
-    private World World => _session.World;
+    private World World => _host.World;
 
     public static int Run(HostSession session, HostOptions options, Func<bool> stopRequested)
     {
@@ -265,7 +265,8 @@ internal sealed class WindowHost : IDisposable
 
             Raylib.PollInputEvents();
             _pointer.Update(World);
-            _audio!.Pump(dt);
+            _audio!.Follow(World);
+            _audio.Pump(dt);
             foreach (var mode in _modes)
             {
                 mode.FrameEnds(dt);
