@@ -4,17 +4,26 @@ using System.Numerics;
 namespace Corvanth.Engine.Audio.Metering;
 
 /// <summary>
-/// True peak of one channel: the signal is oversampled four times through a 48-tap
-/// windowed-sinc interpolator and the largest absolute value kept, so peaks that fall between
-/// samples (and would clip after a sound card's reconstruction) are seen.
+/// True peak of one channel: the signal is oversampled four times through a 192-tap
+/// Kaiser-windowed sinc interpolator, flat to 20 kHz at 44.1 kHz, and the largest absolute value
+/// kept, so peaks that fall between samples (and would clip after a sound card's reconstruction)
+/// are seen, also those of cymbals and clicks near the top of the band.
 /// </summary>
 public sealed class TruePeakMeter
 {
     private const int Phases = 4;
-    private const int TapsPerPhase = 12;
+
+    /// <summary>Taps of each phase: the interpolator looks this many samples back.</summary>
+    public const int TapsPerPhase = 48;
+
+    /// <summary>Samples between an input and the interpolated points it completes.</summary>
+    public const int Delay = TapsPerPhase / 2;
+
     private static readonly double[] Coefficients = Design();
     private static readonly Vector4[] Taps4 = SplitPhases();
-    private readonly double[] _history = new double[TapsPerPhase];
+
+    // Twice as long as the filter so the newest taps are always one contiguous run.
+    private readonly double[] _history = new double[TapsPerPhase * 2];
     private int _head;
 
     /// <summary>Largest absolute value seen, oversampled (linear, 1 = full scale).</summary>
@@ -49,14 +58,16 @@ public sealed class TruePeakMeter
 
             // The four phases side by side: one vector multiply-add per tap.
             var h = Taps4;
-            Vector4 h0 = h[0], h1 = h[1], h2 = h[2], h3 = h[3], h4 = h[4], h5 = h[5];
-            Vector4 h6 = h[6], h7 = h[7], h8 = h[8], h9 = h[9], h10 = h[10], h11 = h[11];
             var peak = Vector4.Zero;
             int end = frames + (2 * Pad);
             for (int i = Pad; i < end; i++)
             {
-                var y = (h0 * x[i]) + (h1 * x[i - 1]) + (h2 * x[i - 2]) + (h3 * x[i - 3]) + (h4 * x[i - 4]) + (h5 * x[i - 5])
-                    + (h6 * x[i - 6]) + (h7 * x[i - 7]) + (h8 * x[i - 8]) + (h9 * x[i - 9]) + (h10 * x[i - 10]) + (h11 * x[i - 11]);
+                var y = Vector4.Zero;
+                for (int t = 0; t < TapsPerPhase; t++)
+                {
+                    y += h[t] * x[i - t];
+                }
+
                 peak = Vector4.Max(peak, Vector4.Abs(y));
             }
 
@@ -75,35 +86,32 @@ public sealed class TruePeakMeter
         Peak = 0;
     }
 
-    public void Add(double x)
+    /// <summary>Feeds one sample; returns the largest absolute value among the points it completes.</summary>
+    public double Add(double x)
     {
-        _head = (_head + TapsPerPhase - 1) % TapsPerPhase;
+        _head = _head == 0 ? TapsPerPhase - 1 : _head - 1;
         _history[_head] = x;
-        double peak = Peak;
-        double sample = Math.Abs(x);
-        if (sample > peak)
-        {
-            peak = sample;
-        }
-
+        _history[_head + TapsPerPhase] = x;
+        double local = Math.Abs(x);
+        var h = Coefficients;
+        var run = _history.AsSpan(_head, TapsPerPhase);
         for (int p = 0; p < Phases; p++)
         {
             double y = 0;
-            int k = _head;
-            for (int t = 0; t < TapsPerPhase; t++)
+            for (int t = 0; t < run.Length; t++)
             {
-                y += Coefficients[(t * Phases) + p] * _history[k];
-                k = k + 1 == TapsPerPhase ? 0 : k + 1;
+                y += h[(t * Phases) + p] * run[t];
             }
 
-            y = Math.Abs(y);
-            if (y > peak)
-            {
-                peak = y;
-            }
+            local = Math.Max(local, Math.Abs(y));
         }
 
-        Peak = peak;
+        if (local > Peak)
+        {
+            Peak = local;
+        }
+
+        return local;
     }
 
     private static Vector4[] SplitPhases()
@@ -118,19 +126,20 @@ public sealed class TruePeakMeter
         return taps;
     }
 
-    /// <summary>Low-pass at the original Nyquist for the 4x rate, Blackman-Harris windowed, gain 4.</summary>
+    /// <summary>Low-pass at the original Nyquist for the 4x rate, Kaiser windowed (about 70 dB), unity gain per phase.</summary>
     private static double[] Design()
     {
         const int N = Phases * TapsPerPhase;
+        const double Beta = 7.0;
         var h = new double[N];
         double centre = (N - 1) / 2.0;
+        double norm = BesselI0(Beta);
         for (int i = 0; i < N; i++)
         {
             double x = (i - centre) / Phases;
             double sinc = Math.Abs(x) < 1e-12 ? 1 : Math.Sin(Math.PI * x) / (Math.PI * x);
-            double w = 2 * Math.PI * i / (N - 1);
-            double window = 0.35875 - (0.48829 * Math.Cos(w)) + (0.14128 * Math.Cos(2 * w)) - (0.01168 * Math.Cos(3 * w));
-            h[i] = sinc * window;
+            double r = (i - centre) / centre;
+            h[i] = sinc * BesselI0(Beta * Math.Sqrt(Math.Max(0, 1 - (r * r)))) / norm;
         }
 
         // Each phase on its own passes DC at unity, so a steady level reads as itself.
@@ -149,5 +158,17 @@ public sealed class TruePeakMeter
         }
 
         return h;
+    }
+
+    private static double BesselI0(double x)
+    {
+        double sum = 1, term = 1, half = x / 2;
+        for (int k = 1; k < 40; k++)
+        {
+            term *= half / k;
+            sum += term * term;
+        }
+
+        return sum;
     }
 }
