@@ -66,7 +66,14 @@ internal static class SoundsBench
                 GameClips.Set(clip.Index, new AudioClip(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
             }
 
-            outside += BusyMix.Print(90, seed, busyWav, Console.Out);
+            var busy = BusyMix.Render(90, seed);
+            if (busyWav is not null)
+            {
+                BusyMix.WriteWav(busy, busyWav);
+            }
+
+            outside += MixHierarchy.Print(busy, seed, Console.Out);
+            Console.WriteLine(outside == 0 ? "every target is met" : $"{outside} target(s) missed");
             return outside == 0 ? 0 : 1;
         }
 

@@ -5,7 +5,7 @@ namespace Corvanth.Desktop.Audio;
 
 /// <summary>
 /// The sound card: a 44.1 kHz stereo float stream that the world's mixer fills on the main
-/// thread whenever raylib has played one of its two 2048-frame buffers (about 46 ms each).
+/// thread whenever raylib has played one of its two 512-frame buffers (about 11.6 ms each).
 /// Without a device the game runs silently and every audio call is skipped. With a recorder every
 /// mixed buffer is also written to it; without a device the recorder then takes the mix at the
 /// pace of real time in the device's place.
@@ -13,7 +13,7 @@ namespace Corvanth.Desktop.Audio;
 internal sealed class AudioOutput : IDisposable
 {
     public const int SampleRate = 44100;
-    public const int BufferFrames = 2048;
+    public const int BufferFrames = AudioSystem.BlockFrames;
 
     private readonly float[] _buffer = new float[BufferFrames * 2];
     private readonly World _world;
@@ -36,6 +36,10 @@ internal sealed class AudioOutput : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         var output = new AudioOutput(world, recorder);
+        if (recorder is not null)
+        {
+            world.Audio.Placed = (_, offset) => recorder.NotePlaced(offset);
+        }
         AlsaQuiet.Install();
         // The window library's own warning about the device would only repeat ours.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

@@ -55,9 +55,6 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
-    /// <summary>When set, only the sources it accepts are heard (for measuring a part of the mix alone); ducking still follows every source.</summary>
-    public Func<AudioSource, bool>? Audible { get; set; }
-
     /// <summary>Frames mixed so far: the output's clock.</summary>
     public long OutputFrame => _outputFrame;
 
@@ -88,17 +85,43 @@ public sealed class AudioSystem
     /// Mixes every voice into an interleaved stereo buffer at the given rate and moves them on.
     /// The buffer is overwritten. The sum passes a true-peak look-ahead limiter.
     /// </summary>
-    public void Mix(Span<float> stereo, int sampleRate)
+    public void Mix(Span<float> stereo, int sampleRate) => Mix(stereo, sampleRate, null, null);
+
+    /// <summary>
+    /// The same mix, with each voice also kept apart in the stem <paramref name="stemOf"/> gives
+    /// its source (each stem as long as <paramref name="stereo"/>, overwritten), so a measurement
+    /// can read one part against the rest. The stems are taken before the limiter.
+    /// </summary>
+    public void Mix(Span<float> stereo, int sampleRate, float[][]? stems, Func<AudioSource, int>? stemOf)
     {
         stereo.Clear();
         int total = stereo.Length / 2;
         UpdateLead(sampleRate);
         _callStart = _outputFrame;
+        if (stems is not null)
+        {
+            foreach (var stem in stems)
+            {
+                stem.AsSpan(0, stereo.Length).Clear();
+            }
+        }
+
         for (int done = 0; done < total; done += BlockFrames)
         {
             int frames = Math.Min(BlockFrames, total - done);
-            MixBlock(stereo.Slice(done * 2, frames * 2), frames, sampleRate);
+            MixBlock(stereo.Slice(done * 2, frames * 2), frames, sampleRate, stems, stemOf, done * 2);
             _outputFrame += frames;
+        }
+
+        if (stems is not null)
+        {
+            foreach (var stem in stems)
+            {
+                for (int i = 0; i < stereo.Length; i++)
+                {
+                    stereo[i] += stem[i];
+                }
+            }
         }
 
         // Many sounds at once are held under the ceiling rather than clipped.
@@ -270,7 +293,7 @@ public sealed class AudioSystem
         }
     }
 
-    private void MixBlock(Span<float> stereo, int frames, int sampleRate)
+    private void MixBlock(Span<float> stereo, int frames, int sampleRate, float[][]? stems, Func<AudioSource, int>? stemOf, int offset)
     {
         long blockStart = _outputFrame;
         for (int i = 0; i < _voices.Length; i++)
@@ -289,7 +312,6 @@ public sealed class AudioSystem
         }
 
         _ducker.Prepare(blockStart, frames, sampleRate);
-        var audible = Audible;
         for (int i = 0; i < _voices.Length; i++)
         {
             ref var v = ref _voices[i];
@@ -300,10 +322,10 @@ public sealed class AudioSystem
 
             var source = v.Source!;
             int first = (int)Math.Max(0, v.StartFrame - blockStart);
-            bool heard = audible is null || audible(source);
-            float volume = heard ? source.Volume * MasterVolume * v.Gain : 0f;
+            float volume = source.Volume * MasterVolume * v.Gain;
             var duck = source.Priority < _ducker.Priority ? _ducker.Curve : default;
-            if (!VoiceRender.Render(ref v, stereo, first, frames, sampleRate, volume, duck))
+            var target = stems is null || stemOf is null ? stereo : stems[stemOf(source)].AsSpan(offset, frames * 2);
+            if (!VoiceRender.Render(ref v, target, first, frames, sampleRate, volume, duck))
             {
                 Free(i);
             }

@@ -35,7 +35,7 @@ internal static class BossMusic
     {
         var pcm = Build().Render(seed);
         // The song was mastered to a true peak of SoundLevels.Music.
-        Loudness.Match(pcm, SoundLevels.MusicLoudness, SoundLevels.Ceiling, loop: true, SoundLevels.Music);
+        Loudness.Match(pcm, SoundLevels.RunMusicLoudness, SoundLevels.Ceiling, loop: true, SoundLevels.Music);
         return pcm;
     }
 

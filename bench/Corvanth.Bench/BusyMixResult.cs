@@ -1,0 +1,11 @@
+namespace Corvanth.Bench;
+
+/// <summary>The busy moment's mix, its parts before the limiter, every start placed in the output and the voices used.</summary>
+internal sealed record BusyMixResult(
+    double Seconds,
+    float[] Mix,
+    float[][] Stems,
+    List<(MixStem Stem, string Clip, long Frame)> Starts,
+    Dictionary<string, (int Starts, int Refreshed)> Played,
+    VoiceTally Voices,
+    float LowestLimiterGain);
