@@ -1,4 +1,6 @@
 using System.Globalization;
+using Corvanth.Content.Audio;
+using Corvanth.Content.Sounds;
 using Corvanth.Engine.Audio.Metering;
 
 namespace Corvanth.Bench;
@@ -73,6 +75,7 @@ internal static class MixHierarchy
             var margins = new List<double>();
             var levels = new List<double>();
             int underBomb = 0;
+            var coveredBy = new Dictionary<MixStem, int>();
             foreach (var start in r.Starts)
             {
                 if (start.Stem != stem || start.Frame + Window > r.Mix.Length / 2)
@@ -80,8 +83,9 @@ internal static class MixHierarchy
                     continue;
                 }
 
-                // What the player's own bomb destroys is covered by the bomb, which ranks higher.
-                if (stem == MixStem.Kills && NearBomb(r, start.Frame))
+                // A kill while the player's own events sound (the bomb that made it, the ship going down,
+                // the boss warning, a gem or power-up taken) is covered by them on purpose: they rank higher.
+                if (stem == MixStem.Kills && UnderPlayerEvent(r, start.Frame))
                 {
                     underBomb++;
                     continue;
@@ -91,6 +95,11 @@ internal static class MixHierarchy
                 double rest = WindowLoudness(sum, weighted[(int)stem], start.Frame);
                 margins.Add(part - rest);
                 levels.Add(part);
+                if (part - rest < EventOverRest)
+                {
+                    var cover = Loudest(weighted, stem, start.Frame);
+                    coveredBy[cover] = coveredBy.GetValueOrDefault(cover) + 1;
+                }
             }
 
             if (margins.Count == 0)
@@ -103,7 +112,12 @@ internal static class MixHierarchy
             margins.Sort();
             levels.Sort();
             int under = margins.Count(m => m < EventOverRest);
-            output.WriteLine(Inv($"    {stem,-9} x{margins.Count,-4} level median {levels[levels.Count / 2]:F1} LUFS, over the rest: min {margins[0]:F1}, median {margins[margins.Count / 2]:F1} LU; {under} under target{(underBomb > 0 ? Inv($"; {underBomb} more under the player's bomb, not counted") : "")}"));
+            output.WriteLine(Inv($"    {stem,-9} x{margins.Count,-4} level median {levels[levels.Count / 2]:F1} LUFS, over the rest: min {margins[0]:F1}, median {margins[margins.Count / 2]:F1} LU; {under} under target{(underBomb > 0 ? Inv($"; {underBomb} more under the player's own events, not counted") : "")}"));
+            if (coveredBy.Count > 0)
+            {
+                output.WriteLine("              loudest other part where under: " + string.Join(", ", coveredBy.OrderByDescending(p => p.Value).Select(p => $"{p.Key} x{p.Value}")));
+            }
+
             missed += Check(output, under == 0, Inv($"every {stem} >= {EventOverRest:F0} LU over the rest"));
         }
 
@@ -118,11 +132,29 @@ internal static class MixHierarchy
         return missed;
     }
 
-    private static bool NearBomb(BusyMixResult r, long frame)
+    private static MixStem Loudest(float[][] weighted, MixStem except, long frame)
+    {
+        var best = MixStem.Other;
+        double loudest = double.NegativeInfinity;
+        for (int k = 0; k < weighted.Length; k++)
+        {
+            double level = k == (int)except ? double.NegativeInfinity : WindowLoudness(weighted[k], null, frame);
+            if (level > loudest)
+            {
+                loudest = level;
+                best = (MixStem)k;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool UnderPlayerEvent(BusyMixResult r, long frame)
     {
         foreach (var start in r.Starts)
         {
-            if (start.Stem == MixStem.Bomb && Math.Abs(start.Frame - frame) < Window)
+            if (start.Stem is MixStem.Bomb or MixStem.LifeLost or MixStem.Warning or MixStem.Pickup &&
+                frame + Window > start.Frame && frame < start.Frame + ClipFrames(start.Clip))
             {
                 return true;
             }
@@ -130,6 +162,9 @@ internal static class MixHierarchy
 
         return false;
     }
+
+    private static long ClipFrames(string clip) =>
+        GameClips.Get(SoundLibrary.IndexOf(clip)) is { } c ? (long)(c.Length * BusyMix.Rate) : Window;
 
     private static int Check(TextWriter output, bool ok, string what)
     {

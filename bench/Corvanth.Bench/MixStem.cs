@@ -12,12 +12,13 @@ internal enum MixStem
     Bomb,
     LifeLost,
     Warning,
+    Pickup,
     Other,
 }
 
 internal static class MixStems
 {
-    public const int Count = 7;
+    public const int Count = 8;
 
     /// <summary>The stem each source of <paramref name="sound"/> plays into.</summary>
     public static Func<AudioSource, int> Of(SoundScript sound) => source =>
@@ -26,6 +27,8 @@ internal static class MixStems
             : ReferenceEquals(source, sound.SFXDie2) ? MixStem.Bomb
             : ReferenceEquals(source, sound.SFXDie7) || ReferenceEquals(source, sound.SFXLose) ? MixStem.LifeLost
             : ReferenceEquals(source, sound.SFXWarningBoss) ? MixStem.Warning
+            : ReferenceEquals(source, sound.SFXGem) || ReferenceEquals(source, sound.SFXGetPowerup) || ReferenceEquals(source, sound.SFXGetPowerup2) ||
+              ReferenceEquals(source, sound.SFXGetPowerup3) || ReferenceEquals(source, sound.SFXGetPowerup4) ? MixStem.Pickup
             : ReferenceEquals(source, sound.SFXDie) || ReferenceEquals(source, sound.SFXDie3) || ReferenceEquals(source, sound.SFXDie4) ||
               ReferenceEquals(source, sound.SFXDie5) || ReferenceEquals(source, sound.SFXDie6) ? MixStem.Kills
             : MixStem.Other);

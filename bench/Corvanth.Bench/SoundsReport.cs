@@ -67,7 +67,7 @@ internal static class SoundsReport
         }
 
         output.WriteLine("Loudness as the mixer plays each clip (mono on both speakers); 'in play' after the volume table at default settings.");
-        output.WriteLine("I = integrated, S = loudest 3 s (the whole clip if shorter), M = loudest 400 ms (LUFS); TP = true peak (dBTP, 4x oversampled).");
+        output.WriteLine("I = integrated, S = loudest 3 s (the whole clip if shorter), M = loudest 400 ms (LUFS); TP = true peak (dBTP, 4x oversampled, crests read between the points).");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Ranges in play: menu music I {MusicTarget:F0} ±{MusicTolerance:F0}, run music {RunMusicTarget:F0} ±{MusicTolerance:F0}; signals M >= the loudest run track's I ({musicLevel:F1}); ambience I {AmbienceLow:F0}..{AmbienceHigh:F0}; one-shots TP <= {OneShotCeiling:F1}, loops <= {PeakCeiling:F0}; the bomb (Explosion2) the loudest one-shot (M over {loudestOther:F1})."));
         output.WriteLine();

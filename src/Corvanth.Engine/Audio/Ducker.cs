@@ -24,12 +24,27 @@ internal sealed class Ducker
     public void Trigger(int priority, float depthDb, float seconds, long startFrame, int sampleRate)
     {
         float depth = MathF.Pow(10f, -depthDb / 20f);
-        bool idle = Priority == int.MinValue;
-        if (idle || priority > Priority || (priority == Priority && depth <= _depth) || startFrame >= _until)
+        if (Priority == int.MinValue || startFrame >= _until)
         {
-            Priority = idle ? priority : Math.Max(priority, Priority);
-            _depth = idle || startFrame >= _until ? depth : MathF.Min(depth, _depth);
-            _from = idle || startFrame >= _until ? startFrame : Math.Min(_from, startFrame);
+            // Nothing held (or only a return to full still under way): this event sets the duck.
+            Priority = priority;
+            _depth = depth;
+            _from = startFrame;
+            _until = startFrame;
+        }
+        else if (priority > Priority)
+        {
+            Priority = priority;
+            _depth = MathF.Min(depth, _depth);
+        }
+        else if (priority == Priority)
+        {
+            _depth = MathF.Min(depth, _depth);
+        }
+        else
+        {
+            // A lesser event inside a greater one's hold changes nothing: it is ducked itself.
+            return;
         }
 
         _until = Math.Max(_until, startFrame + (long)(seconds * sampleRate));

@@ -1,8 +1,37 @@
 namespace Corvanth.Engine;
 
-/// <summary>Adds one voice into a block of the mix: read at its speed (linear between samples), faded and ducked.</summary>
+/// <summary>Adds one voice into a block of the mix: read at its speed, faded and ducked.</summary>
 internal static class VoiceRender
 {
+    // Between samples a four-point Hermite curve: a straight line would dull the top octave of a detuned voice.
+    private static float Cubic(float[] samples, int channels, int channel, int i, int length, bool loop, float t)
+    {
+        float ym1 = At(samples, channels, channel, i - 1, length, loop);
+        float y0 = samples[(i * channels) + channel];
+        float y1 = At(samples, channels, channel, i + 1, length, loop);
+        float y2 = At(samples, channels, channel, i + 2, length, loop);
+        float c1 = 0.5f * (y1 - ym1);
+        float c2 = ym1 - (2.5f * y0) + (2f * y1) - (0.5f * y2);
+        float c3 = (0.5f * (y2 - ym1)) + (1.5f * (y0 - y1));
+        return (((c3 * t) + c2) * t + c1) * t + y0;
+    }
+
+    private static float At(float[] samples, int channels, int channel, int i, int length, bool loop)
+    {
+        if ((uint)i < (uint)length)
+        {
+            return samples[(i * channels) + channel];
+        }
+
+        if (!loop)
+        {
+            return 0f;
+        }
+
+        i = i < 0 ? i + length : i - length;
+        return (uint)i < (uint)length ? samples[(i * channels) + channel] : 0f;
+    }
+
     /// <summary>False once the voice has ended (played out or faded to nothing).</summary>
     public static bool Render(ref Voice v, Span<float> stereo, int first, int frames, int sampleRate, float volume, ReadOnlySpan<float> duck)
     {
@@ -32,22 +61,19 @@ internal static class VoiceRender
             {
                 int i0 = (int)cursor;
                 float t = (float)(cursor - i0);
-                int i1 = i0 + 1 < length ? i0 + 1 : loop ? 0 : -1;
                 float g = volume * fade * (duck.IsEmpty ? 1f : duck[f]);
                 if (mono)
                 {
-                    float a = samples[i0];
-                    float b = i1 >= 0 ? samples[i1] : 0f;
-                    float x = (a + ((b - a) * t)) * g;
-                    stereo[f * 2] += x;
-                    stereo[(f * 2) + 1] += x;
+                    float x = t == 0f ? samples[i0] : Cubic(samples, 1, 0, i0, length, loop, t);
+                    stereo[f * 2] += x * g;
+                    stereo[(f * 2) + 1] += x * g;
                 }
                 else
                 {
-                    float al = samples[i0 * 2], ar = samples[(i0 * 2) + 1];
-                    float bl = i1 >= 0 ? samples[i1 * 2] : 0f, br = i1 >= 0 ? samples[(i1 * 2) + 1] : 0f;
-                    stereo[f * 2] += (al + ((bl - al) * t)) * g;
-                    stereo[(f * 2) + 1] += (ar + ((br - ar) * t)) * g;
+                    float l = t == 0f ? samples[i0 * 2] : Cubic(samples, 2, 0, i0, length, loop, t);
+                    float r = t == 0f ? samples[(i0 * 2) + 1] : Cubic(samples, 2, 1, i0, length, loop, t);
+                    stereo[f * 2] += l * g;
+                    stereo[(f * 2) + 1] += r * g;
                 }
             }
 

@@ -4,17 +4,18 @@ using System.Numerics;
 namespace Corvanth.Engine.Audio.Metering;
 
 /// <summary>
-/// True peak of one channel: the signal is oversampled four times through a 192-tap
-/// Kaiser-windowed sinc interpolator, flat to 20 kHz at 44.1 kHz, and the largest absolute value
-/// kept, so peaks that fall between samples (and would clip after a sound card's reconstruction)
-/// are seen, also those of cymbals and clicks near the top of the band.
+/// True peak of one channel: the signal is oversampled four times through a 384-tap
+/// Kaiser-windowed sinc interpolator, flat to 21 kHz at 44.1 kHz, and each crest between the
+/// oversampled points is found by a parabola through its three highest, so peaks that fall between
+/// samples (and would clip after a sound card's reconstruction) are read as a far finer
+/// oversampling would, also those of cymbals and clicks near the top of the band.
 /// </summary>
 public sealed class TruePeakMeter
 {
     private const int Phases = 4;
 
     /// <summary>Taps of each phase: the interpolator looks this many samples back.</summary>
-    public const int TapsPerPhase = 48;
+    public const int TapsPerPhase = 96;
 
     /// <summary>Samples between an input and the interpolated points it completes.</summary>
     public const int Delay = TapsPerPhase / 2;
@@ -25,6 +26,7 @@ public sealed class TruePeakMeter
     // Twice as long as the filter so the newest taps are always one contiguous run.
     private readonly double[] _history = new double[TapsPerPhase * 2];
     private int _head;
+    private PeakTracker _points;
 
     /// <summary>Largest absolute value seen, oversampled (linear, 1 = full scale).</summary>
     public double Peak { get; private set; }
@@ -58,7 +60,7 @@ public sealed class TruePeakMeter
 
             // The four phases side by side: one vector multiply-add per tap.
             var h = Taps4;
-            var peak = Vector4.Zero;
+            var peaks = new PeakTracker();
             int end = frames + (2 * Pad);
             for (int i = Pad; i < end; i++)
             {
@@ -68,10 +70,13 @@ public sealed class TruePeakMeter
                     y += h[t] * x[i - t];
                 }
 
-                peak = Vector4.Max(peak, Vector4.Abs(y));
+                peaks.Add(y.X);
+                peaks.Add(y.Y);
+                peaks.Add(y.Z);
+                peaks.Add(y.W);
             }
 
-            return Math.Max(samplePeak, Math.Max(Math.Max(peak.X, peak.Y), Math.Max(peak.Z, peak.W)));
+            return Math.Max(samplePeak, peaks.Peak);
         }
         finally
         {
@@ -83,6 +88,7 @@ public sealed class TruePeakMeter
     {
         Array.Clear(_history);
         _head = 0;
+        _points = default;
         Peak = 0;
     }
 
@@ -103,7 +109,7 @@ public sealed class TruePeakMeter
                 y += h[(t * Phases) + p] * run[t];
             }
 
-            local = Math.Max(local, Math.Abs(y));
+            local = Math.Max(local, _points.Add(y));
         }
 
         if (local > Peak)
@@ -126,13 +132,14 @@ public sealed class TruePeakMeter
         return taps;
     }
 
-    /// <summary>Low-pass at the original Nyquist for the 4x rate, Kaiser windowed (about 70 dB), unity gain per phase.</summary>
+    /// <summary>Low-pass at the original Nyquist for the 4x rate, Kaiser windowed (about 60 dB), unity gain per phase.</summary>
     private static double[] Design()
     {
         const int N = Phases * TapsPerPhase;
-        const double Beta = 7.0;
+        const double Beta = 6.0;
         var h = new double[N];
-        double centre = (N - 1) / 2.0;
+        // Centred on a sample, so phase 0 is the sample itself and the others fall a quarter apart.
+        const double centre = N / 2;
         double norm = BesselI0(Beta);
         for (int i = 0; i < N; i++)
         {

@@ -30,7 +30,7 @@ public static class SoundPlayerBuilder
             SFXDie5 = Source(go, Voicing.BigKill),
             SFXDie6 = Source(go, Voicing.BigKill),
             SFXDie7 = Source(go, Voicing.PlayerLoss),
-            SFXCoin = Source(go, Voicing.Pickup),
+            SFXCoin = Source(go, Voicing.Coin),
             SFXGem = Source(go, Voicing.Pickup),
             SFXLose = Source(go, Voicing.PlayerLoss),
             SFXUpgrade = Source(go, Voicing.Interface),

@@ -17,22 +17,25 @@ public sealed record Voicing(int Voices, float RetriggerSeconds, float PitchVari
 
     public static Voicing Hit { get; } = new(2, 0.06f, 1.2f, 2f, 1);
 
-    public static Voicing SmallKill { get; } = new(3, 0.04f, 0.8f, 1f, 2, DuckDb: 4f, DuckSeconds: 0.25f);
+    public static Voicing SmallKill { get; } = new(3, 0.04f, 0.8f, 1f, 3, DuckDb: 8f, DuckSeconds: 0.3f);
 
-    public static Voicing Kill { get; } = new(3, 0.04f, 0.6f, 1f, 3, DuckDb: 5f, DuckSeconds: 0.3f);
+    public static Voicing Kill { get; } = new(3, 0.04f, 0.6f, 1f, 3, DuckDb: 7f, DuckSeconds: 0.3f);
 
     public static Voicing BigKill { get; } = new(2, 0.05f, 0.3f, 0.5f, 3, DuckDb: 5f, DuckSeconds: 0.6f);
 
     /// <summary>The special bomb's blasts (also a bomber going down).</summary>
-    public static Voicing Bomb { get; } = new(1, 0.05f, 0.4f, 0.5f, 5, DuckDb: 7f, DuckSeconds: 0.5f);
+    public static Voicing Bomb { get; } = new(1, 0.05f, 0.4f, 0.5f, 7, DuckDb: 7f, DuckSeconds: 0.5f);
 
-    public static Voicing PlayerLoss { get; } = new(1, 0f, 0f, 0f, 6, DuckDb: 7f, DuckSeconds: 0.8f);
+    public static Voicing PlayerLoss { get; } = new(1, 0f, 0f, 0f, 7, DuckDb: 7f, DuckSeconds: 0.8f);
 
     public static Voicing Warning { get; } = new(1, 0f, 0f, 0f, 6, DuckDb: 6f, DuckSeconds: 1.2f);
 
     public static Voicing Pickup { get; } = new(2, 0.06f, 0.3f, 0.5f, 4);
 
-    public static Voicing PowerUp { get; } = new(1, 0f, 0f, 0f, 5, DuckDb: 4f, DuckSeconds: 0.4f);
+    /// <summary>Coins rain after every kill: a glittering stream that gives way to the kill that dropped them.</summary>
+    public static Voicing Coin { get; } = new(2, 0.06f, 0.5f, 1f, 2);
+
+    public static Voicing PowerUp { get; } = new(1, 0f, 0f, 0f, 5);
 
     public static Voicing Interface { get; } = new(2, 0.03f, 0f, 0f, 4);
 

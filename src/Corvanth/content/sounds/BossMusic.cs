@@ -57,10 +57,10 @@ internal static class BossMusic
         };
         int bar = tempo.StepsPerBar;
 
-        var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 0.9f, DecayScale = 1.2f, Tone = 0.5f, Drive = 2f }, 0.8f);
+        var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 0.9f, DecayScale = 0.9f, Tone = 0.8f, Drive = 2.5f }, 0.42f);
         var snare = song.AddTrack("snare", () => new DrumSynth(DrumVoice.Snare) { Tune = 0.85f, DecayScale = 1.1f, Tone = 0.9f }, 0.42f);
         snare.ReverbSend = 0.15f;
-        var toms = song.AddTrack("toms", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 1.2f, Drive = 1.8f }, 0.55f, 0.15f);
+        var toms = song.AddTrack("toms", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 1.2f, Drive = 1.8f }, 0.48f, 0.15f);
         toms.ReverbSend = 0.3f;
         var hat = song.AddTrack("hat", () => new DrumSynth(DrumVoice.ClosedHat) { Tone = 0.15f, Tune = 0.9f }, 0.4f, -0.3f);
         var crash = song.AddTrack("crash", () => new DrumSynth(DrumVoice.Crash) { Tune = 0.8f, Tone = 0.3f }, 0.25f, 0.3f);
@@ -68,14 +68,14 @@ internal static class BossMusic
         var ostinato = song.AddTrack("ostinato", Ostinato1, 0.7f, -0.25f);
         ostinato.ReverbSend = 0.15f;
         ostinato.DelaySend = 0.12f;
-        var brass = song.AddTrack("brass", Brass, 0.55f);
+        var brass = song.AddTrack("brass", Brass, 0.62f);
         brass.Width = 0.5f;
         brass.ReverbSend = 0.35f;
-        var bass = song.AddTrack("bass", Bass, 0.6f);
-        var horn = song.AddTrack("horn", Horn, 0.7f, 0.15f);
+        var bass = song.AddTrack("bass", Bass, 0.42f);
+        var horn = song.AddTrack("horn", Horn, 0.78f, 0.15f);
         horn.ReverbSend = 0.4f;
         horn.DelaySend = 0.15f;
-        var boom = song.AddTrack("boom", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 2.2f, Drive = 1.5f }, 0.5f);
+        var boom = song.AddTrack("boom", () => new DrumSynth(DrumVoice.Tom) { DecayScale = 2.2f, Drive = 2.5f }, 0.25f);
         boom.ReverbSend = 0.4f;
 
         for (int b = 0; b < Chords.Length; b++)
@@ -148,17 +148,21 @@ internal static class BossMusic
         Level = 0.4f,
     };
 
+    // Little sub and a brighter, driven saw: its harmonics carry the line on speakers that cannot play the fundamental.
     private static SubtractiveSynth Bass() => new()
     {
         Wave = Waveform.Saw,
-        SubLevel = 0.8f,
-        Cutoff = 220f,
-        Resonance = 1f,
-        KeyTrack = 0.2f,
+        Wave2 = Waveform.Square,
+        Wave2Level = 0.45f,
+        Wave2Semitones = 12f,
+        SubLevel = 0.15f,
+        Cutoff = 600f,
+        Resonance = 1.1f,
+        KeyTrack = 0.35f,
         FilterEnvOctaves = 1.8f,
-        FilterEnv = new Adsr(0.002f, 0.2f, 0.1f, 0.1f),
+        FilterEnv = new Adsr(0.002f, 0.2f, 0.25f, 0.1f),
         AmpEnv = new Adsr(0.004f, 0.3f, 0.7f, 0.08f),
-        Drive = 2f,
+        Drive = 3f,
         Level = 0.6f,
     };
 

@@ -11,7 +11,7 @@ internal static class ExplosionSounds
 {
     private static readonly ExplosionSize[] Sizes =
     [
-        new(0.5, 240f, 65f, 0.17f, 7000f, 1200f, 0.26f, 0.2f, 0.3f, 5, [], 0f),
+        new(0.7, 240f, 60f, 0.26f, 7000f, 1100f, 0.5f, 0.4f, 0.5f, 9, [], 0.1f),
         new(0.7, 200f, 48f, 0.3f, 9000f, 800f, 0.32f, 0.32f, 0.5f, 5, [], 0.2f),
         new(0.9, 170f, 46f, 0.36f, 6500f, 800f, 0.4f, 0.42f, 0.65f, 10, [], 0.25f),
         new(1.35, 140f, 40f, 0.45f, 5500f, 600f, 0.7f, 0.6f, 1.0f, 14, [0.22], 0.4f),
@@ -26,7 +26,7 @@ internal static class ExplosionSounds
     private static readonly ExplosionSize BombBlast = new(1.1, 190f, 40f, 0.5f, 9000f, 1300f, 0.8f, 0.9f, 0.95f, 22, [0.09], 0.3f);
 
     // The small ones go off many times a minute: dense enough to stand out of the fight for their short length.
-    public static PcmBuffer Render(int size, ulong seed) => Render(Sizes[size], size >= 3 ? 2 : 1, size >= 3 ? 4f : 9f, seed);
+    public static PcmBuffer Render(int size, ulong seed) => Render(Sizes[size], size >= 3 ? 2 : 1, size >= 3 ? 4f : 14f, seed);
 
     public static PcmBuffer Bomb(ulong seed) => Render(BombBlast, 2, 20f, seed);
 

@@ -7,7 +7,8 @@ namespace Corvanth.Content.Sounds;
 /// </summary>
 internal static class SoundLevels
 {
-    public const float Effect = -1.2f;
+    // Under the ceiling: the fight stacks many of them, and its sum should sit near -16 LUFS.
+    public const float Effect = -2.7f;
     public const float SoftEffect = -3f;
     public const float Music = -3f;
     public const float Ambience = -6f;
