@@ -63,7 +63,7 @@ internal static class SoundsBench
             int outside = SoundsReport.Print(clips, Console.Out);
             foreach (var clip in clips)
             {
-                GameClips.Set(clip.Index, new AudioClip(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
+                GameClips.Set(clip.Index, AudioClip.Compact(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
             }
 
             var busy = BusyMix.Render(90, seed);

@@ -4,7 +4,8 @@ namespace Corvanth.Engine;
 internal static class VoiceRender
 {
     // Between samples a four-point Hermite curve: a straight line would dull the top octave of a detuned voice.
-    private static float Cubic(float[] samples, int channels, int channel, int i, int length, bool loop, float t)
+    private static float Cubic<TSamples>(TSamples samples, int channels, int channel, int i, int length, bool loop, float t)
+        where TSamples : struct, ISamples
     {
         float ym1 = At(samples, channels, channel, i - 1, length, loop);
         float y0 = samples[(i * channels) + channel];
@@ -16,7 +17,8 @@ internal static class VoiceRender
         return (((c3 * t) + c2) * t + c1) * t + y0;
     }
 
-    private static float At(float[] samples, int channels, int channel, int i, int length, bool loop)
+    private static float At<TSamples>(TSamples samples, int channels, int channel, int i, int length, bool loop)
+        where TSamples : struct, ISamples
     {
         if ((uint)i < (uint)length)
         {
@@ -33,7 +35,15 @@ internal static class VoiceRender
     }
 
     /// <summary>False once the voice has ended (played out or faded to nothing).</summary>
-    public static bool Render(ref Voice v, Span<float> stereo, int first, int frames, int sampleRate, float volume, ReadOnlySpan<float> duck)
+    public static bool Render(ref Voice v, Span<float> stereo, int first, int frames, int sampleRate, float volume, ReadOnlySpan<float> duck) =>
+        v.Clip!.Pcm16.Length > 0
+            ? Render(ref v, new ShortSamples(v.Clip.Pcm16), stereo, first, frames, sampleRate, volume, duck)
+            : Render(ref v, new FloatSamples(v.Clip.Samples), stereo, first, frames, sampleRate, volume, duck);
+
+    // Generic over a struct so each sample format gets its own compiled loop.
+    private static bool Render<TSamples>(ref Voice v, TSamples samples, Span<float> stereo, int first, int frames, int sampleRate, float volume,
+        ReadOnlySpan<float> duck)
+        where TSamples : struct, ISamples
     {
         var clip = v.Clip!;
         int length = clip.Frames;
@@ -42,7 +52,6 @@ internal static class VoiceRender
         double cursor = v.Cursor;
         float fade = v.Fade;
         float fadeStep = v.FadeRate / sampleRate;
-        var samples = clip.Samples;
         bool mono = clip.Channels == 1;
         bool audible = clip.HasSamples && volume > 0f;
         for (int f = first; f < frames; f++)

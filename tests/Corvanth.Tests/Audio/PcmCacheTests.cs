@@ -1,3 +1,4 @@
+using Corvanth.Engine;
 using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Tests.Audio;
@@ -30,15 +31,36 @@ public sealed class PcmCacheTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void Stored_buffer_loads_back_identical_and_leaves_no_temp_file(int channels)
+    public void Stored_buffer_loads_back_as_16_bit_and_leaves_no_temp_file(int channels)
     {
         var cache = new PcmCache(_dir);
         var original = Sample(channels);
         cache.Store("Music Boss/1", 3, original);
 
         Assert.True(cache.TryLoad("Music Boss/1", 3, out var loaded));
-        Assert.True(original.ContentEquals(loaded));
-        Assert.Single(Directory.GetFiles(_dir));
+        Assert.Equal(Pcm16Samples.From(original.Samples), Pcm16Samples.From(loaded.Samples));
+        Assert.All(original.Samples.Zip(loaded.Samples), p => Assert.InRange(p.First - p.Second, -0.5f / Pcm16Samples.Scale, 0.5f / Pcm16Samples.Scale));
+        var file = Assert.Single(Directory.GetFiles(_dir));
+        Assert.Equal(40 + (original.Samples.Length * 2), new FileInfo(file).Length);
+    }
+
+    [Fact]
+    public void Temp_files_an_interrupted_write_left_are_removed_and_nothing_else()
+    {
+        var cache = new PcmCache(_dir);
+        cache.Store("Hit", 1, Sample());
+        string[] leftovers = [cache.PathFor("Hit") + ".0123abcd.tmp", cache.PathFor("Ocean") + ".ffff.tmp"];
+        string[] kept = [Path.Combine(_dir, "notes.tmp"), Path.Combine(_dir, "Seagulls.pcm")];
+        foreach (var path in leftovers.Concat(kept))
+        {
+            File.WriteAllBytes(path, [1, 2, 3]);
+        }
+
+        Assert.Equal(2, PcmCache.RemoveLeftovers(_dir));
+        Assert.All(leftovers, p => Assert.False(File.Exists(p)));
+        Assert.All(kept, p => Assert.True(File.Exists(p)));
+        Assert.True(cache.TryLoad("Hit", 1, out _));
+        Assert.Equal(0, PcmCache.RemoveLeftovers(Path.Combine(_dir, "missing")));
     }
 
     public static TheoryData<string> Damage => new() { "flip", "truncate", "garbage", "empty", "version", "key", "name" };

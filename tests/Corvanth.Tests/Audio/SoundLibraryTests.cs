@@ -1,3 +1,4 @@
+using Corvanth.Engine;
 using Corvanth.Content.Sounds;
 using Corvanth.Engine.Audio.Metering;
 using Corvanth.Engine.Audio.Synth;
@@ -131,7 +132,8 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>, IDis
 
         for (int i = 0; i < _clips.Count; i++)
         {
-            Assert.True(_clips[i].Pcm.ContentEquals(cold[i].Pcm), $"{_clips[i].Name} differs between renders");
+            // The cache keeps 16-bit samples, and a fresh render is rounded to them before it is used.
+            Assert.True(Pcm16Samples.From(_clips[i].Pcm.Samples).AsSpan().SequenceEqual(Pcm16Samples.From(cold[i].Pcm.Samples)), $"{_clips[i].Name} differs between renders");
             Assert.True(cold[i].Pcm.ContentEquals(warm[i].Pcm), $"{_clips[i].Name} differs from its cached copy");
         }
 

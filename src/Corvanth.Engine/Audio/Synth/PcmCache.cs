@@ -8,14 +8,18 @@ namespace Corvanth.Engine.Audio.Synth;
 /// <summary>
 /// Keeps rendered buffers as files in a directory, keyed by recipe name and a 64-bit key (the
 /// caller's hash of everything that shapes the sound), so later
-/// start-ups load instead of synthesising. A file that is damaged, truncated, made under another
-/// key or in another format is ignored (and replaced on the next store). Writes go to a temp
-/// file that is then moved into place, so a crash never leaves a half-written entry.
+/// start-ups load instead of synthesising. Samples are kept as 16-bit integers, and a fresh render
+/// is rounded the same way before it is used, so a first launch and a later one play the same
+/// bytes. A file that is damaged, truncated, made under another key or in another format is
+/// ignored (and replaced on the next store). Writes go to a temp file that is then moved into
+/// place, so a crash never leaves a half-written entry; temp files an interrupted write left
+/// behind are removed by <see cref="RemoveLeftovers"/> at the next start.
 /// </summary>
 public sealed class PcmCache
 {
     private const int HeaderBytes = 40;
-    private static ReadOnlySpan<byte> Magic => "CVPCM02\0"u8;
+    private const string TempSuffix = ".tmp";
+    private static ReadOnlySpan<byte> Magic => "CVPCM03\0"u8;
 
     public PcmCache(string directory)
     {
@@ -47,16 +51,22 @@ public sealed class PcmCache
             int frames = BinaryPrimitives.ReadInt32LittleEndian(header[28..]);
             ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
             if (storedKey != key || nameHash != NameHash(name) || channels is < 1 or > 2 || rate < 1 || frames < 0 ||
-                stream.Length != HeaderBytes + ((long)frames * channels * sizeof(float)))
+                stream.Length != HeaderBytes + ((long)frames * channels * sizeof(short)))
             {
                 return false;
             }
 
-            var samples = new float[frames * channels];
-            stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
-            if (Checksum(samples) != checksum)
+            var pcm = new short[frames * channels];
+            stream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            if (Checksum(pcm) != checksum)
             {
                 return false;
+            }
+
+            var samples = new float[pcm.Length];
+            for (int i = 0; i < pcm.Length; i++)
+            {
+                samples[i] = Pcm16Samples.ToFloat(pcm[i]);
             }
 
             buffer = new PcmBuffer(samples, channels, rate);
@@ -75,32 +85,50 @@ public sealed class PcmCache
         ArgumentNullException.ThrowIfNull(buffer);
         System.IO.Directory.CreateDirectory(Directory);
         string final = PathFor(name);
-        string temp = final + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        string temp = final + "." + Guid.NewGuid().ToString("N") + TempSuffix;
+        var pcm = Pcm16Samples.From(buffer.Samples);
+        AtomicFile.Replace(final, temp, stream =>
+        {
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            Magic.CopyTo(header);
+            BinaryPrimitives.WriteUInt64LittleEndian(header[8..], key);
+            BinaryPrimitives.WriteInt32LittleEndian(header[16..], NameHash(name));
+            BinaryPrimitives.WriteInt32LittleEndian(header[20..], buffer.Channels);
+            BinaryPrimitives.WriteInt32LittleEndian(header[24..], buffer.SampleRate);
+            BinaryPrimitives.WriteInt32LittleEndian(header[28..], buffer.Frames);
+            BinaryPrimitives.WriteUInt64LittleEndian(header[32..], Checksum(pcm));
+            stream.Write(header);
+            stream.Write(MemoryMarshal.AsBytes(pcm.AsSpan()));
+        });
+    }
+
+    /// <summary>
+    /// Removes the temp files of writes that never finished (the game was closed mid-write). Call
+    /// it before anything stores into the directory: a write under way would lose its temp file.
+    /// </summary>
+    /// <returns>How many were removed.</returns>
+    public static int RemoveLeftovers(string directory)
+    {
+        int removed = 0;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            if (!System.IO.Directory.Exists(directory))
             {
-                Span<byte> header = stackalloc byte[HeaderBytes];
-                Magic.CopyTo(header);
-                BinaryPrimitives.WriteUInt64LittleEndian(header[8..], key);
-                BinaryPrimitives.WriteInt32LittleEndian(header[16..], NameHash(name));
-                BinaryPrimitives.WriteInt32LittleEndian(header[20..], buffer.Channels);
-                BinaryPrimitives.WriteInt32LittleEndian(header[24..], buffer.SampleRate);
-                BinaryPrimitives.WriteInt32LittleEndian(header[28..], buffer.Frames);
-                BinaryPrimitives.WriteUInt64LittleEndian(header[32..], Checksum(buffer.Samples));
-                stream.Write(header);
-                stream.Write(MemoryMarshal.AsBytes(buffer.Samples.AsSpan()));
+                return 0;
             }
 
-            File.Move(temp, final, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp))
+            foreach (var path in System.IO.Directory.EnumerateFiles(directory, "*.pcm.*" + TempSuffix))
             {
-                File.Delete(temp);
+                AtomicFile.TryDelete(path);
+                removed += File.Exists(path) ? 0 : 1;
             }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its leftovers; they are never read.
+        }
+
+        return removed;
     }
 
     /// <summary>
@@ -115,7 +143,7 @@ public sealed class PcmCache
             return cached;
         }
 
-        var fresh = render();
+        var fresh = Rounded(render());
         try
         {
             Store(name, key, fresh);
@@ -126,6 +154,18 @@ public sealed class PcmCache
         }
 
         return fresh;
+    }
+
+    // As it will read back from the file, so the first launch plays what later ones do.
+    private static PcmBuffer Rounded(PcmBuffer buffer)
+    {
+        var s = buffer.Samples;
+        for (int i = 0; i < s.Length; i++)
+        {
+            s[i] = Pcm16Samples.ToFloat(Pcm16Samples.ToShort(s[i]));
+        }
+
+        return buffer;
     }
 
     private static string SafeName(string name)
@@ -143,9 +183,9 @@ public sealed class PcmCache
     private static int NameHash(string name) => (int)SynthRandom.SeedFrom(name);
 
     /// <summary>Fast 64-bit mix over the raw sample bits; catches flipped or zeroed bytes.</summary>
-    private static ulong Checksum(ReadOnlySpan<float> samples)
+    private static ulong Checksum(ReadOnlySpan<short> samples)
     {
-        var words = MemoryMarshal.Cast<float, ulong>(samples);
+        var words = MemoryMarshal.Cast<short, ulong>(samples);
         ulong h0 = 0x9E3779B97F4A7C15UL, h1 = 0xC2B2AE3D27D4EB4FUL;
         int i = 0;
         for (; i + 1 < words.Length; i += 2)
@@ -161,9 +201,10 @@ public sealed class PcmCache
             h0 = (h0 ^ words[i]) * 0xFF51AFD7ED558CCDUL;
         }
 
-        if ((samples.Length & 1) == 1)
+        // The last few samples that do not fill a word.
+        for (int k = words.Length * 4; k < samples.Length; k++)
         {
-            h1 = (h1 ^ BitConverter.SingleToUInt32Bits(samples[^1])) * 0xC4CEB9FE1A85EC53UL;
+            h1 = (h1 ^ (ushort)samples[k]) * 0xC4CEB9FE1A85EC53UL;
         }
 
         ulong h = h0 ^ (h1 * 0x94D049BB133111EBUL) ^ (ulong)samples.Length;
