@@ -18,6 +18,9 @@ internal static class SoundsReport
     public const double MusicTolerance = 1;
     public const double OneShotCeiling = -1.2;
 
+    /// <summary>Shortest a track may be before it repeats exactly.</summary>
+    public const double ShortestLoop = 90;
+
     /// <summary>Most a track may lose through a laptop speaker's 200 Hz high-pass.</summary>
     public const double SmallSpeakerLoss = 2.5;
     public const double AmbienceLow = -30;
@@ -98,7 +101,7 @@ internal static class SoundsReport
     private static int SmallSpeakers(IReadOnlyList<RenderedSound> clips, TextWriter output)
     {
         output.WriteLine();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Music through a 200 Hz high-pass (a laptop's speakers), target: at most {SmallSpeakerLoss:F1} LU lost:"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Music through a 200 Hz high-pass (a laptop's speakers), target: at most {SmallSpeakerLoss:F1} LU lost; and each track's length before it repeats, target: at least {ShortestLoop:F0} s:"));
         int outside = 0;
         foreach (var clip in clips)
         {
@@ -113,9 +116,10 @@ internal static class SoundsReport
             double small = LoudnessMeter.Measure(high, pcm.Channels, pcm.SampleRate, truePeak: false).Integrated;
             double share = Power(HighPassed(pcm, 150f)) / Power(pcm.Samples);
             bool ok = full - small <= SmallSpeakerLoss;
-            outside += ok ? 0 : 1;
+            bool longEnough = pcm.DurationSeconds >= ShortestLoop;
+            outside += (ok ? 0 : 1) + (longEnough ? 0 : 1);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {clip.Name,-10} loses {full - small:F1} LU; {100 * share:F0} % of its power above 150 Hz  {(ok ? "ok" : "OUT")}"));
+                $"  {clip.Name,-10} loses {full - small:F1} LU; {100 * share:F0} % of its power above 150 Hz  {(ok ? "ok" : "OUT")}; repeats after {pcm.DurationSeconds:F1} s  {(longEnough ? "ok" : "OUT: under " + ShortestLoop.ToString("F0", CultureInfo.InvariantCulture) + " s")}"));
         }
 
         return outside;

@@ -61,9 +61,9 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>, IDis
     }
 
     [Theory]
-    [InlineData(0, 30, 60)]
-    [InlineData(1, 30, 60)]
-    [InlineData(2, 30, 60)]
+    [InlineData(0, 90, 120)]
+    [InlineData(1, 90, 120)]
+    [InlineData(2, 90, 120)]
     [InlineData(17, 10, 20)]
     [InlineData(18, 10, 20)]
     public void Loops_are_long_enough_stereo_and_join_end_to_start(int index, double minSeconds, double maxSeconds)
