@@ -12,6 +12,7 @@ namespace Corvanth.Bench;
 /// each clip on its own. "--wav DIR" also writes every clip as a WAV for listening. "--report"
 /// prints each clip's loudness against its category's range and the loudness of a busy moment of
 /// play ("--seed N", "--busy-wav FILE" to keep that mix); it exits 1 when anything is out of range.
+/// "--listen FILE" reads a session recorded with the game's "--record-mix FILE" as numbers.
 /// </summary>
 internal static class SoundsBench
 {
@@ -44,6 +45,10 @@ internal static class SoundsBench
             else if (args[i] == "--seed" && i + 1 < args.Length)
             {
                 seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--listen" && i + 1 < args.Length)
+            {
+                return SessionListen.Run(args[++i], Console.Out);
             }
             else if (args[i] == "--rounds" && i + 1 < args.Length)
             {

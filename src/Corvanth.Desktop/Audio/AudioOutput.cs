@@ -32,13 +32,17 @@ internal sealed class AudioOutput : IDisposable
 
     public bool Ready => _ready;
 
+    // Output frame at the start of the mix being made (what the recording has written so far).
+    private long CallStart { get; set; }
+
     public static AudioOutput Open(World world, MixRecorder? recorder = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var output = new AudioOutput(world, recorder);
         if (recorder is not null)
         {
-            world.Audio.Placed = (_, offset) => recorder.NotePlaced(offset);
+            world.Audio.Placed = (source, offset) =>
+                recorder.NotePlaced(offset, source.Clip?.Name ?? "", output.CallStart + offset, world.Audio.SoundingVoices);
         }
         AlsaQuiet.Install();
         // The window library's own warning about the device would only repeat ours.
@@ -79,6 +83,7 @@ internal sealed class AudioOutput : IDisposable
 
         for (var guard = 0; guard < 2 && Raylib.IsAudioStreamProcessed(_stream); guard++)
         {
+            CallStart = _world.Audio.OutputFrame;
             _world.Audio.Mix(_buffer, SampleRate);
             _recorder?.Write(_buffer);
             fixed (float* samples = _buffer)
@@ -113,6 +118,7 @@ internal sealed class AudioOutput : IDisposable
         _owedFrames = Math.Min(_owedFrames + (seconds * SampleRate), SampleRate * 0.5);
         while (_owedFrames >= BufferFrames)
         {
+            CallStart = _world.Audio.OutputFrame;
             _world.Audio.Mix(_buffer, SampleRate);
             _recorder.Write(_buffer);
             _owedFrames -= BufferFrames;

@@ -24,6 +24,7 @@ internal sealed class MixRecorder : IDisposable
     private double _sumSquares;
     private long _measured;
     private readonly List<int> _placed = [];
+    private StreamWriter? _starts;
 
     private MixRecorder(Log log, string path, int sampleRate, FileStream file)
     {
@@ -102,8 +103,30 @@ internal sealed class MixRecorder : IDisposable
         }
     }
 
-    /// <summary>A sound start went into the mix this many frames after the start of the block being mixed when it was asked for.</summary>
-    public void NotePlaced(int frames) => _placed.Add(frames);
+    /// <summary>
+    /// A sound start went into the mix this many frames after the start of the block being mixed
+    /// when it was asked for; it is also listed beside the recording (output frame, clip, voices
+    /// sounding) so the session can be read back as numbers.
+    /// </summary>
+    public void NotePlaced(int frames, string clip, long outputFrame, int voices)
+    {
+        _placed.Add(frames);
+        if (_starts is null && _file is not null)
+        {
+            try
+            {
+                _starts = new StreamWriter(_path + ".starts.csv");
+                _starts.WriteLine("frame,clip,voices");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"Audio: the list of sound starts cannot be written: {e.Message}");
+                _starts = StreamWriter.Null;
+            }
+        }
+
+        _starts?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{outputFrame},{clip},{voices}"));
+    }
 
     public void Dispose() => Close();
 
@@ -116,6 +139,7 @@ internal sealed class MixRecorder : IDisposable
         }
 
         _file = null;
+        _starts?.Dispose();
         try
         {
             var header = new byte[HeaderBytes];

@@ -20,6 +20,7 @@ public sealed class TruePeakMeter
     /// <summary>Samples between an input and the interpolated points it completes.</summary>
     public const int Delay = TapsPerPhase / 2;
 
+    private const int ChunkFrames = 1 << 16;
     private static readonly double[] Coefficients = Design();
     private static readonly Vector4[] Taps4 = SplitPhases();
 
@@ -58,30 +59,55 @@ public sealed class TruePeakMeter
                 samplePeak = MathF.Max(samplePeak, MathF.Abs(v));
             }
 
-            // The four phases side by side: one vector multiply-add per tap.
-            var h = Taps4;
-            var peaks = new PeakTracker();
             int end = frames + (2 * Pad);
-            for (int i = Pad; i < end; i++)
+            double peak;
+            if (frames < ChunkFrames * 2)
             {
-                var y = Vector4.Zero;
-                for (int t = 0; t < TapsPerPhase; t++)
+                peak = Scan(x, Pad, end);
+            }
+            else
+            {
+                // Long tracks are the last sounds made at start-up: their chunks side by side. Each
+                // chunk starts one point early, so a crest on a border is still read; the result is
+                // the same as one pass.
+                int chunks = ((end - Pad) + ChunkFrames - 1) / ChunkFrames;
+                var found = new double[chunks];
+                Parallel.For(0, chunks, c =>
                 {
-                    y += h[t] * x[i - t];
-                }
-
-                peaks.Add(y.X);
-                peaks.Add(y.Y);
-                peaks.Add(y.Z);
-                peaks.Add(y.W);
+                    int from = Pad + (c * ChunkFrames);
+                    found[c] = Scan(x, Math.Max(Pad, from - 1), Math.Min(end, from + ChunkFrames));
+                });
+                peak = found.Max();
             }
 
-            return Math.Max(samplePeak, peaks.Peak);
+            return Math.Max(samplePeak, peak);
         }
         finally
         {
             ArrayPool<float>.Shared.Return(x);
         }
+    }
+
+    // The four phases side by side: one vector multiply-add per tap.
+    private static double Scan(float[] x, int from, int to)
+    {
+        var h = Taps4;
+        var peaks = new PeakTracker();
+        for (int i = from; i < to; i++)
+        {
+            var y = Vector4.Zero;
+            for (int t = 0; t < TapsPerPhase; t++)
+            {
+                y += h[t] * x[i - t];
+            }
+
+            peaks.Add(y.X);
+            peaks.Add(y.Y);
+            peaks.Add(y.Z);
+            peaks.Add(y.W);
+        }
+
+        return peaks.Peak;
     }
 
     public void Reset()
