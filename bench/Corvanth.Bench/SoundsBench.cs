@@ -141,6 +141,7 @@ internal static class SoundsBench
             }
 
             Console.WriteLine($"sum of single renders: {total:F0} ms");
+            MixCost(clips, rounds);
             return 0;
         }
         finally
@@ -150,6 +151,49 @@ internal static class SoundsBench
                 Directory.Delete(cache, true);
             }
         }
+    }
+
+    /// <summary>What the mixer costs the main thread: ten seconds of a fight's worth of voices (music, ambience, 16 effects) in 512-frame blocks.</summary>
+    private static void MixCost(IReadOnlyList<RenderedSound> clips, int rounds)
+    {
+        using var world = new World();
+        world.Audio.OutputAttached = true;
+        var go = world.CreateObject("speakers");
+        var sources = new List<AudioSource>();
+        foreach (var clip in clips)
+        {
+            var pcm = clip.Pcm;
+            var source = go.AddComponent(new AudioSource
+            {
+                Clip = AudioClip.Compact(clip.Name, pcm.Samples, pcm.Channels, pcm.SampleRate),
+                Loop = true,
+                Voices = 2,
+                PitchVariation = 0.5f,
+            });
+            sources.Add(source);
+        }
+
+        world.RunFrame(1f / 60f);
+        var block = new float[AudioSystem.BlockFrames * 2];
+        var times = new List<double>();
+        for (int r = 0; r < rounds + 1; r++)
+        {
+            foreach (var source in sources.Take(18))
+            {
+                source.Play();
+            }
+
+            var sw = Stopwatch.StartNew();
+            for (int b = 0; b < 10 * 44100 / AudioSystem.BlockFrames; b++)
+            {
+                world.Audio.Mix(block, 44100);
+            }
+
+            times.Add(sw.Elapsed.TotalMilliseconds / 10);
+        }
+
+        times.RemoveAt(0);
+        Console.WriteLine($"mixing {world.Audio.SoundingVoices} voices through the true-peak limiter: median {Median(times):F1} ms per second of sound ({Median(times) / 10:F2} % of a core)");
     }
 
     /// <summary>Writes each part of each music track alone, with its level relative to the whole mix.</summary>

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Corvanth.Engine.Audio.Metering;
 
@@ -23,9 +24,10 @@ public sealed class TruePeakMeter
     private const int ChunkFrames = 1 << 16;
     private static readonly double[] Coefficients = Design();
     private static readonly Vector4[] Taps4 = SplitPhases();
+    private static readonly float[][] PhaseTaps = PerPhase();
 
     // Twice as long as the filter so the newest taps are always one contiguous run.
-    private readonly double[] _history = new double[TapsPerPhase * 2];
+    private readonly float[] _history = new float[TapsPerPhase * 2];
     private int _head;
     private PeakTracker _points;
 
@@ -122,20 +124,14 @@ public sealed class TruePeakMeter
     public double Add(double x)
     {
         _head = _head == 0 ? TapsPerPhase - 1 : _head - 1;
-        _history[_head] = x;
-        _history[_head + TapsPerPhase] = x;
+        _history[_head] = (float)x;
+        _history[_head + TapsPerPhase] = (float)x;
         double local = Math.Abs(x);
-        var h = Coefficients;
-        var run = _history.AsSpan(_head, TapsPerPhase);
+        ReadOnlySpan<float> run = _history.AsSpan(_head, TapsPerPhase);
         for (int p = 0; p < Phases; p++)
         {
-            double y = 0;
-            for (int t = 0; t < run.Length; t++)
-            {
-                y += h[(t * Phases) + p] * run[t];
-            }
-
-            local = Math.Max(local, _points.Add(y));
+            // A real-time mix runs this per sample: a vector dot product over the phase's taps.
+            local = Math.Max(local, _points.Add(Dot(PhaseTaps[p], run)));
         }
 
         if (local > Peak)
@@ -144,6 +140,40 @@ public sealed class TruePeakMeter
         }
 
         return local;
+    }
+
+    private static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        var va = MemoryMarshal.Cast<float, Vector<float>>(a);
+        var vb = MemoryMarshal.Cast<float, Vector<float>>(b);
+        var sum = Vector<float>.Zero;
+        for (int i = 0; i < va.Length; i++)
+        {
+            sum += va[i] * vb[i];
+        }
+
+        float y = Vector.Sum(sum);
+        for (int i = va.Length * Vector<float>.Count; i < a.Length; i++)
+        {
+            y += a[i] * b[i];
+        }
+
+        return y;
+    }
+
+    private static float[][] PerPhase()
+    {
+        var taps = new float[Phases][];
+        for (int p = 0; p < Phases; p++)
+        {
+            taps[p] = new float[TapsPerPhase];
+            for (int t = 0; t < TapsPerPhase; t++)
+            {
+                taps[p][t] = (float)Coefficients[(t * Phases) + p];
+            }
+        }
+
+        return taps;
     }
 
     private static Vector4[] SplitPhases()
