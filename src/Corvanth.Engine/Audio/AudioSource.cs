@@ -47,6 +47,13 @@ public sealed class AudioSource : Behaviour
     /// <summary>When a play replaces a voice, the old one fades out and the new one in over this time.</summary>
     public float CrossfadeSeconds { get; set; }
 
+    /// <summary>
+    /// A loop that wanders: about this often (half to one and a half times, seeded) it cross-fades
+    /// to a random place in its clip, so a bed of calls and waves never repeats the same sequence
+    /// (0 = plays straight through).
+    /// </summary>
+    public float WanderSeconds { get; set; }
+
     public bool IsPlaying => SoundingVoices > 0;
 
     /// <summary>Playback position of the newest voice, in seconds.</summary>

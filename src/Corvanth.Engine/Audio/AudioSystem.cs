@@ -175,6 +175,7 @@ public sealed class AudioSystem
             Due = now,
             StartFrame = -1,
             Serial = ++_serial,
+            WanderIn = source.Loop && source.WanderSeconds > 0f ? 0 : -1,
             Active = true,
         };
         source.SoundingVoices++;
@@ -325,12 +326,44 @@ public sealed class AudioSystem
             float volume = source.Volume * MasterVolume * v.Gain;
             var duck = source.Priority < _ducker.Priority ? _ducker.Curve : default;
             var target = stems is null || stemOf is null ? stereo : stems[stemOf(source)].AsSpan(offset, frames * 2);
+            if (v.WanderIn >= 0)
+            {
+                Wander(ref v, source, first, frames, sampleRate);
+            }
+
             if (!VoiceRender.Render(ref v, target, first, frames, sampleRate, volume, duck))
             {
                 Free(i);
             }
         }
     }
+
+    // Moves a wandering loop when its time comes within this block (at the block's start: a
+    // twelfth of a second is as exact as a wander needs to be).
+    private void Wander(ref Voice v, AudioSource source, int first, int frames, int sampleRate)
+    {
+        if (v.WanderIn == 0)
+        {
+            // First block: its first move comes after a full interval.
+            v.WanderIn = NextWander(source, sampleRate);
+            return;
+        }
+
+        v.WanderIn -= frames - first;
+        if (v.WanderIn > 0 || v.CrossLeft > 0)
+        {
+            v.WanderIn = Math.Max(v.WanderIn, 1);
+            return;
+        }
+
+        v.OldCursor = v.Cursor;
+        v.Cursor = _random.NextFloat() * v.Clip!.Frames;
+        v.CrossLeft = (int)(VoiceRender.WanderFadeSeconds * sampleRate);
+        v.WanderIn = NextWander(source, sampleRate);
+    }
+
+    private long NextWander(AudioSource source, int sampleRate) =>
+        Math.Max(1, (long)(source.WanderSeconds * _random.Range(0.5f, 1.5f) * sampleRate));
 
     private int FreeSlot(int priority)
     {

@@ -26,6 +26,14 @@ internal struct Voice
     public long StartFrame;
 
     public long Serial;
+
+    /// <summary>Frames until a wandering loop next moves (-1: it does not wander).</summary>
+    public long WanderIn;
+
+    /// <summary>While a wandering loop cross-fades: where the old place is read, and the frames of the fade left.</summary>
+    public double OldCursor;
+
+    public int CrossLeft;
     public bool Releasing;
     public bool Active;
 }

@@ -3,6 +3,25 @@ namespace Corvanth.Engine;
 /// <summary>Adds one voice into a block of the mix: read at its speed, faded and ducked.</summary>
 internal static class VoiceRender
 {
+    /// <summary>How long a wandering loop takes to cross from one place in its clip to the next.</summary>
+    public const float WanderFadeSeconds = 0.3f;
+
+    private static void Read<TSamples>(TSamples samples, bool mono, double cursor, int length, bool loop, out float l, out float r)
+        where TSamples : struct, ISamples
+    {
+        int i0 = (int)cursor;
+        float t = (float)(cursor - i0);
+        if (mono)
+        {
+            l = r = t == 0f ? samples[i0] : Cubic(samples, 1, 0, i0, length, loop, t);
+        }
+        else
+        {
+            l = t == 0f ? samples[i0 * 2] : Cubic(samples, 2, 0, i0, length, loop, t);
+            r = t == 0f ? samples[(i0 * 2) + 1] : Cubic(samples, 2, 1, i0, length, loop, t);
+        }
+    }
+
     // Between samples a four-point Hermite curve: a straight line would dull the top octave of a detuned voice.
     private static float Cubic<TSamples>(TSamples samples, int channels, int channel, int i, int length, bool loop, float t)
         where TSamples : struct, ISamples
@@ -54,6 +73,9 @@ internal static class VoiceRender
         float fadeStep = v.FadeRate / sampleRate;
         bool mono = clip.Channels == 1;
         bool audible = clip.HasSamples && volume > 0f;
+        int cross = v.CrossLeft;
+        int crossLength = Math.Max(1, (int)(WanderFadeSeconds * sampleRate));
+        double oldCursor = v.OldCursor;
         for (int f = first; f < frames; f++)
         {
             if (cursor >= length)
@@ -68,22 +90,27 @@ internal static class VoiceRender
 
             if (audible)
             {
-                int i0 = (int)cursor;
-                float t = (float)(cursor - i0);
                 float g = volume * fade * (duck.IsEmpty ? 1f : duck[f]);
-                if (mono)
+                Read(samples, mono, cursor, length, loop, out float l, out float r);
+                if (cross > 0)
                 {
-                    float x = t == 0f ? samples[i0] : Cubic(samples, 1, 0, i0, length, loop, t);
-                    stereo[f * 2] += x * g;
-                    stereo[(f * 2) + 1] += x * g;
+                    // Equal power: the two places of a noisy bed are unrelated, so neither dips.
+                    float a = (1f - (cross / (float)crossLength)) * (MathF.PI / 2f);
+                    Read(samples, mono, oldCursor, length, loop, out float ol, out float or);
+                    float gn = MathF.Sin(a), go = MathF.Cos(a);
+                    l = (l * gn) + (ol * go);
+                    r = (r * gn) + (or * go);
                 }
-                else
-                {
-                    float l = t == 0f ? samples[i0 * 2] : Cubic(samples, 2, 0, i0, length, loop, t);
-                    float r = t == 0f ? samples[(i0 * 2) + 1] : Cubic(samples, 2, 1, i0, length, loop, t);
-                    stereo[f * 2] += l * g;
-                    stereo[(f * 2) + 1] += r * g;
-                }
+
+                stereo[f * 2] += l * g;
+                stereo[(f * 2) + 1] += r * g;
+            }
+
+            if (cross > 0)
+            {
+                oldCursor += step;
+                oldCursor = oldCursor >= length ? oldCursor - length : oldCursor;
+                cross--;
             }
 
             cursor += step;
@@ -104,6 +131,8 @@ internal static class VoiceRender
 
         v.Cursor = cursor;
         v.Fade = fade;
+        v.CrossLeft = cross;
+        v.OldCursor = oldCursor;
         if (cursor >= length && !loop)
         {
             return false;

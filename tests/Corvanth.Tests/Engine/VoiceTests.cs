@@ -144,6 +144,51 @@ public sealed class VoiceTests
         }
     }
 
+    [Fact]
+    public void A_wandering_loop_leaves_its_cycle_without_a_jump_and_wanders_the_same_way_for_the_same_seed()
+    {
+        float[] Run(int seed)
+        {
+            using var world = new World(new WorldOptions { Seed = seed });
+            world.Audio.OutputAttached = true;
+            // A slow rising ramp: any place in it is a different level, and a cut would show as a step.
+            var ramp = new float[Rate];
+            for (int i = 0; i < ramp.Length; i++)
+            {
+                ramp[i] = 0.5f * MathF.Sin(MathF.PI * i / ramp.Length);
+            }
+
+            var bed = Add(world, new AudioClip("bed", ramp, 1, Rate), new AudioSource { Loop = true, WanderSeconds = 0.5f });
+            world.RunFrame(1f / 60f);
+            bed.Play();
+            int blocks = 6 * Rate / AudioSystem.BlockFrames;
+            var mix = new float[blocks * AudioSystem.BlockFrames * 2];
+            for (int b = 0; b < blocks; b++)
+            {
+                world.Audio.Mix(mix.AsSpan(b * AudioSystem.BlockFrames * 2, AudioSystem.BlockFrames * 2), Rate);
+            }
+
+            return mix;
+        }
+
+        var first = Run(4);
+        Assert.Equal(first, Run(4));
+        float steepest = 0f, drift = 0f;
+        for (int f = 1; f < first.Length / 2; f++)
+        {
+            steepest = MathF.Max(steepest, MathF.Abs(first[f * 2] - first[(f - 1) * 2]));
+        }
+
+        // Played straight, the clip would repeat every second exactly.
+        for (int f = MixLimiter.Latency; f < (first.Length / 2) - Rate; f++)
+        {
+            drift = MathF.Max(drift, MathF.Abs(first[(f + Rate) * 2] - first[f * 2]));
+        }
+
+        Assert.InRange(steepest, 0f, 0.002f);
+        Assert.True(drift > 0.1f, "the loop repeated its cycle");
+    }
+
     private static AudioSource Add(World world, AudioClip clip, AudioSource source)
     {
         source.Clip = clip;

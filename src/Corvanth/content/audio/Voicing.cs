@@ -8,12 +8,13 @@ namespace Corvanth.Content.Audio;
 /// the hits are thinned (a re-trigger window, few voices) and varied so a fight does not drone.
 /// </summary>
 public sealed record Voicing(int Voices, float RetriggerSeconds, float PitchVariation, float GainVariationDb, int Priority,
-    float DuckDb = 0f, float DuckSeconds = 0.3f, float CrossfadeSeconds = 0f)
+    float DuckDb = 0f, float DuckSeconds = 0.3f, float CrossfadeSeconds = 0f, float WanderSeconds = 0f)
 {
     /// <summary>Track changes cross over in a bar's time instead of cutting.</summary>
     public static Voicing Music { get; } = new(1, 0f, 0f, 0f, 0, CrossfadeSeconds: 1.5f);
 
-    public static Voicing Ambience { get; } = new(1, 0f, 0f, 0f, 0);
+    /// <summary>Seagulls and waves move to a seeded random place of their loop every few seconds: the bed never repeats.</summary>
+    public static Voicing Ambience { get; } = new(1, 0f, 0f, 0f, 0, WanderSeconds: 6f);
 
     public static Voicing Hit { get; } = new(2, 0.06f, 1.2f, 2f, 1);
 
@@ -50,5 +51,6 @@ public sealed record Voicing(int Voices, float RetriggerSeconds, float PitchVari
         source.DuckDb = DuckDb;
         source.DuckSeconds = DuckSeconds;
         source.CrossfadeSeconds = CrossfadeSeconds;
+        source.WanderSeconds = WanderSeconds;
     }
 }
