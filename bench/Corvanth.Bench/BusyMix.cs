@@ -24,15 +24,19 @@ internal static class BusyMix
     public const double LifeLostAt = 62.0;
     private const int FramesPerTick = Rate / 60;
 
-    public static BusyMixResult Render(double seconds, int seed)
+    public static BusyMixResult Render(double seconds, int seed, GameClips? rendered = null)
     {
-        LoadClips();
-        EnemyPool.Instance = null;
         string data = Path.Combine(Path.GetTempPath(), "corvanth-busy-mix-" + Environment.ProcessId);
         try
         {
             using var world = new World(new WorldOptions { Seed = seed, DataPath = data });
             Directory.CreateDirectory(world.App.PersistentDataPath);
+            var clips = GameClips.Of(world);
+            for (var i = 0; i < GameClips.Count; i++)
+            {
+                clips.Set(i, (rendered ?? Rendered.Value).Get(i));
+            }
+
             SpriteCatalogue.Register(world.Graphics.Sprites);
             world.Services.Register(new LevelOptions { StartWave = 49 });
             world.Services.Register(new RunDevOptions { Autoplay = true, Invulnerable = true, Ship = 0, Levels = [3, 3, 3, 3] });
@@ -87,7 +91,16 @@ internal static class BusyMix
                 played[record.Clip] = record.Refreshed ? (n, r + 1) : (n + 1, r);
             }
 
-            return new BusyMixResult(seconds, mix, stems, starts, played, voices, world.Audio.LowestLimiterGain);
+            var lengths = new Dictionary<string, long>();
+            for (var i = 0; i < GameClips.Count; i++)
+            {
+                if (clips.Get(i) is { } clip)
+                {
+                    lengths[clip.Name] = clip.Frames;
+                }
+            }
+
+            return new BusyMixResult(seconds, mix, stems, starts, played, voices, world.Audio.LowestLimiterGain, lengths);
         }
         finally
         {
@@ -100,11 +113,11 @@ internal static class BusyMix
 
     public static void WriteWav(BusyMixResult result, string path) => WavWriter.WriteFile(path, new PcmBuffer(result.Mix, 2, Rate));
 
-    private static void LoadClips()
+    // Rendered once for every mix this run measures, unless the caller has them already.
+    private static readonly Lazy<GameClips> Rendered = new(static () =>
     {
-        if (!GameClips.IsComplete)
-        {
-            SynthesisedClips.Load(null);
-        }
-    }
+        var clips = new GameClips();
+        SynthesisedClips.Load(clips, null);
+        return clips;
+    });
 }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Corvanth.Content.Audio;
-using Corvanth.Content.Sounds;
 using Corvanth.Engine.Audio.Metering;
 
 namespace Corvanth.Bench;
@@ -154,7 +152,7 @@ internal static class MixHierarchy
         foreach (var start in r.Starts)
         {
             if (start.Stem is MixStem.Bomb or MixStem.LifeLost or MixStem.Warning or MixStem.Pickup &&
-                frame + Window > start.Frame && frame < start.Frame + ClipFrames(start.Clip))
+                frame + Window > start.Frame && frame < start.Frame + r.ClipFrames.GetValueOrDefault(start.Clip, Window))
             {
                 return true;
             }
@@ -163,8 +161,7 @@ internal static class MixHierarchy
         return false;
     }
 
-    private static long ClipFrames(string clip) =>
-        GameClips.Get(SoundLibrary.IndexOf(clip)) is { } c ? (long)(c.Length * BusyMix.Rate) : Window;
+
 
     private static int Check(TextWriter output, bool ok, string what)
     {

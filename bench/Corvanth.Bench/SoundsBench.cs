@@ -66,12 +66,13 @@ internal static class SoundsBench
         {
             var clips = SoundLibrary.RenderAll();
             int outside = SoundsReport.Print(clips, Console.Out);
+            var table = new GameClips();
             foreach (var clip in clips)
             {
-                GameClips.Set(clip.Index, AudioClip.Compact(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
+                table.Set(clip.Index, AudioClip.Compact(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
             }
 
-            var busy = BusyMix.Render(90, seed);
+            var busy = BusyMix.Render(90, seed, table);
             if (busyWav is not null)
             {
                 BusyMix.WriteWav(busy, busyWav);

@@ -15,7 +15,8 @@ internal static class AtlasSources
     /// alone if painting it fails.
     /// </summary>
     /// <param name="storeLater">Store the fresh atlas on a worker after returning it, so its upload need not wait for the write.</param>
-    public static AtlasImage Build(Log log, string? dataDir, bool canWrite = true, bool storeLater = false)
+    /// <param name="library">What is painted when the cache cannot serve; the game's whole library unless a test gives a few recipes.</param>
+    public static AtlasImage Build(Log log, string? dataDir, bool canWrite = true, bool storeLater = false, LibraryAtlasSource? library = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
@@ -34,13 +35,16 @@ internal static class AtlasSources
             log.Warning($"Sprites: the atlas cache is not used, {reason}; painting the sprites again.");
         }
 
-        var library = new LibraryAtlasSource();
+        library ??= new LibraryAtlasSource();
         IAtlasSource source = library;
         AtlasImage atlas;
         try
         {
             atlas = source.Build();
             Report(log, library.Problems);
+            // The painting's scratch layers are garbage now: freed before the upload and the cache's
+            // buffers come, the first launch does not hold both at its peak.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         }
         catch (Exception e)
         {
@@ -55,12 +59,14 @@ internal static class AtlasSources
         {
             log.Info($"Sprites: {atlas.Regions.Count} from {source.Description} in a {atlas.Width}x{atlas.Height} atlas ({painted:0} ms); it is stored meanwhile.");
             var problems = library.Problems;
-            _ = Task.Run(() =>
+            // A foreground thread: the process does not end, by quitting or closing the window, before
+            // the cache is written, so a start quit at once still spares the next one the painting.
+            new Thread(() =>
             {
                 var storing = Stopwatch.GetTimestamp();
                 Store(log, cache, atlas, problems);
                 log.Info($"Sprites: the atlas cache was stored in {Stopwatch.GetElapsedTime(storing).TotalMilliseconds:0} ms.");
-            });
+            }) { IsBackground = false, Name = "Atlas cache" }.Start();
             return atlas;
         }
 
@@ -88,7 +94,7 @@ internal static class AtlasSources
         {
             cache.Save(atlas, problems);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // Only the next launch's speed depends on it.
             log.Warning($"Sprites: the atlas cache could not be written ({e.Message}).");

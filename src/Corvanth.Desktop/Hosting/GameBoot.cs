@@ -34,6 +34,14 @@ internal static class GameBoot
         {
             // The profile store lives in the host's data folder and writes to the host's log.
             SaveSystem.Configure(world.App.PersistentDataPath, world.Log);
+            world.Services.Register(new RunRecords(world.App.Settings));
+            var library = new ReplayLibrary(Path.Combine(world.App.PersistentDataPath, ReplayStore.FolderName), world.Log);
+            if (!options.Headless)
+            {
+                library.Watcher = new ReplayWindowLauncher(world.Log, world.App.PersistentDataPath).Watch;
+            }
+
+            world.Services.Register<Corvanth.UI.IRunLibrary>(library);
             DesktopPlatform.Register(world, options.CloudDir, options.Offline);
             world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
             world.Services.Register<IStore>(new DesktopStore(world, MainThreadDispatcher.Install(world),
@@ -53,7 +61,7 @@ internal static class GameBoot
         }
 
         // The window host makes the sounds (see LoadSounds), perhaps still now; what is missing and not coming stays silent.
-        GameClips.FillSilent();
+        GameClips.Of(world).FillSilent();
         var start = replay?.Start;
         world.Services.Register(start is null
             ? new RunDevOptions
@@ -97,13 +105,13 @@ internal static class GameBoot
     /// Synthesises the sounds (or reads them from the cache in the data folder) into the clip
     /// table; safe on a worker thread before the boot. A failure leaves the missing clips silent.
     /// </summary>
-    public static void LoadSounds(Log log, string dataDir, Action? clipReady = null, ParallelOptions? options = null)
+    public static void LoadSounds(GameClips clips, Log log, string dataDir, Action? clipReady = null, ParallelOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var watch = Stopwatch.StartNew();
         try
         {
-            SynthesisedClips.Load(Path.Combine(dataDir, "sound-cache"), clipReady, options);
+            SynthesisedClips.Load(clips, Path.Combine(dataDir, "sound-cache"), clipReady, options);
             log.Info($"Sounds ready in {watch.ElapsedMilliseconds} ms.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or AggregateException)

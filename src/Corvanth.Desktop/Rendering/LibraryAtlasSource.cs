@@ -9,8 +9,11 @@ namespace Corvanth.Desktop.Rendering;
 /// The game's sprite library, painted and packed at start-up, with the host's few plain shapes
 /// (white, glow, particle, circle, knob, gradient, panel) added below it in the same texture.
 /// </summary>
-internal sealed class LibraryAtlasSource : IAtlasSource
+internal sealed class LibraryAtlasSource(IReadOnlyList<SpriteRecipe>? recipes = null) : IAtlasSource
 {
+    // More than the host's shapes take (about a hundred rows); were it ever too few, they are stacked by a copy.
+    private const int ShapeRows = 256;
+
     public string Description => "the game's sprite library";
 
     /// <summary>Problems the library reported while painting (recipes skipped and why).</summary>
@@ -20,7 +23,10 @@ internal sealed class LibraryAtlasSource : IAtlasSource
     {
         // The host's shapes are painted beside the library, not after it: they are not quick either.
         var shapes = Task.Run(() => new FallbackAtlasSource().Build());
-        var atlas = SpriteLibrary.BuildAtlas();
+        // Room for the host's shapes below the library, so they are stacked in place.
+        var options = SpriteLibrary.Options with { SpareRows = ShapeRows };
+        // A test paints a few recipes where the whole library would show nothing more.
+        var atlas = recipes is null ? SpriteLibrary.BuildAtlas(options) : SpriteAtlas.Build(recipes, options);
         Problems = atlas.Problems;
         var regions = new List<AtlasRegion>(atlas.Sprites.Count);
         foreach (var s in atlas.Sprites)

@@ -3,7 +3,6 @@ using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Tests.Audio;
 
-[Collection(TestGroups.Synthesis)]
 public sealed class PcmCacheTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-cache-test-" + Guid.NewGuid().ToString("N"));
@@ -44,25 +43,6 @@ public sealed class PcmCacheTests : IDisposable
         Assert.Equal(40 + (original.Samples.Length * 2), new FileInfo(file).Length);
     }
 
-    [Fact]
-    public void Temp_files_an_interrupted_write_left_are_removed_and_nothing_else()
-    {
-        var cache = new PcmCache(_dir);
-        cache.Store("Hit", 1, Sample());
-        string[] leftovers = [cache.PathFor("Hit") + ".0123abcd.tmp", cache.PathFor("Ocean") + ".ffff.tmp"];
-        string[] kept = [Path.Combine(_dir, "notes.tmp"), Path.Combine(_dir, "Seagulls.pcm")];
-        foreach (var path in leftovers.Concat(kept))
-        {
-            File.WriteAllBytes(path, [1, 2, 3]);
-        }
-
-        Assert.Equal(2, PcmCache.RemoveLeftovers(_dir));
-        Assert.All(leftovers, p => Assert.False(File.Exists(p)));
-        Assert.All(kept, p => Assert.True(File.Exists(p)));
-        Assert.True(cache.TryLoad("Hit", 1, out _));
-        Assert.Equal(0, PcmCache.RemoveLeftovers(Path.Combine(_dir, "missing")));
-    }
-
     public static TheoryData<string> Damage => new() { "flip", "truncate", "garbage", "empty", "version", "key", "name" };
 
     [Theory]
@@ -97,6 +77,27 @@ public sealed class PcmCacheTests : IDisposable
         Assert.Equal(1, renders);
         Assert.True(cache.TryLoad(name, version, out var reloaded));
         Assert.True(fresh.ContentEquals(reloaded));
+    }
+
+    [Fact]
+    public async Task An_interrupted_store_s_leftovers_are_swept_and_a_pipe_in_the_cache_is_never_opened()
+    {
+        var cache = new PcmCache(_dir);
+        Directory.CreateDirectory(_dir);
+        var path = cache.PathFor("Coin");
+        string[] leftovers = [path + "." + Guid.NewGuid().ToString("N") + ".tmp", Path.Combine(_dir, ".Coin.pcm.0123456789ab.tmp")];
+        foreach (var leftover in leftovers)
+        {
+            File.WriteAllBytes(leftover, [1, 2, 3]);
+        }
+
+        Corvanth.Tests.State.SaveSystemHostileFileTests.MakeNamedPipe(path);
+        var renders = 0;
+        // A read that hangs on the pipe fails on the timeout instead of holding the run.
+        await Task.Run(() => cache.GetOrRender("Coin", 1, () => { renders++; return Sample(); })).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(1, renders);
+        Assert.True(cache.TryLoad("Coin", 1, out _));
+        Assert.Equal([path], Directory.GetFiles(_dir));
     }
 
     [Fact]

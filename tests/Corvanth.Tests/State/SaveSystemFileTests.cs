@@ -5,6 +5,7 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
+[Collection(TestGroups.Profile)]
 public sealed class SaveSystemFileTests : IDisposable
 {
     private readonly ProfileSandbox _sandbox = new();
@@ -128,21 +129,25 @@ public sealed class SaveSystemFileTests : IDisposable
         SaveSystem.SaveToDisk();
         SaveSystem.SetInt("Save_Gold", 20);
         string? temp = null;
-        SerializatorBinary.BeforeReplaceForTests = t =>
+        _sandbox.Hook(new ProfileFileHooks
         {
-            temp = t;
-            throw new IOException("power lost");
-        };
+            BeforeReplace = t =>
+            {
+                temp = t;
+                throw new IOException("power lost");
+            },
+        });
 
         SaveSystem.SaveToDisk();
 
         Assert.Contains("power lost", Assert.Single(_sandbox.Warnings), StringComparison.Ordinal);
-        Assert.StartsWith(_sandbox.ProfilePath + ".", temp, StringComparison.Ordinal);
+        var hidden = Path.Combine(Path.GetDirectoryName(_sandbox.ProfilePath)!, "." + Path.GetFileName(_sandbox.ProfilePath));
+        Assert.StartsWith(hidden + ".", temp, StringComparison.Ordinal);
         Assert.False(File.Exists(temp));
 
-        // What a killed save leaves: its own temporary file (and one of the older fixed name); a
+        // What a killed save leaves: its own temporary file (and those of older builds); a
         // user's file of a similar name is not the game's to remove.
-        var leftovers = new[] { _sandbox.ProfilePath + ".tmp", _sandbox.ProfilePath + ".0123456789ab.tmp" };
+        var leftovers = new[] { hidden + ".0123456789ab.tmp", _sandbox.ProfilePath + ".tmp", _sandbox.ProfilePath + ".0123456789ab.tmp" };
         var mine = _sandbox.ProfilePath + ".mine.tmp";
         foreach (var path in leftovers.Append(mine))
         {

@@ -11,14 +11,12 @@ namespace Corvanth.Engine.Audio.Synth;
 /// start-ups load instead of synthesising. Samples are kept as 16-bit integers, and a fresh render
 /// is rounded the same way before it is used, so a first launch and a later one play the same
 /// bytes. A file that is damaged, truncated, made under another key or in another format is
-/// ignored (and replaced on the next store). Writes go to a temp file that is then moved into
-/// place, so a crash never leaves a half-written entry; temp files an interrupted write left
-/// behind are removed by <see cref="RemoveLeftovers"/> at the next start.
+/// ignored (and replaced on the next store). Writes go through <see cref="AtomicFile"/>, so a
+/// crash never leaves a half-written entry.
 /// </summary>
 public sealed class PcmCache
 {
     private const int HeaderBytes = 40;
-    private const string TempSuffix = ".tmp";
     private static ReadOnlySpan<byte> Magic => "CVPCM03\0"u8;
 
     public PcmCache(string directory)
@@ -37,6 +35,12 @@ public sealed class PcmCache
         buffer = null;
         try
         {
+            // A pipe or device in the cache would hang or flood the read: only a regular file is opened.
+            if (FileProbe.KindOf(PathFor(name)) != FileKind.Regular)
+            {
+                return false;
+            }
+
             using var stream = new FileStream(PathFor(name), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             Span<byte> header = stackalloc byte[HeaderBytes];
             if (stream.Read(header) != HeaderBytes || !header[..8].SequenceEqual(Magic))
@@ -84,10 +88,8 @@ public sealed class PcmCache
     {
         ArgumentNullException.ThrowIfNull(buffer);
         System.IO.Directory.CreateDirectory(Directory);
-        string final = PathFor(name);
-        string temp = final + "." + Guid.NewGuid().ToString("N") + TempSuffix;
         var pcm = Pcm16Samples.From(buffer.Samples);
-        AtomicFile.Replace(final, temp, stream =>
+        AtomicFile.Write(PathFor(name), stream =>
         {
             Span<byte> header = stackalloc byte[HeaderBytes];
             Magic.CopyTo(header);
@@ -103,32 +105,34 @@ public sealed class PcmCache
     }
 
     /// <summary>
-    /// Removes the temp files of writes that never finished (the game was closed mid-write). Call
-    /// it before anything stores into the directory: a write under way would lose its temp file.
+    /// Removes the temporary files an interrupted store of this clip left (each clip is made by
+    /// one worker, and one game uses a data folder, so none of them is still being written).
     /// </summary>
-    /// <returns>How many were removed.</returns>
-    public static int RemoveLeftovers(string directory)
+    public void SweepLeftovers(string name)
     {
-        int removed = 0;
+        var file = Path.GetFileName(PathFor(name));
+        AtomicFile.SweepLeftovers(Directory, file);
         try
         {
-            if (!System.IO.Directory.Exists(directory))
+            if (!System.IO.Directory.Exists(Directory))
             {
-                return 0;
+                return;
             }
 
-            foreach (var path in System.IO.Directory.EnumerateFiles(directory, "*.pcm.*" + TempSuffix))
+            // Older builds named them "<clip>.pcm.<32 hex digits>.tmp".
+            foreach (var old in System.IO.Directory.EnumerateFiles(Directory, file + ".*" + AtomicFile.TempSuffix))
             {
-                AtomicFile.TryDelete(path);
-                removed += File.Exists(path) ? 0 : 1;
+                var middle = Path.GetFileName(old).AsSpan(file.Length + 1);
+                if (middle.Length == 32 + AtomicFile.TempSuffix.Length && !middle[..32].ContainsAnyExcept("0123456789abcdef"))
+                {
+                    AtomicFile.TryDelete(old);
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder that cannot be listed keeps its leftovers; they are never read.
+            // Leftovers are never read; they can wait.
         }
-
-        return removed;
     }
 
     /// <summary>
@@ -138,6 +142,7 @@ public sealed class PcmCache
     public PcmBuffer GetOrRender(string name, ulong key, Func<PcmBuffer> render)
     {
         ArgumentNullException.ThrowIfNull(render);
+        SweepLeftovers(name);
         if (TryLoad(name, key, out var cached))
         {
             return cached;

@@ -97,12 +97,6 @@ public static class SoundLibrary
         ParallelOptions? options = null)
     {
         var result = new RenderedSound[Recipes.Count];
-        if (cacheDirectory is not null)
-        {
-            // Before any store: what an interrupted write of an earlier run left is of no use.
-            PcmCache.RemoveLeftovers(cacheDirectory);
-        }
-
         if (!parallel)
         {
             for (int i = 0; i < result.Length; i++)

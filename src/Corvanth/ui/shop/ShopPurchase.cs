@@ -18,15 +18,18 @@ namespace Corvanth.UI;
 /// </remarks>
 public sealed class ShopPurchase : Behaviour
 {
-#pragma warning disable IDE1006, CA2211 // the designed singleton, reached as ShopPurchase.ins everywhere
-    public static ShopPurchase? ins;
-#pragma warning restore IDE1006, CA2211
+#pragma warning disable IDE1006 // the designed singleton, reached as ShopPurchase.ins everywhere
+    public static ShopPurchase? ins => World.Current?.Services.Get<ShopPurchase>();
+#pragma warning restore IDE1006
 
     /// <summary>The store's price texts in slot order; empty until the store has one.</summary>
     public string[] LocalizePrice = new string[ShopProducts.All.Count];
 
     /// <summary>The store receipt of the last completed purchase (none on the desktop).</summary>
     public StoreReceipt? receipt;
+
+    /// <summary>Held purchases credited per frame once the first scene is left.</summary>
+    public const int DeliveriesPerFrame = 2;
 
     private readonly List<StorePurchase> _held = [];
     private IStore? _store;
@@ -80,7 +83,7 @@ public sealed class ShopPurchase : Behaviour
         var pack = ShopProducts.ByProductName(product?.ProductName);
         if (product is null || pack is null)
         {
-            Log.Warning("The store completed a purchase of '" + (product?.ProductName ?? "") + "', which the shop does not sell; nothing is credited.");
+            Log.Warning("The store completed a purchase of '" + LogText.Escape(product?.ProductName, 80) + "', which the shop does not sell; nothing is credited.");
         }
         else if (ShopCredits.Contains(product.TransactionId))
         {
@@ -103,10 +106,10 @@ public sealed class ShopPurchase : Behaviour
 
     public void PurchaseFailedHandler(string? product, string? errorMessage)
     {
-        Log.Info("The purchase of product " + product + " has failed.");
+        Log.Info("The purchase of product " + LogText.Escape(product, 80) + " has failed.");
         if (!string.IsNullOrEmpty(errorMessage))
         {
-            Log.Info("Store: " + errorMessage);
+            Log.Info("Store: " + LogText.Escape(errorMessage));
         }
 
         var menu = MainMenu.Instance;
@@ -134,13 +137,14 @@ public sealed class ShopPurchase : Behaviour
 
     protected override void Awake()
     {
-        if (ins != null && !ReferenceEquals(ins, this))
+        var current = World.Services.Get<ShopPurchase>();
+        if (current != null && !ReferenceEquals(current, this))
         {
             Log.Warning("A second shop front was created; the first one stays.");
             return;
         }
 
-        ins = this;
+        World.Services.Register(this);
         KeepSlotsWhole();
     }
 
@@ -190,20 +194,18 @@ public sealed class ShopPurchase : Behaviour
             return;
         }
 
-        var held = _held.ToArray();
-        _held.Clear();
-        foreach (var product in held)
+        // A few a frame: each credit saves the profile and pushes the cloud copy.
+        for (var i = 0; i < DeliveriesPerFrame && _held.Count > 0; i++)
         {
+            var product = _held[0];
+            _held.RemoveAt(0);
             PurchaseCompletedHandler(product);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(ins, this))
-        {
-            ins = null;
-        }
+        World.Services.Unregister(this);
     }
 
     private void Buy(ShopProduct pack)
