@@ -25,7 +25,7 @@ public sealed class AudioSystem
     private readonly World _world;
     private readonly List<AudioSource> _sources = [];
     private readonly List<PlayRecord> _played = [];
-    private readonly Voice[] _voices = new Voice[MaxVoices];
+    private readonly VoicePool _pool = new();
     private readonly Ducker _ducker = new();
     private readonly MixLimiter _limiter = new(MixLimiter.DefaultCeiling);
     private SynthRandom _random;
@@ -72,7 +72,7 @@ public sealed class AudioSystem
         get
         {
             int n = 0;
-            foreach (ref readonly var v in _voices.AsSpan())
+            foreach (ref readonly var v in _pool.Slots.AsSpan())
             {
                 n += v.Active && !v.Releasing ? 1 : 0;
             }
@@ -131,7 +131,7 @@ public sealed class AudioSystem
     internal float PlaybackTime(AudioSource source)
     {
         int slot = source.NewestVoice;
-        return slot < 0 || _voices[slot].Clip is not { } clip ? 0f : (float)(_voices[slot].Cursor / clip.SampleRate);
+        return slot < 0 || _pool.Slots[slot].Clip is not { } clip ? 0f : (float)(_pool.Slots[slot].Cursor / clip.SampleRate);
     }
 
     internal void Start(AudioSource source)
@@ -140,7 +140,7 @@ public sealed class AudioSystem
         float now = _world.Time.UnscaledTime;
         int newest = source.NewestVoice;
         if (newest >= 0 && source.RetriggerSeconds > 0f && now - source.LastStart < source.RetriggerSeconds &&
-            _voices[newest].Active && !_voices[newest].Releasing && ReferenceEquals(_voices[newest].Clip, clip))
+            _pool.Slots[newest].Active && !_pool.Slots[newest].Releasing && ReferenceEquals(_pool.Slots[newest].Clip, clip))
         {
             // Heard as one: the sounding voice stands for both.
             RecordPlay(source, refreshed: true);
@@ -151,11 +151,11 @@ public sealed class AudioSystem
         bool replaced = false;
         while (source.SoundingVoices >= Math.Max(1, source.Voices))
         {
-            ReleaseOldest(source, source.CrossfadeSeconds > 0f ? source.CrossfadeSeconds : CutSeconds);
+            _pool.ReleaseOldest(source, source.CrossfadeSeconds > 0f ? source.CrossfadeSeconds : CutSeconds, OutputAttached);
             replaced = true;
         }
 
-        int slot = FreeSlot(source.Priority);
+        int slot = _pool.FreeSlot(source.Priority);
         if (slot < 0)
         {
             return;
@@ -164,7 +164,7 @@ public sealed class AudioSystem
         float pitch = source.PitchVariation > 0f ? _random.Range(-source.PitchVariation, source.PitchVariation) : 0f;
         float gainDb = source.GainVariationDb > 0f ? _random.Range(-source.GainVariationDb, source.GainVariationDb) : 0f;
         bool fadeIn = replaced && source.CrossfadeSeconds > 0f;
-        _voices[slot] = new Voice
+        _pool.Slots[slot] = new Voice
         {
             Source = source,
             Clip = clip,
@@ -185,17 +185,17 @@ public sealed class AudioSystem
 
     internal void StopVoices(AudioSource source, bool fade)
     {
-        for (int i = 0; i < _voices.Length; i++)
+        for (int i = 0; i < _pool.Slots.Length; i++)
         {
-            if (_voices[i].Active && ReferenceEquals(_voices[i].Source, source))
+            if (_pool.Slots[i].Active && ReferenceEquals(_pool.Slots[i].Source, source))
             {
                 if (fade && OutputAttached)
                 {
-                    Release(i, CutSeconds);
+                    _pool.Release(i, CutSeconds);
                 }
                 else
                 {
-                    Free(i);
+                    _pool.Free(i);
                 }
             }
         }
@@ -240,9 +240,9 @@ public sealed class AudioSystem
             return;
         }
 
-        for (var i = 0; i < _voices.Length; i++)
+        for (var i = 0; i < _pool.Slots.Length; i++)
         {
-            ref var v = ref _voices[i];
+            ref var v = ref _pool.Slots[i];
             if (!v.Active)
             {
                 continue;
@@ -251,7 +251,7 @@ public sealed class AudioSystem
             var clip = v.Clip!;
             if (v.Releasing)
             {
-                Free(i);
+                _pool.Free(i);
                 continue;
             }
 
@@ -265,7 +265,7 @@ public sealed class AudioSystem
                 }
                 else
                 {
-                    Free(i);
+                    _pool.Free(i);
                 }
             }
         }
@@ -297,9 +297,9 @@ public sealed class AudioSystem
     private void MixBlock(Span<float> stereo, int frames, int sampleRate, float[][]? stems, Func<AudioSource, int>? stemOf, int offset)
     {
         long blockStart = _outputFrame;
-        for (int i = 0; i < _voices.Length; i++)
+        for (int i = 0; i < _pool.Slots.Length; i++)
         {
-            ref var v = ref _voices[i];
+            ref var v = ref _pool.Slots[i];
             if (v.Active && v.StartFrame < 0)
             {
                 v.StartFrame = Math.Max(_callStart, (long)Math.Round((v.Due * (double)sampleRate) + _lead));
@@ -313,9 +313,9 @@ public sealed class AudioSystem
         }
 
         _ducker.Prepare(blockStart, frames, sampleRate);
-        for (int i = 0; i < _voices.Length; i++)
+        for (int i = 0; i < _pool.Slots.Length; i++)
         {
-            ref var v = ref _voices[i];
+            ref var v = ref _pool.Slots[i];
             if (!v.Active || v.StartFrame >= blockStart + frames)
             {
                 continue;
@@ -333,7 +333,7 @@ public sealed class AudioSystem
 
             if (!VoiceRender.Render(ref v, target, first, frames, sampleRate, volume, duck))
             {
-                Free(i);
+                _pool.Free(i);
             }
         }
     }
@@ -364,108 +364,6 @@ public sealed class AudioSystem
 
     private long NextWander(AudioSource source, int sampleRate) =>
         Math.Max(1, (long)(source.WanderSeconds * _random.Range(0.5f, 1.5f) * sampleRate));
-
-    private int FreeSlot(int priority)
-    {
-        int best = -1;
-        for (int i = 0; i < _voices.Length; i++)
-        {
-            ref readonly var v = ref _voices[i];
-            if (!v.Active)
-            {
-                return i;
-            }
-
-            // Else the quietest fading voice, else the oldest of the least important.
-            if (best < 0 || Worse(in v, in _voices[best]))
-            {
-                best = i;
-            }
-        }
-
-        ref readonly var victim = ref _voices[best];
-        if (!victim.Releasing && victim.Source!.Priority > priority)
-        {
-            return -1;
-        }
-
-        Free(best);
-        return best;
-    }
-
-    private static bool Worse(in Voice a, in Voice b)
-    {
-        if (a.Releasing != b.Releasing)
-        {
-            return a.Releasing;
-        }
-
-        int pa = a.Source!.Priority, pb = b.Source!.Priority;
-        return pa != pb ? pa < pb : a.Serial < b.Serial;
-    }
-
-    private void ReleaseOldest(AudioSource source, float seconds)
-    {
-        int oldest = -1;
-        for (int i = 0; i < _voices.Length; i++)
-        {
-            ref readonly var v = ref _voices[i];
-            if (v.Active && !v.Releasing && ReferenceEquals(v.Source, source) && (oldest < 0 || v.Serial < _voices[oldest].Serial))
-            {
-                oldest = i;
-            }
-        }
-
-        if (oldest < 0)
-        {
-            source.SoundingVoices = 0;
-            return;
-        }
-
-        if (OutputAttached)
-        {
-            Release(oldest, seconds);
-        }
-        else
-        {
-            Free(oldest);
-        }
-    }
-
-    private void Release(int slot, float seconds)
-    {
-        ref var v = ref _voices[slot];
-        if (v.Releasing)
-        {
-            return;
-        }
-
-        v.Releasing = true;
-        v.FadeRate = -1f / MathF.Max(seconds, 1e-4f);
-        Forget(ref v, slot);
-    }
-
-    private void Free(int slot)
-    {
-        ref var v = ref _voices[slot];
-        if (!v.Releasing)
-        {
-            Forget(ref v, slot);
-        }
-
-        v = default;
-    }
-
-    // The voice no longer counts as its source's sound.
-    private static void Forget(ref Voice v, int slot)
-    {
-        var source = v.Source!;
-        source.SoundingVoices = Math.Max(0, source.SoundingVoices - 1);
-        if (source.NewestVoice == slot)
-        {
-            source.NewestVoice = -1;
-        }
-    }
 
     private void RecordPlay(AudioSource source, bool refreshed)
     {
