@@ -102,7 +102,7 @@ public sealed class AtlasCacheTests : IDisposable
 
         var again = AtlasSources.Build(log, _dir);
         Assert.Contains(lines, l => l.Contains("from the atlas cache", StringComparison.Ordinal));
-        Assert.Equal(painted.Pixels, again.Pixels);
+        Assert.Equal(Used(painted), Used(again));
         Assert.Equal(painted.Regions, again.Regions);
 
         // A damaged file costs one warning and one repaint, and is written anew.
@@ -114,6 +114,9 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
         Assert.NotNull(new AtlasCache(CachePath, AtlasCache.KeyFor(SpriteLibrary.Options)).Load(out _));
     }
+
+    // A painted atlas's buffer may run on below its rows.
+    private static byte[] Used(AtlasImage atlas) => atlas.Pixels[..(atlas.Width * atlas.Height * 4)];
 
     private static AtlasImage Sample(int width, int height)
     {
