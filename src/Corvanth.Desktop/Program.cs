@@ -39,6 +39,13 @@ internal static class Program
             return FrameCapture.CheckFile(frame);
         }
 
+        if (options.BakeAtlas is { } bakeDir)
+        {
+            var log = new Engine.Log();
+            log.AddSink(new Engine.ConsoleLogSink());
+            return AtlasSources.Bake(log, bakeDir) ? 0 : 1;
+        }
+
         string dataDir;
         try
         {

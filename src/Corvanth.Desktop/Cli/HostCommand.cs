@@ -39,6 +39,7 @@ internal sealed class HostCommand
     public readonly Option<string?> RecordMix = OptionValues.Text("--record-mix", "FILE", "record everything the game plays to FILE (WAV) and log its loudness each second (development)");
     public readonly Option<string?> Replay = OptionValues.Text("--replay", "FILE", "play the recorded run in FILE (Escape ends it) and check that it ends as recorded");
     public readonly Option<string?> RecordReplay = OptionValues.Text("--record-replay", "FILE", "write the replay of the run to FILE instead of the data folder's replays (the last run when there are several)");
+    public readonly Option<string?> BakeAtlas = OptionValues.Text("--bake-atlas", "DIR", "paint the sprite atlas into DIR and quit (a Release build ships one beside the game, so its first launch paints nothing)");
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
 
     public HostCommand()
@@ -46,7 +47,7 @@ internal sealed class HostCommand
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
-            BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, FrameStats, Fps, DaysAhead, RecordMix, CheckFrame,
+            BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, FrameStats, Fps, DaysAhead, RecordMix, CheckFrame, BakeAtlas,
             Replay, RecordReplay,
         };
         Root.Validators.Add(result =>
@@ -133,6 +134,7 @@ internal sealed class HostCommand
         Levels = Given(result.RootCommandResult, Levels) ? result.GetValue(Levels) : null,
         Coins = result.GetValue(Coins),
         CheckFrame = result.GetValue(CheckFrame),
+        BakeAtlas = result.GetValue(BakeAtlas),
         Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
         Fps = result.GetValue(Fps),
         FrameStats = result.GetValue(FrameStats),
