@@ -17,10 +17,16 @@ internal static class Program
                 return SoundsBench.Run(args[1..]);
             case "soak":
                 return SoakBench.Run(args[1..]);
+            case "store-kills":
+                return StoreKills.Run(args[1..]);
+            case "file-fuzz":
+                return FileFuzz.Run(args[1..]);
             case "start":
                 return StartBench.Run(args[1..]);
+            case "runs":
+                return RunsBench.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|start> [options]");
+                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|store-kills|file-fuzz|start|runs> [options]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

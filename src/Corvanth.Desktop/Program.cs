@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Corvanth.Desktop.Cli;
 using Corvanth.Desktop.Hosting;
+using Corvanth.Desktop.Packaging;
 using Corvanth.Desktop.Platform;
 using Corvanth.Desktop.Window;
 
@@ -37,6 +38,13 @@ internal static class Program
         if (options.CheckFrame is { } frame)
         {
             return FrameCapture.CheckFile(frame);
+        }
+
+        if (options.WriteIcons is { } iconFolder)
+        {
+            IconFiles.Write(iconFolder);
+            Console.WriteLine("Icons written to " + Path.GetFullPath(iconFolder) + ".");
+            return 0;
         }
 
         if (options.BakeAtlas is { } bakeDir)
@@ -82,6 +90,11 @@ internal static class Program
         {
             using var session = HostSession.Open(options, dataDir, writable: writeProblem is null);
             ReportLock(session, instance);
+            if (!options.Headless && options.Replay is { } replay && ReplayPlayback.Problem(replay) is { } problem)
+            {
+                return RefuseReplay(session, options, problem);
+            }
+
             return options.Headless
                 ? HeadlessHost.Run(session, options, static () => _stop)
                 : WindowHost.Run(session, options, static () => _stop);
@@ -91,6 +104,22 @@ internal static class Program
             ReportCrash(dataDir, e);
             return 1;
         }
+    }
+
+    // A replay that cannot be read is said in a window of its own, before the game's window opens.
+    private static int RefuseReplay(HostSession session, HostOptions options, string problem)
+    {
+        session.World.Log.Error(problem);
+        if (!MessageWindow.Show("This replay cannot be played", problem, options.ScreenshotPath, out var detail))
+        {
+            Console.Error.WriteLine($"corvanth: the message could not be shown in a window ({detail}).");
+        }
+        else if (detail.Length > 0)
+        {
+            Console.WriteLine(detail);
+        }
+
+        return OptionParser.BadOptionsExitCode;
     }
 
     private static int RefuseSecondCopy(HostOptions options, string dataDir)
@@ -124,6 +153,11 @@ internal static class Program
         else if (instance.Detail.Length > 0)
         {
             log.Info($"Data folder locked ({instance.Path}); {instance.Detail}, which is no longer running.");
+        }
+
+        if (instance.Trouble.Length > 0)
+        {
+            log.Warning($"Data folder locked ({instance.Path}), but {instance.Trouble}.");
         }
     }
 

@@ -38,17 +38,20 @@ internal sealed class HostCommand
     public readonly Option<int?> DaysAhead = OptionValues.Range("--days-ahead", "N", "move the game's calendar N days on (-3650..3650), to try the daily gift (development)", -3650, 3650);
     public readonly Option<string?> RecordMix = OptionValues.Text("--record-mix", "FILE", "record everything the game plays to FILE (WAV) and log its loudness each second (development)");
     public readonly Option<string?> Replay = OptionValues.Text("--replay", "FILE", "play the recorded run in FILE (Escape ends it) and check that it ends as recorded");
+    public readonly Option<float?> ReplaySpeed = OptionValues.Speed("--replay-speed", "X", "watch the replay at X times its speed (0.25, 0.5, 1, 2 or 4; keys change it while it plays)");
     public readonly Option<string?> RecordReplay = OptionValues.Text("--record-replay", "FILE", "write the replay of the run to FILE instead of the data folder's replays (the last run when there are several)");
     public readonly Option<string?> BakeAtlas = OptionValues.Text("--bake-atlas", "DIR", "paint the sprite atlas into DIR and quit (a Release build ships one beside the game, so its first launch paints nothing)");
+    public readonly Option<bool> Verbose = new("--verbose") { Description = "show every log line in the terminal, not only warnings and errors (the log file always has them all)" };
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
+    public readonly Option<string?> WriteIcons = OptionValues.Text("--write-icons", "DIR", "paint the game's icon into DIR as PNGs (16 to 512 px), SVG, ICO and ICNS, then quit (for packaging)");
 
     public HostCommand()
     {
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
-            BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, FrameStats, Fps, DaysAhead, RecordMix, CheckFrame, BakeAtlas,
-            Replay, RecordReplay,
+            BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, FrameStats, Fps, DaysAhead, RecordMix, CheckFrame,
+            Replay, ReplaySpeed, RecordReplay, WriteIcons, Verbose, BakeAtlas,
         };
         Root.Validators.Add(result =>
         {
@@ -89,6 +92,16 @@ internal sealed class HostCommand
                 result.AddError("Option --bench-bullets measures drawing; it cannot be used with --headless.");
             }
 
+            if (Given(result, ReplaySpeed) && !Given(result, Replay))
+            {
+                result.AddError("Option --replay-speed only goes with --replay FILE.");
+            }
+
+            if (result.GetValue(RecordReplay) is { Length: > 0 } record && RecordFolderProblem(record) is { } problem)
+            {
+                result.AddError($"Option --record-replay: {problem}");
+            }
+
             if (Given(result, Replay))
             {
                 // The replay says how its run started; these would start another one.
@@ -105,6 +118,24 @@ internal sealed class HostCommand
     }
 
     public RootCommand Root { get; }
+
+    // The replay goes into a folder the player already has: a mistyped path is an error, never a folder made for it.
+    private static string? RecordFolderProblem(string file)
+    {
+        try
+        {
+            var full = System.IO.Path.GetFullPath(file);
+            var folder = System.IO.Path.GetDirectoryName(full);
+            return string.IsNullOrEmpty(System.IO.Path.GetFileName(full)) ? $"'{file}' names a folder, not a file."
+                : folder is null || !Directory.Exists(folder) ? $"the folder {folder} does not exist."
+                : Directory.Exists(full) ? $"{full} is a folder, not a file."
+                : null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{file}' is not a usable path ({e.Message}).";
+        }
+    }
 
     private static bool Given(System.CommandLine.Parsing.SymbolResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
@@ -135,6 +166,7 @@ internal sealed class HostCommand
         Coins = result.GetValue(Coins),
         CheckFrame = result.GetValue(CheckFrame),
         BakeAtlas = result.GetValue(BakeAtlas),
+        WriteIcons = result.GetValue(WriteIcons),
         Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
         Fps = result.GetValue(Fps),
         FrameStats = result.GetValue(FrameStats),
@@ -142,5 +174,7 @@ internal sealed class HostCommand
         RecordMix = result.GetValue(RecordMix),
         Replay = result.GetValue(Replay),
         RecordReplay = result.GetValue(RecordReplay),
+        ReplaySpeed = result.GetValue(ReplaySpeed),
+        Verbose = result.GetValue(Verbose),
     };
 }

@@ -33,6 +33,9 @@ internal sealed record HostOptions
     /// <summary>Check a saved frame for being a single colour and exit (used by CI).</summary>
     public string? CheckFrame { get; init; }
 
+    /// <summary>Paint the icon files for the release packages into this folder and exit.</summary>
+    public string? WriteIcons { get; init; }
+
     /// <summary>The saved-games folder the cloud copy goes to; "cloud" in the data folder when null.</summary>
     public string? CloudDir { get; init; }
 
@@ -89,4 +92,18 @@ internal sealed record HostOptions
 
     /// <summary>Write the run's replay to this file instead of the data folder's replays.</summary>
     public string? RecordReplay { get; init; }
+
+    /// <summary>The speed a replay starts at in the window (0.25 to 4).</summary>
+    public float? ReplaySpeed { get; init; }
+
+    /// <summary>Every log line in the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>
+    /// Whether the terminal shows every log line: asked for, or a launch whose lines are its
+    /// report (headless runs, replays, benches, frame statistics, mix recordings, digests, icons).
+    /// </summary>
+    public bool TerminalShowsAll =>
+        Verbose || Headless || Replay is not null || BenchSprites is not null || BenchBullets is not null || RecordMix is not null
+        || DigestEvery is not null || FrameStats || WriteIcons is not null;
 }

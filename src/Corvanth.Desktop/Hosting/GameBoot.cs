@@ -34,6 +34,14 @@ internal static class GameBoot
         {
             // The profile store lives in the host's data folder and writes to the host's log.
             SaveSystem.Configure(world.App.PersistentDataPath, world.Log);
+            world.Services.Register(new RunRecords(world.App.Settings));
+            var library = new ReplayLibrary(Path.Combine(world.App.PersistentDataPath, ReplayStore.FolderName), world.Log);
+            if (!options.Headless)
+            {
+                library.Watcher = new ReplayWindowLauncher(world.Log, world.App.PersistentDataPath).Watch;
+            }
+
+            world.Services.Register<Corvanth.UI.IRunLibrary>(library);
             DesktopPlatform.Register(world, options.CloudDir, options.Offline);
             world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
             world.Services.Register<IStore>(new DesktopStore(world, MainThreadDispatcher.Install(world),

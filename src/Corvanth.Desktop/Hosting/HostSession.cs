@@ -31,15 +31,26 @@ internal sealed class HostSession : IDisposable
         // A fresh seed each launch in a window; headless runs repeat unless told otherwise.
         var seed = options.Seed ?? (options.Headless ? 1 : (int)(clock.Now.Ticks & 0x7FFFFFFF));
         var world = new World(new WorldOptions { Seed = seed, DataPath = dataDir, Clock = clock });
-        world.Log.AddSink(new ConsoleLogSink());
+        // The log file keeps every line; the terminal of a game being played only what needs a look.
+        world.Log.AddSink(new ConsoleLogSink { MinimumLevel = options.TerminalShowsAll ? LogLevel.Info : LogLevel.Warning });
         world.App.CanWrite = writable;
-        var fileLog = writable ? new FileLogSink(Path.Combine(dataDir, "corvanth.log")) : null;
+        var logProblem = "";
+        var fileLog = writable ? FileLogSink.TryOpen(Path.Combine(dataDir, "corvanth.log"), out logProblem) : null;
         if (fileLog is not null)
         {
             world.Log.AddSink(fileLog);
         }
+        else if (logProblem.Length > 0)
+        {
+            world.Log.Warning("The log file cannot be written (" + LogText.Escape(logProblem) + "); the log goes to the terminal only.");
+        }
 
         world.App.Settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"), world.Log, writable);
+        if (writable)
+        {
+            Corvanth.Replay.ReplayStore.SweepLeftovers(Path.Combine(dataDir, Corvanth.Replay.ReplayStore.FolderName));
+        }
+
         world.Log.Info($"Corvanth: data folder {dataDir}{(writable ? string.Empty : " (read-only: nothing is saved)")}, seed {seed}{(options.Headless ? ", headless" : string.Empty)}.");
         if (options.DaysAhead is { } days and not 0)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvanth.Desktop.Cli;
+using Corvanth.Desktop.Window;
 using Corvanth.Engine;
 using Raylib_cs;
 
@@ -26,6 +27,7 @@ internal static class WindowStart
     /// <summary>The window's tracker once it is open; null (logged) when it could not be opened.</summary>
     public static WindowTracker? Open(World world, HostOptions options, bool vsync)
     {
+        WindowIcon.BeginPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync)
@@ -42,10 +44,11 @@ internal static class WindowStart
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetWindowMinSize(Window.WindowPlacement.MinWidth, Window.WindowPlacement.MinHeight);
+        var iconWait = WindowIcon.Apply();
         var window = new WindowTracker(world, options.Fullscreen, DefaultWidth, DefaultHeight);
         window.Restore();
-        world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({LoadingScreen.SinceLaunch():0} ms after launch)."));
+        world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({LoadingScreen.SinceLaunch():0} ms after launch; its icon took {iconWait:0.0} ms)."));
         return window;
     }
 }

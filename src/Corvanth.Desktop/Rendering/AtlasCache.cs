@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Corvanth.Content.Sprites;
+using Corvanth.Engine;
 using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Desktop.Rendering;
@@ -21,6 +22,9 @@ internal sealed class AtlasCache
     private const int FormatVersion = 2;
     private const int BandRows = 128;
     private const int HashBytes = 32;
+
+    // The largest atlas stored raw, and a little more; a cache larger than that is not one.
+    private const int MaxFileBytes = (4096 * 4096 * 4) + (4 << 20);
     private static readonly byte[] Magic = "CVATLAS\n"u8.ToArray();
 
     public AtlasCache(string path, string key)
@@ -46,12 +50,13 @@ internal sealed class AtlasCache
         byte[] file;
         try
         {
+            SweepLeftovers();
             if (!File.Exists(Path))
             {
                 return null;
             }
 
-            file = File.ReadAllBytes(Path);
+            file = BoundedFile.Read(Path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -128,8 +133,7 @@ internal sealed class AtlasCache
             Directory.CreateDirectory(folder);
         }
 
-        var temp = Path + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp";
-        Corvanth.Engine.AtomicFile.Replace(Path, temp, f =>
+        AtomicFile.Write(Path, f =>
         {
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             var start = head.GetBuffer().AsSpan(0, (int)head.Length);
@@ -143,6 +147,16 @@ internal sealed class AtlasCache
 
             f.Write(hash.GetHashAndReset());
         });
+    }
+
+    // The start that reads the cache is the only writer of it: temporary files here were left by one cut off.
+    private void SweepLeftovers()
+    {
+        if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder)
+        {
+            AtomicFile.SweepLeftovers(folder, System.IO.Path.GetFileName(Path));
+            AtomicFile.TryDelete(Path + ".tmp");
+        }
     }
 
     private (AtlasImage, IReadOnlyList<string>)? Parse(byte[] file, out string? reason)

@@ -17,4 +17,7 @@ public sealed class ServiceRegistry
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
     public bool Has<T>() where T : class => _services.ContainsKey(typeof(T));
+
+    /// <summary>Forgets a service, so the next use makes a fresh one; false when there was none.</summary>
+    public bool Remove<T>() where T : class => _services.Remove(typeof(T));
 }

@@ -6,8 +6,8 @@ namespace Corvanth.Engine;
 /// Keyboard and gamepad focus over the controls of the top-most navigable canvas that has any
 /// (a pop-up over a menu wins). Directions move to the nearest control that way, confirm clicks
 /// the focused button, left and right move a focused slider. Focus starts on the screen's main
-/// action (a button marked <see cref="Button.DefaultAction"/>, else the largest button), comes
-/// back to where it was when a pop-up closes, and is hidden while the pointer is in use.
+/// action (a control marked as default, else the largest button that does not give something up),
+/// comes back to where it was when a pop-up closes, and is hidden while the pointer is in use.
 /// </summary>
 internal sealed class UiNavigator
 {
@@ -20,7 +20,9 @@ internal sealed class UiNavigator
     private const float ConfirmGuardSeconds = 0.4f;
     private const int SliderSteps = 20;
     private const int DepartedKept = 8;
-    private static readonly float ConeSlope = MathF.Tan(MathF.PI / 3f);
+    // A control lies that way when it is within 45 degrees of the direction: the four quarters
+    // cover every bearing, so every control stays reachable, and none is reached sideways.
+    private const float ConeSlope = 1f;
 
     private readonly List<Behaviour> _controls = new(32);
     private readonly Dictionary<Canvas, Behaviour> _remembered = [];
@@ -43,6 +45,19 @@ internal sealed class UiNavigator
     public bool Visible => _visible && _focused is not null;
 
     public Canvas? Scope => _scope;
+
+    public bool Select(Behaviour control)
+    {
+        if (_scope is null || !IsSelectable(control, _scope))
+        {
+            return false;
+        }
+
+        _visible = true;
+        _placed = false;
+        SetFocus(control);
+        return true;
+    }
 
     public void Forget(Canvas canvas)
     {
@@ -102,7 +117,7 @@ internal sealed class UiNavigator
             Depart(_focused);
             SetFocus(null);
         }
-        else if (_placed && _focused is not Button { DefaultAction: true } && MarkedDefault() is { } main)
+        else if (_placed && !IsMarked(_focused) && MarkedDefault() is { } main)
         {
             // The main action became available (an advert got ready): the untouched focus moves to it.
             SetFocus(main);
@@ -126,7 +141,7 @@ internal sealed class UiNavigator
             _visible = true;
             if (_focused is null)
             {
-                Place(scope);
+                Place(scope, anyControl: direction != ControlButtons.None);
             }
             else
             {
@@ -304,20 +319,22 @@ internal sealed class UiNavigator
         return _controls.Contains(control);
     }
 
-    private void Place(Canvas scope)
+    private void Place(Canvas scope, bool anyControl = false)
     {
-        SetFocus(DefaultIn(scope, out var returned));
+        SetFocus(DefaultIn(scope, anyControl, out var returned));
         _placed = !returned;
     }
 
-    // A button marked as the main action among the controls last collected.
-    private Button? MarkedDefault()
+    private static bool IsMarked(Behaviour? control) => control is Button { DefaultAction: true } or Slider { DefaultAction: true };
+
+    // A control marked as the main action among the controls last collected.
+    private Behaviour? MarkedDefault()
     {
         for (var i = 0; i < _controls.Count; i++)
         {
-            if (_controls[i] is Button { DefaultAction: true } button)
+            if (IsMarked(_controls[i]))
             {
-                return button;
+                return _controls[i];
             }
         }
 
@@ -335,7 +352,8 @@ internal sealed class UiNavigator
         _departed.Add(control);
     }
 
-    private Behaviour? DefaultIn(Canvas scope, out bool returned)
+    // With anyControl (a direction pressed with nothing focused) a control that gives something up may take the focus.
+    private Behaviour? DefaultIn(Canvas scope, bool anyControl, out bool returned)
     {
         returned = false;
         Collect(scope, stopAtFirst: false);
@@ -350,18 +368,18 @@ internal sealed class UiNavigator
             }
         }
 
+        if (MarkedDefault() is { } marked)
+        {
+            return marked;
+        }
+
         Behaviour? largest = null;
         var largestArea = -1f;
         for (var i = 0; i < _controls.Count; i++)
         {
-            if (_controls[i] is not Button button)
+            if (_controls[i] is not Button button || (button.AvoidDefault && !anyControl))
             {
                 continue;
-            }
-
-            if (button.DefaultAction)
-            {
-                return button;
             }
 
             var r = RectOf(button);
@@ -373,10 +391,26 @@ internal sealed class UiNavigator
             }
         }
 
-        return largest ?? (_controls.Count > 0 ? _controls[0] : null);
+        if (largest is not null)
+        {
+            return largest;
+        }
+
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            if (anyControl || _controls[i] is not Button { AvoidDefault: true })
+            {
+                return _controls[i];
+            }
+        }
+
+        return null;
     }
 
-    // The control whose centre lies that way, favouring the ones most in line with the direction.
+    // The nearest control that lies that way: its centre is past this control's edge in that
+    // direction, and it is straight ahead (the spans across the direction overlap) or within 45
+    // degrees of it. Nearer means less distance between the centres along the direction plus eight
+    // times the sideways gap between the spans; a tie goes to the one more in line.
     private Behaviour? Nearest(Behaviour from, ControlButtons direction)
     {
         var axis = direction switch
@@ -391,9 +425,10 @@ internal sealed class UiNavigator
         var fromRect = RectOf(from);
         var origin = fromRect.Center;
         var vertical = axis.X == 0f;
+        var (_, edge) = Project(fromRect, axis);
         Behaviour? best = null;
         var bestScore = float.MaxValue;
-        var bestInBeam = false;
+        var bestAcross = float.MaxValue;
         for (var i = 0; i < _controls.Count; i++)
         {
             var candidate = _controls[i];
@@ -402,41 +437,46 @@ internal sealed class UiNavigator
                 continue;
             }
 
-            var d = RectOf(candidate).Center - origin;
-            var along = Vector2.Dot(d, axis);
-            if (along <= 1f)
-            {
-                continue;
-            }
-
-            // Within 60 degrees of the direction: the four cones cover every bearing, so every
-            // control stays reachable, and a key never jumps across to the far side.
-            var across = MathF.Abs((d.X * axis.Y) - (d.Y * axis.X));
-            if (across > along * ConeSlope)
-            {
-                continue;
-            }
-
-            // A control in the beam (overlapping across the direction, as a row above a wide
-            // button) beats any outside it; the nearer one that way wins.
             var rect = RectOf(candidate);
-            var inBeam = vertical
-                ? Overlaps(rect.XMin, rect.XMax, fromRect.XMin, fromRect.XMax)
-                : Overlaps(rect.YMin, rect.YMax, fromRect.YMin, fromRect.YMax);
-            var score = inBeam ? along + (0.01f * across) : along + (2f * across);
-            if ((inBeam && !bestInBeam) || (inBeam == bestInBeam && score < bestScore))
+            if (Vector2.Dot(rect.Center, axis) <= edge)
+            {
+                continue;
+            }
+
+            var d = rect.Center - origin;
+            var along = Vector2.Dot(d, axis);
+            var across = MathF.Abs((d.X * axis.Y) - (d.Y * axis.X));
+            var gap = vertical
+                ? Gap(rect.XMin, rect.XMax, fromRect.XMin, fromRect.XMax)
+                : Gap(rect.YMin, rect.YMax, fromRect.YMin, fromRect.YMax);
+            if (gap > 0f && across > along * ConeSlope)
+            {
+                continue;
+            }
+
+            var score = along + (8f * gap);
+            if (score < bestScore - 0.5f || (score <= bestScore + 0.5f && across < bestAcross))
             {
                 bestScore = score;
+                bestAcross = across;
                 best = candidate;
-                bestInBeam = inBeam;
             }
         }
 
         return best;
     }
 
-    private static bool Overlaps(float a0, float a1, float b0, float b1) =>
-        MathF.Min(MathF.Max(a0, a1), MathF.Max(b0, b1)) > MathF.Max(MathF.Min(a0, a1), MathF.Min(b0, b1));
+    // A rectangle's extent along a direction, lowest first.
+    private static (float Low, float High) Project(Rect r, Vector2 axis)
+    {
+        var a = axis.X == 0f ? r.YMin * axis.Y : r.XMin * axis.X;
+        var b = axis.X == 0f ? r.YMax * axis.Y : r.XMax * axis.X;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
+    // The empty space between two spans, 0 when they overlap.
+    private static float Gap(float a0, float a1, float b0, float b1) =>
+        MathF.Max(0f, MathF.Max(MathF.Min(a0, a1), MathF.Min(b0, b1)) - MathF.Min(MathF.Max(a0, a1), MathF.Max(b0, b1)));
 
     private static Rect RectOf(Behaviour b) => b.GameObject.GetComponent<RectTransform>()?.GetHitRect() ?? default;
 

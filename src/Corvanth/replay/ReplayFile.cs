@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Corvanth.Engine;
 
 namespace Corvanth.Replay;
 
@@ -12,14 +13,20 @@ namespace Corvanth.Replay;
 /// </summary>
 public static class ReplayFile
 {
-    /// <summary>2 added the enemies' shared draw and spawn timer to the start; 1 is read with them at zero.</summary>
-    public const ushort FormatVersion = 2;
+    /// <summary>
+    /// 3 added practice runs and the run's length after the end state; 2 the enemies' shared draw and spawn
+    /// timer to the start. Older formats are read with them at zero.
+    /// </summary>
+    public const ushort FormatVersion = 3;
 
     /// <summary>The usual file name ending.</summary>
     public const string Extension = ".replay";
 
-    /// <summary>Hours of play pack into a few megabytes; anything far larger is not a replay.</summary>
-    public const int MaxBytes = 64 * 1024 * 1024;
+    /// <summary>Two hours of play pack into about 60 KB; anything far larger is not a replay.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>The unpacked body's cap: two hours of play are about 90 KB, so this is days of it, and far less than a zlib bomb.</summary>
+    public const int MaxBodyBytes = 16 * 1024 * 1024;
 
     private const int HeaderBytes = 14;
     private static readonly byte[] Magic = "CVRP"u8.ToArray();
@@ -47,6 +54,75 @@ public static class ReplayFile
     /// <exception cref="ReplayFormatException">The bytes are not a replay this game can read.</exception>
     public static RecordedRun FromBytes(ReadOnlySpan<byte> file)
     {
+        var body = Body(file, out var version);
+        return ReplayBody.Read(body, version);
+    }
+
+    /// <summary>What a list of runs shows: the start, how it ended, the end state and the wave reached, without the tape.</summary>
+    /// <exception cref="ReplayFormatException">The bytes are not a replay this game can read.</exception>
+    public static ReplaySummary SummaryFromBytes(ReadOnlySpan<byte> file)
+    {
+        var body = Body(file, out var version);
+        try
+        {
+            using var r = new BinaryReader(new MemoryStream(body, writable: false), Encoding.UTF8);
+            var (start, reason, end) = ReplayBody.ReadHead(r, version);
+            return new ReplaySummary(start, reason, end, ReplayBody.ReadWaveReached(r, end));
+        }
+        catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException)
+        {
+            throw new ReplayFormatException("it is damaged (it ends early)", e);
+        }
+    }
+
+    /// <summary>Reads a replay file; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
+    public static RecordedRun Load(string path)
+    {
+        var bytes = ReadFile(path);
+        try
+        {
+            return FromBytes(bytes);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
+        }
+    }
+
+    /// <summary>Reads only what a list of runs shows; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
+    public static ReplaySummary LoadSummary(string path)
+    {
+        var bytes = ReadFile(path);
+        try
+        {
+            return SummaryFromBytes(bytes);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
+        }
+    }
+
+    private static byte[] ReadFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            return BoundedFile.Read(path, MaxBytes + HeaderBytes);
+        }
+        catch (FileNotFoundException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: there is no such file.", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The unpacked body, once the header says it is a whole replay of a format this game reads.</summary>
+    private static byte[] Body(ReadOnlySpan<byte> file, out ushort version)
+    {
         if (file.Length < 4 || !file[..4].SequenceEqual(Magic))
         {
             throw new ReplayFormatException("it is not a Corvanth replay");
@@ -57,7 +133,7 @@ public static class ReplayFile
             throw new ReplayFormatException("it is cut short");
         }
 
-        var version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
+        version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
         if (version > FormatVersion || version == 0)
         {
             throw new ReplayFormatException($"it is of replay format {version}, which this version of the game cannot read (it reads format {FormatVersion})");
@@ -80,55 +156,18 @@ public static class ReplayFile
             throw new ReplayFormatException("it is damaged (its checksum does not match)");
         }
 
-        byte[] body;
         try
         {
             using var packed = new MemoryStream(payload.ToArray(), writable: false);
-            using var zlib = new ZLibStream(packed, CompressionMode.Decompress);
-            using var plain = new MemoryStream();
-            zlib.CopyTo(plain);
-            body = plain.ToArray();
+            return CappedInflate.ZLib(packed, MaxBodyBytes);
         }
         catch (InvalidDataException e)
         {
             throw new ReplayFormatException("it is damaged (" + e.Message + ")", e);
         }
-
-        return ReplayBody.Read(body, version);
-    }
-
-    /// <summary>Reads a replay file; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
-    public static RecordedRun Load(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        byte[] bytes;
-        try
+        catch (IOException e)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                throw new ReplayFormatException($"The replay {path} cannot be read: there is no such file.");
-            }
-
-            if (info.Length > MaxBytes + HeaderBytes)
-            {
-                throw new ReplayFormatException($"The replay {path} cannot be read: it is far too large to be one.");
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}", e);
-        }
-
-        try
-        {
-            return FromBytes(bytes);
-        }
-        catch (ReplayFormatException e)
-        {
-            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
+            throw new ReplayFormatException("it is damaged (it unpacks to more than a replay holds)", e);
         }
     }
 

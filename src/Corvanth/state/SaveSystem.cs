@@ -396,7 +396,7 @@ public static class SaveSystem
     private static Log ConsoleLog()
     {
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         return log;
     }
 }

@@ -56,6 +56,19 @@ public class OptionParserTests
         Assert.Equal(fps, options.Fps);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--verbose", true)]
+    [InlineData("--headless --frames 10", true)]
+    [InlineData("--replay run.replay", true)]
+    [InlineData("--coins 500 --days-ahead 1", false)]
+    public void The_terminal_shows_every_line_only_when_asked_or_when_the_lines_are_the_report(string line, bool all)
+    {
+        var options = OptionParser.Parse(line.Length == 0 ? [] : line.Split(' ')).Options!;
+
+        Assert.Equal(all, options.TerminalShowsAll);
+    }
+
     [Fact]
     public void The_calendar_can_run_days_ahead_and_the_mix_be_recorded()
     {
@@ -108,6 +121,8 @@ public class OptionParserTests
     [InlineData("--replay run.replay --seed 3", "Option --seed cannot be used with --replay: the replay holds how its run started.")]
     [InlineData("--replay run.replay --autoplay", "Option --autoplay cannot be used with --replay: the replay holds how its run started.")]
     [InlineData("--replay run.replay --record-replay b.replay", "Option --record-replay cannot be used with --replay: the replay holds how its run started.")]
+    [InlineData("--record-replay /nonexistent-dir/x.replay", "Option --record-replay: the folder /nonexistent-dir does not exist.")]
+    [InlineData("--record-replay /tmp", "Option --record-replay: /tmp is a folder, not a file.")]
     public void Bad_input_gets_a_clear_message(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));

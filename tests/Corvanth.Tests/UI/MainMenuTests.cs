@@ -1,4 +1,5 @@
 using Corvanth.Engine;
+using Corvanth.State;
 using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
@@ -39,6 +40,42 @@ public class MainMenuTests
         w.Step(2);
         Assert.Equal(6, w.Data.PlayCount);
         Assert.Equal(3, w.Ads.BannerShows);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_shows_the_notice_until_one_is_written_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("corvanth-notice-").FullName;
+        try
+        {
+            using var w = new MenuWorld(dataPath: folder);
+            w.OpenMainMenu();
+            var strip = w.World.Find("NoticeCanvas")!.Transform.FindDeep("ReadOnlyNotice")!.GameObject;
+            w.T.Step(2);
+            Assert.False(strip.ActiveSelf);
+
+            Corvanth.State.SerializatorBinary.BeforeReplaceForTests = _ => throw new IOException("No space left on device");
+            try
+            {
+                w.Data.AddGold(5);
+                w.T.Step(2);
+            }
+            finally
+            {
+                Corvanth.State.SerializatorBinary.BeforeReplaceForTests = null;
+            }
+
+            Assert.True(strip.ActiveSelf);
+            Assert.Equal(Corvanth.Content.UI.MainMenuLayout.SaveFailedText, strip.Transform.FindDeep("Text")!.GameObject.GetComponent<Text>()!.Content);
+
+            w.Data.AddGold(5);
+            w.T.Step(2);
+            Assert.False(strip.ActiveSelf);
+        }
+        finally
+        {
+            GameStatics.DeleteFolder(folder);
+        }
     }
 
     [Fact]
@@ -96,6 +133,8 @@ public class MainMenuTests
     public void Changing_ship_wraps_around_and_keeps_the_selection(int from, bool next, int expected)
     {
         using var w = new MenuWorld();
+        SaveSystem.SetBool("Ship_Own_1", true);
+        SaveSystem.SetBool("Ship_Own_2", true);
         w.Data.PlayerShip = from;
         var menu = w.OpenMainMenu();
         var hangar = menu.playerUpgrade!;
@@ -125,8 +164,8 @@ public class MainMenuTests
         int id, string name, bool goldTag, bool gemTag, string price)
     {
         using var w = new MenuWorld();
-        w.Data.PlayerShip = id;
         var menu = w.OpenMainMenu();
+        w.ShowShip(id);
         var hangar = menu.playerUpgrade!;
         var ship = hangar.Ship[id]!.GetComponent<UIShip>()!;
 

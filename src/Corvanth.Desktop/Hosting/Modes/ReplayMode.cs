@@ -4,8 +4,9 @@ namespace Corvanth.Desktop.Hosting.Modes;
 
 /// <summary>
 /// A recorded run played in the window: the tape's input and frame times instead of the window's,
-/// "REPLAY" and the wave on top, the outcome held on screen for a moment at the end (Escape ends
-/// it, and leaves the closing moment at once). The exit code says whether it ended as recorded.
+/// "REPLAY" and the wave on top, the viewer's controls (speed, pause, step, seek) and progress bar
+/// below, the outcome held on screen for a moment at the end (Escape ends it, and leaves the closing
+/// moment at once). The exit code says whether it ended as recorded.
 /// </summary>
 internal sealed class ReplayMode(WindowContext host, string path) : RunMode(host)
 {
@@ -14,6 +15,7 @@ internal sealed class ReplayMode(WindowContext host, string path) : RunMode(host
 
     private ReplayPlayback? _playback;
     private ReplayLabel? _label;
+    private ReplayControls? _controls;
     private double? _endedAt;
 
     public override bool NeedsAllSounds => true;
@@ -27,6 +29,7 @@ internal sealed class ReplayMode(WindowContext host, string path) : RunMode(host
         }
 
         _label = new ReplayLabel(Host.LabelFont);
+        _controls = new ReplayControls(Host.LabelFont);
         Host.ShownSince = Host.World.Time.UnscaledTime;
         return null;
     }
@@ -42,10 +45,20 @@ internal sealed class ReplayMode(WindowContext host, string path) : RunMode(host
             {
                 playback.Stop();
             }
-            else if (playback.Next(out var recorded))
+            else
             {
-                seconds = recorded;
-                return FrameStep.Run;
+                _controls!.Read(playback.Deck, Host.Keys.Pressed | Host.Pad.Pressed);
+                if (playback.NextShown(out var recorded))
+                {
+                    seconds = recorded;
+                    return FrameStep.Run;
+                }
+
+                if (!playback.Player.Finished)
+                {
+                    // Paused, or slowed to show this frame again.
+                    return FrameStep.Hold;
+                }
             }
 
             _endedAt = now;
@@ -67,6 +80,10 @@ internal sealed class ReplayMode(WindowContext host, string path) : RunMode(host
     {
         var playback = _playback!;
         _label?.Draw(playback.Player.Wave, _endedAt is null && !playback.Player.Finished ? null : playback.Verdict, RunGone);
+        if (!RunGone)
+        {
+            _controls?.Draw(playback.Deck);
+        }
     }
 
     // A screenshot of a replay exits as the screenshot went.

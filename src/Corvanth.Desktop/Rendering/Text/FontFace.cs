@@ -1,3 +1,4 @@
+using Corvanth.Engine;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Rendering.Text;
@@ -62,7 +63,8 @@ internal sealed class FontFace : IDisposable
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            // System fonts are a few MB; a pipe or device under a font's name is not read.
+            data = BoundedFile.Read(path, 64 * 1024 * 1024);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

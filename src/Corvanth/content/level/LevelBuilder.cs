@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvanth.Enemies;
 using Corvanth.Engine;
+using Corvanth.Run;
 using Corvanth.Patterns;
 
 namespace Corvanth.Content.Level;
@@ -76,7 +77,9 @@ public static class LevelBuilder
         {
             _Waves = waves,
             BossWarning = warning,
-            _CurrentWave = LevelOptions.Of(world).StartIndex(waves.Length),
+            _CurrentWave = PracticeRun.Active(world) is { } practice
+                ? new LevelOptions { StartWave = practice.StartWave }.StartIndex(waves.Length)
+                : LevelOptions.Of(world).StartIndex(waves.Length),
         });
     }
 

@@ -47,6 +47,7 @@ public static class MainMenuScene
             notenoughgem = MenuPopups.NotEnoughGem(),
             nft = MenuPopups.Marketplace(),
             purchase = MenuPopups.Purchase(),
+            buyship = MenuPopups.BuyShip(),
             gift = GiftLayout.Popup(),
             setting = SettingsSheet.Popup(),
         });
@@ -98,7 +99,12 @@ public static class MainMenuScene
         var rows = new List<DataUpgradeShip>(entry.Rows.Length);
         for (var i = 0; i < entry.Rows.Length && i < HangarShips.RowIcons.Length; i++)
         {
-            rows.Add(new DataUpgradeShip { upgradeName = entry.Rows[i], icon = world.Graphics.Sprite(HangarShips.RowIcons[i]) });
+            rows.Add(new DataUpgradeShip
+            {
+                upgradeName = entry.Rows[i],
+                icon = world.Graphics.Sprite(HangarShips.RowIcons[i]),
+                effect = i < entry.Effects.Length ? entry.Effects[i] : "",
+            });
         }
 
         var ship = go.AddComponent(new UIShip
@@ -106,6 +112,7 @@ public static class MainMenuScene
             idShip = entry.Id,
             dataShip = rows,
             name = entry.Name,
+            character = entry.Character,
             icon = icons,
             status = entry.Status,
             gold = entry.Gold,

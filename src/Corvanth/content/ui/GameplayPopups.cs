@@ -39,7 +39,10 @@ public static class GameplayPopups
         popup.panel = UiFactory.RectOf(panel);
 
         PopupFactory.Ribbon(panel, "GAME OVER", 760f);
-        UiFactory.Label(panel, "Earned", "Earned in this run", 42f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
+        popup.earnedCaption = UiFactory.Label(panel, "Earned", "Earned in this run", 42f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -185f),
+            new Vector2(800f, 50f));
+        popup.earnedCaption.ShrinkToFit = true;
+        popup.celebrationColor = MenuPalette.Gold;
         popup.coin = Earning(panel, "Coins", "icon_coin", MenuPalette.Gold, -190f);
         popup.gemEarned = Earning(panel, "Gems", "icon_gem", MenuPalette.Gem, 190f);
 

@@ -79,7 +79,11 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
     {
         isGameover = false;
         var data = GameData.ins;
-        if (data != null)
+        if (PracticeRun.Active(World) is not null)
+        {
+            Log.Info("Practice run over: nothing is paid in.");
+        }
+        else if (data != null)
         {
             data.AddGold(At(earnings, 0));
             data.AddGem(At(earnings, 1));

@@ -22,6 +22,15 @@ public sealed class PopUpGameOver : PopUpBase
     public const string AdNotReadyCaption = "ad not ready yet";
     public const string AdPlayingCaption = "ad playing…";
     public const string BankNoteText = "OK banks them in your hangar.";
+    public const string PracticeNoteText = "Practice: nothing is banked.";
+    public const string NewBestWaveText = "NEW BEST: WAVE {0}!";
+    public const string NewBestCoinsText = "NEW BEST: {0} COINS!";
+    public const string NewBestBothText = "NEW BESTS: WAVE {0}, {1} COINS!";
+
+    /// <summary>The line over the earnings; a new best takes its place.</summary>
+    public Text? earnedCaption;
+
+    public Color celebrationColor = Color.White;
     private const float CloseSeconds = 0.5f;
 
     public Text? coin;
@@ -188,9 +197,9 @@ public sealed class PopUpGameOver : PopUpBase
         var price = IntAt(1);
         SetText(coin, IntAt(0).ToString("N0", CultureInfo.InvariantCulture));
         SetText(gemEarned, IntAt(2).ToString("N0", CultureInfo.InvariantCulture));
-        var priceText = string.Format(CultureInfo.InvariantCulture, "{0} GEM", price);
+        var priceText = string.Format(CultureInfo.InvariantCulture, "{0:N0} GEM", price);
         var data = GameData.ins;
-        var owned = (data != null ? data.Gem : 0).ToString(CultureInfo.InvariantCulture);
+        var owned = (data != null ? data.Gem : 0).ToString("N0", CultureInfo.InvariantCulture);
         for (var i = 0; i < 2; i++)
         {
             SetText(At(gem, i), priceText);
@@ -198,7 +207,16 @@ public sealed class PopUpGameOver : PopUpBase
         }
 
         HideAdOfferWhenAdsAreOff();
+        CelebrateNewBest();
         _Manager = World.FindObjectOfType<VyrManager>();
+        if (PracticeRun.Active(World) is not null)
+        {
+            // A practice pays nothing and so sells no continue.
+            SetText(bankNote, PracticeNoteText);
+            GameOver();
+            return;
+        }
+
         if (_Manager == null)
         {
             Log.Warning("The game-over pop-up found no run manager; only OK is offered.");
@@ -234,6 +252,27 @@ public sealed class PopUpGameOver : PopUpBase
     protected override void Update()
     {
         ShowOfferStates();
+    }
+
+    private void CelebrateNewBest()
+    {
+        var tally = World.FindObjectOfType<RunTally>();
+        var news = tally != null ? tally.News() : default;
+        if (!news.Any || earnedCaption == null)
+        {
+            return;
+        }
+
+        var coins = IntAt(0);
+        earnedCaption.Content = news switch
+        {
+            { Wave: true, Coins: true } => string.Format(CultureInfo.InvariantCulture, NewBestBothText, tally!.Wave, coins),
+            { Wave: true } => string.Format(CultureInfo.InvariantCulture, NewBestWaveText, tally!.Wave),
+            _ => string.Format(CultureInfo.InvariantCulture, NewBestCoinsText, coins),
+        };
+        earnedCaption.Color = celebrationColor;
+        earnedCaption.Bold = true;
+        Corvanth.Audio.SoundScript.ins?.SFXUpgradePlay();
     }
 
     /// <summary>

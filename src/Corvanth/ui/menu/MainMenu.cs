@@ -45,9 +45,11 @@ public sealed class MainMenu : BaseMenu
     public Template? notenoughgem;
     public Template? nft;
     public Template? purchase;
+    public Template? buyship;
 
     // Script
     public PlayerUpgrade? playerUpgrade;
+    public LockedShipLook? lockedLook;
     public SimpleReposisiCamera? reposisiCamera;
 
     public Text? gold;
@@ -174,6 +176,11 @@ public sealed class MainMenu : BaseMenu
     public void ReturnToMainPanel()
     {
         Back();
+        if (playerUpgrade != null)
+        {
+            playerUpgrade.ReturnToOwnedShip();
+        }
+
         ShowWidget(shipName);
         LoadMenuUpgrade(true);
         PlaceCamera(MenuState.MAIN);
@@ -236,6 +243,8 @@ public sealed class MainMenu : BaseMenu
 
         if (playerUpgrade != null)
         {
+            // An older profile may hold a locked ship as its selection.
+            playerUpgrade.ReturnToOwnedShip();
             playerUpgrade.UpdateUIShip(playerUpgrade.IDShip);
         }
 
