@@ -23,15 +23,19 @@ internal static class BusyMix
     private const int Rate = 44100;
     private const int FramesPerTick = Rate / 60;
 
-    public static (LoudnessMeter Meter, Dictionary<string, int> Starts) Render(double seconds, int seed, string? wavPath)
+    public static (LoudnessMeter Meter, Dictionary<string, int> Starts) Render(double seconds, int seed, string? wavPath, GameClips? rendered = null)
     {
-        LoadClips();
-        EnemyPool.Instance = null;
         string data = Path.Combine(Path.GetTempPath(), "corvanth-busy-mix-" + Environment.ProcessId);
         try
         {
             using var world = new World(new WorldOptions { Seed = seed, DataPath = data });
             Directory.CreateDirectory(world.App.PersistentDataPath);
+            var clips = GameClips.Of(world);
+            for (var i = 0; i < GameClips.Count; i++)
+            {
+                clips.Set(i, (rendered ?? Rendered.Value).Get(i));
+            }
+
             SpriteCatalogue.Register(world.Graphics.Sprites);
             world.Services.Register(new LevelOptions { StartWave = 49 });
             world.Services.Register(new RunDevOptions { Autoplay = true, Invulnerable = true });
@@ -77,9 +81,9 @@ internal static class BusyMix
         }
     }
 
-    public static int Print(double seconds, int seed, string? wavPath, TextWriter output)
+    public static int Print(double seconds, int seed, string? wavPath, TextWriter output, GameClips? rendered = null)
     {
-        var (meter, starts) = Render(seconds, seed, wavPath);
+        var (meter, starts) = Render(seconds, seed, wavPath, rendered);
         output.WriteLine();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Busy moment: {seconds:F0} s from the wave before the first boss into the boss fight (seed {seed}, automatic pilot) through the game's mixer at default volumes:"));
@@ -91,11 +95,11 @@ internal static class BusyMix
         return ok ? 0 : 1;
     }
 
-    private static void LoadClips()
+    // Rendered once for every mix this run measures, unless the caller has them already.
+    private static readonly Lazy<GameClips> Rendered = new(static () =>
     {
-        if (!GameClips.IsComplete)
-        {
-            SynthesisedClips.Load(null);
-        }
-    }
+        var clips = new GameClips();
+        SynthesisedClips.Load(clips, null);
+        return clips;
+    });
 }

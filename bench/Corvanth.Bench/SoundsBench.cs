@@ -61,12 +61,13 @@ internal static class SoundsBench
         {
             var clips = SoundLibrary.RenderAll();
             int outside = SoundsReport.Print(clips, Console.Out);
+            var table = new GameClips();
             foreach (var clip in clips)
             {
-                GameClips.Set(clip.Index, new AudioClip(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
+                table.Set(clip.Index, new AudioClip(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
             }
 
-            outside += BusyMix.Print(90, seed, busyWav, Console.Out);
+            outside += BusyMix.Print(90, seed, busyWav, Console.Out, table);
             return outside == 0 ? 0 : 1;
         }
 

@@ -17,7 +17,8 @@ internal static class AtlasSources
     /// </summary>
     /// <param name="storeLater">Store the fresh atlas on a worker after returning it, so its upload need not wait for the write.</param>
     /// <param name="shippedDir">Where the shipped atlas is looked for (the game's own folder unless told).</param>
-    public static AtlasImage Build(Log log, string? dataDir, bool canWrite = true, bool storeLater = false, string? shippedDir = null)
+    /// <param name="library">What is painted when the cache cannot serve; the game's whole library unless a test gives a few recipes.</param>
+    public static AtlasImage Build(Log log, string? dataDir, bool canWrite = true, bool storeLater = false, string? shippedDir = null, LibraryAtlasSource? library = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
@@ -44,7 +45,7 @@ internal static class AtlasSources
             log.Warning($"Sprites: the atlas cache is not used, {reason}; painting the sprites again.");
         }
 
-        var library = new LibraryAtlasSource();
+        library ??= new LibraryAtlasSource();
         IAtlasSource source = library;
         AtlasImage atlas;
         try
@@ -90,11 +91,12 @@ internal static class AtlasSources
     }
 
     /// <summary>Paints the library and stores it in <paramref name="dir"/>'s atlas cache, as the atlas shipped with the game.</summary>
-    public static bool Bake(Log log, string dir)
+    /// <param name="library">What is painted; the game's whole library unless a test gives a few recipes.</param>
+    public static bool Bake(Log log, string dir, LibraryAtlasSource? library = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
-        var library = new LibraryAtlasSource();
+        library ??= new LibraryAtlasSource();
         var atlas = library.Build();
         Report(log, library.Problems);
         try

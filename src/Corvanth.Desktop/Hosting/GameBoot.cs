@@ -61,7 +61,7 @@ internal static class GameBoot
         }
 
         // The window host makes the sounds (see LoadSounds), perhaps still now; what is missing and not coming stays silent.
-        GameClips.FillSilent();
+        GameClips.Of(world).FillSilent();
         var start = replay?.Start;
         world.Services.Register(start is null
             ? new RunDevOptions
@@ -105,13 +105,13 @@ internal static class GameBoot
     /// Synthesises the sounds (or reads them from the cache in the data folder) into the clip
     /// table; safe on a worker thread before the boot. A failure leaves the missing clips silent.
     /// </summary>
-    public static void LoadSounds(Log log, string dataDir, Action? clipReady = null, ParallelOptions? options = null)
+    public static void LoadSounds(GameClips clips, Log log, string dataDir, Action? clipReady = null, ParallelOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var watch = Stopwatch.StartNew();
         try
         {
-            SynthesisedClips.Load(Path.Combine(dataDir, "sound-cache"), clipReady, options);
+            SynthesisedClips.Load(clips, Path.Combine(dataDir, "sound-cache"), clipReady, options);
             log.Info($"Sounds ready in {watch.ElapsedMilliseconds} ms.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or AggregateException)

@@ -30,11 +30,11 @@ internal sealed class StartupWork
     private readonly Task _settled;
     private readonly Task _late;
 
-    private StartupWork(string dataDir, bool canWrite, bool waitForSounds)
+    private StartupWork(GameClips clips, string dataDir, bool canWrite, bool waitForSounds)
     {
         _waitForSounds = waitForSounds;
         _log.AddSink(new QueueSink(_lines));
-        GameClips.Promise();
+        clips.Promise();
         // A read-only folder still lends its caches; fresh results are simply not stored there.
         _atlas = Task.Run(() => new StrongBox<AtlasImage?>(AtlasSources.Build(_log, dataDir, canWrite, storeLater: true)));
         // The menu waits for the atlas alone, so the sounds start once it is painted, or once the menu
@@ -55,11 +55,11 @@ internal sealed class StartupWork
             {
                 // What painting left is given back before synthesis makes its own, so the two never add up.
                 StartupMemory.Settle(_log, "the sprites");
-                GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady), options);
+                GameBoot.LoadSounds(clips, _log, dataDir, () => Interlocked.Increment(ref _clipsReady), options);
             }
             finally
             {
-                GameClips.Settle();
+                clips.Settle();
                 scheduler.Complete();
             }
         }, CancellationToken.None, TaskContinuationOptions.None, scheduler);
@@ -135,7 +135,7 @@ internal sealed class StartupWork
     };
 
     /// <param name="waitForSounds">False lets the loading screen end before the sounds are made (a start into the menu).</param>
-    public static StartupWork Begin(string dataDir, bool canWrite = true, bool waitForSounds = true) => new(dataDir, canWrite, waitForSounds);
+    public static StartupWork Begin(GameClips clips, string dataDir, bool canWrite = true, bool waitForSounds = true) => new(clips, dataDir, canWrite, waitForSounds);
 
     /// <summary>Hands the workers' log lines to <paramref name="log"/> (main thread only).</summary>
     public void Drain(Log log)

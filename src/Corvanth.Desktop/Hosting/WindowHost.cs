@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Corvanth.Content.Audio;
 using Corvanth.Desktop.Audio;
 using Corvanth.Desktop.Cli;
 using Corvanth.Desktop.Hosting.Modes;
@@ -88,7 +89,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         // The sprites and sounds are made on workers while the window opens and the loading screen is drawn.
-        var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite, waitForSounds: Any(static m => m.NeedsAllSounds));
+        var work = StartupWork.Begin(GameClips.Of(World), World.App.PersistentDataPath, World.App.CanWrite, waitForSounds: Any(static m => m.NeedsAllSounds));
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up work begun {LoadingScreen.SinceLaunch():0} ms after launch."));
         _window = WindowStart.Open(World, _options, vsync: !Any(static m => m.NoVerticalSync));
         if (_window is null)

@@ -25,7 +25,6 @@ public sealed class AutoPilot : Behaviour
     public float BulletPush = 40f;
     public float EnemyRadius = 2.2f;
     public float EnemyPush = 30f;
-    public float PickupPull = 7f;
     public float HomePull = 1.6f;
     public float HomeY = -7f;
     public float WallMargin = 1.5f;

@@ -38,13 +38,14 @@ public sealed class LoudnessMeterTests
     [Fact]
     public void Gating_ignores_quiet_stretches_and_silence()
     {
-        // Quiet lead-in and tail 13 dB under the body (under the relative gate), then silence.
-        var quiet = Tone(Rate, 10, 1000, Math.Pow(10, -36 / 20.0), true);
+        // Quiet lead-in and tail 13 dB under the body (under the relative gate), then silence. The
+        // body is long, so the blocks across its two edges barely count; the reference is a short one.
+        var quiet = Tone(Rate, 5, 1000, Math.Pow(10, -36 / 20.0), true);
         var body = Tone(Rate, 60, 1000, Math.Pow(10, -23 / 20.0), true);
-        var silence = new float[Rate * 2 * 10];
+        var silence = new float[Rate * 2 * 2];
         float[] all = [.. quiet, .. body, .. quiet, .. silence];
         var gated = LoudnessMeter.Measure(all, 2, Rate);
-        var bodyOnly = LoudnessMeter.Measure(body, 2, Rate);
+        var bodyOnly = LoudnessMeter.Measure(Tone(Rate, 6, 1000, Math.Pow(10, -23 / 20.0), true), 2, Rate);
         Assert.Equal(bodyOnly.Integrated, gated.Integrated, 0.05);
         Assert.Equal(-23.0, bodyOnly.Integrated, 0.1);
         Assert.Equal(double.NegativeInfinity, LoudnessMeter.Measure(silence, 2, Rate).Integrated);

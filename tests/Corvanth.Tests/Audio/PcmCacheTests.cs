@@ -2,7 +2,6 @@ using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Tests.Audio;
 
-[Collection(TestGroups.Synthesis)]
 public sealed class PcmCacheTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-cache-test-" + Guid.NewGuid().ToString("N"));

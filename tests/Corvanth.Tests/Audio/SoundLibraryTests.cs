@@ -4,7 +4,6 @@ using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Tests.Audio;
 
-[Collection(TestGroups.Synthesis)]
 public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>, IDisposable
 {
     private static readonly string[] ClipTable =

@@ -7,7 +7,6 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public sealed class AtlasCacheTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-atlas-" + Guid.NewGuid().ToString("N"));
@@ -97,10 +96,12 @@ public sealed class AtlasCacheTests : IDisposable
     public void A_launch_paints_and_stores_the_library_and_the_next_one_reads_it_back_even_after_damage()
     {
         var (log, lines) = Recorder();
-        var painted = AtlasSources.Build(log, _dir);
+        // A few recipes show every step; the whole library would only take longer.
+        var recipes = SpriteLibrary.All().Take(4).ToArray();
+        var painted = AtlasSources.Build(log, _dir, library: new LibraryAtlasSource(recipes));
         Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
 
-        var again = AtlasSources.Build(log, _dir);
+        var again = AtlasSources.Build(log, _dir, library: new LibraryAtlasSource(recipes));
         Assert.Contains(lines, l => l.Contains("from the atlas cache", StringComparison.Ordinal));
         Assert.Equal(Used(painted), Used(again));
         Assert.Equal(painted.Regions, again.Regions);
@@ -109,7 +110,7 @@ public sealed class AtlasCacheTests : IDisposable
         var bytes = File.ReadAllBytes(CachePath);
         File.WriteAllBytes(CachePath, bytes[..(bytes.Length / 2)]);
         lines.Clear();
-        AtlasSources.Build(log, _dir);
+        AtlasSources.Build(log, _dir, library: new LibraryAtlasSource(recipes));
         Assert.Single(lines, l => l.StartsWith("[Warning]", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
         Assert.NotNull(new AtlasCache(CachePath, AtlasCache.KeyFor(SpriteLibrary.Options)).Load(out _));
@@ -122,7 +123,8 @@ public sealed class AtlasCacheTests : IDisposable
         var shipped = Path.Combine(_dir, "game");
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
-        Assert.True(AtlasSources.Bake(log, shipped));
+        var library = new LibraryAtlasSource(SpriteLibrary.All().Take(4).ToArray());
+        Assert.True(AtlasSources.Bake(log, shipped, library));
 
         lines.Clear();
         var read = AtlasSources.Build(log, data, shippedDir: shipped);
@@ -132,7 +134,7 @@ public sealed class AtlasCacheTests : IDisposable
         // Painted by another build: the launch paints for itself and keeps its own copy.
         new AtlasCache(Path.Combine(shipped, AtlasCache.FileName), "another build").Save(read, []);
         lines.Clear();
-        var painted = AtlasSources.Build(log, data, shippedDir: shipped);
+        var painted = AtlasSources.Build(log, data, shippedDir: shipped, library: library);
         Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
         Assert.Equal(Used(read), Used(painted));
         Assert.Equal(read.Regions, painted.Regions);

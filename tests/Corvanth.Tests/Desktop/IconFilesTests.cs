@@ -6,7 +6,6 @@ using Corvanth.Desktop.Packaging;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public sealed class IconFilesTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("corvanth-icons-").FullName;

@@ -2,7 +2,6 @@ using Corvanth.Desktop.Cli;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public class OptionParserTests
 {
     [Fact]

@@ -13,7 +13,6 @@ internal sealed class EnemyWorld : IDisposable
 {
     public EnemyWorld(int seed = 1)
     {
-        EnemyPool.Instance = null;
         Test = new TestWorld(seed);
     }
 
@@ -85,6 +84,5 @@ internal sealed class EnemyWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        EnemyPool.Instance = null;
     }
 }

@@ -6,6 +6,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.Platform;
 
+[Collection(TestGroups.Profile)]
 public sealed class DesktopStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvanth-store-" + Guid.NewGuid().ToString("N"));

@@ -5,6 +5,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class MenuGameOverTests
 {
     [Theory]

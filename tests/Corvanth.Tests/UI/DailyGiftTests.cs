@@ -4,6 +4,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class DailyGiftTests
 {
     private static readonly DateTime NewYear = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);

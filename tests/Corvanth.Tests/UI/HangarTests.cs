@@ -5,6 +5,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class HangarTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class MainMenuTests
 {
     [Fact]
@@ -54,7 +55,7 @@ public class MainMenuTests
             w.T.Step(2);
             Assert.False(strip.ActiveSelf);
 
-            Corvanth.State.SerializatorBinary.BeforeReplaceForTests = _ => throw new IOException("No space left on device");
+            Corvanth.State.SaveSystem.Configure(folder, w.World.Log, new Corvanth.State.ProfileFileHooks { BeforeReplace = _ => throw new IOException("No space left on device") });
             try
             {
                 w.Data.AddGold(5);
@@ -62,7 +63,7 @@ public class MainMenuTests
             }
             finally
             {
-                Corvanth.State.SerializatorBinary.BeforeReplaceForTests = null;
+                Corvanth.State.SaveSystem.Configure(folder, w.World.Log);
             }
 
             Assert.True(strip.ActiveSelf);

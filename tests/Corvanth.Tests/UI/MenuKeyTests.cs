@@ -4,6 +4,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class MenuKeyTests
 {
     private static void Press(MenuWorld w, ControlButtons button)

@@ -32,7 +32,6 @@ internal sealed class MenuWorld : IDisposable
     public MenuWorld(RunDevOptions? dev = null, string? dataPath = null, FixedClock? clock = null, string? marketLink = null)
     {
         GameStatics.Reset();
-        GameClips.FillSilent(0.05f);
         _keepData = dataPath is not null;
         Clock = clock ?? new FixedClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
         T = new TestWorld(options: new WorldOptions
@@ -42,6 +41,7 @@ internal sealed class MenuWorld : IDisposable
             Settings = dataPath is null ? null : new FileSettingsStore(Path.Combine(dataPath, "settings.json")),
         });
         Directory.CreateDirectory(World.App.PersistentDataPath);
+        GameClips.Of(World).FillSilent(0.05f);
         SpriteCatalogue.Register(World.Graphics.Sprites);
         Ads = new FakeAdvertising(World.Log);
         World.Services.Register<IAdvertising>(Ads);

@@ -6,6 +6,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class SettingsSheetTests
 {
     [Fact]

@@ -44,20 +44,21 @@ public static class SoundPlayerBuilder
             AmbOcean = Source(go, loop: true),
         };
 
+        var clips = GameClips.Of(world);
         var missing = 0;
         for (var i = 0; i < GameClips.Count; i++)
         {
-            player.audioSources[i] = GameClips.Get(i);
+            player.audioSources[i] = clips.Get(i);
             if (player.audioSources[i] is null)
             {
                 missing++;
             }
         }
 
-        if (GameClips.IsLoading)
+        if (clips.IsLoading)
         {
             // The rest arrive while the menu is shown; looping sounds asked for meanwhile start (fading in) when theirs is ready.
-            player.LateClips = new GameClipSupply();
+            player.LateClips = clips;
         }
         else if (missing > 0)
         {

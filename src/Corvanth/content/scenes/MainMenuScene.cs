@@ -30,7 +30,7 @@ public static class MainMenuScene
         ArgumentNullException.ThrowIfNull(world);
         var camera = MenuCamera(world);
         Sea(world, camera);
-        var ships = new GameObject?[HangarShips.All.Length];
+        var ships = new GameObject?[HangarShips.All.Count];
         for (var i = 0; i < ships.Length; i++)
         {
             ships[i] = Ship(world, HangarShips.All[i]);
@@ -90,14 +90,14 @@ public static class MainMenuScene
         go.Transform.Position = ShipPlace;
         go.AddComponent(new Animator { Controller = UiAnimations.Swell });
         var material = new Material(entry.Sprite);
-        var icons = new Sprite?[HangarShips.BannerIcons.Length];
+        var icons = new Sprite?[HangarShips.BannerIcons.Count];
         for (var i = 0; i < icons.Length; i++)
         {
             icons[i] = world.Graphics.Sprite(HangarShips.BannerIcons[i]);
         }
 
         var rows = new List<DataUpgradeShip>(entry.Rows.Length);
-        for (var i = 0; i < entry.Rows.Length && i < HangarShips.RowIcons.Length; i++)
+        for (var i = 0; i < entry.Rows.Length && i < HangarShips.RowIcons.Count; i++)
         {
             rows.Add(new DataUpgradeShip
             {

@@ -17,8 +17,8 @@ public static class HangarLayout
         ArgumentNullException.ThrowIfNull(safe);
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(hangar);
-        hangar.priceBase = (int[])HangarTuning.PriceBase.Clone();
-        hangar.priceStep = (int[])HangarTuning.PriceStep.Clone();
+        hangar.priceBase = [.. HangarTuning.PriceBase];
+        hangar.priceStep = [.. HangarTuning.PriceStep];
 
         var panel = UiFactory.Stretch(safe, "Upgrade");
         panel.AddComponent(new CanvasGroup());

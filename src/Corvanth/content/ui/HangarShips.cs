@@ -7,7 +7,7 @@ namespace Corvanth.Content.UI;
 /// <summary>The three warships of the hangar as the menus present them.</summary>
 public static class HangarShips
 {
-    public static readonly HangarShip[] All =
+    public static readonly IReadOnlyList<HangarShip> All =
     [
         new(0, "FRIGATE", "ship_a", ShipStatus.UNLOCKED, 0, 0, ["HULL PLATING", "NEEDLE GUNS", "SIDE GUNS", "BLAST CHAIN"],
             "Light and quick: a narrow needle stream up the middle",
@@ -29,8 +29,8 @@ public static class HangarShips
     ];
 
     /// <summary>The banner icons of every ship: hull, bombs, shield.</summary>
-    public static readonly string[] BannerIcons = ["icon_life", "icon_bomb", "icon_shield"];
+    public static readonly IReadOnlyList<string> BannerIcons = ["icon_life", "icon_bomb", "icon_shield"];
 
     /// <summary>The icons of the four upgrade rows, in row order.</summary>
-    public static readonly string[] RowIcons = ["icon_hull", "icon_primary", "icon_secondary", "icon_special"];
+    public static readonly IReadOnlyList<string> RowIcons = ["icon_hull", "icon_primary", "icon_secondary", "icon_special"];
 }

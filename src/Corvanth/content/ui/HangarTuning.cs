@@ -11,11 +11,11 @@ namespace Corvanth.Content.UI;
 public static class HangarTuning
 {
     /// <summary>The top level of each kind, the same for every ship; a row has one bar per level step.</summary>
-    public static readonly int[] MaxLevels = [3, 3, 3, 3];
+    public static readonly IReadOnlyList<int> MaxLevels = [3, 3, 3, 3];
 
     /// <summary>Price of the next level of kind k (hull, primary, secondary, special): base + step × level coins.</summary>
-    public static readonly int[] PriceBase = [500, 100, 150, 500];
-    public static readonly int[] PriceStep = [500, 100, 150, 500];
+    public static readonly IReadOnlyList<int> PriceBase = [500, 100, 150, 500];
+    public static readonly IReadOnlyList<int> PriceStep = [500, 100, 150, 500];
 
     // Row cards, stacked below the ship banner from the top of the safe area.
     public static readonly Vector2 RowSize = new(1000f, 176f);

@@ -37,7 +37,7 @@ public static class MainMenuLayout
         MainPanel(world, safe, menu, hangar);
         HangarLayout.Build(safe, menu, hangar);
         ShopLayout.Build(world, safe, menu);
-        RunsLayout.Build(safe, menu.main!, Array.ConvertAll(HangarShips.All, s => s.Name));
+        RunsLayout.Build(safe, menu.main!, HangarShips.All.Select(s => s.Name).ToArray());
         PlaceLastInRow(menu.main!, "ButtonRuns", WebAddress.IsHttp(MenuSettings.MarketplaceLink(world.App.Settings)) ? 4 : 3);
 
         var back = RoundButton(safe, "ButtonBack", "icon_back", UiFactory.TopRight, new Vector2(-100f, -100f), 140f);

@@ -15,7 +15,7 @@ public sealed class VyrEmitter : VyrComponent
     private const int MusicBackAfterBoss = 3;
 
     // The warning's lifetime is engine game time, not the pattern clock.
-    private static readonly WaitForSeconds WarningTime = new(4f);
+    private readonly WaitForSeconds _warningTime = new(4f);
 
     public Template?[] _Waves = [];
     public GameObject? BossWarning;
@@ -142,7 +142,7 @@ public sealed class VyrEmitter : VyrComponent
 
     private IEnumerator HideWarning()
     {
-        yield return WarningTime;
+        yield return _warningTime;
         if (BossWarning != null)
         {
             BossWarning.SetActive(false);

@@ -38,7 +38,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
     }
 
     /// <summary>A time source for measuring the per-frame step (set by the benchmark only).</summary>
-    internal static Func<long>? StepClock { get; set; }
+    internal Func<long>? StepClock { get; set; }
 
     /// <summary>Ticks of <see cref="StepClock"/> spent in the last per-frame step.</summary>
     internal long LastStepTicks { get; private set; }

@@ -11,9 +11,8 @@ namespace Corvanth.UI;
 /// </summary>
 public sealed class GameplayMenu : BaseMenu, IRunHud
 {
-#pragma warning disable CA2211 // the designed singleton the run and its buttons reach
-    public static GameplayMenu? Instance;
-#pragma warning restore CA2211
+    // The designed singleton the run and its buttons reach; kept by the running world.
+    public static GameplayMenu? Instance => World.Current?.Services.Get<GameplayMenu>();
 
     public VyrManager? gameManager;
     public Template? gameover;
@@ -118,13 +117,14 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        var current = World.Services.Get<GameplayMenu>();
+        if (current != null && !ReferenceEquals(current, this))
         {
             World.DestroyImmediate(GameObject);
             return;
         }
 
-        Instance = this;
+        World.Services.Register(this);
         World.Services.Register<IRunHud>(this);
         gameManager = World.FindObjectOfType<VyrManager>();
     }
