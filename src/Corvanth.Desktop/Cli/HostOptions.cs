@@ -75,6 +75,9 @@ internal sealed record HostOptions
     /// <summary>Cap the frame rate at this many frames a second (the monitor's refresh otherwise).</summary>
     public int? Fps { get; init; }
 
+    /// <summary>Paint the sprite atlas into this folder and quit (the Release build's shipped atlas).</summary>
+    public string? BakeAtlas { get; init; }
+
     /// <summary>Log how long each frame's logic, draw submission and present take (medians and p99), without vertical sync.</summary>
     public bool FrameStats { get; init; }
 

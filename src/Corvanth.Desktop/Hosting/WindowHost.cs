@@ -35,6 +35,7 @@ internal sealed class WindowHost : IDisposable
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private StartupWork? _work;
+    private bool _soundsFinished;
     private bool _menuShown;
 
     /// <summary>The frame by which the sounds begin even if the menu has not been drawn.</summary>
@@ -102,7 +103,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         var (regular, bold) = work.Fonts(World.Log)!.Value;
-        _work = work.SoundsDone ? null : work;
+        _work = work.Finished ? null : work;
         if (_atlas is null)
         {
             throw new InvalidOperationException("The loading screen ended without the atlas.");
@@ -196,9 +197,16 @@ internal sealed class WindowHost : IDisposable
         }
 
         work.Drain(World.Log);
-        if (work.SoundsDone)
+        if (work.SoundsDone && !_soundsFinished)
         {
             work.FinishSounds(World.Log);
+            _soundsFinished = true;
+        }
+
+        // Kept until its last log line is in.
+        if (_soundsFinished && work.Finished)
+        {
+            work.Drain(World.Log);
             _work = null;
         }
     }
