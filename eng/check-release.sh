@@ -40,7 +40,7 @@ echo "Replays ended as recorded: $(ls "$root"/tests/replays/*.replay | wc -l)"
 # In a window: the menu's start time, the icon on the window and a frame that shows a picture.
 # The display is opened to every local user (-ac), for the player here is not the one who started it.
 cat > "$scratch/window.sh" <<SCRIPT
-"\$@" DISPLAY="\$DISPLAY" "$game" --screenshot "$scratch/home/frame.png" --at 3 > "$scratch/window.log" 2>&1 &
+"\$@" DISPLAY="\$DISPLAY" "$game" --verbose --screenshot "$scratch/home/frame.png" --at 3 > "$scratch/window.log" 2>&1 &
 game=\$!
 sleep 2
 for id in \$(xdotool search --name '^Corvanth\$' 2>/dev/null); do xprop -id "\$id" _NET_WM_ICON | head -n 1; done > "$scratch/icon.txt"

@@ -47,6 +47,13 @@ internal static class Program
             return 0;
         }
 
+        if (options.BakeAtlas is { } bakeDir)
+        {
+            var log = new Engine.Log();
+            log.AddSink(new Engine.ConsoleLogSink());
+            return AtlasSources.Bake(log, bakeDir) ? 0 : 1;
+        }
+
         string dataDir;
         try
         {

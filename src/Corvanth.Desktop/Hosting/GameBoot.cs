@@ -25,7 +25,8 @@ internal static class GameBoot
     /// <param name="replay">A recorded run to play: the profile, cloud copy and store are then stand-ins that
     /// keep nothing, the run's switches come from the replay, and no scene is loaded (the playback builds its run).</param>
     /// <param name="beforeFirstScene">Runs once the services are in place, just before the first scene is built.</param>
-    public static void Start(World world, HostOptions options, RecordedRun? replay = null, Action? beforeFirstScene = null)
+    /// <param name="watch">Plays a run of the Runs screen in the window (false when it cannot); none without a window.</param>
+    public static void Start(World world, HostOptions options, RecordedRun? replay = null, Action? beforeFirstScene = null, Func<string, bool>? watch = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
@@ -35,12 +36,7 @@ internal static class GameBoot
             // The profile store lives in the host's data folder and writes to the host's log.
             SaveSystem.Configure(world.App.PersistentDataPath, world.Log);
             world.Services.Register(new RunRecords(world.App.Settings));
-            var library = new ReplayLibrary(Path.Combine(world.App.PersistentDataPath, ReplayStore.FolderName), world.Log);
-            if (!options.Headless)
-            {
-                library.Watcher = new ReplayWindowLauncher(world.Log, world.App.PersistentDataPath).Watch;
-            }
-
+            var library = new ReplayLibrary(Path.Combine(world.App.PersistentDataPath, ReplayStore.FolderName), world.Log) { Watcher = watch };
             world.Services.Register<Corvanth.UI.IRunLibrary>(library);
             DesktopPlatform.Register(world, options.CloudDir, options.Offline);
             world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
@@ -56,8 +52,8 @@ internal static class GameBoot
             SaveSystem.Initialize(ProfileFileName);
             DesktopPlatform.Register(world, nowhere, offline: true);
 
-            // The run plays at the speed it was recorded at, whatever this machine's settings say.
-            world.Services.Register(new AccessOptions { GameSpeed = replay.Start.GameSpeed });
+            // The run plays at the speed it was recorded at, whatever this machine's settings say; flashes stay as the viewer set them.
+            AccessOptions.For(world).GameSpeed = replay.Start.GameSpeed;
             world.Services.Register<IAdvertising>(new DesktopAdvertising(world, replay.Start.AdsDisabled));
             world.Services.Register<IStore>(new DesktopStore(world, MainThreadDispatcher.Install(world),
                 Path.Combine(nowhere, StoreLedger.FileName), unavailable: true));

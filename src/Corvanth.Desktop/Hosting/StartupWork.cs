@@ -28,6 +28,7 @@ internal sealed class StartupWork
     private readonly TaskCompletionSource _soundsGate;
     private int _clipsReady;
     private readonly Task _settled;
+    private readonly Task _late;
 
     private StartupWork(GameClips clips, string dataDir, bool canWrite, bool waitForSounds)
     {
@@ -65,6 +66,7 @@ internal sealed class StartupWork
         _fonts = Task.Run(FontSet.Prepare);
         // Once the sound threads are gone, so are the scratch buffers their thread-local pools kept.
         _settled = scheduler.Ended.ContinueWith(_ => StartupMemory.Settle(_log, "the sounds"), TaskScheduler.Default);
+        _late = _settled.ContinueWith(_ => StartupMemory.SettleWhenPoolRetires(_log), TaskScheduler.Default).Unwrap();
     }
 
     /// <summary>True when the loading screen may end: the atlas and fonts are made, and the sounds too when they are awaited.</summary>
@@ -90,6 +92,9 @@ internal sealed class StartupWork
 
     /// <summary>True once the sounds are made (or given up on) and what their making left behind is given back.</summary>
     public bool SoundsDone => _settled.IsCompleted;
+
+    /// <summary>True once the last of the start-up's memory is given back too (up to a minute after the sounds).</summary>
+    public bool Finished => _late.IsCompleted;
 
     /// <summary>The text faces once rasterised and uploaded (main thread, after the window opened), else null.</summary>
     public (FontFace Regular, FontFace? Bold)? Fonts(Log log)

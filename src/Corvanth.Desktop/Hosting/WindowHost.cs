@@ -36,6 +36,7 @@ internal sealed class WindowHost : IDisposable
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private StartupWork? _work;
+    private bool _soundsFinished;
     private bool _menuShown;
 
     /// <summary>The frame by which the sounds begin even if the menu has not been drawn.</summary>
@@ -57,7 +58,7 @@ internal sealed class WindowHost : IDisposable
         _modes = RunModes.For(_host);
     }
 
-    private World World => _session.World;
+    private World World => _host.World;
 
     public static int Run(HostSession session, HostOptions options, Func<bool> stopRequested)
     {
@@ -104,7 +105,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         var (regular, bold) = work.Fonts(World.Log)!.Value;
-        _work = work.SoundsDone ? null : work;
+        _work = work.Finished ? null : work;
         if (_atlas is null)
         {
             throw new InvalidOperationException("The loading screen ended without the atlas.");
@@ -198,9 +199,16 @@ internal sealed class WindowHost : IDisposable
         }
 
         work.Drain(World.Log);
-        if (work.SoundsDone)
+        if (work.SoundsDone && !_soundsFinished)
         {
             work.FinishSounds(World.Log);
+            _soundsFinished = true;
+        }
+
+        // Kept until its last log line is in.
+        if (_soundsFinished && work.Finished)
+        {
+            work.Drain(World.Log);
             _work = null;
         }
     }
@@ -267,7 +275,8 @@ internal sealed class WindowHost : IDisposable
 
             Raylib.PollInputEvents();
             _pointer.Update(World);
-            _audio!.Pump(dt);
+            _audio!.Follow(World);
+            _audio.Pump(dt);
             foreach (var mode in _modes)
             {
                 mode.FrameEnds(dt);

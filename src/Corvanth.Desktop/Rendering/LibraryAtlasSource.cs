@@ -11,8 +11,8 @@ namespace Corvanth.Desktop.Rendering;
 /// </summary>
 internal sealed class LibraryAtlasSource(IReadOnlyList<SpriteRecipe>? recipes = null) : IAtlasSource
 {
-    // More than the host's shapes take (about a hundred rows); were it ever too few, they are stacked by a copy.
-    private const int ShapeRows = 256;
+    // A little more than the host's shapes take (360 rows); were it ever too few, they are stacked by a copy.
+    private const int ShapeRows = 384;
 
     public string Description => "the game's sprite library";
 

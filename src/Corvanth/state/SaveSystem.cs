@@ -299,6 +299,59 @@ public static class SaveSystem
         });
     }
 
+    /// <summary>
+    /// Sets the player's store aside, records and folder, and leaves one as before the first
+    /// <see cref="Initialize"/> with no folder, for a world that must not reach the profile (a replay
+    /// watched in the game's window configures it as it would in a launch of its own). Disposing the
+    /// answer puts the player's store back as it was.
+    /// </summary>
+    public static SuspendedProfile Suspend()
+    {
+        var kept = new SuspendedProfile
+        {
+            File = file,
+            Loaded = loaded,
+            Data = data,
+            LastSaveSucceeded = LastSaveSucceeded,
+            PersistentDataPath = s_persistentDataPath,
+            Log = s_log,
+            TestFolder = s_testFolder,
+            SaveBlocked = s_saveBlocked,
+            SaveBlockedLogged = s_saveBlockedLogged,
+            ReadOnly = s_readOnly,
+            NotSavedBecause = s_notSavedBecause,
+            Hooks = s_hooks,
+        };
+        file = "";
+        loaded = false;
+        data = null;
+        LastSaveSucceeded = true;
+        s_persistentDataPath = null;
+        s_saveBlocked = false;
+        s_saveBlockedLogged = false;
+        // Until the borrower configures it, nothing it does is written anywhere.
+        s_readOnly = true;
+        s_notSavedBecause = "the profile is set aside";
+        s_hooks = null;
+        return kept;
+    }
+
+    internal static void Restore(SuspendedProfile kept)
+    {
+        file = kept.File;
+        loaded = kept.Loaded;
+        data = kept.Data;
+        LastSaveSucceeded = kept.LastSaveSucceeded;
+        s_persistentDataPath = kept.PersistentDataPath;
+        s_log = kept.Log;
+        s_testFolder = kept.TestFolder;
+        s_saveBlocked = kept.SaveBlocked;
+        s_saveBlockedLogged = kept.SaveBlockedLogged;
+        s_readOnly = kept.ReadOnly;
+        s_notSavedBecause = kept.NotSavedBecause;
+        s_hooks = kept.Hooks;
+    }
+
     /// <summary>Back to the state before the first <see cref="Initialize"/>, over a fresh temporary
     /// folder so a test that configures nothing never reaches the player's profile.</summary>
     internal static void ResetForTests()

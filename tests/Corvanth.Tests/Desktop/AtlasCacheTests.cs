@@ -103,7 +103,7 @@ public sealed class AtlasCacheTests : IDisposable
 
         var again = AtlasSources.Build(log, _dir, library: new LibraryAtlasSource(recipes));
         Assert.Contains(lines, l => l.Contains("from the atlas cache", StringComparison.Ordinal));
-        Assert.Equal(painted.Pixels, again.Pixels);
+        Assert.Equal(Used(painted), Used(again));
         Assert.Equal(painted.Regions, again.Regions);
 
         // A damaged file costs one warning and one repaint, and is written anew.
@@ -115,6 +115,34 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
         Assert.NotNull(new AtlasCache(CachePath, AtlasCache.KeyFor(SpriteLibrary.Options)).Load(out _));
     }
+
+    [Fact]
+    public void A_first_launch_reads_the_atlas_shipped_beside_the_game_and_passes_over_a_stale_one()
+    {
+        var (log, lines) = Recorder();
+        var shipped = Path.Combine(_dir, "game");
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var library = new LibraryAtlasSource(SpriteLibrary.All().Take(4).ToArray());
+        Assert.True(AtlasSources.Bake(log, shipped, library));
+
+        lines.Clear();
+        var read = AtlasSources.Build(log, data, shippedDir: shipped);
+        Assert.Contains(lines, l => l.Contains("from the atlas shipped with the game", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(data));
+
+        // Painted by another build: the launch paints for itself and keeps its own copy.
+        new AtlasCache(Path.Combine(shipped, AtlasCache.FileName), "another build").Save(read, []);
+        lines.Clear();
+        var painted = AtlasSources.Build(log, data, shippedDir: shipped, library: library);
+        Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
+        Assert.Equal(Used(read), Used(painted));
+        Assert.Equal(read.Regions, painted.Regions);
+        Assert.NotNull(new AtlasCache(Path.Combine(data, AtlasCache.FileName), AtlasCache.KeyFor(SpriteLibrary.Options)).Load(out _));
+    }
+
+    // A painted atlas's buffer may run on below its rows.
+    private static byte[] Used(AtlasImage atlas) => atlas.Pixels[..(atlas.Width * atlas.Height * 4)];
 
     private static AtlasImage Sample(int width, int height)
     {

@@ -60,6 +60,7 @@ public class OptionParserTests
     [InlineData("--verbose", true)]
     [InlineData("--headless --frames 10", true)]
     [InlineData("--replay run.replay", true)]
+    [InlineData("--screenshot f.png --at 3", true)]
     [InlineData("--coins 500 --days-ahead 1", false)]
     public void The_terminal_shows_every_line_only_when_asked_or_when_the_lines_are_the_report(string line, bool all)
     {

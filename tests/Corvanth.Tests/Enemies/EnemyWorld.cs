@@ -6,7 +6,7 @@ using Corvanth.Tests.Engine;
 namespace Corvanth.Tests.Enemies;
 
 /// <summary>
-/// A headless world with the class-wide enemy state cleared, and helpers for a pool object with
+/// A headless world with helpers for a pool object with
 /// single places, player ships and enemy templates.
 /// </summary>
 internal sealed class EnemyWorld : IDisposable

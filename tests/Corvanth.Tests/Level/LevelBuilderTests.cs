@@ -72,11 +72,15 @@ public sealed class LevelBuilderTests
         Assert.False(parts.BossWarning.ActiveSelf);
     }
 
-    [Fact]
-    public void An_ordinary_start_plays_the_game_music_and_no_warning()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(WaveTable.MegalodonWave - 1)]
+    [InlineData(WaveTable.MegalodonWave + 1)]
+    public void An_ordinary_start_plays_the_game_music_and_no_warning(int start)
     {
         using var w = new LevelWorld();
         SoundRig.Create(w.World);
+        w.World.Services.Register(new LevelOptions { StartWave = start });
         var parts = w.AddLevel();
 
         w.Step(2);

@@ -71,10 +71,10 @@ public sealed class DesktopStoreTests : IDisposable
         Press(s, ControlButtons.Confirm);
         Assert.True(s.Store.IsCheckoutOpen);
         s.Step(30);
-        Assert.Equal("Buy", s.World.UI.Focused?.GameObject.Name);
-        Press(s, ControlButtons.Down);
+        // The sheet starts on Cancel, so Enter twice buys nothing; Up reaches Buy.
         Assert.Equal("Cancel", s.World.UI.Focused?.GameObject.Name);
         Press(s, ControlButtons.Up);
+        Assert.Equal("Buy", s.World.UI.Focused?.GameObject.Name);
         Press(s, ControlButtons.Confirm);
         s.Step(2);
 

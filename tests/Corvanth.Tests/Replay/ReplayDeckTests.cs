@@ -5,6 +5,7 @@ using Corvanth.Replay;
 namespace Corvanth.Tests.Replay;
 
 /// <summary>A checked-in replay watched as a viewer would: fast, paused, stepped, seeking on and back; it must still end as recorded.</summary>
+[Collection(TestGroups.Profile)]
 public sealed class ReplayDeckTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-deck-" + Guid.NewGuid().ToString("N"));

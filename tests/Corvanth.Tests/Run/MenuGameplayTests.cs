@@ -67,6 +67,7 @@ public class MenuGameplayTests
 
         // A continue respawns the ship and clears the game-over flag: the back key pauses again.
         gameOver.ButtonGem();
+        gameOver.ButtonGem();
         w.StepSeconds(0.6f);
         Assert.False(gameOver);
         Assert.False(run.isGameover);

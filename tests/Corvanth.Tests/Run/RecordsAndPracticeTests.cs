@@ -11,6 +11,7 @@ using Corvanth.UI;
 namespace Corvanth.Tests.Run;
 
 /// <summary>Runs through the headless host as the game plays them: a run counts for the records, a practice counts for nothing and pays nothing.</summary>
+[Collection(TestGroups.Profile)]
 public sealed class RecordsAndPracticeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-records-" + Guid.NewGuid().ToString("N"));

@@ -9,6 +9,7 @@ namespace Corvanth.Tests.UI;
 /// Where the keys' focus starts on every screen, and where each direction takes it from every
 /// control: to the nearest control that lies that way, or nowhere ("-") when none does.
 /// </summary>
+[Collection(TestGroups.Profile)]
 public class FocusMoveTests
 {
     private static readonly (ControlButtons Key, char Name)[] Directions =

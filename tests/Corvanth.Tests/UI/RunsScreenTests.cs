@@ -7,6 +7,7 @@ using Corvanth.UI;
 namespace Corvanth.Tests.UI;
 
 /// <summary>The Runs panel of the real main menu over a folder with a good and a damaged replay.</summary>
+[Collection(TestGroups.Profile)]
 public sealed class RunsScreenTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvanth-runs-screen-" + Guid.NewGuid().ToString("N"));

@@ -16,7 +16,8 @@ public static class SynthesisedClips
         SoundLibrary.RenderAll(cacheDirectory, options: options, rendered: sound =>
         {
             var pcm = sound.Pcm;
-            clips.Set(sound.Index, new AudioClip(sound.Name, pcm.Samples, pcm.Channels, pcm.SampleRate));
+            // Kept as 16-bit samples: half the memory, and what the cache holds anyway.
+            clips.Set(sound.Index, AudioClip.Compact(sound.Name, pcm.Samples, pcm.Channels, pcm.SampleRate));
             ready?.Invoke();
         });
     }

@@ -96,14 +96,14 @@ public static class MainMenuScene
             icons[i] = world.Graphics.Sprite(HangarShips.BannerIcons[i]);
         }
 
-        var rows = new List<DataUpgradeShip>(entry.Rows.Length);
-        for (var i = 0; i < entry.Rows.Length && i < HangarShips.RowIcons.Count; i++)
+        var rows = new List<DataUpgradeShip>(entry.Rows.Count);
+        for (var i = 0; i < entry.Rows.Count && i < HangarShips.RowIcons.Count; i++)
         {
             rows.Add(new DataUpgradeShip
             {
                 upgradeName = entry.Rows[i],
                 icon = world.Graphics.Sprite(HangarShips.RowIcons[i]),
-                effect = i < entry.Effects.Length ? entry.Effects[i] : "",
+                effect = i < entry.Effects.Count ? entry.Effects[i] : "",
             });
         }
 

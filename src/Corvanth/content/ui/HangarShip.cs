@@ -7,5 +7,5 @@ namespace Corvanth.Content.UI;
 /// read, prices, the names of its four upgrade rows (hull, primary, secondary, special), a line
 /// of its character and what each row's levels give.
 /// </summary>
-public sealed record HangarShip(int Id, string Name, string Sprite, ShipStatus Status, int Gold, int Gem, string[] Rows, string Character,
-    string[] Effects);
+public sealed record HangarShip(int Id, string Name, string Sprite, ShipStatus Status, int Gold, int Gem, IReadOnlyList<string> Rows, string Character,
+    IReadOnlyList<string> Effects);

@@ -52,6 +52,8 @@ public sealed class VyrEmitter : VyrComponent
             Log.Warning("VyrEmitter found no VyrManager; waves play without waiting for the game.");
         }
 
+        // A run started further on plays the track of the wave it starts at.
+        var first = true;
         while (true)
         {
             while (LiveServices.IsAlive(_Manager) && !_Manager.IsPlaying())
@@ -74,7 +76,8 @@ public sealed class VyrEmitter : VyrComponent
                 wave.Transform.SetParent(CachedTransform);
             }
 
-            PlayMusic(index);
+            PlayMusic(index, first);
+            first = false;
             ShowWave(index, wave);
 
             // An empty wave still takes a frame, so a list of empty waves cannot hang the game.
@@ -96,7 +99,7 @@ public sealed class VyrEmitter : VyrComponent
         }
     }
 
-    private void PlayMusic(int index)
+    private void PlayMusic(int index, bool first)
     {
         var n = index + 1;
         var sound = SoundScript.ins;
@@ -114,7 +117,7 @@ public sealed class VyrEmitter : VyrComponent
                 StartRoutine(HideWarning());
             }
         }
-        else if (index == 0 || (n > BossEvery && n % BossEvery == MusicBackAfterBoss))
+        else if (index == 0 || first || (n > BossEvery && n % BossEvery == MusicBackAfterBoss))
         {
             if (sound != null)
             {

@@ -33,6 +33,10 @@ public sealed class PopUpGameOver : PopUpBase
     public Color celebrationColor = Color.White;
     private const float CloseSeconds = 0.5f;
 
+    /// <summary>How long the gem button waits for the press that pays.</summary>
+    public const float GemAskSeconds = 3f;
+    public const string GemAskText = "PAY {0:N0}?";
+
     public Text? coin;
 
     /// <summary>Shows the gems earned in the run (entry 2 of <see cref="PopUpBase.intData"/>).</summary>
@@ -90,6 +94,9 @@ public sealed class PopUpGameOver : PopUpBase
     // Set once a continue or OK has been chosen: a second press must not pay twice.
     private bool _decided;
 
+    private readonly SecondPress _gemPress = new(GemAskSeconds);
+    private bool _gemAsking;
+
     public PopUpGameOver()
     {
         _hook = new RewardedAdHook(RewardedAdCompletedHandler, RewardedAdSkippedHandler);
@@ -98,6 +105,7 @@ public sealed class PopUpGameOver : PopUpBase
     /// <summary>Whether a countdown is running.</summary>
     public bool IsCountingDown => _countdown.IsRunning;
 
+    /// <summary>The first press asks ("PAY 5?" on the button); a second within a few seconds pays.</summary>
     public void ButtonGem()
     {
         var data = GameData.ins;
@@ -108,6 +116,12 @@ public sealed class PopUpGameOver : PopUpBase
         }
 
         MenuSounds.Button();
+        if (!_gemPress.Press(Time.UnscaledTime))
+        {
+            ShowGemPrice();
+            return;
+        }
+
         BeginContinue(byAd: false, price);
     }
 
@@ -197,14 +211,14 @@ public sealed class PopUpGameOver : PopUpBase
         var price = IntAt(1);
         SetText(coin, IntAt(0).ToString("N0", CultureInfo.InvariantCulture));
         SetText(gemEarned, IntAt(2).ToString("N0", CultureInfo.InvariantCulture));
-        var priceText = string.Format(CultureInfo.InvariantCulture, "{0:N0} GEM", price);
         var data = GameData.ins;
         var owned = (data != null ? data.Gem : 0).ToString("N0", CultureInfo.InvariantCulture);
         for (var i = 0; i < 2; i++)
         {
-            SetText(At(gem, i), priceText);
             SetText(At(ownedGem, i), owned);
         }
+
+        ShowGemPrice();
 
         HideAdOfferWhenAdsAreOff();
         CelebrateNewBest();
@@ -252,6 +266,21 @@ public sealed class PopUpGameOver : PopUpBase
     protected override void Update()
     {
         ShowOfferStates();
+        if (_gemAsking && !_gemPress.Armed(Time.UnscaledTime))
+        {
+            ShowGemPrice();
+        }
+    }
+
+    // The price on the gem buttons, or the question while a first press waits for the second.
+    private void ShowGemPrice()
+    {
+        _gemAsking = _gemPress.Armed(Time.UnscaledTime);
+        var text = string.Format(CultureInfo.InvariantCulture, _gemAsking ? GemAskText : "{0:N0} GEM", IntAt(1));
+        for (var i = 0; i < 2; i++)
+        {
+            SetText(At(gem, i), text);
+        }
     }
 
     private void CelebrateNewBest()
