@@ -71,7 +71,7 @@ public sealed class ControlsPage : Behaviour
         _capture = (action, slot % ControlBindings.Slots);
         _pickedFrame = Time.FrameCount;
         World.Input.CaptureOwner = this;
-        Say($"Press a key or pad button for {Caption(action)}  ·  Delete empties it, {Bindings.Describe(ControlAction.Back, pad: false)} cancels");
+        Say($"Press a key or pad button for {Caption(action)}  ·  Delete empties a key, {Bindings.Describe(ControlAction.Back, pad: false)} or {Bindings.Describe(ControlAction.Back, pad: true)} cancels");
     }
 
     /// <summary>Bound to the swap question's confirm button.</summary>
