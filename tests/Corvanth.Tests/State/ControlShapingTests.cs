@@ -32,7 +32,7 @@ public class ControlShapingTests
     }
 
     [Fact]
-    public void Toggled_slow_flight_stays_on_between_presses_and_ends_when_the_choice_is_switched_off()
+    public void Toggled_slow_flight_stays_on_between_presses_and_ends_when_the_choice_is_switched_off_or_a_run_begins()
     {
         var bindings = new ControlBindings { SlowToggle = true };
         var shaping = new ControlShaping(bindings);
@@ -45,6 +45,12 @@ public class ControlShapingTests
         Held(ControlButtons.Precision);
 
         bindings.SlowToggle = false;
+        Assert.Equal(ControlButtons.Right, Held(ControlButtons.None));
+
+        // A new run starts at full speed whatever the last one left toggled.
+        bindings.SlowToggle = true;
+        Held(ControlButtons.Precision);
+        shaping.Reset();
         Assert.Equal(ControlButtons.Right, Held(ControlButtons.None));
     }
 }

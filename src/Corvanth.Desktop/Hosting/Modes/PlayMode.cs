@@ -81,7 +81,12 @@ internal sealed class PlayMode(WindowContext host) : RunMode(host)
         var world = Host.World;
         var adTookBack = WindowInput.Feed(world.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Host.Keys, Host.Pad,
             world.Services.Get<IAdvertising>() as DesktopAdvertising, Host.Buttons);
-        _shaping ??= new ControlShaping(ControlBindingStore.For(world));
+        if (_shaping is null)
+        {
+            var shaping = _shaping = new ControlShaping(ControlBindingStore.For(world));
+            world.Scenes.SceneLoading += (_, _) => shaping.Reset();
+        }
+
         world.Input.FeedControls(_shaping.Shape(world.Input.PendingControls, seconds));
         _recording?.BeforeFrame(seconds, adTookBack);
         return FrameStep.Run;

@@ -18,6 +18,14 @@ public sealed class ControlShaping(ControlBindings bindings)
     /// <summary>Whether toggled slow flight is on.</summary>
     public bool SlowOn { get; private set; }
 
+    /// <summary>Forgets a toggled slow flight and a bomb key held, so a new run starts at full speed.</summary>
+    public void Reset()
+    {
+        SlowOn = false;
+        _bombHeld = 0f;
+        _bombFired = false;
+    }
+
     public ControlFrame Shape(in ControlFrame frame, float seconds)
     {
         var held = frame.Held;
