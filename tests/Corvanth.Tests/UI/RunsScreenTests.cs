@@ -81,6 +81,17 @@ public sealed class RunsScreenTests : IDisposable
         screen.Open();
         WaitForDetails(screen);
         Assert.StartsWith("\u201cB.\u201d", screen.rows[1].heading!.Content, StringComparison.Ordinal);
+
+        // Back cancels the open sheet and stays on the panel; a second back leaves it.
+        screen.Select(1);
+        _game.Click(screen.rename!);
+        Assert.True(sheet.GameObject.ActiveInHierarchy);
+        _game.PressBack();
+        Assert.False(sheet.GameObject.ActiveInHierarchy);
+        Assert.True(screen.GameObject.ActiveInHierarchy);
+        Assert.StartsWith("\u201cB.\u201d", screen.rows[1].heading!.Content, StringComparison.Ordinal);
+        _game.PressBack();
+        Assert.False(screen.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
