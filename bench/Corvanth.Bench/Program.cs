@@ -15,10 +15,12 @@ internal static class Program
                 return SpritesBench.Run(args);
             case "sounds":
                 return SoundsBench.Run(args[1..]);
+            case "balance":
+                return Balance.BalanceBench.Run(args[1..]);
             case "soak":
                 return SoakBench.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak> [options]");
+                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|balance> [options]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -26,6 +26,7 @@ internal sealed class HostCommand
     public readonly Option<int?> BenchSprites = OptionValues.Count("--bench-sprites", "N", "fill the demonstration scene with N moving sprites and log the frame rate");
     public readonly Option<int?> BenchBullets = OptionValues.Count("--bench-bullets", "N", "draw N enemy bullets through the game's renderer and as a bare raylib loop, log both frame rates and quit");
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "let the automatic pilot fly the ship in a run" };
+    public readonly Option<bool> Novice = new("--novice") { Description = "with --autoplay: the pilot flies as a new player would (late reactions, key steering, loose aim, no pickup chasing)" };
     public readonly Option<bool> Invulnerable = new("--invulnerable") { Description = "keep the ship in a run invulnerable (development cheat)" };
     public readonly Option<int?> DigestEvery = OptionValues.Count("--digest-every", "N", "log a digest of the run's state every N frames (compare seeded runs)");
     public readonly Option<int?> Ship = OptionValues.Range("--ship", "N", "select and own ship N (0, 1 or 2) from launch (development; saved as if bought)", 0, 2);
@@ -45,7 +46,7 @@ internal sealed class HostCommand
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
-            BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
+            BenchSprites, BenchBullets, Autoplay, Novice, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
             Replay, RecordReplay,
         };
         Root.Validators.Add(result =>
@@ -65,6 +66,11 @@ internal sealed class HostCommand
             else if (headless && screenshot)
             {
                 result.AddError("Option --screenshot needs a window; it cannot be used with --headless.");
+            }
+
+            if (Given(result, Novice) && !Given(result, Autoplay))
+            {
+                result.AddError("Option --novice sets how the automatic pilot flies; it needs --autoplay.");
             }
 
             if (Given(result, Windowed) && Given(result, Fullscreen))
@@ -90,7 +96,7 @@ internal sealed class HostCommand
             if (Given(result, Replay))
             {
                 // The replay says how its run started; these would start another one.
-                Option[] starts = [Scene, StartWave, Seed, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, RecordReplay, BenchSprites, BenchBullets, DaysAhead];
+                Option[] starts = [Scene, StartWave, Seed, Autoplay, Novice, Invulnerable, DigestEvery, Ship, Levels, Coins, RecordReplay, BenchSprites, BenchBullets, DaysAhead];
                 foreach (var option in starts)
                 {
                     if (Given(result, option))
@@ -126,6 +132,7 @@ internal sealed class HostCommand
         BenchSprites = result.GetValue(BenchSprites),
         BenchBullets = result.GetValue(BenchBullets),
         Autoplay = result.GetValue(Autoplay),
+        Novice = result.GetValue(Novice),
         Invulnerable = result.GetValue(Invulnerable),
         DigestEvery = result.GetValue(DigestEvery),
         Ship = result.GetValue(Ship),

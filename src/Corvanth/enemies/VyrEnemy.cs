@@ -151,6 +151,12 @@ public sealed class VyrEnemy : VyrComponent
     /// <summary>Explodes, then goes at once or, with a delayed death, retreats for 5 s first.</summary>
     public void EnemyDestroy()
     {
+        if (GameObject.Name.Contains(BossWord, StringComparison.Ordinal))
+        {
+            // Balance runs read the bosses' outcomes from the log.
+            Log.Info($"The boss '{GameObject.Name}' is beaten.");
+        }
+
         if (_Spaceship != null)
         {
             _Spaceship.Explosion();

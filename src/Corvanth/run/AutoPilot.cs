@@ -11,6 +11,9 @@ namespace Corvanth.Run;
 /// shoot it, and towards pickups when nothing threatens. It reads only the world, so a seeded run
 /// replays exactly. The finger stays in the middle of the screen, clear of every button; it lifts
 /// and comes back to the middle when it strays, while the game is paused, or while a pop-up is open.
+/// Its skill can be lowered to stand for a new player: a late reaction, on-off key steering, a
+/// wavering aim and no chasing of pickups (its noise has a generator of its own, seeded from the
+/// world's seed, so the game's random draws stay those of any other run).
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
@@ -37,6 +40,22 @@ public sealed class AutoPilot : Behaviour
     /// <summary>Fires the bomb when this many bullets are about to pass the ship at once.</summary>
     public int BombCrowd = 6;
 
+    /// <summary>How late the pilot acts on what it sees (seconds); 0 for at once.</summary>
+    public float ReactionSeconds;
+
+    /// <summary>Steer like held arrow keys: each axis full speed or nothing, past <see cref="KeyDeadZone"/>.</summary>
+    public bool KeySteering;
+
+    public float KeyDeadZone = 1.5f;
+
+    /// <summary>How far off (world units, either side) the pilot lines up under its target.</summary>
+    public float AimNoise;
+
+    /// <summary>Seconds between changes of the aiming error.</summary>
+    public float AimNoiseEvery = 0.8f;
+
+    public bool ChasePickups = true;
+
     public Vector2 FingerHome = new(540f, 760f);
     public Vector2 FingerHalfRange = new(300f, 400f);
 
@@ -49,6 +68,14 @@ public sealed class AutoPilot : Behaviour
     private Button? _bombButton;
     private Vector2 _finger;
     private bool _down;
+    private readonly Vector2[] _seen = new Vector2[128];
+    private readonly float[] _seenAt = new float[128];
+    private readonly int[] _seenCrowd = new int[128];
+    private int _seenCount;
+    private int _seenHead;
+    private RandomSource? _noise;
+    private float _aimError;
+    private float _aimErrorAge = float.MaxValue;
 
     /// <summary>The velocity (world units per second) the pilot wants for a ship at <paramref name="ship"/>; also how many bullets crowd it.</summary>
     public Vector2 Desire(Vector2 ship, out int crowd)
@@ -100,8 +127,8 @@ public sealed class AutoPilot : Behaviour
             }
         }
 
-        var home = new Vector2(targetX, HomeY);
-        if (crowd == 0)
+        var home = new Vector2(targetX + _aimError, HomeY);
+        if (crowd == 0 && ChasePickups)
         {
             _pickups.Clear();
             World.FindObjectsOfType(_pickups);
@@ -150,7 +177,18 @@ public sealed class AutoPilot : Behaviour
         }
 
         var p = ship.Transform.Position;
+        WaverAim();
         var velocity = Desire(new Vector2(p.X, p.Y), out var crowd);
+        if (ReactionSeconds > 0f)
+        {
+            velocity = Delayed(velocity, ref crowd);
+        }
+
+        if (KeySteering)
+        {
+            velocity = new Vector2(Key(velocity.X), Key(velocity.Y));
+        }
+
         if (crowd >= BombCrowd && _bombButton != null && _bombButton.GameObject.ActiveInHierarchy)
         {
             _bombButton.Click();
@@ -181,6 +219,49 @@ public sealed class AutoPilot : Behaviour
 
         _finger = next;
         World.Input.FeedContact(0, _finger);
+    }
+
+    /// <summary>Remembers what the pilot sees now and returns what it saw a reaction time ago.</summary>
+    private Vector2 Delayed(Vector2 velocity, ref int crowd)
+    {
+        var now = Time.GameTime;
+        _seen[_seenHead] = velocity;
+        _seenAt[_seenHead] = now;
+        _seenCrowd[_seenHead] = crowd;
+        _seenHead = (_seenHead + 1) % _seen.Length;
+        _seenCount = Math.Min(_seenCount + 1, _seen.Length);
+
+        // The newest sight at least a reaction time old; nothing yet at the start of a run.
+        for (var k = 1; k <= _seenCount; k++)
+        {
+            var i = (_seenHead - k + _seen.Length) % _seen.Length;
+            if (now - _seenAt[i] >= ReactionSeconds)
+            {
+                crowd = _seenCrowd[i];
+                return _seen[i];
+            }
+        }
+
+        crowd = 0;
+        return Vector2.Zero;
+    }
+
+    private float Key(float v) => MathF.Abs(v) < KeyDeadZone ? 0f : MathF.Sign(v) * MaxSpeed;
+
+    private void WaverAim()
+    {
+        if (AimNoise <= 0f)
+        {
+            return;
+        }
+
+        _noise ??= new RandomSource((int)World.Random.State.S0 ^ 0x5EED);
+        _aimErrorAge += Time.DeltaTime;
+        if (_aimErrorAge >= AimNoiseEvery)
+        {
+            _aimErrorAge = 0f;
+            _aimError = _noise.Range(-AimNoise, AimNoise);
+        }
     }
 
     private float Wall(float value, float min, float max)

@@ -63,7 +63,7 @@ public static class GameplayScene
         var go = world.CreateObject("RunDevelopment");
         if (options.Autoplay)
         {
-            go.AddComponent(new AutoPilot());
+            go.AddComponent(options.Novice ? NovicePilot.Build() : new AutoPilot());
         }
 
         if (options.Invulnerable)
