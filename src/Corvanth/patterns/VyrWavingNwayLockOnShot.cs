@@ -30,7 +30,7 @@ public sealed class VyrWavingNwayLockOnShot : VyrWavingNwayShot, IVyrAimingShot
 
         if (!VyrLockOn.Resolve(ref _TargetTransform, _SetTargetFromTag, _TargetTagName))
         {
-            Log.Warning(VyrMessages.NoTarget);
+            WarnNoTarget();
             return;
         }
 

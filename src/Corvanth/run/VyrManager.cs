@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Corvanth.Audio;
 using Corvanth.Enemies;
 using Corvanth.Engine;
@@ -44,6 +46,20 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
     public Text? textGem;
     public Animator? anim;
 
+    /// <summary>Marks what cost the last life while the field slows to a stop.</summary>
+    public Template? KillMark;
+
+    /// <summary>Unscaled seconds over which the field slows from full speed to a stop after the last life.</summary>
+    public float DeathSlowSeconds = 1f;
+
+    private GameObject? _lastHitBy;
+    private Vector3 _lastHitAt;
+    private bool _lastHitNoted;
+    private GameObject? _killMark;
+
+    /// <summary>True from the last life lost until a continue: the field slows, then stands still under the summary.</summary>
+    public bool IsRunEnding { get; private set; }
+
     /// <summary>False while the title overlay exists and is shown; true otherwise.</summary>
     public bool IsPlaying() => _GoTitle == null || !_GoTitle.ActiveInHierarchy;
 
@@ -88,10 +104,49 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
             Destroy(ship);
         }
 
+        IsRunEnding = true;
+        MarkKiller();
+        StartRoutine(SlowToSummary([Coin, Death * ContinuePricePerDeath, Gem]));
+    }
+
+    /// <summary>What touched the ship, told before the hit is counted: the last one is marked when it ends the run.</summary>
+    public void NoteHit(GameObject? by)
+    {
+        _lastHitBy = by;
+        _lastHitNoted = by != null;
+        if (by != null)
+        {
+            _lastHitAt = by.Transform.Position;
+        }
+    }
+
+    private void MarkKiller()
+    {
+        if (KillMark is null || !_lastHitNoted)
+        {
+            return;
+        }
+
+        var mark = Instantiate(KillMark, _lastHitAt, Quaternion.Identity);
+        mark.GetComponent<KillMark>()?.Copying(_lastHitBy);
+        _killMark = mark;
+    }
+
+    /// <summary>The field slows to a stop so the death can be seen, then the summary opens over the frozen field.</summary>
+    private IEnumerator SlowToSummary(int[] summary)
+    {
+        var time = World.Time;
+        for (var t = 0f; t < DeathSlowSeconds; t += time.UnscaledDeltaTime)
+        {
+            time.TimeScale = 1f - (t / DeathSlowSeconds);
+            yield return null;
+        }
+
+        time.TimeScale = 0f;
         var menu = LiveServices.Get<IRunHud>(World);
         if (menu != null)
         {
-            menu.UpdateUIGameover([Coin, Death * ContinuePricePerDeath, Gem]);
+            menu.UpdateUIGameover(summary);
         }
         else
         {
@@ -99,9 +154,24 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
         }
     }
 
+    /// <summary>Play goes on after a continue: time runs again and the mark goes.</summary>
+    private void ResumeField()
+    {
+        IsRunEnding = false;
+        _lastHitNoted = false;
+        _lastHitBy = null;
+        World.Time.TimeScale = 1f;
+        if (_killMark != null)
+        {
+            Destroy(_killMark);
+            _killMark = null;
+        }
+    }
+
     /// <summary>A continue bought with gems: full lives and bombs, the gems taken, a new ship.</summary>
     public void Respawn(int cost)
     {
+        ResumeField();
         SetLivesAndBombs();
         var data = GameData.ins;
         if (data != null)
@@ -118,6 +188,7 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
     /// <summary>A continue paid by watching an advertisement.</summary>
     public void RespawnAd()
     {
+        ResumeField();
         SetLivesAndBombs();
         ShowHealth();
         CreatePlayer();

@@ -83,11 +83,17 @@ public sealed class VyrPlayer : VyrComponent
             // (a template fault) must not switch off the whole pool above it.
             var parent = colTrans.Parent;
             var bullet = parent != null && parent.GameObject.GetComponent<VyrObjectPool>() == null ? parent.GameObject : other;
+            manager?.NoteHit(bullet);
             VyrObjectPool.InstanceIn(World).ReleasePooledObject(bullet, false);
         }
 
         if (Has(name, NAME_ENEMY))
         {
+            if (!Has(name, NAME_ENEMY_BULLET))
+            {
+                manager?.NoteHit(other);
+            }
+
             TakeHit();
         }
 

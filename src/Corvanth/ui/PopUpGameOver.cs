@@ -73,7 +73,8 @@ public sealed class PopUpGameOver : PopUpBase
     public VyrManager? _Manager;
 
     private readonly RewardedAdHook _hook;
-    private readonly WaitForSeconds _closeWait = new(CloseSeconds);
+    // The field stands still under this pop-up: it keeps its own time.
+    private readonly WaitForSecondsRealtime _closeWait = new(CloseSeconds);
     private IAdvertising? _ads;
     private RoutineHandle _countdown;
     private int _shownSeconds = int.MinValue;
@@ -306,7 +307,7 @@ public sealed class PopUpGameOver : PopUpBase
                 continue;
             }
 
-            counter -= Time.FrameDeltaTime;
+            counter -= Time.UnscaledDeltaTime;
             ShowCountdown((int)counter);
             yield return null;
         }

@@ -41,6 +41,8 @@ public static class GameplayScene
             _ScaleToFit = true,
             _PlayerTemplate = PlayerShipTemplates.All(),
             BulletDestroy = PatternEffectTemplates.BulletCancel,
+            KillMark = KillMarkTemplate.Mark,
+            DeathSlowSeconds = RunTuning.DeathSlowSeconds,
             iconShield = world.Graphics.Sprite("icon_shield"),
             iconMagnet = world.Graphics.Sprite("icon_magnet"),
         });
