@@ -9,7 +9,7 @@ namespace Corvanth.Tests.Architecture;
 /// </summary>
 public sealed partial class LayeringTests
 {
-    /// <summary>Bottom to top; the root files (the layer and tag tables) sit with the platform seams.</summary>
+    /// <summary>Bottom to top, by top folder (its subfolders are the same layer); the root files (the layer and tag tables) sit with the platform seams.</summary>
     private static readonly (string Folder, string Namespace)[] Layers =
     [
         ("platform", "Corvanth.Platform"),
@@ -51,7 +51,9 @@ public sealed partial class LayeringTests
         {
             var declared = NamespaceLine().Match(File.ReadAllText(file)).Groups[1].Value;
             var expected = layer < 0 ? "Corvanth" : Layers[layer].Namespace;
-            var fits = layer < 0 ? declared == expected : declared == expected || declared.StartsWith(expected + ".", StringComparison.Ordinal);
+            // Subfolders of a logic layer share its namespace; only scene data keeps one per subfolder.
+            var nested = layer >= 0 && Layers[layer].Folder == "content" && declared.StartsWith(expected + ".", StringComparison.Ordinal);
+            var fits = declared == expected || nested;
             if (!fits)
             {
                 wrong.Add($"{Relative(file)} declares {declared}");

@@ -1,5 +1,6 @@
 using Corvanth.Content.UI;
 using Corvanth.Engine;
+using Corvanth.UI;
 
 namespace Corvanth.Content.Level;
 

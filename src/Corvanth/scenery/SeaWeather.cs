@@ -1,7 +1,6 @@
 using Corvanth.Engine;
-using Corvanth.Scenery;
 
-namespace Corvanth.Content.Level;
+namespace Corvanth.Scenery;
 
 /// <summary>
 /// Fades a group of sea overlays with the sea's look: the sea's place in its look cycle tells

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvanth.Engine;
 
-namespace Corvanth.Content.Run;
+namespace Corvanth.Run;
 
 /// <summary>
 /// The look of one explosion of a bomb chain: each time it is switched on the blast ring grows and

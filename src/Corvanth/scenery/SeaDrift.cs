@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvanth.Engine;
 
-namespace Corvanth.Content.Level;
+namespace Corvanth.Scenery;
 
 /// <summary>
 /// A decoration that drifts across the view at a steady velocity and, once it has left through

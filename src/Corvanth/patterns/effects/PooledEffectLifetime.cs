@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvanth.Engine;
 
-namespace Corvanth.Content.Patterns;
+namespace Corvanth.Patterns;
 
 /// <summary>
 /// A short pooled effect: grows and fades on engine time, then switches itself off, which hands

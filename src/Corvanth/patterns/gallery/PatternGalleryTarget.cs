@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvanth.Engine;
 
-namespace Corvanth.Content.Patterns;
+namespace Corvanth.Patterns;
 
 /// <summary>The gallery's dummy target: sweeps slowly from side to side near the bottom of the field.</summary>
 public sealed class PatternGalleryTarget : Behaviour

@@ -1,6 +1,6 @@
 using Corvanth.Engine;
 
-namespace Corvanth.Content.Level;
+namespace Corvanth.UI;
 
 /// <summary>Pulses a banner's opacity while it is shown, restarting bright each time it appears.</summary>
 public sealed class WarningBlink : Behaviour

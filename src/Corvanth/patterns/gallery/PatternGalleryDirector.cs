@@ -1,7 +1,6 @@
 using Corvanth.Engine;
-using Corvanth.Patterns;
 
-namespace Corvanth.Content.Patterns;
+namespace Corvanth.Patterns;
 
 /// <summary>
 /// Shows the pattern types one after another from the centre of the field: each station's

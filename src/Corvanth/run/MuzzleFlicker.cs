@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvanth.Engine;
 
-namespace Corvanth.Content.Run;
+namespace Corvanth.Run;
 
 /// <summary>The flash at a ship's bow while its guns fire: it flickers in size and brightness.</summary>
 public sealed class MuzzleFlicker : Behaviour

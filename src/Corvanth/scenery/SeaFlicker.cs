@@ -1,6 +1,6 @@
 using Corvanth.Engine;
 
-namespace Corvanth.Content.Level;
+namespace Corvanth.Scenery;
 
 /// <summary>Animates a sea overlay: cycles its frames and, optionally, pulses its size like a twinkle.</summary>
 public sealed class SeaFlicker : Behaviour
