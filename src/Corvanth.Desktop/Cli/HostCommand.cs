@@ -18,7 +18,7 @@ internal sealed class HostCommand
     public readonly Option<string?> Screenshot = OptionValues.Text("--screenshot", "FILE", "save one frame to FILE (PNG) and quit; needs --at");
     public readonly Option<float?> At = OptionValues.Seconds("--at", "SECONDS", "when to take the screenshot, in seconds since start");
     public readonly Option<string?> Scene = OptionValues.OneOf("--scene", "NAME", "start in the scene NAME (for development)", SceneNames());
-    public readonly Option<int?> StartWave = OptionValues.Range("--start-wave", "N", $"start runs at wave N (1..{WaveTable.Count}; {WaveTable.MegalodonWave} is the first boss; for development)", 1, WaveTable.Count);
+    public readonly Option<int?> StartWave = OptionValues.Range("--start-wave", "N", $"start runs at wave N (1..{WaveTable.Count * WaveTable.Voyages}; {WaveTable.MegalodonWave} is the first boss, {WaveTable.Count + 1} the second voyage; for development)", 1, WaveTable.Count * WaveTable.Voyages);
     public readonly Option<string?> CloudDir = OptionValues.Text("--cloud-dir", "DIR", "keep the cloud copy in DIR (a folder a sync tool may share)");
     public readonly Option<bool> Offline = new("--offline") { Description = "play without the cloud copy: sign-in fails" };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "never show advertisements (no banner, no rewarded continues, no daily gift)" };

@@ -28,6 +28,9 @@ public sealed class AutoPilot : Behaviour
     public float BulletPush = 40f;
     public float EnemyRadius = 2.2f;
     public float EnemyPush = 30f;
+
+    /// <summary>Room kept between a hull's edge and the ship's centre.</summary>
+    public float HullClearance = 1.6f;
     public float PickupPull = 7f;
     public float HomePull = 1.6f;
     public float HomeY = -7f;
@@ -40,7 +43,7 @@ public sealed class AutoPilot : Behaviour
     /// <summary>Fires the bomb when this many bullets are about to pass the ship at once.</summary>
     public int BombCrowd = 6;
 
-    /// <summary>How late the pilot acts on what it sees (seconds); 0 for at once.</summary>
+    /// <summary>How late the pilot sees the bullets (seconds); 0 for at once. Where its own ship is, it always knows.</summary>
     public float ReactionSeconds;
 
     /// <summary>Steer like held arrow keys: each axis full speed or nothing, past <see cref="KeyDeadZone"/>.</summary>
@@ -68,29 +71,28 @@ public sealed class AutoPilot : Behaviour
     private Button? _bombButton;
     private Vector2 _finger;
     private bool _down;
-    private readonly Vector2[] _seen = new Vector2[128];
-    private readonly float[] _seenAt = new float[128];
-    private readonly int[] _seenCrowd = new int[128];
-    private int _seenCount;
-    private int _seenHead;
+    private readonly PilotSight _sight = new();
     private RandomSource? _noise;
     private float _aimError;
     private float _aimErrorAge = float.MaxValue;
 
     /// <summary>The velocity (world units per second) the pilot wants for a ship at <paramref name="ship"/>; also how many bullets crowd it.</summary>
-    public Vector2 Desire(Vector2 ship, out int crowd)
+    public Vector2 Desire(Vector2 ship, out int crowd) => Limit(Threat(ship, out crowd, out var steer) + steer);
+
+    /// <summary>The push away from bullets and enemy bodies; <paramref name="steer"/> is the pull home (under a target or to a pickup) and off the walls.</summary>
+    private Vector2 Threat(Vector2 ship, out int crowd, out Vector2 steer)
     {
         var force = Vector2.Zero;
         crowd = 0;
 
         _bullets.Clear();
         World.FindGameObjectsWithTag(EnemyBulletWipe.EnemyBulletTag, _bullets);
-        for (var i = 0; i < _bullets.Count; i++)
+        _sight.Record(_bullets, Time.GameTime);
+        _sight.Seen(Time.GameTime, ReactionSeconds, out var places, out var headings);
+        for (var i = 0; i < places.Length; i++)
         {
-            var t = _bullets[i].Transform;
-            var up = t.Up;
-            var heading = new Vector2(up.X, up.Y);
-            var from = new Vector2(t.Position.X, t.Position.Y);
+            var heading = headings[i];
+            var from = places[i];
             var along = Math.Clamp(Vector2.Dot(ship - from, heading), 0f, LookAhead);
             var away = ship - (from + (heading * along));
             var d = away.Length();
@@ -114,9 +116,13 @@ public sealed class AutoPilot : Behaviour
             var e = new Vector2(p.X, p.Y);
             var away = ship - e;
             var d = away.Length();
-            if (d < EnemyRadius && d > 1e-4f)
+
+            // A big hull (a fort) is kept off by its size, not only by its centre.
+            var box = _enemies[i].GetComponent<BoxCollider>();
+            var radius = box != null ? MathF.Max(EnemyRadius, (MathF.Max(box.Size.X, box.Size.Y) * 0.5f) + HullClearance) : EnemyRadius;
+            if (d < radius && d > 1e-4f)
             {
-                force += away / d * ((EnemyRadius - d) / EnemyRadius * EnemyPush);
+                force += away / d * ((radius - d) / radius * EnemyPush);
             }
 
             // Line up under the lowest enemy on screen to shoot it.
@@ -146,9 +152,14 @@ public sealed class AutoPilot : Behaviour
             }
         }
 
-        force += (home - ship) * HomePull;
-        force.X += Wall(ship.X, -FieldHalfWidth, FieldHalfWidth);
-        force.Y += Wall(ship.Y, -FieldHalfHeight, FieldHalfHeight);
+        steer = (home - ship) * HomePull;
+        steer.X += Wall(ship.X, -FieldHalfWidth, FieldHalfWidth);
+        steer.Y += Wall(ship.Y, -FieldHalfHeight, FieldHalfHeight);
+        return force;
+    }
+
+    private Vector2 Limit(Vector2 force)
+    {
         var speed = force.Length();
         return speed > MaxSpeed ? force / speed * MaxSpeed : force;
     }
@@ -179,11 +190,6 @@ public sealed class AutoPilot : Behaviour
         var p = ship.Transform.Position;
         WaverAim();
         var velocity = Desire(new Vector2(p.X, p.Y), out var crowd);
-        if (ReactionSeconds > 0f)
-        {
-            velocity = Delayed(velocity, ref crowd);
-        }
-
         if (KeySteering)
         {
             velocity = new Vector2(Key(velocity.X), Key(velocity.Y));
@@ -219,31 +225,6 @@ public sealed class AutoPilot : Behaviour
 
         _finger = next;
         World.Input.FeedContact(0, _finger);
-    }
-
-    /// <summary>Remembers what the pilot sees now and returns what it saw a reaction time ago.</summary>
-    private Vector2 Delayed(Vector2 velocity, ref int crowd)
-    {
-        var now = Time.GameTime;
-        _seen[_seenHead] = velocity;
-        _seenAt[_seenHead] = now;
-        _seenCrowd[_seenHead] = crowd;
-        _seenHead = (_seenHead + 1) % _seen.Length;
-        _seenCount = Math.Min(_seenCount + 1, _seen.Length);
-
-        // The newest sight at least a reaction time old; nothing yet at the start of a run.
-        for (var k = 1; k <= _seenCount; k++)
-        {
-            var i = (_seenHead - k + _seen.Length) % _seen.Length;
-            if (now - _seenAt[i] >= ReactionSeconds)
-            {
-                crowd = _seenCrowd[i];
-                return _seen[i];
-            }
-        }
-
-        crowd = 0;
-        return Vector2.Zero;
     }
 
     private float Key(float v) => MathF.Abs(v) < KeyDeadZone ? 0f : MathF.Sign(v) * MaxSpeed;

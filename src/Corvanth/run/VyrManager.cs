@@ -15,7 +15,7 @@ namespace Corvanth.Run;
 /// player was wiped out, the shield and magnet timers. It creates the selected ship at the start
 /// and after every continue, and turns the last lost life into the end-of-run summary.
 /// </summary>
-public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagnet, IBulletWipeEffect
+public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagnet, IBulletWipeEffect, IWaveListener
 {
     public const float PowerUpSeconds = 15f;
     public const string LostLiveState = "uiLostLive";
@@ -107,6 +107,25 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
         IsRunEnding = true;
         MarkKiller();
         StartRoutine(SlowToSummary([Coin, Death * ContinuePricePerDeath, Gem]));
+    }
+
+    void IWaveListener.WaveStarted(int number, bool isBoss, GameObject? wave)
+    {
+    }
+
+    /// <summary>A finished voyage pays its bonus into the run's coins.</summary>
+    void IWaveListener.VoyageCompleted(int voyage, int bonus)
+    {
+        Coin += bonus;
+        if (textCoin != null)
+        {
+            textCoin.Content = Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (objectCoin != null && !objectCoin.ActiveSelf)
+        {
+            objectCoin.SetActive(true);
+        }
     }
 
     /// <summary>What touched the ship, told before the hit is counted: the last one is marked when it ends the run.</summary>

@@ -75,7 +75,9 @@ internal static class EnemyFactory
         // The flip hunter fires up at the player from its low station on purpose.
         if (parts.Enemy.Weapon != null && kind != EnemyKind.FlipHunter)
         {
-            go.AddComponent(new EnemyHoldFire { Weapon = parts.Enemy.Weapon, BelowY = LevelTuning.HoldFireBelow });
+            // Forts drift down with the sea: they fall silent well before they reach the ship's lane.
+            var below = kind is EnemyKind.Outpost or EnemyKind.Turret ? LevelTuning.AnchoredHoldFireBelow : LevelTuning.HoldFireBelow;
+            go.AddComponent(new EnemyHoldFire { Weapon = parts.Enemy.Weapon, BelowY = below });
         }
 
         return parts;
@@ -132,11 +134,11 @@ internal static class EnemyFactory
             var barrel = EnemyWeapons.Barrel(weapon, OutpostTowers[i], OutpostBarrelScale, LevelTuning.EnemyPartOrder, aim, OutpostSweep, OutpostSweepSpeed);
             if (aim)
             {
-                On(aimed, barrel, BarrelFan(B.OrbRed, h.Count(1, 3), h.Count(2, 3), h.Speed(3.2f), 12f), h.Pause(1.2f));
+                On(aimed, barrel, BarrelFan(B.OrbRed, h.Count(1, 3), h.Count(1, 3), h.Speed(3.2f), 12f), h.Pause(1.7f));
             }
             else
             {
-                On(swept, barrel, BarrelFan(B.NeedleOrange, 1, h.Count(4, 6), h.Speed(4f), 0f, 0.1f), h.Pause(0.9f));
+                On(swept, barrel, BarrelFan(B.NeedleOrange, 1, h.Count(3, 5), h.Speed(4f), 0f, 0.1f), h.Pause(1.4f));
             }
         }
 

@@ -18,8 +18,8 @@ public static class LevelBuilder
 
     private static Template?[]? _waves;
 
-    /// <summary>The emitter's wave templates, built once from the wave table.</summary>
-    public static Template?[] Waves => _waves ??= WaveBuilder.Templates(WaveTable.All);
+    /// <summary>The emitter's wave templates of both voyages, built once from the wave table.</summary>
+    public static Template?[] Waves => _waves ??= WaveBuilder.Templates(WaveTable.BothVoyages);
 
     /// <summary>Adds the level to the scene being built, framed for <paramref name="camera"/>.</summary>
     public static LevelParts Build(World world, Camera camera, Transform? parent = null)
@@ -77,6 +77,9 @@ public static class LevelBuilder
             _Waves = waves,
             BossWarning = warning,
             _CurrentWave = LevelOptions.Of(world).StartIndex(waves.Length),
+            VoyageLength = WaveTable.Count,
+            VoyageBonus = WaveTable.VoyageBonus,
+            _LoopFrom = WaveTable.Count,
         });
     }
 

@@ -20,12 +20,41 @@ public static class WaveTable
     /// <summary>How many waves <see cref="All"/> holds, known without building the table (the command line's range).</summary>
     public const int Count = 100;
 
+    /// <summary>Voyages in the level: the first, then the second over the same waters, hotter and better paid, again and again.</summary>
+    public const int Voyages = 2;
+
+    /// <summary>Coins paid for finishing a voyage.</summary>
+    public const int VoyageBonus = 1000;
+
+    /// <summary>Heat of the second voyage's first wave, and what it gains by its last.</summary>
+    public const float SecondVoyageHeat = 0.8f;
+
+    public const float SecondVoyageGain = 0.8f;
+
+    /// <summary>Every wave of both voyages, in playing order (101 is the second voyage's first).</summary>
+    public static IReadOnlyList<WaveRow> BothVoyages => [.. All, .. SecondVoyage(All)];
+
+    /// <summary>The same waters again, numbered on from the first voyage, each wave hotter than its twin.</summary>
+    public static IReadOnlyList<WaveRow> SecondVoyage(IReadOnlyList<WaveRow> first)
+    {
+        ArgumentNullException.ThrowIfNull(first);
+        var rows = new WaveRow[first.Count];
+        for (var i = 0; i < first.Count; i++)
+        {
+            var row = first[i];
+            var heat = SecondVoyageHeat + (SecondVoyageGain * Math.Clamp((row.Number - 1) / 98f, 0f, 1f));
+            rows[i] = row with { Number = row.Number + Count, Heat = new Heat(Math.Max(heat, row.Heat.Value + SecondVoyageHeat)) };
+        }
+
+        return rows;
+    }
+
     public static IReadOnlyList<WaveRow> All { get; } =
     [
         // 1-10: a calm day. Skiffs, gulls and patrols learn the player the ropes; the first gunboat, buoy guns, jellyfish and an outpost.
-        W(1, "Skiffs ahead", G(Skiff, Row(4, -4.5f, 4.5f, 13.5f), Down(2.6f))),
-        W(2, "Gulls cross", FlockL(5, 10f), G(Skiff, Row(3, -3f, 3f, 13.5f), Down(2.8f), at: 3f)),
-        W(3, "The pool wakes", Pool(16f, 1.4f)),
+        Teach(1, "Skiffs ahead", G(Skiff, Row(4, -5f, 5f, 13.5f), Down(2.4f))),
+        Teach(2, "Gulls cross", FlockL(5, 10f), G(Skiff, Pair(3.5f, 13.5f), Down(2.6f), at: 3f), G(Skiff, Pair(5.2f, 13.5f), Down(2.6f), at: 6f)),
+        Teach(3, "Patrols pass", G(Patrol, Pair(4.5f, 13.5f), Down(4f)), G(Skiff, Row(4, -5f, 5f, 13.5f), Down(2.6f), at: 3f), G(Patrol, Pair(2.8f, 13.5f), Down(4f), at: 7f)),
         W(4, "Two columns", G(Skiff, Col(4, -3f, 13.5f, 1.8f), Down(3f)), G(Skiff, Col(4, 3f, 13.5f, 1.8f), Down(3f), at: 2f)),
         W(5, "Patrol pairs", G(Patrol, Pair(2.5f, 13.5f), Down(4.5f)), G(Skiff, Row(3, -4f, 4f, 13.5f), Down(2.6f), at: 3f), G(Patrol, Pair(4.5f, 13.5f), Down(4.5f), at: 6f)),
         W(6, "A gunboat stops", G(Gunboat, At(0f, 14f), StopAt(6f, 3f, 5f)), G(Skiff, Pair(4f, 13.5f), Down(2.8f), at: 2f)),

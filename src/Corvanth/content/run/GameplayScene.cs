@@ -48,7 +48,8 @@ public static class GameplayScene
         });
 
         PatternField.BuildDestroyArea(world, camera, useCenter: false);
-        LevelBuilder.Build(world, camera);
+        var level = LevelBuilder.Build(world, camera);
+        level.Emitter.Listeners = [.. level.Emitter.Listeners, manager];
 
         GameplayHud.Build(world, manager);
         AddDevelopmentHelpers(world, options);

@@ -13,6 +13,9 @@ public static class NovicePilot
     public const float AimNoise = 1.2f;
     public const int BombCrowd = 10;
 
+    /// <summary>A late pilot has to look further ahead along a bullet's path to get out of it in time.</summary>
+    public const float LookAhead = 5f;
+
     public static AutoPilot Build() => new()
     {
         ReactionSeconds = ReactionSeconds,
@@ -20,5 +23,6 @@ public static class NovicePilot
         AimNoise = AimNoise,
         ChasePickups = false,
         BombCrowd = BombCrowd,
+        LookAhead = LookAhead,
     };
 }
