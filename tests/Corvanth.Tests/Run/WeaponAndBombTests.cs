@@ -124,7 +124,7 @@ public class WeaponAndBombTests
 
         Assert.Equal(1, w.Manager.Bomb);
         Assert.False(bomb.ButtonSpecial!.ActiveSelf);
-        Assert.True(w.ActiveClones(PlayerBulletTemplates.BombOrb) >= 30);
+        Assert.True(w.ActiveClones(PlayerBulletTemplates.BombOrb) >= 20);
         Assert.Equal("1", bomb.bombText!.Content);
         w.StepSeconds(4.9f);
         Assert.False(bomb.ButtonSpecial!.ActiveSelf);

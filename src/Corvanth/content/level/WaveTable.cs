@@ -113,7 +113,7 @@ public static class WaveTable
 
         // 51-60: after the shark. Two breathers full of coins, then the patrols return in force.
         Calm(51, "Calm waters", 0.2f, FlockL(7, 8f), FlockR(7, 4f, at: 4f), G(Skiff, Row(5, -5f, 5f, 13.5f), Down(2.8f), at: 8f)),
-        Calm(52, "Treasure skiffs", 0.25f, G(Skiff, Vee(7, 0f, 13.5f, 1.3f, 1f), Down(2.8f)), G(Gunboat, At(0f, 16f), StopAt(7f, 3f, 5f), at: 3f)),
+        Calm(52, "Treasure skiffs", 0.22f, G(Skiff, Vee(7, 0f, 13.5f, 1.3f, 1f), Down(2.8f)), G(Gunboat, At(0f, 16f), StopAt(7f, 3f, 5f), at: 3f)),
         W(53, "Back to work", Pool(22f, 1.2f, Glider(3f), Glider(5f), Side(8f, -5f, SWING), Side(8f, 5f, SWING), Three(14f, 0f, STRAIGHT))),
         W(54, "Patrol squadron", G(Patrol, Row(6, -5f, 5f, 13.5f), Down(5.5f)), G(Patrol, Vee(5, 0f, 13.5f, 1.5f, 1f), Down(5.5f), at: 3f)),
         W(55, "Twin serpents", G(Serpent, Pair(3f, 14.5f), Weave(2.6f, 2f, 5f)), FlockDown(5, 0f, at: 6f)),
