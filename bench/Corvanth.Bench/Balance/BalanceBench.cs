@@ -11,15 +11,16 @@ namespace Corvanth.Bench.Balance;
 /// idle ship's first half minute, the novice pilot's first runs, death waves and pay per ship and
 /// levels, the deadliest waves, the boss fights, and how many runs a greedy buyer needs.
 /// Build the host first (dotnet build -c Release src/Corvanth.Desktop).
-/// Options: --host PATH (the Release host of this checkout), --jobs N (6), --seeds N (16 at level
+/// Options: --host PATH (the Release host of this checkout), --jobs N (6), --seeds N (24 at level
 /// 0, half at level 3), --boss-seeds N (8), --greedy N (4 careers), --minutes M (60: game time cap
-/// per run), --only idle|novice|curve|boss|greedy (one section).
+/// per run), --only idle|novice|curve|voyage|boss|greedy (one section).
 /// </summary>
 internal static class BalanceBench
 {
     private const float IdleSeconds = 30f;
     private const int MegalodonWave = 50;
     private const int PirateKingWave = 100;
+    private const int SecondVoyageWave = 101;
 
     public static int Run(string[] args)
     {
@@ -31,7 +32,7 @@ internal static class BalanceBench
         }
 
         var jobs = Whole(args, "--jobs", 6);
-        var seeds = Whole(args, "--seeds", 16);
+        var seeds = Whole(args, "--seeds", 24);
         var bossSeeds = Whole(args, "--boss-seeds", 8);
         var greedy = Whole(args, "--greedy", 4);
         var minutes = Whole(args, "--minutes", 60);
@@ -61,6 +62,15 @@ internal static class BalanceBench
             }
         }
 
+        if (Wants("voyage"))
+        {
+            // The second voyage from its first wave, for every maxed ship.
+            for (var ship = 0; ship < 3; ship++)
+            {
+                runs.AddRange(Enumerable.Range(1, Math.Max(1, seeds / 2)).Select(s => new BalanceRun("voyage 2", ship, max, s, BalancePilot.Auto, SecondVoyageWave, minutes)));
+            }
+        }
+
         if (Wants("boss"))
         {
             for (var ship = 0; ship < 3; ship++)
@@ -70,7 +80,10 @@ internal static class BalanceBench
                     runs.AddRange(Enumerable.Range(1, bossSeeds).Select(s => new BalanceRun("megalodon", ship, levels, s, BalancePilot.Auto, MegalodonWave, 10f, StopAtBoss: true)));
                 }
 
-                runs.AddRange(Enumerable.Range(1, bossSeeds).Select(s => new BalanceRun("pirate king", ship, max, s, BalancePilot.Auto, PirateKingWave, 10f, StopAtBoss: true)));
+                foreach (var levels in new[] { max, bombOnly })
+                {
+                    runs.AddRange(Enumerable.Range(1, bossSeeds).Select(s => new BalanceRun("pirate king", ship, levels, s, BalancePilot.Auto, PirateKingWave, 10f, StopAtBoss: true)));
+                }
             }
         }
 
@@ -111,7 +124,7 @@ internal static class BalanceBench
             Console.Write(BalanceTable.Idle(idle, IdleSeconds));
         }
 
-        var curve = all.Where(o => o.Run.Group is "auto" or "novice").ToList();
+        var curve = all.Where(o => o.Run.Group is "auto" or "novice" or "voyage 2").ToList();
         if (curve.Count > 0)
         {
             Console.Write(BalanceTable.Curve(curve));

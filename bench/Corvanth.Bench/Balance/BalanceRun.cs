@@ -146,7 +146,7 @@ internal static class BalanceRunner
             // The wave table starts again after its last wave; count on across the turn.
             if (raw < _rawWave - (BossEvery / 2))
             {
-                _laps += _rawWave;
+                _laps += _rawWave - raw + 1;
             }
 
             _rawWave = raw;

@@ -30,7 +30,12 @@ public sealed class AutoPilot : Behaviour
     public float EnemyPush = 30f;
 
     /// <summary>Room kept between a hull's edge and the ship's centre.</summary>
-    public float HullClearance = 1.6f;
+    public float HullClearance = 1f;
+
+    public float HullPush = 45f;
+
+    /// <summary>Half a hull's size from which the pilot lines up beside it instead of beneath.</summary>
+    public float BigHull = 1.2f;
     public float PickupPull = 7f;
     public float HomePull = 1.6f;
     public float HomeY = -7f;
@@ -109,6 +114,7 @@ public sealed class AutoPilot : Behaviour
         _enemies.Clear();
         World.FindGameObjectsWithTag(EnemyTag, _enemies);
         var targetX = 0f;
+        var targetHalf = 0f;
         var targetDistance = float.MaxValue;
         for (var i = 0; i < _enemies.Count; i++)
         {
@@ -119,10 +125,23 @@ public sealed class AutoPilot : Behaviour
 
             // A big hull (a fort) is kept off by its size, not only by its centre.
             var box = _enemies[i].GetComponent<BoxCollider>();
-            var radius = box != null ? MathF.Max(EnemyRadius, (MathF.Max(box.Size.X, box.Size.Y) * 0.5f) + HullClearance) : EnemyRadius;
-            if (d < radius && d > 1e-4f)
+            var half = box != null ? MathF.Max(box.Size.X, box.Size.Y) * 0.5f : 0f;
+            if (half > BigHull)
             {
-                force += away / d * ((radius - d) / radius * EnemyPush);
+                // A big hull coming down is left sideways: backing away below it only meets the bottom edge.
+                var reach = half + HullClearance;
+                var below = p.Y - half - ship.Y;
+                if (MathF.Abs(away.X) < reach && below < LookAhead + HullClearance && ship.Y < p.Y + half)
+                {
+                    var side = away.X != 0f ? MathF.Sign(away.X) : -MathF.Sign(e.X == 0f ? ship.X : e.X);
+                    // Full push at the hull's edge, none a clearance away from it.
+                    var push = Math.Clamp((reach - MathF.Abs(away.X)) / HullClearance, 0f, 1f);
+                    force.X += side * push * HullPush;
+                }
+            }
+            else if (d < EnemyRadius && d > 1e-4f)
+            {
+                force += away / d * ((EnemyRadius - d) / EnemyRadius * EnemyPush);
             }
 
             // Line up under the lowest enemy on screen to shoot it.
@@ -130,7 +149,14 @@ public sealed class AutoPilot : Behaviour
             {
                 targetDistance = p.Y;
                 targetX = p.X;
+                targetHalf = half;
             }
+        }
+
+        // A big hull drifting down is shot from beside it, on the side towards the middle, not from beneath.
+        if (targetHalf > BigHull)
+        {
+            targetX -= MathF.Sign(targetX == 0f ? -ship.X : targetX) * (targetHalf + HullClearance);
         }
 
         var home = new Vector2(targetX + _aimError, HomeY);

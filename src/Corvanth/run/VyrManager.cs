@@ -69,6 +69,9 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
 
     Template? IBulletWipeEffect.BulletDestroy => BulletDestroy;
 
+    /// <summary>A beaten boss's coins scatter high up the field; the magnet brings them in.</summary>
+    void IBulletWipeEffect.BossBeaten() => GetMagnet();
+
     /// <summary>Creates the ship and shows the lives.</summary>
     public void GameStart()
     {

@@ -144,8 +144,8 @@ internal static class EnemyFactory
 
         var keep = Ctrl(weapon, "Keep", LevelTuning.FirstShotDelay + 1.5f);
         VyrBaseShot ring = h.AtLeast(0.6f)
-            ? GapRing(B.RingYellow, h.Count(18, 26), h.Speed(2.4f), 50f)
-            : Ring(B.RingYellow, h.Count(16, 22), h.Speed(2.4f));
+            ? GapRing(B.RingYellow, h.Count(16, 24), h.Speed(2.4f), 50f)
+            : Ring(B.RingYellow, h.Count(12, 20), h.Speed(2.4f));
         Gun(keep, 0f, 0f, ring, h.Pause(3f));
         return weapon;
     }
@@ -155,7 +155,7 @@ internal static class EnemyFactory
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Gun", LevelTuning.FirstShotDelay + (EnemyWeapons.StaggerStep * (stagger % 4)));
         var barrel = EnemyWeapons.Barrel(weapon, Vector2.Zero, 1f, LevelTuning.EnemyPartOrder, aim: true);
-        On(guns, barrel, BarrelFan(B.OrbOrange, h.Count(1, 3), 3, h.Speed(3.4f), 12f, 0.12f), h.Pause(2.2f));
+        On(guns, barrel, BarrelFan(B.OrbOrange, h.Count(1, 3), h.Count(2, 3), h.Speed(3.4f), 12f, 0.12f), h.Pause(2.4f));
         return weapon;
     }
 }

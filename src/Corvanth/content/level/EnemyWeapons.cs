@@ -94,7 +94,7 @@ internal static class EnemyWeapons
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Lanterns", Start(stagger, EnemyLooks.FadeInSeconds));
         var ways = h.Count(3, 5);
-        Gun(guns, 0f, -1f, Swinging(B.PetalPink, ways, ways * h.Count(3, 6), h.Speed(2.4f), 50f, 4f, 12f, 0.2f), h.Pause(3f));
+        Gun(guns, 0f, -1f, Swinging(B.PetalPink, ways, ways * h.Count(2, 4), h.Speed(2.4f), 50f, 4f, 12f, 0.2f), h.Pause(3.4f));
         if (h.AtLeast(0.35f))
         {
             Gun(guns, 0f, 0f, AimedWriggle(B.OrbMagenta, 3, 2, h.Speed(2.4f), 18f, 30f, 10f, 0.25f), h.Pause(3f));
@@ -116,8 +116,8 @@ internal static class EnemyWeapons
         var guns = Ctrl(weapon, "Maw", Start(stagger, 0.4f));
 
         // The spiral starts from the head's own heading, so it sweeps out in front as the head turns.
-        Gun(guns, 0f, -0.7f, Spiral(B.NeedleOrange, h.Count(12, 20), h.Speed(3f), 18f, 0.06f), h.Pause(2f));
-        Gun(guns, 0f, -0.7f, TurningFan(B.OrbYellow, 3, 3 * h.Count(3, 5), h.Speed(2.8f), 12f, 15f, 0.15f), h.Pause(2.4f));
+        Gun(guns, 0f, -0.7f, Spiral(B.NeedleOrange, h.Count(12, 20), h.Speed(3f), 18f, 0.06f), h.Pause(2.5f));
+        Gun(guns, 0f, -0.7f, TurningFan(B.OrbYellow, 3, 3 * h.Count(3, 5), h.Speed(2.8f), 12f, 15f, 0.15f), h.Pause(2.9f));
         return weapon;
     }
 
@@ -152,8 +152,8 @@ internal static class EnemyWeapons
     {
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Bow", Start(stagger));
-        Gun(guns, 0f, -0.8f, BarrelLine(B.NeedleOrange, h.Count(3, 5), h.Speed(4.5f), 0.1f), h.Pause(1.5f));
-        Gun(guns, 0f, 0f, AimedScatter(B.OrbRed, h.Count(5, 10), 40f, 2f, 4f, 0.04f), h.Pause(1.8f));
+        Gun(guns, 0f, -0.8f, BarrelLine(B.NeedleOrange, h.Count(2, 4), h.Speed(4.5f), 0.1f), h.Pause(2f));
+        Gun(guns, 0f, 0f, AimedScatter(B.OrbRed, h.Count(4, 8), 40f, 2f, 4f, 0.04f), h.Pause(2.4f));
         return weapon;
     }
 

@@ -3,9 +3,10 @@ namespace Corvanth.Content.Level;
 /// <summary>
 /// How hot a wave runs, 0 (the first gentle waves) to 1 (the last stretch before the pirate
 /// king): more bullets per figure, shorter pauses, faster bullets and tougher hulls; the second
-/// voyage runs hotter still, up to <see cref="Max"/>. Hotter waves pay more coins.
+/// voyage runs hotter still, up to <see cref="Max"/>. Hotter waves pay more coins, and a voyage
+/// may pay more on top (<paramref name="Pay"/>, a share of the coins).
 /// </summary>
-public readonly record struct Heat(float Value)
+public readonly record struct Heat(float Value, float Pay = 1f)
 {
     /// <summary>Extra hit points at full heat, as a share of the base.</summary>
     public const float ToughnessGain = 1.6f;
@@ -20,7 +21,7 @@ public readonly record struct Heat(float Value)
     public const float Max = 1.6f;
 
     /// <summary>Coins of a cold enemy's drop, as a share of its table's.</summary>
-    public const float CoinScale = 2f;
+    public const float CoinScale = 1.6f;
 
     /// <summary>Extra coins per unit of heat, as a share of the cold drop.</summary>
     public const float CoinGain = 2f;
@@ -33,7 +34,7 @@ public readonly record struct Heat(float Value)
     public float Clamped => Math.Clamp(Value, 0f, Max);
 
     /// <summary>A coin drop that grows with heat.</summary>
-    public int Coins(int cold) => (int)MathF.Round(cold * CoinScale * (1f + (CoinGain * Clamped)));
+    public int Coins(int cold) => (int)MathF.Round(cold * CoinScale * Pay * (1f + (CoinGain * Clamped)));
 
     /// <summary>A count that grows from <paramref name="cold"/> to <paramref name="hot"/>.</summary>
     public int Count(int cold, int hot) => cold + (int)MathF.Round((hot - cold) * Clamped);

@@ -33,7 +33,7 @@ internal static class DestroyerWeapons
             default:
                 Gun(fans, 0f, Bow, DoubleFan(shell, Speed + 2f, 4f, 7, 7.5f), 0f);
                 Gun(fans, -0.5f, Bow - 0.3f, Line(shell, Speed + 4f, 0f), 0f);
-                Gun(fans, 0.5f, Bow - 0.3f, Line(shell, Speed + 4f, 0f), 0.3f);
+                Gun(fans, 0.5f, Bow - 0.3f, Line(shell, Speed + 4f, 0f), 0.24f);
                 break;
         }
     }
