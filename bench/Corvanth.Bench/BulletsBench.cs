@@ -14,7 +14,8 @@ namespace Corvanth.Bench;
 /// Options: --count N (50000), --frames F (600), --release both|area|timer (both: the destroy
 /// area recycles, with a long shot lifetime as a safety net; area: the destroy area alone;
 /// timer: short shot lifetimes alone), --core K (0) or --no-pin, --sections
-/// (then times each phase of the frame over as many frames again).
+/// (then times each phase of the frame over as many frames again), --real-mix (a quarter of the
+/// bullets off the fast path, as in real play, instead of nearly none).
 /// </summary>
 internal static class BulletsBench
 {
@@ -34,6 +35,7 @@ internal static class BulletsBench
         var count = IntArg(args, "--count", 50_000);
         var frames = IntArg(args, "--frames", 600);
         var release = StringArg(args, "--release", "both");
+        var realMix = args.Contains("--real-mix");
         if (!args.Contains("--no-pin"))
         {
             PinToOneCore(IntArg(args, "--core", 0));
@@ -47,7 +49,7 @@ internal static class BulletsBench
             "area" => -1f,
             _ => SafetyLifetime,
         };
-        var (governor, area) = BuildField(world, count, lifetime);
+        var (governor, area) = BuildField(world, count, lifetime, realMix);
         VyrBulletFlights.StepClock = Stopwatch.GetTimestamp;
 
         // Warm up until the field is full, the pool has stopped growing (it grows to the most
@@ -67,8 +69,9 @@ internal static class BulletsBench
             }
         }
 
-        AddHeadroom(pool, EnemyBulletTemplates.All, 0.1f, 600);
+        AddHeadroom(pool, Templates(realMix), 0.1f, 600);
         warm += JitSettle.Run(world, 0);
+        warm += BlockSettle.Run(world);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -77,6 +80,7 @@ internal static class BulletsBench
         var moveMs = new double[frames];
         var bytes = new long[frames];
         var alive = new int[frames];
+        var kept = new int[frames];
         var clonesBefore = pool.GetChildCount();
         var launchedBefore = flights.Launched;
         var expiredBefore = flights.Expired;
@@ -91,6 +95,7 @@ internal static class BulletsBench
             frameMs[f] = Ms(t1 - t0);
             moveMs[f] = Ms(flights.LastStepTicks);
             alive[f] = flights.Count;
+            kept[f] = flights.KeptCount;
         }
 
 
@@ -115,7 +120,8 @@ internal static class BulletsBench
         var scalarMedian = Percentile(scalarMs, 0.5);
         var vectorMedian = Percentile(vectorMs, 0.5);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {frames} frames after {warm} warm-up frames, release by {release}, {pool.GetChildCount()} clones in the pool ({pool.GetChildCount() - clonesBefore} made while measuring)"));
+        var fastShare = kept.Sum() / (double)Math.Max(1L, alive.Sum(a => (long)a));
+        Console.WriteLine(string.Create(inv, $"bullets: target {count}, alive median {Percentile(alive, 0.5):F0} (min {alive.Min()}, max {alive.Max()}), {fastShare:P1} on the fast path (transform kept by the flight){(realMix ? ", real-play mix" : "")}, {frames} frames after {warm} warm-up frames, release by {release}, {pool.GetChildCount()} clones in the pool ({pool.GetChildCount() - clonesBefore} made while measuring)"));
         var seconds = frames * Frame;
         Console.WriteLine(string.Create(inv, $"recycling per second: {launched / seconds:F0} launched, {recycled / seconds:F0} handed back by the destroy area, {expired / seconds:F0} at the end of their lifetime ({governor.Fired} rings fired to top up)"));
         Console.WriteLine(string.Create(inv, $"whole frame: median {frameMedian:F3} ms, p99 {Percentile(frameMs, 0.99):F3} ms, max {frameMs.Max():F3} ms"));
@@ -124,11 +130,11 @@ internal static class BulletsBench
         Console.WriteLine(string.Create(inv, $"bare loop of {flying} bullets (move, ship and border tests on the fixed step, recycling): scalar median {scalarMedian:F3} ms (p99 {Percentile(scalarMs, 0.99):F3}), vector median {vectorMedian:F3} ms (p99 {Percentile(vectorMs, 0.99):F3})"));
         Console.WriteLine(string.Create(inv, $"bare loops recycled at the border per second: scalar {scalarRecycled / seconds:F0}, vector {vectorRecycled / seconds:F0} (the game: {(recycled + expired) / seconds:F0})"));
         Console.WriteLine(string.Create(inv, $"ratio whole frame / bare loop: scalar {frameMedian / scalarMedian:F2}, vector {frameMedian / vectorMedian:F2}"));
-        Console.WriteLine(string.Create(inv, $"row | {count} | {frameMedian:F2} | {Percentile(frameMs, 0.99):F2} | {bytes.Max()} | {scalarMedian:F2} | {vectorMedian:F2} | {frameMedian / scalarMedian:F2} | {frameMedian / vectorMedian:F2}"));
+        Console.WriteLine(string.Create(inv, $"row | {flying} alive (target {count}, {fastShare:P0} fast) | {frameMedian:F2} | {Percentile(frameMs, 0.99):F2} | {bytes.Max()} | {scalarMedian:F2} | {vectorMedian:F2} | {frameMedian / scalarMedian:F2} | {frameMedian / vectorMedian:F2}"));
         return 0;
     }
 
-    private static (Governor Governor, VyrDestroyArea Area) BuildField(World world, int count, float lifetime)
+    private static (Governor Governor, VyrDestroyArea Area) BuildField(World world, int count, float lifetime, bool realMix)
     {
         GameLayers.Configure(world.Physics);
         var camera = PatternField.BuildCamera(world);
@@ -142,7 +148,7 @@ internal static class BulletsBench
         ship.AddComponent(new CircleCollider { Radius = 0.3f });
         ship.AddComponent(new PatternGalleryTarget { Sweep = 4f, SweepSpeed = 0.2f });
 
-        var templates = EnemyBulletTemplates.All;
+        var templates = Templates(realMix);
         var circles = new List<VyrCircleShot>();
         for (var i = 0; i < 16; i++)
         {
@@ -167,6 +173,30 @@ internal static class BulletsBench
 
         return (world.CreateObject("BenchGovernor").AddComponent(new Governor { Target = count, Circles = circles }), area);
     }
+
+    /// <summary>
+    /// The enemy bullets, or for the real-play mix three of the ten drawn a little larger: a scaled
+    /// bullet cannot hand its circle to the physics straight, so it takes the slow path, as about a
+    /// quarter of real play's bullets do (about 27 % of the bench's flying bullets then).
+    /// </summary>
+    private static IReadOnlyList<Template> Templates(bool realMix)
+    {
+        if (!realMix)
+        {
+            return EnemyBulletTemplates.All;
+        }
+
+        s_mix ??= [.. EnemyBulletTemplates.All.Select((t, i) => i % 4 == 1 ? Scaled(t) : t)];
+        return s_mix;
+    }
+
+    private static Template[]? s_mix;
+
+    private static Template Scaled(Template template) => new(template.Name + "Large", root =>
+    {
+        template.Build(root);
+        root.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+    });
 
     /// <summary>The ship's circle and the border boxes' upright bounds, as the bare loops test them.</summary>
     private static BareField Field(World world, VyrDestroyArea area)
@@ -259,10 +289,16 @@ internal static class BulletsBench
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
     }
 
-    /// <summary>Tops the field up to the target number of flying bullets with rings fired from random places.</summary>
+    /// <summary>
+    /// Tops the field up to the target number of flying bullets with rings fired from random places,
+    /// as many a frame as the field needs: recycling grows with the count, so a fixed number of rings
+    /// would hold a large target short of its count.
+    /// </summary>
     private sealed class Governor : Behaviour
     {
-        private const int MaxRingsPerFrame = 6;
+        // At least this many; and at most one ring per this many bullets of the target, a frame.
+        private const int MinRingsPerFrame = 6;
+        private const int BulletsPerRing = 10_000;
 
         private int _next;
 
@@ -275,7 +311,7 @@ internal static class BulletsBench
         protected internal override void Update()
         {
             var flights = VyrBulletFlights.For(World);
-            for (var budget = MaxRingsPerFrame; budget > 0 && flights.Count < Target && Circles.Count > 0; budget--)
+            for (var budget = Math.Max(MinRingsPerFrame, Target / BulletsPerRing); budget > 0 && flights.Count < Target && Circles.Count > 0; budget--)
             {
                 var ring = Circles[_next];
                 _next = (_next + 1) % Circles.Count;

@@ -19,8 +19,14 @@ internal static class Program
                 return Balance.BalanceBench.Run(args[1..]);
             case "soak":
                 return SoakBench.Run(args[1..]);
+            case "store-kills":
+                return StoreKills.Run(args[1..]);
+            case "file-fuzz":
+                return FileFuzz.Run(args[1..]);
+            case "start":
+                return StartBench.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|balance> [options]");
+                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|balance|store-kills|file-fuzz|start> [options]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Corvanth.Desktop.Cli;
 using Corvanth.Desktop.Hosting;
+using Corvanth.Desktop.Packaging;
 using Corvanth.Desktop.Platform;
 using Corvanth.Desktop.Window;
 
@@ -37,6 +38,13 @@ internal static class Program
         if (options.CheckFrame is { } frame)
         {
             return FrameCapture.CheckFile(frame);
+        }
+
+        if (options.WriteIcons is { } iconFolder)
+        {
+            IconFiles.Write(iconFolder);
+            Console.WriteLine("Icons written to " + Path.GetFullPath(iconFolder) + ".");
+            return 0;
         }
 
         string dataDir;
@@ -117,6 +125,11 @@ internal static class Program
         else if (instance.Detail.Length > 0)
         {
             log.Info($"Data folder locked ({instance.Path}); {instance.Detail}, which is no longer running.");
+        }
+
+        if (instance.Trouble.Length > 0)
+        {
+            log.Warning($"Data folder locked ({instance.Path}), but {instance.Trouble}.");
         }
     }
 

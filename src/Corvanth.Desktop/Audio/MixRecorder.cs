@@ -45,7 +45,7 @@ internal sealed class MixRecorder : IDisposable
                 Directory.CreateDirectory(directory);
             }
 
-            var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            var file = FreshFile.Create(path);
             file.Write(new byte[HeaderBytes]);
             log.Info($"Audio: recording the mix to {path}.");
             return new MixRecorder(log, path, sampleRate, file);

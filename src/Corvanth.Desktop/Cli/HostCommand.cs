@@ -34,20 +34,22 @@ internal sealed class HostCommand
     public readonly Option<int?> Coins = OptionValues.Range("--coins", "N", "start with N coins in the wallet (0..999999999; development; saved as if earned)", 0, 999999999);
     public readonly Option<bool> Windowed = new("--windowed") { Description = "open in a window this once, whatever full-screen state was saved" };
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "open full screen this once, whatever was saved" };
+    public readonly Option<bool> FrameStats = new("--frame-stats") { Description = "log the median and p99 of each frame's logic, draw submission and present every 10 s; vertical sync off, so --fps sets the pace, above the screen's rate too" };
     public readonly Option<int?> Fps = OptionValues.Range("--fps", "N", "cap the frame rate at N frames a second (10..1000; the monitor's refresh otherwise)", 10, 1000);
     public readonly Option<int?> DaysAhead = OptionValues.Range("--days-ahead", "N", "move the game's calendar N days on (-3650..3650), to try the daily gift (development)", -3650, 3650);
     public readonly Option<string?> RecordMix = OptionValues.Text("--record-mix", "FILE", "record everything the game plays to FILE (WAV) and log its loudness each second (development)");
     public readonly Option<string?> Replay = OptionValues.Text("--replay", "FILE", "play the recorded run in FILE (Escape ends it) and check that it ends as recorded");
     public readonly Option<string?> RecordReplay = OptionValues.Text("--record-replay", "FILE", "write the replay of the run to FILE instead of the data folder's replays (the last run when there are several)");
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
+    public readonly Option<string?> WriteIcons = OptionValues.Text("--write-icons", "DIR", "paint the game's icon into DIR as PNGs (16 to 512 px), SVG, ICO and ICNS, then quit (for packaging)");
 
     public HostCommand()
     {
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
-            BenchSprites, BenchBullets, Autoplay, Novice, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, Fps, DaysAhead, RecordMix, CheckFrame,
-            Replay, RecordReplay,
+            BenchSprites, BenchBullets, Autoplay, Novice, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, FrameStats, Fps, DaysAhead, RecordMix, CheckFrame,
+            Replay, RecordReplay, WriteIcons,
         };
         Root.Validators.Add(result =>
         {
@@ -93,6 +95,11 @@ internal sealed class HostCommand
                 result.AddError("Option --bench-bullets measures drawing; it cannot be used with --headless.");
             }
 
+            if (result.GetValue(RecordReplay) is { Length: > 0 } record && RecordFolderProblem(record) is { } problem)
+            {
+                result.AddError($"Option --record-replay: {problem}");
+            }
+
             if (Given(result, Replay))
             {
                 // The replay says how its run started; these would start another one.
@@ -109,6 +116,24 @@ internal sealed class HostCommand
     }
 
     public RootCommand Root { get; }
+
+    // The replay goes into a folder the player already has: a mistyped path is an error, never a folder made for it.
+    private static string? RecordFolderProblem(string file)
+    {
+        try
+        {
+            var full = System.IO.Path.GetFullPath(file);
+            var folder = System.IO.Path.GetDirectoryName(full);
+            return string.IsNullOrEmpty(System.IO.Path.GetFileName(full)) ? $"'{file}' names a folder, not a file."
+                : folder is null || !Directory.Exists(folder) ? $"the folder {folder} does not exist."
+                : Directory.Exists(full) ? $"{full} is a folder, not a file."
+                : null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{file}' is not a usable path ({e.Message}).";
+        }
+    }
 
     private static bool Given(System.CommandLine.Parsing.SymbolResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
@@ -139,8 +164,10 @@ internal sealed class HostCommand
         Levels = Given(result.RootCommandResult, Levels) ? result.GetValue(Levels) : null,
         Coins = result.GetValue(Coins),
         CheckFrame = result.GetValue(CheckFrame),
+        WriteIcons = result.GetValue(WriteIcons),
         Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
         Fps = result.GetValue(Fps),
+        FrameStats = result.GetValue(FrameStats),
         DaysAhead = result.GetValue(DaysAhead),
         RecordMix = result.GetValue(RecordMix),
         Replay = result.GetValue(Replay),

@@ -33,6 +33,9 @@ internal sealed record HostOptions
     /// <summary>Check a saved frame for being a single colour and exit (used by CI).</summary>
     public string? CheckFrame { get; init; }
 
+    /// <summary>Paint the icon files for the release packages into this folder and exit.</summary>
+    public string? WriteIcons { get; init; }
+
     /// <summary>The saved-games folder the cloud copy goes to; "cloud" in the data folder when null.</summary>
     public string? CloudDir { get; init; }
 
@@ -74,6 +77,9 @@ internal sealed record HostOptions
 
     /// <summary>Cap the frame rate at this many frames a second (the monitor's refresh otherwise).</summary>
     public int? Fps { get; init; }
+
+    /// <summary>Log how long each frame's logic, draw submission and present take (medians and p99), without vertical sync.</summary>
+    public bool FrameStats { get; init; }
 
     /// <summary>Move the game's calendar this many days on (development: the daily gift).</summary>
     public int? DaysAhead { get; init; }

@@ -41,6 +41,9 @@ internal static class AtlasSources
         {
             atlas = source.Build();
             Report(log, library.Problems);
+            // The painting's scratch layers are garbage now: freed before the upload and the cache's
+            // buffers come, the first launch does not hold both at its peak.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         }
         catch (Exception e)
         {
@@ -55,12 +58,14 @@ internal static class AtlasSources
         {
             log.Info($"Sprites: {atlas.Regions.Count} from {source.Description} in a {atlas.Width}x{atlas.Height} atlas ({painted:0} ms); it is stored meanwhile.");
             var problems = library.Problems;
-            _ = Task.Run(() =>
+            // A foreground thread: the process does not end, by quitting or closing the window, before
+            // the cache is written, so a start quit at once still spares the next one the painting.
+            new Thread(() =>
             {
                 var storing = Stopwatch.GetTimestamp();
                 Store(log, cache, atlas, problems);
                 log.Info($"Sprites: the atlas cache was stored in {Stopwatch.GetElapsedTime(storing).TotalMilliseconds:0} ms.");
-            });
+            }) { IsBackground = false, Name = "Atlas cache" }.Start();
             return atlas;
         }
 
@@ -88,7 +93,7 @@ internal static class AtlasSources
         {
             cache.Save(atlas, problems);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // Only the next launch's speed depends on it.
             log.Warning($"Sprites: the atlas cache could not be written ({e.Message}).");

@@ -16,26 +16,39 @@ internal sealed class BackgroundScheduler : TaskScheduler
 
     private readonly BlockingCollection<Task> _queue = [];
     private readonly int _threads;
+    private readonly List<Thread> _workers = [];
+    private readonly Thread _starter;
 
     public BackgroundScheduler(int threads, string name)
     {
         _threads = Math.Max(1, threads);
         // One thread starts the others, so the caller (the main thread before the window opens) does not wait for them.
-        new Thread(() =>
+        _starter = new Thread(() =>
         {
             for (var i = 1; i < _threads; i++)
             {
-                new Thread(Work) { IsBackground = true, Name = name + " " + (i + 1) }.Start();
+                var worker = new Thread(Work) { IsBackground = true, Name = name + " " + (i + 1) };
+                lock (_workers)
+                {
+                    _workers.Add(worker);
+                }
+
+                worker.Start();
             }
 
             Work();
-        }) { IsBackground = true, Name = name + " 1" }.Start();
+        }) { IsBackground = true, Name = name + " 1" };
+        _starter.Start();
+        Ended = Task.Factory.StartNew(JoinAll, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     public override int MaximumConcurrencyLevel => _threads;
 
     /// <summary>No more tasks come; the threads end when the queue is empty.</summary>
     public void Complete() => _queue.CompleteAdding();
+
+    /// <summary>Done once every thread has ended (and with it whatever its thread-local storage held).</summary>
+    public Task Ended { get; }
 
     protected override void QueueTask(Task task)
     {
@@ -66,6 +79,19 @@ internal sealed class BackgroundScheduler : TaskScheduler
         foreach (var task in _queue.GetConsumingEnumerable())
         {
             TryExecuteTask(task);
+        }
+    }
+
+    // The starter has added every worker before it ends.
+    private void JoinAll()
+    {
+        _starter.Join();
+        lock (_workers)
+        {
+            foreach (var worker in _workers)
+            {
+                worker.Join();
+            }
         }
     }
 

@@ -16,7 +16,9 @@ namespace Corvanth.Desktop.Hosting;
 /// Draws N real enemy bullets (the templates' sprites, looks, sizes and order, flying out of a few
 /// rings with their headings and coming back in) and times the frame two ways in alternating
 /// series: through the game's renderer, and as a bare raylib loop that draws the same sprites
-/// straight into the window. Logs the medians, the frame rates and their ratio, then quits.
+/// straight into the window, handing them on with a flush every as many quads as the game does
+/// (a software renderer starts filling only at a flush). Logs the medians, the frame rates and
+/// their ratio, then quits.
 /// </summary>
 internal sealed class BulletDrawBench
 {
@@ -180,7 +182,8 @@ internal sealed class BulletDrawBench
         return 0;
     }
 
-    // The same sprites straight into the window: one textured quad each, no sorting, no off-screen picture.
+    // The same sprites straight into the window: one textured quad each, no sorting, no off-screen
+    // picture, flushed as often as the game's quad stream flushes.
     private void DrawBare()
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -200,6 +203,11 @@ internal sealed class BulletDrawBench
             var dest = new Rectangle(cx + (p.X * ppu), cy - (p.Y * ppu), w * look.Kept.Width, h * look.Kept.Height);
             var origin = new Vector2((look.Pivot.X - look.Kept.X) * w, (1f - look.Pivot.Y - look.Kept.Y) * h);
             Raylib.DrawTexturePro(texture, look.Source, dest, origin, -_angle[i], look.Tint);
+            if ((i + 1) % QuadStream.Capacity == 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Run();
+            }
         }
     }
 

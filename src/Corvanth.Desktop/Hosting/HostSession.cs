@@ -33,13 +33,23 @@ internal sealed class HostSession : IDisposable
         var world = new World(new WorldOptions { Seed = seed, DataPath = dataDir, Clock = clock });
         world.Log.AddSink(new ConsoleLogSink());
         world.App.CanWrite = writable;
-        var fileLog = writable ? new FileLogSink(Path.Combine(dataDir, "corvanth.log")) : null;
+        var logProblem = "";
+        var fileLog = writable ? FileLogSink.TryOpen(Path.Combine(dataDir, "corvanth.log"), out logProblem) : null;
         if (fileLog is not null)
         {
             world.Log.AddSink(fileLog);
         }
+        else if (logProblem.Length > 0)
+        {
+            world.Log.Warning("The log file cannot be written (" + LogText.Escape(logProblem) + "); the log goes to the terminal only.");
+        }
 
         world.App.Settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"), world.Log, writable);
+        if (writable)
+        {
+            Corvanth.Replay.ReplayStore.SweepLeftovers(Path.Combine(dataDir, Corvanth.Replay.ReplayStore.FolderName));
+        }
+
         world.Log.Info($"Corvanth: data folder {dataDir}{(writable ? string.Empty : " (read-only: nothing is saved)")}, seed {seed}{(options.Headless ? ", headless" : string.Empty)}.");
         if (options.DaysAhead is { } days and not 0)
         {

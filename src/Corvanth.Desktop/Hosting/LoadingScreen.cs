@@ -86,6 +86,14 @@ internal static class LoadingScreen
 
             // The title shows as soon as its face is ready; the bar from the first frame.
             var fonts = work.Fonts(log);
+
+            // Done now with the atlas on the card: the game's first frame follows at once, not after one more of these.
+            if (done || (uploaded && work.Done))
+            {
+                log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen shown for {clock.ElapsedMilliseconds} ms, from {SinceLaunch() - clock.Elapsed.TotalMilliseconds:0} ms after launch."));
+                return true;
+            }
+
             Raylib.BeginDrawing();
             // The bar jumps to each finished step and creeps meanwhile, never past nine tenths of the way.
             var now = clock.Elapsed.TotalSeconds;
@@ -100,11 +108,6 @@ internal static class LoadingScreen
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             Raylib.PollInputEvents();
-            if (done)
-            {
-                log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen shown for {clock.ElapsedMilliseconds} ms, from {SinceLaunch() - clock.Elapsed.TotalMilliseconds:0} ms after launch."));
-                return true;
-            }
 
             // Vertical sync may be missing (a virtual display): a light pace is plenty here, cut short
             // when a step finishes so the atlas is uploaded and the game booted without delay.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Corvanth.Content.Audio;
 using Corvanth.Desktop.Rendering;
 using Corvanth.Desktop.Rendering.Text;
@@ -18,13 +19,15 @@ internal sealed class StartupWork
 {
     private readonly ConcurrentQueue<(LogLevel Level, string Message)> _lines = new();
     private readonly Log _log = new();
-    private readonly Task<AtlasImage> _atlas;
+    // A box, so the atlas's pixels can be let go once they are on the card while the task lives on.
+    private readonly Task<StrongBox<AtlasImage?>> _atlas;
     private readonly Task _sounds;
     private readonly Task<(PreparedFont? Regular, PreparedFont? Bold, PreparedFont? Fallback)> _fonts;
     private (FontFace Regular, FontFace? Bold)? _faces;
     private readonly bool _waitForSounds;
     private readonly TaskCompletionSource _soundsGate;
     private int _clipsReady;
+    private readonly Task _settled;
 
     private StartupWork(string dataDir, bool canWrite, bool waitForSounds)
     {
@@ -32,7 +35,7 @@ internal sealed class StartupWork
         _log.AddSink(new QueueSink(_lines));
         GameClips.Promise();
         // A read-only folder still lends its caches; fresh results are simply not stored there.
-        _atlas = Task.Run(() => AtlasSources.Build(_log, dataDir, canWrite, storeLater: true));
+        _atlas = Task.Run(() => new StrongBox<AtlasImage?>(AtlasSources.Build(_log, dataDir, canWrite, storeLater: true)));
         // The menu waits for the atlas alone, so the sounds start once it is painted, or once the menu
         // is first drawn when they are not awaited (running beside them slows both: they share the
         // memory and the collector), on threads of their own at a lower
@@ -49,6 +52,8 @@ internal sealed class StartupWork
         {
             try
             {
+                // What painting left is given back before synthesis makes its own, so the two never add up.
+                StartupMemory.Settle(_log, "the sprites");
                 GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady), options);
             }
             finally
@@ -58,6 +63,8 @@ internal sealed class StartupWork
             }
         }, CancellationToken.None, TaskContinuationOptions.None, scheduler);
         _fonts = Task.Run(FontSet.Prepare);
+        // Once the sound threads are gone, so are the scratch buffers their thread-local pools kept.
+        _settled = scheduler.Ended.ContinueWith(_ => StartupMemory.Settle(_log, "the sounds"), TaskScheduler.Default);
     }
 
     /// <summary>True when the loading screen may end: the atlas and fonts are made, and the sounds too when they are awaited.</summary>
@@ -81,8 +88,8 @@ internal sealed class StartupWork
         }
     }
 
-    /// <summary>True once the sounds are made (or given up on).</summary>
-    public bool SoundsDone => _sounds.IsCompleted;
+    /// <summary>True once the sounds are made (or given up on) and what their making left behind is given back.</summary>
+    public bool SoundsDone => _settled.IsCompleted;
 
     /// <summary>The text faces once rasterised and uploaded (main thread, after the window opened), else null.</summary>
     public (FontFace Regular, FontFace? Bold)? Fonts(Log log)
@@ -140,10 +147,15 @@ internal sealed class StartupWork
     /// <summary>True once the atlas is painted or read (it may be uploaded while the rest goes on).</summary>
     public bool AtlasReady => _atlas.IsCompleted;
 
-    /// <summary>The atlas, once <see cref="AtlasReady"/> (else this waits). A failure of its worker is thrown here, on the main thread.</summary>
+    /// <summary>
+    /// The atlas, once <see cref="AtlasReady"/> (else this waits), handed over once: the work keeps no
+    /// reference to its pixels. A failure of its worker is thrown here, on the main thread.
+    /// </summary>
     public AtlasImage TakeAtlas(Log log)
     {
-        var atlas = _atlas.GetAwaiter().GetResult();
+        var box = _atlas.GetAwaiter().GetResult();
+        var atlas = box.Value ?? throw new InvalidOperationException("The atlas was taken already.");
+        box.Value = null;
         Drain(log);
         return atlas;
     }

@@ -2,53 +2,39 @@ using System.Diagnostics;
 using System.Globalization;
 using Corvanth.Desktop.Audio;
 using Corvanth.Desktop.Cli;
-using Corvanth.Desktop.Platform;
+using Corvanth.Desktop.Hosting.Modes;
 using Corvanth.Desktop.Rendering;
-using Corvanth.Desktop.Rendering.Text;
 using Corvanth.Desktop.Window;
 using Corvanth.Engine;
-using Corvanth.Platform;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a resizable portrait window: input in, one world frame drawn, sound out.
+/// What runs in it (play, a replay, a benchmark, a recording, a screenshot, a cap) is a list of
+/// run modes (<see cref="RunModes"/>) whose hooks are called in a fixed order per frame.
 /// The frame is ended by hand (draw, read back if asked, present, poll) rather than through
 /// raylib's own frame end, which would also save a screenshot into the working folder on F12.
 /// </summary>
 internal sealed class WindowHost : IDisposable
 {
-    private const int DefaultWidth = 540;
-    private const int DefaultHeight = 960;
-
     private readonly HostSession _session;
     private readonly HostOptions _options;
     private readonly Func<bool> _stopRequested;
     private readonly Action _draw;
-    private readonly BenchMeter? _bench;
     private readonly KeyWatcher _keys = new();
     private readonly PadReader _pad;
     private readonly ButtonEventFeed _buttons;
-    private bool _cursorHidden;
+    private readonly WindowContext _host;
+    private readonly RunMode[] _modes;
+    private readonly PointerVisibility _pointer = new();
     private WindowTracker? _window;
     private AtlasTexture? _atlas;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private StartupWork? _work;
-    private bool _everFocused;
-    private bool _focused = true;
     private bool _menuShown;
-    private int _exitCode;
-    private double _drawSeconds;
-    private RunRecording? _recording;
-    private ReplayPlayback? _playback;
-    private ReplayLabel? _replayLabel;
-    private double? _playbackEndedAt;
-    private float _timeOffset;
-
-    /// <summary>Seconds the last frame of a replay stays on screen with its outcome.</summary>
-    private const double ReplayEndHold = 3.0;
 
     /// <summary>The frame by which the sounds begin even if the menu has not been drawn.</summary>
     private const int SoundsBeginFrame = 30;
@@ -62,9 +48,10 @@ internal sealed class WindowHost : IDisposable
         _options = options;
         _stopRequested = stopRequested;
         _draw = Draw;
-        _bench = options.BenchSprites is { } count ? new BenchMeter(count) : null;
         _pad = new PadReader(session.World.Log);
         _buttons = new ButtonEventFeed(session.World.Log);
+        _host = new WindowContext(session, options, stopRequested, _keys, _pad, _buttons);
+        _modes = RunModes.For(_host);
     }
 
     private World World => _session.World;
@@ -78,8 +65,11 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _buttons.Dispose();
-        _recording?.Dispose();
-        _playback?.Dispose();
+        foreach (var mode in _modes)
+        {
+            mode.Dispose();
+        }
+
         _audio?.Dispose();
         _renderer?.Dispose();
         _atlas?.Dispose();
@@ -91,22 +81,23 @@ internal sealed class WindowHost : IDisposable
 
     private int Run()
     {
-        if (NoDisplay())
+        if (WindowStart.NoDisplay(World))
         {
             return 1;
         }
 
         // The sprites and sounds are made on workers while the window opens and the loading screen is drawn.
-        var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite, waitForSounds: !StartsInMenu());
+        var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite, waitForSounds: Any(static m => m.NeedsAllSounds));
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up work begun {LoadingScreen.SinceLaunch():0} ms after launch."));
-        if (!OpenWindow())
+        _window = WindowStart.Open(World, _options, vsync: !Any(static m => m.NoVerticalSync));
+        if (_window is null)
         {
             return 1;
         }
 
         if (!LoadingScreen.Show(work, World.Log, _stopRequested, () => UploadAtlas(work)))
         {
-            return _exitCode;
+            return 0;
         }
 
         var (regular, bold) = work.Fonts(World.Log)!.Value;
@@ -117,41 +108,63 @@ internal sealed class WindowHost : IDisposable
         }
 
         _renderer = new FrameRenderer(_atlas, regular, bold);
-        if (_options.BenchBullets is { } bullets)
+        _host.Atlas = _atlas;
+        _host.Renderer = _renderer;
+        _host.LabelFont = bold ?? regular;
+        foreach (var mode in _modes)
         {
-            return BulletDrawBench.Run(World, _atlas, _renderer, bullets, _stopRequested);
-        }
-
-        var recorder = _options.RecordMix is { } mixPath ? MixRecorder.Open(World.Log, mixPath, AudioOutput.SampleRate) : null;
-        _audio = AudioOutput.Open(World, recorder);
-        if (_options.Replay is { } replay)
-        {
-            _playback = ReplayPlayback.Open(World, _options, replay);
-            if (_playback is null)
+            if (mode.TakeOver() is { } code)
             {
-                return Cli.OptionParser.BadOptionsExitCode;
+                return code;
             }
-
-            _replayLabel = new ReplayLabel(bold ?? regular);
-            _timeOffset = World.Time.UnscaledTime;
         }
-        else
+
+        MixRecorder? tap = null;
+        foreach (var mode in _modes)
         {
-            GameBoot.Start(World, _options, beforeFirstScene: () => _recording = RunRecording.Start(World, _options));
-            World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game booted {LoadingScreen.SinceLaunch():0} ms after launch."));
+            tap ??= mode.MixTap();
+        }
+
+        _audio = AudioOutput.Open(World, tap);
+        foreach (var mode in _modes)
+        {
+            if (mode.Begin() is { } code)
+            {
+                return code;
+            }
         }
 
         Loop();
         _window?.Save();
         World.Log.Info("Window closing; the game is told to quit.");
-        _recording?.Stop();
-        World.NotifyQuit();
-        if (_playback is not null && _options.ScreenshotPath is null)
+        foreach (var mode in _modes)
         {
-            return _playback.Verdict is { Matched: true } ? 0 : ReplayPlayback.DivergedExitCode;
+            mode.End();
         }
 
-        return _exitCode;
+        World.NotifyQuit();
+        foreach (var mode in _modes)
+        {
+            if (mode.ExitCode is { } code)
+            {
+                return code;
+            }
+        }
+
+        return 0;
+    }
+
+    private bool Any(Func<RunMode, bool> test)
+    {
+        foreach (var mode in _modes)
+        {
+            if (test(mode))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void UploadAtlas(StartupWork work)
@@ -166,12 +179,6 @@ internal sealed class WindowHost : IDisposable
 
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Atlas uploaded {LoadingScreen.SinceLaunch():0} ms after launch."));
     }
-
-    // A plain start into the menu shows it while the sounds are still made; replays, benches, mix
-    // recordings and a chosen scene have every sound from their first frame.
-    private bool StartsInMenu() =>
-        _options.Replay is null && _options.BenchBullets is null && _options.BenchSprites is null && _options.RecordMix is null
-        && (_options.Scene is null || _options.Scene == Corvanth.Content.GameContent.FirstScene || _options.Scene == Corvanth.UI.MainMenu.SceneName);
 
     // The sounds still being made: their log lines each frame, and their end.
     private void FollowSounds()
@@ -195,55 +202,28 @@ internal sealed class WindowHost : IDisposable
         }
     }
 
-    // Raylib's window layer on Linux speaks X11 and does not survive a missing display; say so instead.
-    private bool NoDisplay()
+    private double MinimumFrame()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (Any(static m => m.Unpaced))
         {
-            World.Log.Error("The window could not be opened: no display (DISPLAY is not set). Run it on a desktop, or use --headless.");
-            return true;
+            return 0.0;
         }
 
-        return false;
-    }
-
-    private bool OpenWindow()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (_bench is null && _options.BenchBullets is null)
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var shortest = 1.0 / ((refresh >= 30 ? refresh : 60) + 3);
+        foreach (var mode in _modes)
         {
-            flags |= ConfigFlags.VSyncHint;
+            shortest = mode.MinimumFrame(shortest);
         }
 
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Corvanth");
-        if (!Raylib.IsWindowReady())
-        {
-            World.Log.Error("The window could not be opened (is a display available? try --headless).");
-            return false;
-        }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        _window = new WindowTracker(World, _options.Fullscreen, DefaultWidth, DefaultHeight);
-        _window.Restore();
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} ({LoadingScreen.SinceLaunch():0} ms after launch)."));
-        return true;
+        return shortest;
     }
 
     private void Loop()
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        var minimumFrame = _bench is null ? 1.0 / ((refresh >= 30 ? refresh : 60) + 3) : 0.0;
-        if (_options.Fps is { } cap && _bench is null)
-        {
-            // A cap above the refresh rate changes nothing while vertical sync holds the frame.
-            minimumFrame = Math.Max(minimumFrame, 1.0 / cap);
-        }
-
+        var minimumFrame = MinimumFrame();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !World.App.QuitRequested && !_stopRequested())
         {
@@ -257,62 +237,39 @@ internal sealed class WindowHost : IDisposable
 
             var dt = (float)(now - last);
             last = now;
-            if (_playback is null)
+            var step = ReadInput(now, ref dt);
+            if (step == FrameStep.End)
             {
-                // A replay plays the recorded focus, not the window's.
-                TrackFocus();
-            }
-
-            _keys.Read();
-            _pad.Read();
-            if (_keys.ToggleFullscreen)
-            {
-                _window?.ToggleByPlayer();
-            }
-
-            _window?.Track();
-
-            var runWorld = true;
-            if (_playback is not null)
-            {
-                runWorld = PlaybackFrame(now, ref dt);
-                if (_playbackEndedAt is { } ended && now - ended >= ReplayEndHold)
-                {
-                    break;
-                }
-            }
-            else
-            {
-                var adTookBack = WindowInput.Feed(World.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys, _pad,
-                    World.Services.Get<IAdvertising>() as DesktopAdvertising, _buttons);
-                _recording?.BeforeFrame(dt, adTookBack);
+                break;
             }
 
             FollowSounds();
             var frameStart = clock.Elapsed.TotalSeconds;
-            Raylib.BeginDrawing();
-            if (runWorld)
+            DrawFrame(step, dt);
+            frames++;
+            var done = false;
+            foreach (var mode in _modes)
             {
-                World.RunFrame(dt, _draw);
-                _recording?.AfterFrame();
-                _playback?.AfterFrame();
-            }
-            else
-            {
-                Draw();
+                done |= mode.EndsAfter(frames);
             }
 
-            Rlgl.DrawRenderBatchActive();
-            frames++;
-            var done = Capture(_keys.Screenshot) || (_options.Frames is { } max && frames >= max);
             var presentStart = clock.Elapsed.TotalSeconds;
             Raylib.SwapScreenBuffer();
             NoteFirstMenu();
-            _bench?.Times(presentStart - frameStart, clock.Elapsed.TotalSeconds - presentStart, _drawSeconds);
+            var presented = clock.Elapsed.TotalSeconds;
+            foreach (var mode in _modes)
+            {
+                mode.Presented(presentStart - frameStart, presented - presentStart);
+            }
+
             Raylib.PollInputEvents();
-            UpdateCursor();
+            _pointer.Update(World);
             _audio!.Pump(dt);
-            _bench?.Frame(dt, World, _renderer!);
+            foreach (var mode in _modes)
+            {
+                mode.FrameEnds(dt);
+            }
+
             if (done)
             {
                 break;
@@ -320,33 +277,55 @@ internal sealed class WindowHost : IDisposable
         }
     }
 
-    // Feeds the next recorded frame (its time replaces the window's); false once the replay is over.
-    private bool PlaybackFrame(double now, ref float dt)
+    // The window's keys and pad, then what the modes feed; the furthest step any of them asks for wins.
+    private FrameStep ReadInput(double now, ref float dt)
     {
-        var playback = _playback!;
-        if (_playbackEndedAt is null)
+        foreach (var mode in _modes)
         {
-            if (_keys.BackReleased || _pad.BackReleased)
-            {
-                playback.Stop();
-            }
-            else if (playback.Next(out var seconds))
-            {
-                dt = seconds;
-                return true;
-            }
-
-            _playbackEndedAt = now;
-            return false;
+            mode.FrameBegins();
         }
 
-        // Escape during the closing moment leaves at once.
-        if (_keys.BackReleased || _pad.BackReleased)
+        _keys.Read();
+        _pad.Read();
+        if (_keys.ToggleFullscreen)
         {
-            _playbackEndedAt = now - ReplayEndHold;
+            _window?.ToggleByPlayer();
         }
 
-        return false;
+        _window?.Track();
+        var step = FrameStep.Run;
+        foreach (var mode in _modes)
+        {
+            var wanted = mode.Feed(now, ref dt);
+            step = wanted > step ? wanted : step;
+        }
+
+        return step;
+    }
+
+    // The world's frame with its drawing (or the last state drawn again), then F12's screenshot of it.
+    private void DrawFrame(FrameStep step, float dt)
+    {
+        Raylib.BeginDrawing();
+        if (step == FrameStep.Run)
+        {
+            World.RunFrame(dt, _draw);
+            foreach (var mode in _modes)
+            {
+                mode.AfterWorldFrame();
+            }
+        }
+        else
+        {
+            Draw();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (_keys.Screenshot)
+        {
+            var stamp = World.App.Clock.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            ScreenshotFile.Save(World, Path.Combine(_session.DataDir, $"screenshot-{stamp}.png"));
+        }
     }
 
     // How long a start takes to the main menu on screen, for the log (and the start-up benchmark).
@@ -363,94 +342,30 @@ internal sealed class WindowHost : IDisposable
 
     private void Draw()
     {
-        var start = _bench is null ? 0 : Stopwatch.GetTimestamp();
-        var runGone = _playback is not null && _playbackEndedAt is not null && World.Scenes.ActiveSceneName != Corvanth.UI.MainMenu.GameplaySceneName;
-        if (runGone)
+        var showWorld = true;
+        foreach (var mode in _modes)
         {
-            // The run went back to the menu; the playback's menu (over a profile it keeps nothing of) is not shown.
-            Raylib.ClearBackground(new Raylib_cs.Color(6, 16, 34, 255));
+            mode.BeforeDraw();
+            showWorld &= mode.ShowsWorld;
         }
-        else
+
+        if (showWorld)
         {
             _renderer!.Draw(World);
         }
-
-        if (_playback is not null)
-        {
-            _replayLabel?.Draw(_playback.Player.Wave, _playbackEndedAt is null && !_playback.Player.Finished ? null : _playback.Verdict, runGone);
-        }
-
-        if (_bench is not null)
-        {
-            _drawSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        }
-    }
-
-    // In play, steering with keys or a pad hides the pointer; menus and a moved mouse bring it back.
-    private void UpdateCursor()
-    {
-        var hide = World.UI.NavigationScope is null && World.Input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad;
-        if (hide == _cursorHidden)
-        {
-            return;
-        }
-
-        _cursorHidden = hide;
-        if (hide)
-        {
-            Raylib.HideCursor();
-        }
         else
         {
-            Raylib.ShowCursor();
+            Raylib.ClearBackground(new Raylib_cs.Color(6, 16, 34, 255));
         }
-    }
 
-    private void TrackFocus()
-    {
-        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        _everFocused |= focused;
-
-        // A window that never had focus (a virtual display without a window manager) is not "leaving" anything.
-        if (focused != _focused && (_everFocused || Raylib.IsWindowMinimized()))
+        foreach (var mode in _modes)
         {
-            _focused = focused;
-            World.NotifyFocus(focused);
+            mode.DrawOver();
         }
-    }
 
-    // Answers true when the run should end (a requested screenshot was taken).
-    private bool Capture(bool screenshotKey)
-    {
-        if (screenshotKey)
+        foreach (var mode in _modes)
         {
-            var stamp = World.App.Clock.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-            Save(Path.Combine(_session.DataDir, $"screenshot-{stamp}.png"));
+            mode.AfterDraw();
         }
-
-        if (_options.ScreenshotPath is { } path && World.Time.UnscaledTime - _timeOffset >= (_options.ScreenshotAt ?? 0f))
-        {
-            _exitCode = Save(path) ? 0 : 1;
-            return true;
-        }
-
-        return false;
-    }
-
-    private bool Save(string path)
-    {
-        if (!FrameCapture.SaveScreen(path, out var blank, out var detail))
-        {
-            World.Log.Error($"Screenshot {path} could not be saved: {detail}.");
-            return false;
-        }
-
-        World.Log.Info($"Screenshot saved: {path} ({detail}) at {World.Time.UnscaledTime:0.00} s.");
-        if (blank)
-        {
-            World.Log.Warning($"Screenshot {path} is one flat colour.");
-        }
-
-        return true;
     }
 }

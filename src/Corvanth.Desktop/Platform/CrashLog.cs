@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Corvanth.Engine;
 
 namespace Corvanth.Desktop.Platform;
 
@@ -39,7 +40,7 @@ internal static class CrashLog
             path = Path.Combine(folder, $"crash-{stamp}-{n}.log");
         }
 
-        File.WriteAllText(path, text);
+        AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
         return path;
     }
 }

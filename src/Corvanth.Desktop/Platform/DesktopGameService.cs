@@ -73,8 +73,11 @@ internal sealed class DesktopGameService : IGameService
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(probe, [1]);
-            File.Delete(probe);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                // A file of its own, made new: a link left under the probe's name is never written through.
+            }
+
             return "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -15,6 +15,11 @@ internal sealed class DesktopStore : IStore
 {
     public const float DefaultReadyDelay = 1f;
 
+    /// <summary>Unconfirmed transactions delivered again per frame once the store is ready.</summary>
+    public const int RedeliveriesPerFrame = 2;
+
+    private readonly List<LedgerEntry> _redeliver = [];
+
     private readonly World _world;
     private readonly MainThreadDispatcher _dispatcher;
     private readonly StoreLedger _ledger;
@@ -82,7 +87,7 @@ internal sealed class DesktopStore : IStore
             }
             else
             {
-                _world.Log.Warning("Store: the sandbox does not sell '" + name + "'.");
+                _world.Log.Warning("Store: the sandbox does not sell '" + LogText.Escape(name, 80) + "'.");
             }
         }
 
@@ -117,24 +122,32 @@ internal sealed class DesktopStore : IStore
         ArgumentNullException.ThrowIfNull(purchase);
         if (_ledger.MarkDone(purchase.TransactionId))
         {
-            _world.Log.Info("Store: transaction " + purchase.TransactionId + " is done.");
+            _world.Log.Info("Store: transaction " + LogText.Escape(purchase.TransactionId, 80) + " is done.");
         }
     }
 
     /// <summary>Once per frame from the checkout: becomes ready when its time has come.</summary>
     internal void Tick()
     {
-        if (IsReady || !_started || Unavailable || _world.Time.UnscaledTime < _readyAt)
+        if ((IsReady && _redeliver.Count == 0) || !_started || Unavailable || _world.Time.UnscaledTime < _readyAt)
         {
             return;
         }
 
-        IsReady = true;
-        _world.Log.Info("Store: the sandbox store is ready (" + _products.Count + " products; no money is ever charged).");
-        Initialized?.Invoke();
-        foreach (var entry in _ledger.Entries.Where(e => !e.IsDone).ToList())
+        if (!IsReady)
         {
-            _world.Log.Info("Store: transaction " + entry.Id + " was paid but never confirmed; delivering it again.");
+            IsReady = true;
+            _world.Log.Info("Store: the sandbox store is ready (" + _products.Count + " products; no money is ever charged).");
+            _redeliver.AddRange(_ledger.Unconfirmed());
+            Initialized?.Invoke();
+        }
+
+        // A few a frame: each delivery costs the game a profile save, a cloud push and a ledger write.
+        for (var i = 0; i < RedeliveriesPerFrame && _redeliver.Count > 0; i++)
+        {
+            var entry = _redeliver[0];
+            _redeliver.RemoveAt(0);
+            _world.Log.Info("Store: transaction " + LogText.Escape(entry.Id, 80) + " was paid but never confirmed; delivering it again.");
             PurchaseCompleted?.Invoke(new StorePurchase(entry.Product, entry.Id));
         }
     }
@@ -150,7 +163,7 @@ internal sealed class DesktopStore : IStore
             return;
         }
 
-        _world.Log.Info("Store: transaction " + entry.Id + " paid for '" + productName + "'.");
+        _world.Log.Info("Store: transaction " + entry.Id + " paid for '" + LogText.Escape(productName, 80) + "'.");
         var purchase = new StorePurchase(productName, entry.Id);
         _dispatcher.Post(() => PurchaseCompleted?.Invoke(purchase));
     }

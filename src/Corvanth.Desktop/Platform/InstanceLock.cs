@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Corvanth.Engine;
 
 namespace Corvanth.Desktop.Platform;
 
@@ -31,17 +32,26 @@ internal sealed class InstanceLock : IDisposable
     /// <summary>Why the lock is not held, or what the previous owner left; empty when there is nothing to say.</summary>
     public string Detail { get; }
 
+    /// <summary>What went wrong while the lock was taken all the same; empty when nothing did.</summary>
+    public string Trouble { get; private init; } = "";
+
+    /// <summary>Stands in for a full disk when the owner's id is written.</summary>
+    internal static Action<FileStream>? BeforeWriteOwnerForTests;
+
     /// <summary>Takes the data folder's lock; never throws.</summary>
     public static InstanceLock Acquire(string dataDir)
     {
         var path = System.IO.Path.Combine(dataDir, FileName);
+        if (ClearOddEntry(path) is { } odd)
+        {
+            return new InstanceLock(InstanceLockState.Unavailable, path, odd, null);
+        }
+
+        FileStream stream;
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            var previous = ReadOwner(stream);
-            WriteOwner(stream);
-            var detail = previous is { } pid && pid != Environment.ProcessId ? "took over the lock left by process " + pid.ToString(CultureInfo.InvariantCulture) : "";
-            return new InstanceLock(InstanceLockState.Held, path, detail, stream);
+            // Unbuffered: a write a full disk refuses is not left pending for a later flush.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -50,6 +60,50 @@ internal sealed class InstanceLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return ReadOnly(path, e.Message);
+        }
+
+        // The lock is held from here on: a pid that cannot be written (a full disk) only costs the note of the owner.
+        var detail = "";
+        try
+        {
+            var previous = ReadOwner(stream);
+            BeforeWriteOwnerForTests?.Invoke(stream);
+            WriteOwner(stream);
+            detail = previous is { } pid && pid != Environment.ProcessId ? "took over the lock left by process " + pid.ToString(CultureInfo.InvariantCulture) : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return new InstanceLock(InstanceLockState.Held, path, "", stream) { Trouble = "the owner's process id could not be written in it (" + e.Message + ")" };
+        }
+
+        return new InstanceLock(InstanceLockState.Held, path, detail, stream);
+    }
+
+    // A link, pipe or device under the lock's name is not a lock this game made: it is removed (never
+    // opened, which would hang on a pipe or empty a link's target at exit). A folder there stays and
+    // only the guard is lost. Answers why the lock cannot be taken, or null.
+    private static string? ClearOddEntry(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            var kind = info.LinkTarget is not null ? FileKind.Other : FileProbe.KindOf(path);
+            if (kind is FileKind.Missing or FileKind.Regular)
+            {
+                return null;
+            }
+
+            if (kind == FileKind.Directory)
+            {
+                return path + " is a folder";
+            }
+
+            File.Delete(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return path + " is not a regular file and cannot be removed (" + e.Message + ")";
         }
     }
 
@@ -73,7 +127,14 @@ internal sealed class InstanceLock : IDisposable
             // The next owner overwrites it anyway.
         }
 
-        _stream.Dispose();
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // A write the full disk refused is not retried; the lock goes with the process.
+        }
     }
 
     // A folder the game may not write to (a read-only copy, a locked-down machine) can still be
@@ -82,6 +143,11 @@ internal sealed class InstanceLock : IDisposable
     {
         try
         {
+            if (FileProbe.KindOf(path) != FileKind.Regular)
+            {
+                return new InstanceLock(InstanceLockState.Unavailable, path, why, null);
+            }
+
             var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
             return new InstanceLock(InstanceLockState.Held, path, "", stream);
         }

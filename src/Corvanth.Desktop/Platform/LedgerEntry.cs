@@ -21,5 +21,5 @@ internal sealed class LedgerEntry
     public bool IsDone => State == Done;
 
     [JsonIgnore]
-    public bool IsWellFormed => Id.Length > 0 && Product.Length > 0 && (State == Paid || State == Done);
+    public bool IsWellFormed => !string.IsNullOrWhiteSpace(Id) && !string.IsNullOrWhiteSpace(Product) && (State == Paid || State == Done);
 }

@@ -11,8 +11,6 @@ internal static class SavedGameFiles
     /// <summary>Larger files are not saved games of this game and are not read.</summary>
     public const int MaxBytes = 64 * 1024;
 
-    private const string TempSuffix = ".tmp";
-
     // A write takes milliseconds; a temporary file this old was left by a process that died.
     private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
 
@@ -57,11 +55,8 @@ internal static class SavedGameFiles
             throw new IOException("an empty saved game is never written");
         }
 
-        var directory = Path.GetDirectoryName(path) ?? ".";
-        var temp = Path.Combine(directory, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix);
-        AtomicFile.Replace(
+        AtomicFile.Write(
             path,
-            temp,
             stream =>
             {
                 stream.Write(data, 0, data.Length);
@@ -74,23 +69,7 @@ internal static class SavedGameFiles
     }
 
     /// <summary>Removes temporary files of this saved game that a killed process left behind.</summary>
-    public static void DeleteLeftovers(string folder, string name, DateTime nowUtc)
-    {
-        try
-        {
-            foreach (var temp in Directory.EnumerateFiles(folder, "." + name + ".*" + TempSuffix))
-            {
-                if (nowUtc - File.GetLastWriteTimeUtc(temp) > LeftoverAge)
-                {
-                    TryDelete(temp);
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers are hidden and never read; they can wait.
-        }
-    }
+    public static void DeleteLeftovers(string folder, string name, DateTime nowUtc) => AtomicFile.SweepLeftovers(folder, name, nowUtc - LeftoverAge);
 
     internal static void TryDelete(string path) => AtomicFile.TryDelete(path);
 }

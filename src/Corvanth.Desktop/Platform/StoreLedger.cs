@@ -1,15 +1,14 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Corvanth.Engine;
 
 namespace Corvanth.Desktop.Platform;
 
 /// <summary>
-/// The sandbox store's record of every transaction, a small JSON file in the data folder replaced
-/// in one step on each change (like the profile). A transaction is written as paid before the
+/// The sandbox store's record of every transaction, a small JSON file in the data folder published
+/// through <see cref="AtomicFile"/> on each change (like the profile). A transaction is written as paid before the
 /// game hears of it and marked done once the game has saved its credit; a paid one found at
-/// start was never confirmed and is delivered again. A ledger that cannot be read is kept aside
-/// under a new name and the store starts with an empty one.
+/// start was never confirmed and is delivered again. A damaged ledger is kept aside under a new
+/// name and every well-formed transaction in it is kept.
 /// </summary>
 internal sealed class StoreLedger
 {
@@ -19,14 +18,8 @@ internal sealed class StoreLedger
     public const int KeptDone = 50;
 
     private const int MaxSetAsideNames = 99;
-    private const int MaxBytes = 256 * 1024;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
+    // Paid entries are never pruned: room for thousands of them, so the ledger always reads back what it wrote.
+    private const int MaxBytes = 2 * 1024 * 1024;
 
     private readonly Log _log;
     private readonly List<LedgerEntry> _entries = [];
@@ -43,11 +36,22 @@ internal sealed class StoreLedger
 
     public IReadOnlyList<LedgerEntry> Entries => _entries;
 
-    /// <summary>Reads the file; a missing one is an empty ledger, an unreadable one is set aside.</summary>
+    /// <summary>
+    /// Reads the file; a missing one is an empty ledger. From a damaged one every well-formed
+    /// transaction is kept: the file is set aside as it was and the salvaged ledger written anew,
+    /// so no paid purchase is lost with it.
+    /// </summary>
     public void Load()
     {
         _entries.Clear();
-        if (!File.Exists(Path))
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            // One game per data folder: a temporary ledger here was left by a write that was cut off.
+            AtomicFile.SweepLeftovers(folder, FileName);
+        }
+
+        if (FileProbe.KindOf(Path) == FileKind.Missing && new FileInfo(Path).LinkTarget is null)
         {
             return;
         }
@@ -55,30 +59,29 @@ internal sealed class StoreLedger
         string reason;
         try
         {
-            var length = new FileInfo(Path).Length;
-            if (length > MaxBytes)
+            var salvage = LedgerSalvage.Read(BoundedFile.Read(Path, MaxBytes));
+            AddUnique(salvage.Entries);
+            if (salvage.Damage is null)
             {
-                reason = length + " bytes is more than a ledger holds";
+                return;
             }
-            else
-            {
-                var file = JsonSerializer.Deserialize<LedgerFile>(File.ReadAllBytes(Path), Json);
-                if (file?.Transactions is { } list && list.TrueForAll(e => e is not null && e.IsWellFormed))
-                {
-                    _entries.AddRange(list);
-                    return;
-                }
 
-                reason = "it is not a ledger of transactions";
-            }
+            reason = salvage.Damage;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             reason = LogText.Escape(e.Message);
         }
 
         SetAside(reason);
+        if (_entries.Count > 0 && !TryWrite(out var error))
+        {
+            _log.Warning("Store: the " + _entries.Count + " transactions saved from the damaged ledger could not be written (" + error + "); they are kept for this launch.");
+        }
     }
+
+    /// <summary>Transactions paid and never confirmed, in the order they were paid.</summary>
+    public List<LedgerEntry> Unconfirmed() => _entries.FindAll(static e => !e.IsDone);
 
     /// <summary>Adds a paid transaction and writes the file; on failure nothing is added.</summary>
     public bool TryRecord(LedgerEntry entry, out string error)
@@ -115,6 +118,19 @@ internal sealed class StoreLedger
         return false;
     }
 
+    // The first of two entries with one id wins: a transaction is credited once.
+    private void AddUnique(List<LedgerEntry> entries)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+        {
+            if (seen.Add(entry.Id))
+            {
+                _entries.Add(entry);
+            }
+        }
+    }
+
     private void Prune()
     {
         var done = _entries.Count(e => e.IsDone);
@@ -139,8 +155,8 @@ internal sealed class StoreLedger
                 Directory.CreateDirectory(directory);
             }
 
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new LedgerFile { Transactions = _entries }, Json);
-            SavedGameFiles.WriteAtomically(Path, bytes);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(new LedgerFile { Transactions = _entries }, LedgerJson.Default.LedgerFile);
+            AtomicFile.Write(Path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -166,21 +182,16 @@ internal sealed class StoreLedger
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.Warning("Store: the ledger " + Path + " could not be read (" + reason + ") nor moved aside (" + LogText.Escape(e.Message) + "); starting with an empty ledger.");
+                _log.Warning("Store: the ledger " + Path + " could not be read whole (" + reason + ") nor moved aside (" + LogText.Escape(e.Message) + "); " + Salvaged() + ".");
                 return;
             }
 
-            _log.Warning("Store: the ledger could not be read (" + reason + ") and was kept as " + kept + "; starting with an empty ledger.");
+            _log.Warning("Store: the ledger could not be read whole (" + reason + ") and was kept as " + kept + "; " + Salvaged() + ".");
             return;
         }
 
-        _log.Warning("Store: the ledger " + Path + " could not be read (" + reason + ") and no free name was left to keep it; starting with an empty ledger.");
+        _log.Warning("Store: the ledger " + Path + " could not be read whole (" + reason + ") and no free name was left to keep it; " + Salvaged() + ".");
     }
 
-    private sealed class LedgerFile
-    {
-        public int Format { get; set; } = 1;
-
-        public List<LedgerEntry>? Transactions { get; set; }
-    }
+    private string Salvaged() => _entries.Count == 0 ? "starting with an empty ledger" : "its " + _entries.Count + " well-formed transactions are kept";
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Corvanth.Content.Sprites;
+using Corvanth.Engine;
 using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Desktop.Rendering;
@@ -21,6 +22,9 @@ internal sealed class AtlasCache
     private const int FormatVersion = 2;
     private const int BandRows = 128;
     private const int HashBytes = 32;
+
+    // The largest atlas stored raw, and a little more; a cache larger than that is not one.
+    private const int MaxFileBytes = (4096 * 4096 * 4) + (4 << 20);
     private static readonly byte[] Magic = "CVATLAS\n"u8.ToArray();
 
     public AtlasCache(string path, string key)
@@ -46,12 +50,13 @@ internal sealed class AtlasCache
         byte[] file;
         try
         {
+            SweepLeftovers();
             if (!File.Exists(Path))
             {
                 return null;
             }
 
-            file = File.ReadAllBytes(Path);
+            file = BoundedFile.Read(Path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,14 +90,17 @@ internal sealed class AtlasCache
             FormattableString.Invariant($"padding {options.Padding}, max {options.MaxSize}, step {options.HeightStep}, premultiplied {options.Premultiplied}, trim {options.Trim}"));
     }
 
-    /// <summary>Writes the atlas beside its final place and then moves it there, so no reader ever sees half a file.</summary>
+    /// <summary>
+    /// Writes the atlas through a temporary file of its own that is swapped in whole, so no reader
+    /// ever sees half a file. The compressed bands go straight to the file, hashed on the way.
+    /// </summary>
     public void Save(AtlasImage atlas, IReadOnlyList<string> problems)
     {
         ArgumentNullException.ThrowIfNull(atlas);
         ArgumentNullException.ThrowIfNull(problems);
         var bands = Compress(atlas);
-        using var body = new MemoryStream();
-        using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        using var head = new MemoryStream();
+        using (var w = new BinaryWriter(head, Encoding.UTF8, leaveOpen: true))
         {
             w.Write(Magic);
             w.Write(FormatVersion);
@@ -117,28 +125,38 @@ internal sealed class AtlasCache
             {
                 w.Write(band.Length);
             }
-
-            foreach (var band in bands)
-            {
-                w.Write(band);
-            }
         }
 
-        var hash = SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length));
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        var temp = Path + ".tmp";
-        using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        AtomicFile.Write(Path, f =>
         {
-            f.Write(body.GetBuffer(), 0, (int)body.Length);
-            f.Write(hash);
-        }
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var start = head.GetBuffer().AsSpan(0, (int)head.Length);
+            f.Write(start);
+            hash.AppendData(start);
+            foreach (var band in bands)
+            {
+                f.Write(band);
+                hash.AppendData(band);
+            }
 
-        File.Move(temp, Path, overwrite: true);
+            f.Write(hash.GetHashAndReset());
+        });
+    }
+
+    // The start that reads the cache is the only writer of it: temporary files here were left by one cut off.
+    private void SweepLeftovers()
+    {
+        if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder)
+        {
+            AtomicFile.SweepLeftovers(folder, System.IO.Path.GetFileName(Path));
+            AtomicFile.TryDelete(Path + ".tmp");
+        }
     }
 
     private (AtlasImage, IReadOnlyList<string>)? Parse(byte[] file, out string? reason)

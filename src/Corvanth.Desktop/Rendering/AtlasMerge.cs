@@ -3,7 +3,8 @@ namespace Corvanth.Desktop.Rendering;
 /// <summary>
 /// Stacks a second atlas under a first one, so both draw from one texture; names already in the
 /// first are kept from it. Only the second atlas's rows that hold pictures (with their padding) are
-/// stacked: its square leaves empty rows that would be uploaded across the whole width.
+/// stacked: its square leaves empty rows that would be uploaded across the whole width. When the
+/// first atlas's buffer has room below it (transparent spare rows), they go there, without a copy.
 /// </summary>
 internal static class AtlasMerge
 {
@@ -14,8 +15,17 @@ internal static class AtlasMerge
         var width = Math.Max(top.Width, bottom.Width);
         var used = UsedRows(bottom);
         var height = top.Height + used;
-        var pixels = new byte[width * height * 4];
-        CopyRows(top, top.Height, pixels, width, 0);
+        byte[] pixels;
+        if (width == top.Width && top.Pixels.Length >= width * height * 4)
+        {
+            pixels = top.Pixels;
+        }
+        else
+        {
+            pixels = new byte[width * height * 4];
+            CopyRows(top, top.Height, pixels, width, 0);
+        }
+
         CopyRows(bottom, used, pixels, width, top.Height);
 
         var names = new HashSet<string>(StringComparer.Ordinal);

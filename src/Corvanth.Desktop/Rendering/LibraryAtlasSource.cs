@@ -11,6 +11,9 @@ namespace Corvanth.Desktop.Rendering;
 /// </summary>
 internal sealed class LibraryAtlasSource : IAtlasSource
 {
+    // More than the host's shapes take (about a hundred rows); were it ever too few, they are stacked by a copy.
+    private const int ShapeRows = 256;
+
     public string Description => "the game's sprite library";
 
     /// <summary>Problems the library reported while painting (recipes skipped and why).</summary>
@@ -20,7 +23,8 @@ internal sealed class LibraryAtlasSource : IAtlasSource
     {
         // The host's shapes are painted beside the library, not after it: they are not quick either.
         var shapes = Task.Run(() => new FallbackAtlasSource().Build());
-        var atlas = SpriteLibrary.BuildAtlas();
+        // Room for the host's shapes below the library, so they are stacked in place.
+        var atlas = SpriteLibrary.BuildAtlas(SpriteLibrary.Options with { SpareRows = ShapeRows });
         Problems = atlas.Problems;
         var regions = new List<AtlasRegion>(atlas.Sprites.Count);
         foreach (var s in atlas.Sprites)

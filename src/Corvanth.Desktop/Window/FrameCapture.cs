@@ -1,3 +1,5 @@
+using Corvanth.Engine;
+using Corvanth.Engine.Drawing;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Window;
@@ -34,7 +36,17 @@ internal static class FrameCapture
             }
 
             detail = $"{image.Width}x{image.Height}";
-            return Raylib.ExportImage(image, path);
+            try
+            {
+                // Published whole through the game's writer: never half a picture, never written through a link.
+                AtomicFile.Write(path, PngEncoder.Encode(pixels.ToArray(), image.Width, image.Height));
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                detail += ", not written (" + e.Message + ")";
+                return false;
+            }
         }
         finally
         {

@@ -54,6 +54,7 @@ internal sealed class MessageWindow : IDisposable
             return false;
         }
 
+        WindowIcon.Apply();
         using var window = new MessageWindow(title);
         window.Load(message);
         window.Run(screenshotPath, out detail);

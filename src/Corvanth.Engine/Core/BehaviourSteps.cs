@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Corvanth.Engine;
@@ -59,6 +60,9 @@ internal static class BehaviourStepCache
         return steps;
     }
 
+    // A trimmed release keeps the game's own assemblies whole, so every method looked up here is there.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assemblies are not trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are not trimmed.")]
     private static void Check(Type type, string name, BehaviourSteps flag, ref BehaviourSteps steps)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

@@ -10,6 +10,17 @@ public sealed class FrameTime
     public const float FixedStep = 0.02f;
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>The fastest the game clock may run; the game itself only pauses (0) and plays (1), and a slow motion or fast forward stays within it.</summary>
+    public const float MaximumTimeScale = 8f;
+
+    /// <summary>
+    /// The most physics steps one frame may take, whatever the clocks say: a longest frame at the
+    /// fastest scale. Time collected beyond it is dropped, so a frame always ends.
+    /// </summary>
+    public const int MaximumStepsPerFrame = (int)(MaximumDeltaTime * MaximumTimeScale / FixedStep) + 1;
+
+    private const float MaximumBacklog = MaximumStepsPerFrame * FixedStep;
+
     private float _timeScale = 1f;
     private float _accumulator;
 
@@ -40,7 +51,7 @@ public sealed class FrameTime
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : MathF.Min(value, MaximumTimeScale);
     }
 
     /// <summary>Every clock as it stands between two frames.</summary>
@@ -54,7 +65,7 @@ public sealed class FrameTime
             UnscaledTime = value.UnscaledTime;
             FrameCount = value.FrameCount;
             TimeScale = value.TimeScale;
-            _accumulator = value.Accumulator;
+            _accumulator = Backlog(value.Accumulator);
         }
     }
 
@@ -70,7 +81,7 @@ public sealed class FrameTime
         UnscaledTime += unscaledSeconds;
         FrameDeltaTime = MathF.Min(unscaledSeconds, MaximumDeltaTime) * _timeScale;
         GameTime += FrameDeltaTime;
-        _accumulator += FrameDeltaTime;
+        _accumulator = Backlog(_accumulator + FrameDeltaTime);
     }
 
     /// <summary>Takes one physics step out of the scaled time collected so far.</summary>
@@ -86,4 +97,6 @@ public sealed class FrameTime
         FixedTime += FixedStep;
         return true;
     }
+
+    private static float Backlog(float seconds) => float.IsFinite(seconds) ? Math.Clamp(seconds, 0f, MaximumBacklog) : 0f;
 }

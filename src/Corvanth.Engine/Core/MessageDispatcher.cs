@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Corvanth.Engine;
@@ -33,6 +34,9 @@ internal static class MessageDispatcher
         }
     }
 
+    // A trimmed release keeps the game's own assemblies whole, so every method looked up here is there.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assemblies are not trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are not trimmed.")]
     private static Action<object>? Resolve(Type type, string name)
     {
         lock (Gate)

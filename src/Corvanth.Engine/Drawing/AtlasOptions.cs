@@ -1,6 +1,6 @@
 namespace Corvanth.Engine.Drawing;
 
-public sealed class AtlasOptions
+public sealed record AtlasOptions
 {
     /// <summary>Pixels of extruded edge around each sprite; bilinear sampling at the edge then never reaches a neighbour.</summary>
     public int Padding { get; init; } = 2;
@@ -21,6 +21,15 @@ public sealed class AtlasOptions
 
     /// <summary>Paint the recipes on several threads.</summary>
     public bool Parallel { get; init; } = true;
+
+    /// <summary>At most this many pixels are painted at once across the threads (0: no limit); it changes no pixel.</summary>
+    public long PaintBudget { get; init; }
+
+    /// <summary>
+    /// Transparent rows allocated below the atlas and left out of its height, so a caller can stack
+    /// more pictures under it in the same buffer instead of copying the whole atlas.
+    /// </summary>
+    public int SpareRows { get; init; }
 
     public static AtlasOptions Default { get; } = new();
 }

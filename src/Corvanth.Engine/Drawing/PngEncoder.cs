@@ -30,7 +30,7 @@ public static class PngEncoder
         return output.ToArray();
     }
 
-    public static void Save(string path, byte[] rgba, int width, int height) => File.WriteAllBytes(path, Encode(rgba, width, height));
+    public static void Save(string path, byte[] rgba, int width, int height) => AtomicFile.Write(path, Encode(rgba, width, height));
 
     public static void Save(string path, PixelImage image) => Save(path, image.ToRgba8(), image.Width, image.Height);
 

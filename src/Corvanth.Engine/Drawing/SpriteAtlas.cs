@@ -30,6 +30,7 @@ public sealed class SpriteAtlas
 
     public int Height { get; }
 
+    /// <summary>The atlas's rows, followed by <see cref="AtlasOptions.SpareRows"/> transparent ones when asked for.</summary>
     public byte[] Pixels { get; }
 
     public bool Premultiplied { get; }
@@ -74,10 +75,13 @@ public sealed class SpriteAtlas
         var pictures = new Picture?[unique.Count];
         var errors = new ConcurrentQueue<(int Index, string Text)>();
         var pools = DrawPools.ForBuild();
+        var gate = new PaintGate(options.Parallel ? options.PaintBudget : 0);
         var order = Enumerable.Range(0, unique.Count).OrderByDescending(i => (long)unique[i].Width * unique[i].Height).ToArray();
         void Work(int i)
         {
             var r = unique[i];
+            var area = (long)r.Width * r.Height;
+            gate.Enter(area);
             var buffer = pools.Colors.Rent(r.Width * r.Height);
             try
             {
@@ -92,6 +96,7 @@ public sealed class SpriteAtlas
             finally
             {
                 pools.Colors.Return(buffer);
+                gate.Leave(area);
             }
         }
 
@@ -145,7 +150,7 @@ public sealed class SpriteAtlas
     {
         var pad = Math.Max(0, options.Padding);
         var kept = Place(pictures, p => (p.PackedWidth, p.PackedHeight), p => p.Recipe.Name, options, problems, out var aw, out var ah, out var places);
-        var pixels = new byte[aw * ah * 4];
+        var pixels = new byte[aw * (ah + Math.Max(0, options.SpareRows)) * 4];
         var infos = new SpriteInfo[kept.Count];
         var stride = aw * 4;
         void Blit(int i)

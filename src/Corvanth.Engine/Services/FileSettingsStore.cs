@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Corvanth.Engine;
 
 /// <summary>
-/// Settings in a small JSON file. Every change is written at once through a temporary file,
+/// Settings in a small JSON file. Every change is published at once through <see cref="AtomicFile"/>,
 /// so an interrupted write never loses the previous settings. An unreadable file is kept aside.
 /// </summary>
 public sealed class FileSettingsStore : MemorySettingsStore
@@ -38,14 +38,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
                 Directory.CreateDirectory(directory);
             }
 
-            var temp = _path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, Values, SettingsJson.Default.DictionaryStringString);
-                stream.Flush(true);
-            }
-
-            File.Move(temp, _path, overwrite: true);
+            AtomicFile.Write(_path, stream => JsonSerializer.Serialize(stream, Values, SettingsJson.Default.DictionaryStringString));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -55,6 +48,13 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     private void Load()
     {
+        if (_writable && Path.GetDirectoryName(Path.GetFullPath(_path)) is { } folder)
+        {
+            // One game per data folder: temporary files here were left by a save that was cut off.
+            AtomicFile.SweepLeftovers(folder, Path.GetFileName(_path));
+            AtomicFile.TryDelete(_path + ".tmp");
+        }
+
         if (!File.Exists(_path))
         {
             return;

@@ -1,3 +1,5 @@
+using Corvanth.Engine;
+
 namespace Corvanth.Platform;
 
 /// <summary>One paid transaction: the product bought and the store's id for this very purchase.</summary>
@@ -16,5 +18,6 @@ public sealed class StorePurchase
     /// <summary>Unique per purchase; the same id comes back when an unconfirmed purchase is delivered again.</summary>
     public string TransactionId { get; }
 
-    public override string ToString() => ProductName + " (" + TransactionId + ")";
+    /// <summary>For log lines: both parts come from the store, so they are escaped.</summary>
+    public override string ToString() => LogText.Escape(ProductName, 80) + " (" + LogText.Escape(TransactionId, 80) + ")";
 }

@@ -13,6 +13,13 @@ internal static class ReplayBody
 {
     private const int MaxCount = 10_000_000;
 
+    // A year of clock time; the comparisons also refuse NaN.
+    private const float MaxSeconds = 365f * 24f * 3600f;
+
+    // The smallest an entry of each list takes in the body, so no count claims more entries than the bytes left can hold.
+    private const int CheckpointBytes = 40;
+    private const int AdBytes = 5;
+
     public static byte[] Write(RecordedRun replay)
     {
         using var stream = new MemoryStream(replay.Tape.Length + 4096);
@@ -63,20 +70,20 @@ internal static class ReplayBody
             }
 
             var end = ReadCheckpoint(r);
-            var checkpoints = new ReplayCheckpoint[Count(r)];
+            var checkpoints = new ReplayCheckpoint[Count(r, CheckpointBytes)];
             for (var i = 0; i < checkpoints.Length; i++)
             {
                 checkpoints[i] = ReadCheckpoint(r);
             }
 
-            var ads = new ReplayAdOutcome[Count(r)];
+            var ads = new ReplayAdOutcome[Count(r, AdBytes)];
             for (var i = 0; i < ads.Length; i++)
             {
                 ads[i] = new ReplayAdOutcome(r.ReadInt32(), r.ReadBoolean());
             }
 
             var frames = Count(r);
-            var tapeLength = Count(r);
+            var tapeLength = Count(r, 1);
             var tape = r.ReadBytes(tapeLength);
             if (tape.Length != tapeLength)
             {
@@ -90,7 +97,7 @@ internal static class ReplayBody
 
             return new RecordedRun(start, ReplayTape.FromBytes(tape, frames), checkpoints, ads, reason, end);
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException)
+        catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException or FormatException)
         {
             throw new ReplayFormatException("it is damaged (it ends early)", e);
         }
@@ -249,13 +256,44 @@ internal static class ReplayBody
             CheckEvery = r.ReadInt32(),
         };
 
-        if (start.CheckEvery < 1 || start.Gold < 0 || start.Gem < 0 || !float.IsFinite(start.Sensitivity))
+        if (start.CheckEvery < 1 || start.Gold < 0 || start.Gem < 0 || start.StartWave < 0 || !float.IsFinite(start.Sensitivity)
+            || !float.IsFinite(start.MusicVolume) || !float.IsFinite(start.SoundVolume) || !float.IsFinite(start.AdReadyIn))
         {
             throw Impossible("the game state");
         }
 
+        if (!IsPlausible(time))
+        {
+            throw Impossible("the clocks");
+        }
+
+        if (!IsFinite(input))
+        {
+            throw Impossible("the input carried over");
+        }
+
         return start;
     }
+
+    // The clocks are put back before the first frame runs; out of range they would stall or flood the fixed steps.
+    private static bool IsPlausible(FrameTimeState t) =>
+        t.GameTime is >= 0f and <= MaxSeconds && t.FixedTime is >= 0f and <= MaxSeconds && t.UnscaledTime is >= 0f and <= MaxSeconds
+        && t.FrameCount >= 0 && t.TimeScale is >= 0f and <= FrameTime.MaximumTimeScale && t.Accumulator is >= 0f and < 1f;
+
+    private static bool IsFinite(InputCarry input)
+    {
+        foreach (var (_, position) in input.Fingers)
+        {
+            if (!IsFinite(position))
+            {
+                return false;
+            }
+        }
+
+        return (input.Hover is not { } hover || IsFinite(hover)) && (input.HoverBefore is not { } before || IsFinite(before));
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     private static void WriteCheckpoint(BinaryWriter w, in ReplayCheckpoint c)
     {
@@ -292,10 +330,11 @@ internal static class ReplayBody
 
     private static Vector2? ReadHover(BinaryReader r) => r.ReadBoolean() ? ReadVector(r) : null;
 
-    private static int Count(BinaryReader r)
+    private static int Count(BinaryReader r, int entryBytes = 0)
     {
         var n = r.ReadInt32();
-        return n is >= 0 and <= MaxCount ? n : throw Impossible("a count");
+        var left = r.BaseStream.Length - r.BaseStream.Position;
+        return n is >= 0 and <= MaxCount && (entryBytes == 0 || (long)n * entryBytes <= left) ? n : throw Impossible("a count");
     }
 
     private static int Level(byte level) => level <= 9 ? level : throw Impossible("an upgrade level");

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Corvanth.Engine;
 
 namespace Corvanth.Replay;
 
@@ -18,8 +19,11 @@ public static class ReplayFile
     /// <summary>The usual file name ending.</summary>
     public const string Extension = ".replay";
 
-    /// <summary>Hours of play pack into a few megabytes; anything far larger is not a replay.</summary>
-    public const int MaxBytes = 64 * 1024 * 1024;
+    /// <summary>Two hours of play pack into about 60 KB; anything far larger is not a replay.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>The unpacked body's cap: two hours of play are about 90 KB, so this is days of it, and far less than a zlib bomb.</summary>
+    public const int MaxBodyBytes = 16 * 1024 * 1024;
 
     private const int HeaderBytes = 14;
     private static readonly byte[] Magic = "CVRP"u8.ToArray();
@@ -84,14 +88,15 @@ public static class ReplayFile
         try
         {
             using var packed = new MemoryStream(payload.ToArray(), writable: false);
-            using var zlib = new ZLibStream(packed, CompressionMode.Decompress);
-            using var plain = new MemoryStream();
-            zlib.CopyTo(plain);
-            body = plain.ToArray();
+            body = CappedInflate.ZLib(packed, MaxBodyBytes);
         }
         catch (InvalidDataException e)
         {
             throw new ReplayFormatException("it is damaged (" + e.Message + ")", e);
+        }
+        catch (IOException e)
+        {
+            throw new ReplayFormatException("it is damaged (it unpacks to more than a replay holds)", e);
         }
 
         return ReplayBody.Read(body, version);
@@ -104,18 +109,11 @@ public static class ReplayFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                throw new ReplayFormatException($"The replay {path} cannot be read: there is no such file.");
-            }
-
-            if (info.Length > MaxBytes + HeaderBytes)
-            {
-                throw new ReplayFormatException($"The replay {path} cannot be read: it is far too large to be one.");
-            }
-
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.Read(path, MaxBytes + HeaderBytes);
+        }
+        catch (FileNotFoundException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: there is no such file.", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

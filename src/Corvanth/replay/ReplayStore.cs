@@ -5,15 +5,13 @@ namespace Corvanth.Replay;
 
 /// <summary>
 /// The "replays" folder of the data folder: one file per run, named by date, ship and the wave
-/// reached ("20261224-173005-shipB-wave12.replay"), written through a temporary file and one
-/// rename as the profile is, and only the newest <see cref="Keep"/> kept.
+/// reached ("20261224-173005-shipB-wave12.replay"), published through <see cref="AtomicFile"/> as the
+/// profile is, and only the newest <see cref="Keep"/> kept.
 /// </summary>
 public static class ReplayStore
 {
     public const string FolderName = "replays";
     public const int Keep = 50;
-
-    private const string TempSuffix = ".tmp";
 
     public static string FileName(RecordedRun run)
     {
@@ -49,18 +47,12 @@ public static class ReplayStore
         }
     }
 
-    /// <summary>Writes the bytes to a temporary file beside <paramref name="path"/>, forces them to disk and renames it into place.</summary>
+    /// <summary>Publishes the bytes at <paramref name="path"/> in one step; its folder must exist (none is made for a path from outside).</summary>
     public static void WriteAtomically(string path, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(bytes);
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
-
-        AtomicFile.Replace(path, path + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix, stream => stream.Write(bytes));
+        AtomicFile.Write(path, bytes);
     }
 
     /// <summary>Removes all but the newest <see cref="Keep"/> replays (names sort by date) and leftover temporary files.</summary>
@@ -74,11 +66,44 @@ public static class ReplayStore
             TryDelete(files[i], log);
         }
 
-        // One copy of the game per data folder: a temporary file here was left by one that stopped mid-write.
-        foreach (var temp in Directory.GetFiles(folder, "*" + ReplayFile.Extension + ".*" + TempSuffix))
+        SweepLeftovers(folder);
+    }
+
+    /// <summary>
+    /// Removes the temporary files of replays cut off mid-write; run at start and after each save.
+    /// One copy of the game uses a data folder, so none of them is still being written.
+    /// </summary>
+    public static void SweepLeftovers(string folder)
+    {
+        try
         {
-            TryDelete(temp, log);
+            if (!Directory.Exists(folder))
+            {
+                return;
+            }
+
+            foreach (var temp in Directory.EnumerateFiles(folder, "*" + ReplayFile.Extension + ".*" + AtomicFile.TempSuffix))
+            {
+                var name = Path.GetFileName(temp);
+                var replay = name[..(name.IndexOf(ReplayFile.Extension, StringComparison.Ordinal) + ReplayFile.Extension.Length)].TrimStart('.');
+                if (AtomicFile.IsTempOf(name, replay) || IsOlderTemp(name))
+                {
+                    AtomicFile.TryDelete(temp);
+                }
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are never read as replays; they can wait.
+        }
+    }
+
+    // Older builds named them "<replay>.<12 hex digits>.tmp".
+    private static bool IsOlderTemp(string name)
+    {
+        var end = name.Length - AtomicFile.TempSuffix.Length;
+        return name[0] != '.' && end > 13 && name[end - 13] == '.' && !name.AsSpan(end - 12, 12).ContainsAnyExcept("0123456789abcdef")
+            && name.AsSpan(0, end - 13).EndsWith(ReplayFile.Extension, StringComparison.Ordinal);
     }
 
     private static void TryDelete(string path, Log log)

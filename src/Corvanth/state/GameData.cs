@@ -117,7 +117,15 @@ public sealed class GameData : Behaviour
             }
         }
 
+        CloudHistory.Remember(CloudCopy());
         SaveSystem.SaveToDisk();
+    }
+
+    /// <summary>The cloud text of the state in memory.</summary>
+    public string CloudCopy()
+    {
+        KeepArraysWhole();
+        return CloudText.Build(PlayCount, Gold, Gem, Ship_Own, ShipA_value, ShipB_value, ShipC_value);
     }
 
     /// <summary>

@@ -35,6 +35,13 @@ public sealed class OnlineSave : Behaviour
     {
         isSave = true;
         LocalDataToCloud();
+        var data = GameData.ins;
+        if (data != null && DataSave.Length > 0 && !CloudHistory.Contains(DataSave))
+        {
+            // The state goes into the profile before it can reach the cloud, so a copy of it pulled later is known as this device's own.
+            data.Save();
+        }
+
         if (IsSignedIn())
         {
             OpenSavedGame();
@@ -66,7 +73,7 @@ public sealed class OnlineSave : Behaviour
             Log.Info("Ship Online Save : " + (Owned(data, i) ? "1" : "0"));
         }
 
-        DataSave = CloudText.Build(data.PlayCount, data.Gold, data.Gem, data.Ship_Own, data.ShipA_value, data.ShipB_value, data.ShipC_value);
+        DataSave = data.CloudCopy();
         Log.Info("DataSave : " + DataSave);
         DataByte = Encoding.UTF8.GetBytes(DataSave);
         Log.Info("DataByte : " + DataByte.GetType());
@@ -90,6 +97,13 @@ public sealed class OnlineSave : Behaviour
         if (data == null)
         {
             Log.Warning("The cloud copy cannot be applied: there is no game state.");
+            return;
+        }
+
+        if (CloudHistory.Contains(text))
+        {
+            // A copy of a state this profile was saved in: the local profile is as new or newer.
+            Log.Info("The cloud copy is one this device saved before; the local profile is kept.");
             return;
         }
 

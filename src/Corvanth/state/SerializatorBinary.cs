@@ -8,18 +8,13 @@ public static class SerializatorBinary
     /// <summary>A profile holds a few dozen short records; anything much larger is not one.</summary>
     public const int MaxBytes = 1024 * 1024;
 
-    /// <summary>Temporary files are named after the profile, then a unique part, then this.</summary>
-    public const string TempSuffix = ".tmp";
+    private const string TempSuffix = AtomicFile.TempSuffix;
 
     /// <summary>Runs between writing the temporary file and replacing the profile; lets tests
     /// stand in for a crash at the worst moment.</summary>
     internal static Action<string>? BeforeReplaceForTests;
 
-    /// <summary>
-    /// Writes the whole graph to a temporary file of its own beside <paramref name="path"/>,
-    /// forces it to disk and then swaps it in with one rename, so a crash leaves either the old
-    /// profile or the new one, never a torn file, and two writers never share a temporary file.
-    /// </summary>
+    /// <summary>Publishes the whole graph at <paramref name="path"/> through <see cref="AtomicFile"/>: a crash leaves the old profile or the new one.</summary>
     public static void SaveBinary(DataState state, string path)
     {
         var directory = Path.GetDirectoryName(path);
@@ -28,8 +23,7 @@ public static class SerializatorBinary
             Directory.CreateDirectory(directory);
         }
 
-        var temp = path + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
-        AtomicFile.Replace(path, temp, stream => NrbfProfileWriter.Write(stream, state), BeforeReplaceForTests);
+        AtomicFile.Write(path, stream => NrbfProfileWriter.Write(stream, state), BeforeReplaceForTests);
     }
 
     /// <summary>
@@ -52,6 +46,7 @@ public static class SerializatorBinary
             return;
         }
 
+        AtomicFile.SweepLeftovers(directory, name);
         try
         {
             foreach (var leftover in Directory.EnumerateFiles(directory, name + "*" + TempSuffix))
@@ -68,7 +63,7 @@ public static class SerializatorBinary
         }
     }
 
-    // "<profile>.tmp" (older saves) or "<profile>.<12 hex digits>.tmp".
+    // The shapes of older builds: "<profile>.tmp" or "<profile>.<12 hex digits>.tmp".
     private static bool IsTempName(string candidate, string name)
     {
         if (candidate == name + TempSuffix)

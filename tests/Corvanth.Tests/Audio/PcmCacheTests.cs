@@ -78,6 +78,27 @@ public sealed class PcmCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task An_interrupted_store_s_leftovers_are_swept_and_a_pipe_in_the_cache_is_never_opened()
+    {
+        var cache = new PcmCache(_dir);
+        Directory.CreateDirectory(_dir);
+        var path = cache.PathFor("Coin");
+        string[] leftovers = [path + "." + Guid.NewGuid().ToString("N") + ".tmp", Path.Combine(_dir, ".Coin.pcm.0123456789ab.tmp")];
+        foreach (var leftover in leftovers)
+        {
+            File.WriteAllBytes(leftover, [1, 2, 3]);
+        }
+
+        Corvanth.Tests.State.SaveSystemHostileFileTests.MakeNamedPipe(path);
+        var renders = 0;
+        // A read that hangs on the pipe fails on the timeout instead of holding the run.
+        await Task.Run(() => cache.GetOrRender("Coin", 1, () => { renders++; return Sample(); })).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(1, renders);
+        Assert.True(cache.TryLoad("Coin", 1, out _));
+        Assert.Equal([path], Directory.GetFiles(_dir));
+    }
+
+    [Fact]
     public void Missing_directory_is_created_and_a_hit_skips_the_render()
     {
         var cache = new PcmCache(Path.Combine(_dir, "nested", "deeper"));

@@ -29,4 +29,29 @@ public class AtlasMergeTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(512)]
+    public void Spare_rows_below_the_first_atlas_take_the_shapes_in_place_or_else_a_copy_gives_the_same_picture(int spareRows)
+    {
+        var bottom = new FallbackAtlasSource().Build();
+        AtlasImage Top(int spare)
+        {
+            var pixels = new byte[1024 * (16 + spare) * 4];
+            Array.Fill(pixels, (byte)7, 0, 1024 * 16 * 4);
+            return new AtlasImage(1024, 16, pixels, [new AtlasRegion("a", 2, 2, 8, 8, new Vector2(0.5f, 0.5f), 1f, Vector4.Zero)]);
+        }
+
+        var copied = AtlasMerge.Append(Top(0), bottom);
+        var top = Top(spareRows);
+        var merged = AtlasMerge.Append(top, bottom);
+
+        var fits = spareRows >= copied.Height - 16;
+        Assert.Equal(fits, ReferenceEquals(top.Pixels, merged.Pixels));
+        Assert.Equal((copied.Width, copied.Height), (merged.Width, merged.Height));
+        Assert.Equal(copied.Regions, merged.Regions);
+        Assert.True(copied.Pixels.AsSpan(0, copied.Width * copied.Height * 4).SequenceEqual(merged.Pixels.AsSpan(0, merged.Width * merged.Height * 4)));
+    }
 }

@@ -34,6 +34,62 @@ public sealed class InstanceLockTests : IDisposable
         Assert.NotEqual("", nowhere.Detail);
     }
 
+    // Nothing under the lock's name that the game did not make is opened: a pipe would hang, a
+    // link's target would be emptied at exit. None of them is taken for a running copy.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a device")]
+    [InlineData("link to a file")]
+    [InlineData("folder")]
+    public async Task A_lock_name_that_is_no_regular_file_never_reads_as_another_copy(string kind)
+    {
+        var target = Path.Combine(_dataDir, "kept.txt");
+        File.WriteAllText(target, "the player's own file");
+        switch (kind)
+        {
+            case "pipe":
+                Corvanth.Tests.State.SaveSystemHostileFileTests.MakeNamedPipe(LockPath);
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(LockPath, "/dev/zero");
+                break;
+            case "link to a file":
+                File.CreateSymbolicLink(LockPath, target);
+                break;
+            default:
+                Directory.CreateDirectory(LockPath);
+                break;
+        }
+
+        var taken = await Task.Run(() => InstanceLock.Acquire(_dataDir)).WaitAsync(TimeSpan.FromSeconds(20));
+        using (taken)
+        {
+            Assert.Equal(kind == "folder" ? InstanceLockState.Unavailable : InstanceLockState.Held, taken.State);
+            using var second = InstanceLock.Acquire(_dataDir);
+            Assert.Equal(kind == "folder" ? InstanceLockState.Unavailable : InstanceLockState.HeldByAnother, second.State);
+        }
+
+        Assert.Equal("the player's own file", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void A_full_disk_while_the_owner_is_written_still_holds_the_lock()
+    {
+        InstanceLock.BeforeWriteOwnerForTests = _ => throw new IOException("No space left on device");
+        try
+        {
+            using var first = InstanceLock.Acquire(_dataDir);
+            Assert.Equal(InstanceLockState.Held, first.State);
+            Assert.Contains("No space left on device", first.Trouble, StringComparison.Ordinal);
+            using var second = InstanceLock.Acquire(_dataDir);
+            Assert.Equal(InstanceLockState.HeldByAnother, second.State);
+        }
+        finally
+        {
+            InstanceLock.BeforeWriteOwnerForTests = null;
+        }
+    }
+
     [Fact]
     public void The_lock_of_a_dead_process_is_taken_over()
     {

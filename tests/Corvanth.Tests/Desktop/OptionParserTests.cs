@@ -108,6 +108,8 @@ public class OptionParserTests
     [InlineData("--replay run.replay --seed 3", "Option --seed cannot be used with --replay: the replay holds how its run started.")]
     [InlineData("--replay run.replay --autoplay", "Option --autoplay cannot be used with --replay: the replay holds how its run started.")]
     [InlineData("--replay run.replay --record-replay b.replay", "Option --record-replay cannot be used with --replay: the replay holds how its run started.")]
+    [InlineData("--record-replay /nonexistent-dir/x.replay", "Option --record-replay: the folder /nonexistent-dir does not exist.")]
+    [InlineData("--record-replay /tmp", "Option --record-replay: /tmp is a folder, not a file.")]
     public void Bad_input_gets_a_clear_message(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));

@@ -47,7 +47,8 @@ public sealed class GameDataTests : IDisposable
         data.ShipC_value = [3, 3, 1, 1];
         data.Save();
 
-        Assert.Equal(SaveOrder, SaveSystem.data!.items.Select(r => r.Key));
+        // The game's own records in their order, then the note of the saved state's cloud text.
+        Assert.Equal([.. SaveOrder, CloudHistory.ProfileKey], SaveSystem.data!.items.Select(r => r.Key));
         Assert.True(File.Exists(_game.ProfilePath));
 
         data.Gold = data.Gem = data.PlayCount = data.PlayerShip = 0;

@@ -137,12 +137,13 @@ public sealed class SaveSystemFileTests : IDisposable
         SaveSystem.SaveToDisk();
 
         Assert.Contains("power lost", Assert.Single(_sandbox.Warnings), StringComparison.Ordinal);
-        Assert.StartsWith(_sandbox.ProfilePath + ".", temp, StringComparison.Ordinal);
+        var hidden = Path.Combine(Path.GetDirectoryName(_sandbox.ProfilePath)!, "." + Path.GetFileName(_sandbox.ProfilePath));
+        Assert.StartsWith(hidden + ".", temp, StringComparison.Ordinal);
         Assert.False(File.Exists(temp));
 
-        // What a killed save leaves: its own temporary file (and one of the older fixed name); a
+        // What a killed save leaves: its own temporary file (and those of older builds); a
         // user's file of a similar name is not the game's to remove.
-        var leftovers = new[] { _sandbox.ProfilePath + ".tmp", _sandbox.ProfilePath + ".0123456789ab.tmp" };
+        var leftovers = new[] { hidden + ".0123456789ab.tmp", _sandbox.ProfilePath + ".tmp", _sandbox.ProfilePath + ".0123456789ab.tmp" };
         var mine = _sandbox.ProfilePath + ".mine.tmp";
         foreach (var path in leftovers.Append(mine))
         {

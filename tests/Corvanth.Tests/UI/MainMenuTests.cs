@@ -42,6 +42,42 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_save_that_cannot_be_written_shows_the_notice_until_one_is_written_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("corvanth-notice-").FullName;
+        try
+        {
+            using var w = new MenuWorld(dataPath: folder);
+            w.OpenMainMenu();
+            var strip = w.World.Find("NoticeCanvas")!.Transform.FindDeep("ReadOnlyNotice")!.GameObject;
+            w.T.Step(2);
+            Assert.False(strip.ActiveSelf);
+
+            Corvanth.State.SerializatorBinary.BeforeReplaceForTests = _ => throw new IOException("No space left on device");
+            try
+            {
+                w.Data.AddGold(5);
+                w.T.Step(2);
+            }
+            finally
+            {
+                Corvanth.State.SerializatorBinary.BeforeReplaceForTests = null;
+            }
+
+            Assert.True(strip.ActiveSelf);
+            Assert.Equal(Corvanth.Content.UI.MainMenuLayout.SaveFailedText, strip.Transform.FindDeep("Text")!.GameObject.GetComponent<Text>()!.Content);
+
+            w.Data.AddGold(5);
+            w.T.Step(2);
+            Assert.False(strip.ActiveSelf);
+        }
+        finally
+        {
+            GameStatics.DeleteFolder(folder);
+        }
+    }
+
+    [Fact]
     public void The_back_key_on_the_main_panel_asks_to_quit_and_then_closes_only_that_question()
     {
         using var w = new MenuWorld();

@@ -1,3 +1,4 @@
+using Corvanth.Engine;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Rendering.Text;
@@ -62,7 +63,8 @@ internal sealed class FontFace : IDisposable
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            // System fonts are a few MB; a pipe or device under a font's name is not read.
+            data = BoundedFile.Read(path, 64 * 1024 * 1024);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -81,7 +83,8 @@ internal sealed class FontFace : IDisposable
             return null;
         }
 
-        // As raylib's own loader does: padding around each glyph, the letters' images cut from the packed one.
+        // As raylib's own loader does: padding around each glyph. Its copy of every letter's image is not
+        // kept: text is drawn from the texture alone, and the copies would stay in memory for nothing.
         font.GlyphPadding = TtfPadding;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, font.GlyphPadding, 0);
@@ -89,7 +92,7 @@ internal sealed class FontFace : IDisposable
         for (var i = 0; i < font.GlyphCount; i++)
         {
             Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            font.Glyphs[i].Image = default;
         }
 
         // The smaller levels are made here too, off the main thread that uploads them.

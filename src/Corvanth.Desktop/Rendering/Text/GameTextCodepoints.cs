@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace Corvanth.Desktop.Rendering.Text;
 
@@ -17,25 +16,25 @@ internal static class GameTextCodepoints
         var found = new SortedSet<int>();
         foreach (var assembly in assemblies)
         {
-            if (string.IsNullOrEmpty(assembly.Location) || !File.Exists(assembly.Location))
+            // The loaded image's metadata, not the file: in a single-file build there is no file.
+            if (TryReader(assembly) is { } reader)
             {
-                continue;
-            }
-
-            try
-            {
-                using var stream = File.OpenRead(assembly.Location);
-                using var pe = new PEReader(stream);
-                Add(pe.GetMetadataReader(), found);
-            }
-            catch (Exception e) when (e is IOException or BadImageFormatException or InvalidOperationException or UnauthorizedAccessException)
-            {
-                // Without the literals the fixed list still covers the usual signs.
+                try
+                {
+                    Add(reader, found);
+                }
+                catch (BadImageFormatException)
+                {
+                    // Without the literals the fixed list still covers the usual signs.
+                }
             }
         }
 
         return found;
     }
+
+    private static unsafe MetadataReader? TryReader(Assembly assembly) =>
+        assembly.TryGetRawMetadata(out var blob, out var length) ? new MetadataReader(blob, length) : null;
 
     private static void Add(MetadataReader reader, SortedSet<int> found)
     {

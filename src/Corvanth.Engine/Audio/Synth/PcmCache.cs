@@ -9,8 +9,8 @@ namespace Corvanth.Engine.Audio.Synth;
 /// Keeps rendered buffers as files in a directory, keyed by recipe name and a 64-bit key (the
 /// caller's hash of everything that shapes the sound), so later
 /// start-ups load instead of synthesising. A file that is damaged, truncated, made under another
-/// key or in another format is ignored (and replaced on the next store). Writes go to a temp
-/// file that is then moved into place, so a crash never leaves a half-written entry.
+/// key or in another format is ignored (and replaced on the next store). Writes go through
+/// <see cref="AtomicFile"/>, so a crash never leaves a half-written entry.
 /// </summary>
 public sealed class PcmCache
 {
@@ -33,6 +33,12 @@ public sealed class PcmCache
         buffer = null;
         try
         {
+            // A pipe or device in the cache would hang or flood the read: only a regular file is opened.
+            if (FileProbe.KindOf(PathFor(name)) != FileKind.Regular)
+            {
+                return false;
+            }
+
             using var stream = new FileStream(PathFor(name), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             Span<byte> header = stackalloc byte[HeaderBytes];
             if (stream.Read(header) != HeaderBytes || !header[..8].SequenceEqual(Magic))
@@ -74,32 +80,49 @@ public sealed class PcmCache
     {
         ArgumentNullException.ThrowIfNull(buffer);
         System.IO.Directory.CreateDirectory(Directory);
-        string final = PathFor(name);
-        string temp = final + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        AtomicFile.Write(PathFor(name), stream =>
+        {
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            Magic.CopyTo(header);
+            BinaryPrimitives.WriteUInt64LittleEndian(header[8..], key);
+            BinaryPrimitives.WriteInt32LittleEndian(header[16..], NameHash(name));
+            BinaryPrimitives.WriteInt32LittleEndian(header[20..], buffer.Channels);
+            BinaryPrimitives.WriteInt32LittleEndian(header[24..], buffer.SampleRate);
+            BinaryPrimitives.WriteInt32LittleEndian(header[28..], buffer.Frames);
+            BinaryPrimitives.WriteUInt64LittleEndian(header[32..], Checksum(buffer.Samples));
+            stream.Write(header);
+            stream.Write(MemoryMarshal.AsBytes(buffer.Samples.AsSpan()));
+        });
+    }
+
+    /// <summary>
+    /// Removes the temporary files an interrupted store of this clip left (each clip is made by
+    /// one worker, and one game uses a data folder, so none of them is still being written).
+    /// </summary>
+    public void SweepLeftovers(string name)
+    {
+        var file = Path.GetFileName(PathFor(name));
+        AtomicFile.SweepLeftovers(Directory, file);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            if (!System.IO.Directory.Exists(Directory))
             {
-                Span<byte> header = stackalloc byte[HeaderBytes];
-                Magic.CopyTo(header);
-                BinaryPrimitives.WriteUInt64LittleEndian(header[8..], key);
-                BinaryPrimitives.WriteInt32LittleEndian(header[16..], NameHash(name));
-                BinaryPrimitives.WriteInt32LittleEndian(header[20..], buffer.Channels);
-                BinaryPrimitives.WriteInt32LittleEndian(header[24..], buffer.SampleRate);
-                BinaryPrimitives.WriteInt32LittleEndian(header[28..], buffer.Frames);
-                BinaryPrimitives.WriteUInt64LittleEndian(header[32..], Checksum(buffer.Samples));
-                stream.Write(header);
-                stream.Write(MemoryMarshal.AsBytes(buffer.Samples.AsSpan()));
+                return;
             }
 
-            File.Move(temp, final, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp))
+            // Older builds named them "<clip>.pcm.<32 hex digits>.tmp".
+            foreach (var old in System.IO.Directory.EnumerateFiles(Directory, file + ".*" + AtomicFile.TempSuffix))
             {
-                File.Delete(temp);
+                var middle = Path.GetFileName(old).AsSpan(file.Length + 1);
+                if (middle.Length == 32 + AtomicFile.TempSuffix.Length && !middle[..32].ContainsAnyExcept("0123456789abcdef"))
+                {
+                    AtomicFile.TryDelete(old);
+                }
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are never read; they can wait.
         }
     }
 
@@ -110,6 +133,7 @@ public sealed class PcmCache
     public PcmBuffer GetOrRender(string name, ulong key, Func<PcmBuffer> render)
     {
         ArgumentNullException.ThrowIfNull(render);
+        SweepLeftovers(name);
         if (TryLoad(name, key, out var cached))
         {
             return cached;

@@ -7,8 +7,7 @@ public static class WavWriter
 {
     public static void WriteFile(string path, PcmBuffer buffer)
     {
-        using var stream = File.Create(path);
-        Write(stream, buffer);
+        AtomicFile.Write(path, stream => Write(stream, buffer));
     }
 
     public static void Write(Stream stream, PcmBuffer buffer)

@@ -12,9 +12,10 @@ public static class SpriteLibrary
 
     /// <summary>
     /// How the library is packed: heights in steps of 128 rather than powers of two, so the host's
-    /// few shapes still fit below it within 4096 rows and few empty rows are uploaded.
+    /// few shapes still fit below it within 4096 rows and few empty rows are uploaded. About six of
+    /// the largest pictures are painted at once: more hold far more memory and finish no sooner.
     /// </summary>
-    public static AtlasOptions Options { get; } = new() { HeightStep = 128 };
+    public static AtlasOptions Options { get; } = new() { HeightStep = 128, PaintBudget = 3_000_000 };
 
     /// <summary>Bakes and packs the whole library (with <see cref="Options"/> unless told otherwise).</summary>
     public static SpriteAtlas BuildAtlas(AtlasOptions? options = null) => SpriteAtlas.Build(All(), options ?? Options);

@@ -27,10 +27,7 @@ public static class MainMenuLayout
         safe.AddComponent(new SafeArea());
 
         Currency(safe, menu);
-        if (!world.App.CanWrite)
-        {
-            ReadOnlyNotice(world);
-        }
+        SaveProblemNotice(world);
 
         ShipWidgets(safe, menu, hangar);
         MainPanel(world, safe, menu, hangar);
@@ -46,7 +43,10 @@ public static class MainMenuLayout
     /// <summary>Said plainly under the wallet when the data folder cannot be written.</summary>
     public const string ReadOnlyText = "Progress can't be saved: the data folder is read-only.";
 
-    private static void ReadOnlyNotice(World world)
+    /// <summary>Said there while saves fail, a full disk most often.</summary>
+    public const string SaveFailedText = "Progress can't be saved: the disk is full or cannot be written.";
+
+    private static void SaveProblemNotice(World world)
     {
         // Its own canvas above the menu's, so no picture of the menu covers it.
         var canvas = UiFactory.Canvas(world, "NoticeCanvas", MenuOrder + 20);
@@ -55,7 +55,9 @@ public static class MainMenuLayout
         var strip = UiFactory.Node(safe, "ReadOnlyNotice", UiFactory.Top, new Vector2(0f, -150f), new Vector2(1000f, 76f), UiFactory.Top);
         var back = UiFactory.Fill(strip, "Back", "ui_bar_frame", MenuPalette.Ember, sliced: true);
         back.PreserveAspect = false;
-        UiFactory.Label(strip, "Text", ReadOnlyText, 34f, MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(960f, 70f), bold: true);
+        var label = UiFactory.Label(strip, "Text", ReadOnlyText, 34f, MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(960f, 70f), bold: true);
+        strip.SetActive(false);
+        canvas.AddComponent(new SaveNotice { strip = strip, label = label, readOnlyText = ReadOnlyText, failedText = SaveFailedText });
     }
 
     private static void Currency(GameObject safe, MainMenu menu)

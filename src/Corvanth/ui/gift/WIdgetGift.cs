@@ -104,7 +104,7 @@ public sealed class WIdgetGift : Behaviour
 
         if (store.HasKey(TimeKey))
         {
-            Log.Warning("The daily gift's stored day '" + store.GetString(TimeKey) + "' cannot be read; today is stamped instead.");
+            Log.Warning("The daily gift's stored day '" + LogText.Escape(store.GetString(TimeKey), 40) + "' cannot be read; today is stamped instead.");
         }
 
         target = Today;

@@ -28,6 +28,9 @@ public sealed class ShopPurchase : Behaviour
     /// <summary>The store receipt of the last completed purchase (none on the desktop).</summary>
     public StoreReceipt? receipt;
 
+    /// <summary>Held purchases credited per frame once the first scene is left.</summary>
+    public const int DeliveriesPerFrame = 2;
+
     private readonly List<StorePurchase> _held = [];
     private IStore? _store;
 
@@ -80,7 +83,7 @@ public sealed class ShopPurchase : Behaviour
         var pack = ShopProducts.ByProductName(product?.ProductName);
         if (product is null || pack is null)
         {
-            Log.Warning("The store completed a purchase of '" + (product?.ProductName ?? "") + "', which the shop does not sell; nothing is credited.");
+            Log.Warning("The store completed a purchase of '" + LogText.Escape(product?.ProductName, 80) + "', which the shop does not sell; nothing is credited.");
         }
         else if (ShopCredits.Contains(product.TransactionId))
         {
@@ -103,10 +106,10 @@ public sealed class ShopPurchase : Behaviour
 
     public void PurchaseFailedHandler(string? product, string? errorMessage)
     {
-        Log.Info("The purchase of product " + product + " has failed.");
+        Log.Info("The purchase of product " + LogText.Escape(product, 80) + " has failed.");
         if (!string.IsNullOrEmpty(errorMessage))
         {
-            Log.Info("Store: " + errorMessage);
+            Log.Info("Store: " + LogText.Escape(errorMessage));
         }
 
         var menu = MainMenu.Instance;
@@ -190,10 +193,11 @@ public sealed class ShopPurchase : Behaviour
             return;
         }
 
-        var held = _held.ToArray();
-        _held.Clear();
-        foreach (var product in held)
+        // A few a frame: each credit saves the profile and pushes the cloud copy.
+        for (var i = 0; i < DeliveriesPerFrame && _held.Count > 0; i++)
         {
+            var product = _held[0];
+            _held.RemoveAt(0);
             PurchaseCompletedHandler(product);
         }
     }
