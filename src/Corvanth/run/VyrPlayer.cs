@@ -57,6 +57,12 @@ public sealed class VyrPlayer : VyrComponent
     /// <summary>Share of that speed while the precision button is held.</summary>
     public float PrecisionFactor = DefaultPrecisionFactor;
 
+    /// <summary>Half the hull's size (world units): the whole hull stays inside the play area, not only its centre.</summary>
+    public Vector2 HullHalfSize;
+
+    /// <summary>World units at the bottom of the view kept for the controls' bar, where the ship does not go.</summary>
+    public float BottomReserve;
+
     public const float DefaultAxisPixelsPerSecond = 960f;
     public const float DefaultPrecisionFactor = 0.4f;
 
@@ -244,7 +250,7 @@ public sealed class VyrPlayer : VyrComponent
         }
     }
 
-    /// <summary>Clamps the ship into the play area: the camera's view, or the background's extent.</summary>
+    /// <summary>Clamps the ship into the play area: the camera's view above the controls' bar with the whole hull inside, or the background's extent.</summary>
     private void Move()
     {
         Vector2 min;
@@ -254,8 +260,8 @@ public sealed class VyrPlayer : VyrComponent
         {
             var lb = camera.ViewportToWorldPoint(new Vector3(VIEW_PORT_LEFT_BOTTOM, 0f));
             var rt = camera.ViewportToWorldPoint(new Vector3(VIEW_PORT_RIGHT_TOP, 0f));
-            min = new Vector2(lb.X, lb.Y);
-            max = new Vector2(rt.X, rt.Y);
+            min = new Vector2(lb.X + HullHalfSize.X, lb.Y + BottomReserve + HullHalfSize.Y);
+            max = new Vector2(rt.X - HullHalfSize.X, rt.Y - HullHalfSize.Y);
         }
         else if (_BackgroundTransform != null)
         {

@@ -53,8 +53,8 @@ public class PlayerKeyControlTests
         var anim = w.Player.anim!;
 
         Hold(w, Vector2.Normalize(new Vector2(-1f, -1f)), ControlButtons.Left | ControlButtons.Down, InputDevice.Keyboard, 3f);
-        Assert.Equal(-6.75f, ship.Position.X, 3);
-        Assert.Equal(-12f, ship.Position.Y, 3);
+        Assert.Equal(-6.75f + w.Player.HullHalfSize.X, ship.Position.X, 3);
+        Assert.Equal(-12f + w.Player.BottomReserve + w.Player.HullHalfSize.Y, ship.Position.Y, 3);
         Assert.Equal(VyrPlayer.StateLeft, anim.CurrentStateName);
 
         Hold(w, Vector2.Zero, ControlButtons.None, InputDevice.None, 0.05f);

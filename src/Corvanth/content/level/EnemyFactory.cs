@@ -144,8 +144,8 @@ internal static class EnemyFactory
 
         var keep = Ctrl(weapon, "Keep", LevelTuning.FirstShotDelay + 1.5f);
         VyrBaseShot ring = h.AtLeast(0.6f)
-            ? GapRing(B.RingYellow, h.Count(16, 24), h.Speed(2.4f), 50f)
-            : Ring(B.RingYellow, h.Count(12, 20), h.Speed(2.4f));
+            ? GapRing(B.RingOrange, h.Count(16, 24), h.Speed(2.4f), 50f)
+            : Ring(B.RingOrange, h.Count(12, 20), h.Speed(2.4f));
         Gun(keep, 0f, 0f, ring, h.Pause(3f));
         return weapon;
     }

@@ -117,7 +117,7 @@ internal static class EnemyWeapons
 
         // The spiral starts from the head's own heading, so it sweeps out in front as the head turns.
         Gun(guns, 0f, -0.7f, Spiral(B.NeedleOrange, h.Count(12, 20), h.Speed(3f), 18f, 0.06f), h.Pause(2.5f));
-        Gun(guns, 0f, -0.7f, TurningFan(B.OrbYellow, 3, 3 * h.Count(3, 5), h.Speed(2.8f), 12f, 15f, 0.15f), h.Pause(2.9f));
+        Gun(guns, 0f, -0.7f, TurningFan(B.OrbCrimson, 3, 3 * h.Count(3, 5), h.Speed(2.8f), 12f, 15f, 0.15f), h.Pause(2.9f));
         return weapon;
     }
 
@@ -127,7 +127,7 @@ internal static class EnemyWeapons
         var weapon = Weapon(parts.Root);
         weapon.AddComponent(new EnemyBomber());
         var bay = Ctrl(weapon, "Bay", 0.15f);
-        Gun(bay, 0f, 0.2f, Line(B.RingYellow, h.Count(4, 6), h.Speed(1.6f), 180f, 0.17f), 2f);
+        Gun(bay, 0f, 0.2f, Line(B.RingOrange, h.Count(4, 6), h.Speed(1.6f), 180f, 0.17f), 2f);
         return weapon;
     }
 
@@ -135,7 +135,7 @@ internal static class EnemyWeapons
     {
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Drop", Start(stagger, 1f));
-        Gun(guns, 0f, -0.3f, Line(B.OrbYellow, 1, h.Speed(3.2f)), h.Pause(3.4f));
+        Gun(guns, 0f, -0.3f, Line(B.OrbCrimson, 1, h.Speed(3.2f)), h.Pause(3.4f));
         return weapon;
     }
 

@@ -10,6 +10,9 @@ public static class RunTuning
     /// <summary>Unscaled seconds the field takes to slow to a stop after the last life.</summary>
     public const float DeathSlowSeconds = 1f;
 
+    /// <summary>Share of the hull picture kept inside the view.</summary>
+    public const float HullBoundsShare = 1f;
+
     public const int EnemyOrder = 10;
     public const int PickupOrder = 16;
     public const int PickupEffectOrder = 15;
