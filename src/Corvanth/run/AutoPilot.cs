@@ -77,6 +77,9 @@ public sealed class AutoPilot : Behaviour
     private Vector2 _finger;
     private bool _down;
     private readonly PilotSight _sight = new();
+    private float _side = 6.75f;
+    private float _floor = -12f;
+    private float _ceiling = 12f;
     private RandomSource? _noise;
     private float _aimError;
     private float _aimErrorAge = float.MaxValue;
@@ -159,7 +162,7 @@ public sealed class AutoPilot : Behaviour
             targetX -= MathF.Sign(targetX == 0f ? -ship.X : targetX) * (targetHalf + HullClearance);
         }
 
-        var home = new Vector2(targetX + _aimError, HomeY);
+        var home = new Vector2(targetX + _aimError, MathF.Max(HomeY, _floor + WallMargin));
         if (crowd == 0 && ChasePickups)
         {
             _pickups.Clear();
@@ -179,8 +182,9 @@ public sealed class AutoPilot : Behaviour
         }
 
         steer = (home - ship) * HomePull;
-        steer.X += Wall(ship.X, -FieldHalfWidth, FieldHalfWidth);
-        steer.Y += Wall(ship.Y, -FieldHalfHeight, FieldHalfHeight);
+        // The walls are where the ship itself stops: its whole hull inside the view.
+        steer.X += Wall(ship.X, -_side, _side);
+        steer.Y += Wall(ship.Y, _floor, _ceiling);
         return force;
     }
 
@@ -209,6 +213,12 @@ public sealed class AutoPilot : Behaviour
         {
             _ship = ship;
             _player = ship.GetComponent<VyrPlayer>();
+            if (_player != null)
+            {
+                _side = FieldHalfWidth - _player.HullHalfSize.X;
+                _floor = -FieldHalfHeight + _player.HullHalfSize.Y;
+                _ceiling = FieldHalfHeight - _player.HullHalfSize.Y;
+            }
             _bomb = ship.GetComponentInChildren<SpecialBomb>(includeInactive: true);
             _bombButton = _bomb != null && _bomb.ButtonSpecial != null ? _bomb.ButtonSpecial.GetComponent<Button>() : null;
         }

@@ -50,15 +50,16 @@ public sealed class PilotSight
         _filled = Math.Min(_filled + 1, Frames);
     }
 
-    /// <summary>The newest picture at least <paramref name="late"/> seconds old (the oldest kept when none is); false before the first.</summary>
+    /// <summary>The newest picture at least <paramref name="late"/> seconds old (the oldest kept when the delay is longer than the ring); false, and nothing seen, while none is that old.</summary>
     public bool Seen(float now, float late, out ReadOnlySpan<Vector2> from, out ReadOnlySpan<Vector2> heading)
     {
         var pick = -1;
         for (var k = 1; k <= _filled; k++)
         {
-            pick = (_head - k + Frames) % Frames;
-            if (now - _at[pick] >= late)
+            var i = (_head - k + Frames) % Frames;
+            if (now - _at[i] >= late || k == Frames)
             {
+                pick = i;
                 break;
             }
         }

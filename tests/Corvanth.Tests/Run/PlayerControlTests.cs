@@ -37,7 +37,7 @@ public class PlayerControlTests
         w.Step();
 
         Assert.Equal(6.75f - w.Player.HullHalfSize.X, ship.Position.X, 3);
-        Assert.Equal(-12f + w.Player.BottomReserve + w.Player.HullHalfSize.Y, ship.Position.Y, 3);
+        Assert.Equal(-12f + w.Player.HullHalfSize.Y, ship.Position.Y, 3);
         Assert.Equal(VyrPlayer.StateStatic, w.Player.anim!.CurrentStateName);
     }
 

@@ -92,7 +92,7 @@ public static class WaveTable
 
         // 31-40: dusk. Patrol wings and submarines, hunters on both lanes, crossfire from the pool, a fortress line.
         W(31, "Patrol wings", G(Patrol, Vee(5, 0f, 13.5f, 1.6f, 1f), Down(5f)), G(Submarine, At(0f, 15f), StopAt(4f, 3f, 6f), at: 3f)),
-        W(32, "Pool crossfire", Pool(24f, 1.7f, Glider(2f), Glider(3f), Side(6f, -5f, SWING), Side(6f, 5f, SWING), Column(10f, -2f, 6, STRAIGHT), Column(14f, 2f, 6, STRAIGHT))),
+        W(32, "Pool crossfire", Pool(24f, 1.7f, Glider(2f), Glider(3f), Side(6f, -5f, SWING), Side(6f, 5f, SWING), Column(10f, -2f, 4, STRAIGHT), Column(15f, 2f, 4, STRAIGHT))),
         W(33, "Hunters on both lanes", G(Hunter, Pair(3f, 14f), Track(2.6f, 11f)), G(Skiff, Row(5, -5f, 5f, 13.5f), Down(3f), at: 4f)),
         W(34, "Outpost and buoys", G(Outpost, At(-2.5f, 15f), Anchored()), G(Turret, Col(2, 3.5f, 14f, 5f), Anchored()), FlockR(5, 7f, at: 4f)),
         W(35, "Submarine pack", G(Submarine, Pair(4f, 14f), StopAt(5f, 3f, 6f)), G(Submarine, At(0f, 14f), StopAt(6f, 3f, 5f), at: 4f), DolphinsL(3, at: 8f)),

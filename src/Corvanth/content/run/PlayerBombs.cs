@@ -91,6 +91,13 @@ internal static class PlayerBombs
     {
         bomb.ButtonSpecial = parts.ButtonObject;
         bomb.panelRectTransform = parts.Panel;
+
+        // The ship keeps out of the button's corner, so the button hides nothing it can reach.
+        var player = bomb.PlayerShip != null ? bomb.PlayerShip.GetComponent<VyrPlayer>() : null;
+        if (player != null)
+        {
+            player.KeepOut = parts.Panel;
+        }
         bomb.bombText = parts.Count;
     }
 

@@ -75,7 +75,6 @@ public static class PlayerShipTemplates
             AxisPixelsPerSecond = RunTuning.AxisPixelsPerSecond,
             PrecisionFactor = RunTuning.PrecisionFactor,
             HullHalfSize = (hullSprite?.WorldSize ?? new Vector2(1f, 2f)) * (look.Scale * 0.5f * RunTuning.HullBoundsShare),
-            BottomReserve = GameplayHud.ControlBarHeight / GameplayHud.ReferencePixelsPerUnit,
         });
         bomb(root);
     }

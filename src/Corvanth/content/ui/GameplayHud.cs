@@ -16,17 +16,8 @@ public static class GameplayHud
     public const int HudOrder = 10;
     public const int BombOrder = 11;
 
-    /// <summary>
-    /// The bar along the bottom of the screen (reference pixels) that holds the bomb button: the
-    /// ship keeps above it, so the button never hides the ship or a bullet that can reach it.
-    /// </summary>
-    public const float ControlBarHeight = 210f;
-
-    /// <summary>Reference pixels per world unit: 1920 pixels over the field's 24 units.</summary>
-    public const float ReferencePixelsPerUnit = 80f;
-
-    public const float BombButtonSize = 170f;
-    public static readonly Color ControlBarTint = new(0.02f, 0.05f, 0.1f, 0.35f);
+    /// <summary>The bomb button's size in reference pixels; the ship keeps out of its corner, so it hides nothing the ship can reach.</summary>
+    public const float BombButtonSize = 150f;
 
     public static GameplayHudParts Build(World world, VyrManager? manager)
     {
@@ -38,8 +29,6 @@ public static class GameplayHud
         var safe = UiFactory.Stretch(canvas, "Safe");
         safe.AddComponent(new SafeArea());
 
-        UiFactory.Image(safe, "ControlBar", "ui_white", ControlBarTint, UiFactory.Bottom, Vector2.Zero,
-            new Vector2(1080f, ControlBarHeight), pivot: UiFactory.Bottom);
         var (hpBar, livesAnimator) = Lives(safe);
         var powerUps = PowerUps(safe);
         // The lives panel swells to 1.45 times its size (from its top-left) when a life is lost or
@@ -103,9 +92,9 @@ public static class GameplayHud
         var panel = UiFactory.Node(safe, "BombPanel", UiFactory.BottomLeft, Vector2.Zero, size, SpecialBomb.RightHeldPivot);
         var button = UiFactory.Button(panel, "ButtonSpecial", "ui_button_round", Color.White, UiFactory.Center, Vector2.Zero,
             size, onPress);
-        UiFactory.Image(button.GameObject, "Icon", "icon_bomb", Color.White, UiFactory.Center, new Vector2(0f, 10f), new Vector2(98f, 98f));
+        UiFactory.Image(button.GameObject, "Icon", "icon_bomb", Color.White, UiFactory.Center, new Vector2(0f, 8f), new Vector2(88f, 88f));
         var badge = UiFactory.Image(button.GameObject, "Badge", "ui_bar_frame", Color.White, UiFactory.BottomRight, new Vector2(6f, -6f),
-            new Vector2(76f, 54f), sliced: true, pivot: UiFactory.BottomRight);
+            new Vector2(70f, 50f), sliced: true, pivot: UiFactory.BottomRight);
         badge.PreserveAspect = false;
         var count = UiFactory.Caption(badge.GameObject, "0", 40f, MenuPalette.Foam);
 
