@@ -30,7 +30,7 @@ to_menu() {
         if [[ "$line" == "Main menu first drawn"* ]]; then
             echo $(( ($(date +%s%N) - t0) / 1000000 ))
         fi
-    done < <("$@" --frames 30 2>/dev/null)
+    done < <("$@" --verbose --frames 30 2>/dev/null)
 }
 
 headless() {

@@ -25,7 +25,7 @@ player=(setpriv --reuid=65534 --regid=65534 --clear-groups env -i HOME="$scratch
 
 started=$(date +%s%N)
 "${player[@]}" "$game" --headless --frames 600 > "$scratch/headless.log" 2>&1 || { cat "$scratch/headless.log"; exit 1; }
-echo "Headless run: $(( ($(date +%s%N) - started) / 1000000 )) ms for 600 frames"
+echo "Headless run: $(( ($(date +%s%N) - started) / 1000000 )) ms from launch through 600 frames"
 grep -q "^Headless run ended after 600 frames" "$scratch/headless.log" || { echo "The headless run did not end as it should:"; tail -n 20 "$scratch/headless.log"; exit 1; }
 [ -f "$scratch/home/.local/share/corvanth/corvanth.log" ] || { echo "The data folder was not the per-user one."; exit 1; }
 
@@ -40,7 +40,7 @@ echo "Replays ended as recorded: $(ls "$root"/tests/replays/*.replay | wc -l)"
 # In a window: the menu's start time, the icon on the window and a frame that shows a picture.
 # The display is opened to every local user (-ac), for the player here is not the one who started it.
 cat > "$scratch/window.sh" <<SCRIPT
-"\$@" DISPLAY="\$DISPLAY" "$game" --screenshot "$scratch/home/frame.png" --at 3 > "$scratch/window.log" 2>&1 &
+"\$@" DISPLAY="\$DISPLAY" "$game" --verbose --screenshot "$scratch/home/frame.png" --at 3 > "$scratch/window.log" 2>&1 &
 game=\$!
 sleep 2
 for id in \$(xdotool search --name '^Corvanth\$' 2>/dev/null); do xprop -id "\$id" _NET_WM_ICON | head -n 1; done > "$scratch/icon.txt"

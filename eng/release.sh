@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the release archives into artifacts/: eng/release.sh [RID…]
-# RIDs: linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64 (all of them when none is named).
+# RIDs: linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64 (all of them when none is named; linux-arm64
+# then only when CORVANTH_RAYLIB_linux_arm64 names a native raylib for it).
 # Each is self-contained (no .NET needed), compiled ahead of time and trimmed; its debug symbols
 # go into a separate archive beside it. The Linux ones come with a .deb as well.
 set -euo pipefail
@@ -8,7 +9,17 @@ cd "$(dirname "$0")/.."
 root="$PWD"
 all=(linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64)
 rids=("$@")
-[ "${#rids[@]}" -gt 0 ] || rids=("${all[@]}")
+skipped=()
+if [ "${#rids[@]}" -eq 0 ]; then
+    # Every system, but linux-arm64 only with a window library named for it (the binding has none).
+    for rid in "${all[@]}"; do
+        if [ "$rid" = linux-arm64 ] && [ -z "${CORVANTH_RAYLIB_linux_arm64:-}" ]; then
+            skipped+=("$rid")
+        else
+            rids+=("$rid")
+        fi
+    done
+fi
 for rid in "${rids[@]}"; do
     [[ " ${all[*]} " == *" $rid "* ]] || { echo "release: unknown runtime '$rid' (one of: ${all[*]})" >&2; exit 2; }
 done
@@ -33,6 +44,7 @@ licences() {
     local dir="$1" rid="$2"
     mkdir -p "$dir"
     cp "$packaging/THIRD-PARTY.txt" "$packaging/raylib-LICENSE.txt" "$dir/"
+    cp src/Corvanth.Desktop/Fonts/OFL.txt "$dir/LeagueSpartan-OFL.txt"
     local pack="$packages/microsoft.netcore.app.runtime.$rid"
     pack="$(ls -d "$pack"/*/ | sort -V | tail -n 1)"
     cp "$pack/LICENSE.TXT" "$dir/dotnet-LICENSE.txt"
@@ -91,6 +103,7 @@ linux() {
     rm -rf "$work/$rid/stage" && mkdir -p "$stage"
     cp "$work/$rid/publish/Corvanth.Desktop" "$stage/corvanth"
     cp "$work/$rid/publish/libraylib.so" "$stage/"
+    cp -r "$work/$rid/publish/Fonts" "$stage/"
     chmod 755 "$stage/corvanth" && chmod 644 "$stage/libraylib.so"
     cp "$packaging/corvanth.desktop" "$stage/"
     fill "$packaging/README-linux.txt" "$arch" > "$stage/README.txt"
@@ -108,7 +121,7 @@ deb() {
     case "$rid" in linux-x64) debarch=amd64 ;; linux-arm64) debarch=arm64 ;; esac
     local tree="$work/$rid/deb"
     rm -rf "$tree" && mkdir -p "$tree/DEBIAN" "$tree/opt/corvanth" "$tree/usr/bin" "$tree/usr/share/applications" "$tree/usr/share/doc/corvanth"
-    cp -r "$stage/corvanth" "$stage/libraylib.so" "$stage/README.txt" "$stage/licenses" "$tree/opt/corvanth/"
+    cp -r "$stage/corvanth" "$stage/libraylib.so" "$stage/Fonts" "$stage/README.txt" "$stage/licenses" "$tree/opt/corvanth/"
     ln -s /opt/corvanth/corvanth "$tree/usr/bin/corvanth"
     install -m644 "$stage/corvanth.desktop" "$tree/usr/share/applications/corvanth.desktop"
     cp -r "$stage/icons" "$tree/usr/share/"
@@ -127,6 +140,7 @@ windows() {
     rm -rf "$work/$rid/stage" && mkdir -p "$stage"
     cp "$work/$rid/publish/Corvanth.Desktop.exe" "$stage/corvanth.exe"
     cp "$work/$rid/publish/raylib.dll" "$stage/"
+    cp -r "$work/$rid/publish/Fonts" "$stage/"
     fill "$packaging/README-windows.txt" x64 | sed 's/$/\r/' > "$stage/README.txt"
     licences "$stage/licenses" "$rid"
     zipped "$work/$rid/stage" "$out/$name.zip" "$name"
@@ -138,6 +152,7 @@ macos() {
     rm -rf "$work/$rid/stage" && mkdir -p "$app/MacOS" "$app/Resources"
     cp "$work/$rid/publish/Corvanth.Desktop" "$app/MacOS/corvanth"
     cp "$work/$rid/publish/libraylib.dylib" "$app/MacOS/"
+    cp -r "$work/$rid/publish/Fonts" "$app/MacOS/"
     chmod 755 "$app/MacOS/corvanth"
     fill "$packaging/Info.plist" "$arch" > "$app/Info.plist"
     printf 'APPL????' > "$app/PkgInfo"
@@ -166,6 +181,9 @@ done
 
 echo "Artifacts in $out:"
 (cd "$out" && ls -l --block-size=K -- *"$version"* | awk '{print "  " $5 "  " $9}')
+if [ "${#skipped[@]}" -gt 0 ]; then
+    echo "Skipped linux-arm64: the Raylib-cs package has no libraylib.so for it; name one in CORVANTH_RAYLIB_linux_arm64 to build it."
+fi
 if [ "${#failed[@]}" -gt 0 ]; then
     echo "release: not built: ${failed[*]}" >&2
     exit 1

@@ -1,11 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Corvanth.Audio;
-using Corvanth.Content.Audio;
-using Corvanth.Enemies;
-using Corvanth.Run;
 using Corvanth.State;
-using Corvanth.UI;
 
 namespace Corvanth.Bench;
 
@@ -70,20 +65,8 @@ internal static class BenchProcess
         return 0;
     }
 
-    /// <summary>Clears the game's process-wide singletons before another world is booted in this process.</summary>
-    public static void ResetGameStatics()
-    {
-        SaveSystem.ResetForTests();
-        GameClips.ResetForTests();
-        GameData.ins = null;
-        OnlineSave.ins = null;
-        ShopPurchase.ins = null;
-        SoundScript.ins = null;
-        GameplayMenu.Instance = null;
-        PopUpBase.Instance = null;
-        MainMenu.Instance = null;
-        EnemyPool.Instance = null;
-    }
+    /// <summary>Clears the process-wide profile store before another world is booted in this process (everything else is the world's own).</summary>
+    public static void ResetGameStatics() => SaveSystem.ResetForTests();
 
     public static int IntArg(string[] args, string name, int fallback)
     {

@@ -50,7 +50,7 @@ internal static class BulletsBench
             _ => SafetyLifetime,
         };
         var (governor, area) = BuildField(world, count, lifetime, realMix);
-        VyrBulletFlights.StepClock = Stopwatch.GetTimestamp;
+        flights.StepClock = Stopwatch.GetTimestamp;
 
         // Warm up until the field is full, the pool has stopped growing (it grows to the most
         // clones of each template ever in use at once) and the code runs at its final tier.
@@ -108,7 +108,7 @@ internal static class BulletsBench
             EngineSections.Run(world, frames);
         }
 
-        VyrBulletFlights.StepClock = null;
+        flights.StepClock = null;
         var field = Field(world, area);
         // As many bullets as were really flying (the bench's own weapons keep more than a small target alive).
         var flying = (int)Percentile(alive, 0.5);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corvanth.Audio;
 using Corvanth.Content.Audio;
 using Corvanth.Content.Level;
@@ -6,7 +5,6 @@ using Corvanth.Content.Run;
 using Corvanth.Content.Sprites;
 using Corvanth.Enemies;
 using Corvanth.Engine;
-using Corvanth.Engine.Audio.Metering;
 using Corvanth.Engine.Audio.Synth;
 using Corvanth.Run;
 
@@ -14,59 +12,95 @@ namespace Corvanth.Bench;
 
 /// <summary>
 /// The busiest moment of play, mixed offline: the real clips in a seeded headless run that starts
-/// at the wave before the first boss, with the automatic pilot, the menu's music and ambience started first as
-/// the main menu would, then every frame's sound pulled through the world's own mixer at the
-/// output rate. Measures the mix and, given a path, writes it as a WAV.
+/// at the wave before the first boss, with the automatic pilot on a fully upgraded ship (so it has
+/// bombs to fire), the menu's music and ambience started first as the main menu would, then every
+/// frame's sound pulled through the world's own mixer at the output rate, each part of the mix
+/// also kept apart (<see cref="MixStem"/>). The run is invulnerable, so a life lost is heard once
+/// by playing the player's explosion at <see cref="LifeLostAt"/>.
 /// </summary>
 internal static class BusyMix
 {
-    private const int Rate = 44100;
+    public const int Rate = 44100;
+    public const double LifeLostAt = 62.0;
     private const int FramesPerTick = Rate / 60;
 
-    public static (LoudnessMeter Meter, Dictionary<string, int> Starts) Render(double seconds, int seed, string? wavPath)
+    public static BusyMixResult Render(double seconds, int seed, GameClips? rendered = null)
     {
-        LoadClips();
-        EnemyPool.Instance = null;
         string data = Path.Combine(Path.GetTempPath(), "corvanth-busy-mix-" + Environment.ProcessId);
         try
         {
             using var world = new World(new WorldOptions { Seed = seed, DataPath = data });
             Directory.CreateDirectory(world.App.PersistentDataPath);
+            var clips = GameClips.Of(world);
+            for (var i = 0; i < GameClips.Count; i++)
+            {
+                clips.Set(i, (rendered ?? Rendered.Value).Get(i));
+            }
+
             SpriteCatalogue.Register(world.Graphics.Sprites);
             world.Services.Register(new LevelOptions { StartWave = 49 });
-            world.Services.Register(new RunDevOptions { Autoplay = true, Invulnerable = true });
+            world.Services.Register(new RunDevOptions { Autoplay = true, Invulnerable = true, Ship = 0, Levels = [3, 3, 3, 3] });
             GameplayScene.Register(world);
             RunBootstrap.EnsureGameState(world);
             world.Audio.OutputAttached = true;
             world.RunFrame(1f / 60f);
-            SoundScript.ins?.MusicMenu();
+            var sound = SoundScript.ins ?? throw new InvalidOperationException("no sound player");
+            sound.MusicMenu();
             world.Scenes.LoadNow(GameplayScene.Name);
 
-            var meter = new LoudnessMeter(2, Rate);
-            var tick = new float[FramesPerTick * 2];
-            var all = wavPath is null ? null : new List<float>((int)(seconds * Rate * 2));
             int ticks = (int)(seconds * 60);
+            int total = ticks * FramesPerTick;
+            var mix = new float[total * 2];
+            var stems = new float[MixStems.Count][];
+            var tickStems = new float[MixStems.Count][];
+            for (int k = 0; k < stems.Length; k++)
+            {
+                stems[k] = new float[total * 2];
+                tickStems[k] = new float[FramesPerTick * 2];
+            }
+
+            var stemOf = MixStems.Of(sound);
+            var starts = new List<(MixStem Stem, string Clip, long Frame)>();
+            long callStart = 0;
+            world.Audio.Placed = (source, offset) => starts.Add(((MixStem)stemOf(source), source.Clip?.Name ?? "", callStart + offset));
+            var voices = new VoiceTally();
+            int lifeLostTick = (int)(LifeLostAt * 60);
             for (int t = 0; t < ticks; t++)
             {
                 world.RunFrame(1f / 60f);
-                world.Audio.Mix(tick, Rate);
-                meter.Add(tick);
-                all?.AddRange(tick);
+                if (t == lifeLostTick)
+                {
+                    sound.SFXDiePlay7();
+                }
+
+                callStart = world.Audio.OutputFrame;
+                var tick = mix.AsSpan(t * FramesPerTick * 2, FramesPerTick * 2);
+                world.Audio.Mix(tick, Rate, tickStems, stemOf);
+                for (int k = 0; k < stems.Length; k++)
+                {
+                    tickStems[k].CopyTo(stems[k], t * FramesPerTick * 2);
+                }
+
+                voices.Sample(world.Audio.Sources);
             }
 
-            meter.Finish();
-            var starts = new Dictionary<string, int>();
+            var played = new Dictionary<string, (int Starts, int Refreshed)>();
             foreach (var record in world.Audio.Played)
             {
-                starts[record.Clip] = starts.GetValueOrDefault(record.Clip) + 1;
+                var (n, r) = played.GetValueOrDefault(record.Clip);
+                played[record.Clip] = record.Refreshed ? (n, r + 1) : (n + 1, r);
             }
 
-            if (wavPath is not null && all is not null)
+            var lengths = new Dictionary<string, long>();
+            for (var i = 0; i < GameClips.Count; i++)
             {
-                WavWriter.WriteFile(wavPath, new PcmBuffer([.. all], 2, Rate));
+                if (clips.Get(i) is { } clip)
+                {
+                    lengths[clip.Name] = clip.Frames;
+                }
             }
 
-            return (meter, starts);
+            return new BusyMixResult(seconds, mix, stems, starts, played, voices, world.Audio.LowestLimiterGain, lengths);
         }
         finally
         {
@@ -77,25 +111,13 @@ internal static class BusyMix
         }
     }
 
-    public static int Print(double seconds, int seed, string? wavPath, TextWriter output)
-    {
-        var (meter, starts) = Render(seconds, seed, wavPath);
-        output.WriteLine();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Busy moment: {seconds:F0} s from the wave before the first boss into the boss fight (seed {seed}, automatic pilot) through the game's mixer at default volumes:"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  I {meter.Integrated:F1} LUFS, S max {meter.ShortTermMax:F1} LUFS, M max {meter.MomentaryMax:F1} LUFS, sample peak {meter.SamplePeakDb:F2} dBFS, true peak {meter.TruePeakDb:F2} dBTP"));
-        output.WriteLine("  sounds started: " + string.Join(", ", starts.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} x{p.Value}")));
-        bool ok = meter.TruePeakDb <= SoundsReport.PeakCeiling;
-        output.WriteLine(ok ? "  the mix stays under -1 dBTP" : "  OUT: the mix peaks over -1 dBTP");
-        return ok ? 0 : 1;
-    }
+    public static void WriteWav(BusyMixResult result, string path) => WavWriter.WriteFile(path, new PcmBuffer(result.Mix, 2, Rate));
 
-    private static void LoadClips()
+    // Rendered once for every mix this run measures, unless the caller has them already.
+    private static readonly Lazy<GameClips> Rendered = new(static () =>
     {
-        if (!GameClips.IsComplete)
-        {
-            SynthesisedClips.Load(null);
-        }
-    }
+        var clips = new GameClips();
+        SynthesisedClips.Load(clips, null);
+        return clips;
+    });
 }

@@ -20,7 +20,7 @@ internal static class PlayVolumes
         {
             using var world = new World(new WorldOptions { DataPath = data });
             Directory.CreateDirectory(world.App.PersistentDataPath);
-            GameClips.FillSilent(0.05f);
+            GameClips.Of(world).FillSilent(0.05f);
             RunBootstrap.EnsureGameState(world);
             world.RunFrame(1f / 60f);
             var player = SoundScript.ins ?? throw new InvalidOperationException("no sound player");

@@ -25,8 +25,10 @@ internal static class Program
                 return FileFuzz.Run(args[1..]);
             case "start":
                 return StartBench.Run(args[1..]);
+            case "runs":
+                return RunsBench.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|balance|store-kills|file-fuzz|start> [options]");
+                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|balance|store-kills|file-fuzz|start|runs> [options]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -50,13 +50,12 @@ internal static class SoakBench
 
     private static int Play(int seed, int ship, int[] levels, int start, int waves, int minutes, bool invulnerable, bool why)
     {
-        GameClips.FillSilent(0.05f);
-        EnemyPool.Instance = null;
         var sink = new MemoryLogSink();
         using var world = new World(new WorldOptions { Seed = seed });
         world.Log.AddSink(sink);
         world.Services.Register(new LevelOptions { StartWave = start });
         Directory.CreateDirectory(world.App.PersistentDataPath);
+        GameClips.Of(world).FillSilent(0.05f);
         SpriteCatalogue.Register(world.Graphics.Sprites);
         world.Services.Register(new RunDevOptions { Autoplay = true, Invulnerable = invulnerable, Ship = ship, Levels = levels });
         GameplayScene.Register(world);
@@ -205,7 +204,6 @@ internal static class SoakBench
 
         Console.WriteLine(errors == 0 ? "  no errors logged" : $"  {errors} errors logged, the first: {firstError}");
         TryDelete(world.App.PersistentDataPath);
-        GameData.ins = null;
         return errors == 0 ? 0 : 1;
     }
 

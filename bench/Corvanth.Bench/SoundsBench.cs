@@ -12,6 +12,7 @@ namespace Corvanth.Bench;
 /// each clip on its own. "--wav DIR" also writes every clip as a WAV for listening. "--report"
 /// prints each clip's loudness against its category's range and the loudness of a busy moment of
 /// play ("--seed N", "--busy-wav FILE" to keep that mix); it exits 1 when anything is out of range.
+/// "--listen FILE" reads a session recorded with the game's "--record-mix FILE" as numbers.
 /// </summary>
 internal static class SoundsBench
 {
@@ -45,6 +46,10 @@ internal static class SoundsBench
             {
                 seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
             }
+            else if (args[i] == "--listen" && i + 1 < args.Length)
+            {
+                return SessionListen.Run(args[++i], Console.Out);
+            }
             else if (args[i] == "--rounds" && i + 1 < args.Length)
             {
                 rounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -61,12 +66,20 @@ internal static class SoundsBench
         {
             var clips = SoundLibrary.RenderAll();
             int outside = SoundsReport.Print(clips, Console.Out);
+            var table = new GameClips();
             foreach (var clip in clips)
             {
-                GameClips.Set(clip.Index, new AudioClip(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
+                table.Set(clip.Index, AudioClip.Compact(clip.Name, clip.Pcm.Samples, clip.Pcm.Channels, clip.Pcm.SampleRate));
             }
 
-            outside += BusyMix.Print(90, seed, busyWav, Console.Out);
+            var busy = BusyMix.Render(90, seed, table);
+            if (busyWav is not null)
+            {
+                BusyMix.WriteWav(busy, busyWav);
+            }
+
+            outside += MixHierarchy.Print(busy, seed, Console.Out);
+            Console.WriteLine(outside == 0 ? "every target is met" : $"{outside} target(s) missed");
             return outside == 0 ? 0 : 1;
         }
 
@@ -129,6 +142,7 @@ internal static class SoundsBench
             }
 
             Console.WriteLine($"sum of single renders: {total:F0} ms");
+            MixCost(clips, rounds);
             return 0;
         }
         finally
@@ -138,6 +152,49 @@ internal static class SoundsBench
                 Directory.Delete(cache, true);
             }
         }
+    }
+
+    /// <summary>What the mixer costs the main thread: ten seconds of a fight's worth of voices (music, ambience, 16 effects) in 512-frame blocks.</summary>
+    private static void MixCost(IReadOnlyList<RenderedSound> clips, int rounds)
+    {
+        using var world = new World();
+        world.Audio.OutputAttached = true;
+        var go = world.CreateObject("speakers");
+        var sources = new List<AudioSource>();
+        foreach (var clip in clips)
+        {
+            var pcm = clip.Pcm;
+            var source = go.AddComponent(new AudioSource
+            {
+                Clip = AudioClip.Compact(clip.Name, pcm.Samples, pcm.Channels, pcm.SampleRate),
+                Loop = true,
+                Voices = 2,
+                PitchVariation = 0.5f,
+            });
+            sources.Add(source);
+        }
+
+        world.RunFrame(1f / 60f);
+        var block = new float[AudioSystem.BlockFrames * 2];
+        var times = new List<double>();
+        for (int r = 0; r < rounds + 1; r++)
+        {
+            foreach (var source in sources.Take(18))
+            {
+                source.Play();
+            }
+
+            var sw = Stopwatch.StartNew();
+            for (int b = 0; b < 10 * 44100 / AudioSystem.BlockFrames; b++)
+            {
+                world.Audio.Mix(block, 44100);
+            }
+
+            times.Add(sw.Elapsed.TotalMilliseconds / 10);
+        }
+
+        times.RemoveAt(0);
+        Console.WriteLine($"mixing {world.Audio.SoundingVoices} voices through the true-peak limiter: median {Median(times):F1} ms per second of sound ({Median(times) / 10:F2} % of a core)");
     }
 
     /// <summary>Writes each part of each music track alone, with its level relative to the whole mix.</summary>

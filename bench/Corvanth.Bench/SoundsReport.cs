@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvanth.Content.Sounds;
 using Corvanth.Engine.Audio.Metering;
+using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Bench;
 
@@ -13,13 +14,21 @@ namespace Corvanth.Bench;
 internal static class SoundsReport
 {
     public const double MusicTarget = -16;
+    public const double RunMusicTarget = -19.5;
     public const double MusicTolerance = 1;
+    public const double OneShotCeiling = -1.2;
+
+    /// <summary>Shortest a track may be before it repeats exactly.</summary>
+    public const double ShortestLoop = 90;
+
+    /// <summary>Most a track may lose through a laptop speaker's 200 Hz high-pass.</summary>
+    public const double SmallSpeakerLoss = 2.5;
     public const double AmbienceLow = -30;
     public const double AmbienceHigh = -24;
     public const double PeakCeiling = -1;
 
     private static readonly HashSet<string> Signals =
-        ["Coin", "Gem", "RunLost", "Hit", "MagnetPickup", "ShieldPickup", "LifePickup", "BombPickup", "BossWarning"];
+        ["Coin", "Gem", "RunLost", "MagnetPickup", "ShieldPickup", "LifePickup", "BombPickup", "BossWarning"];
 
     public static ClipCategory CategoryOf(string name) => name switch
     {
@@ -39,20 +48,31 @@ internal static class SoundsReport
             readings[i] = LoudnessMeter.Measure(pcm.Samples, pcm.Channels, pcm.SampleRate);
         });
 
-        // Signals must reach the loudest track's level in play.
+        // Signals must reach the level of the music they play over: the run's loudest track.
         double musicLevel = double.NegativeInfinity;
         for (int i = 0; i < clips.Count; i++)
         {
-            if (CategoryOf(clips[i].Name) == ClipCategory.Music)
+            if (CategoryOf(clips[i].Name) == ClipCategory.Music && clips[i].Name != "MusicMenu")
             {
                 musicLevel = Math.Max(musicLevel, readings[i].At(Db(volumes[i])).Integrated);
             }
         }
 
+        // The player's bomb must be the loudest one-shot (loudest 400 ms in play).
+        int bomb = SoundLibrary.IndexOf("Explosion2");
+        double loudestOther = double.NegativeInfinity;
+        for (int i = 0; i < clips.Count; i++)
+        {
+            if (i != bomb && CategoryOf(clips[i].Name) is ClipCategory.Signal or ClipCategory.Effect)
+            {
+                loudestOther = Math.Max(loudestOther, readings[i].At(Db(volumes[i])).MomentaryMax);
+            }
+        }
+
         output.WriteLine("Loudness as the mixer plays each clip (mono on both speakers); 'in play' after the volume table at default settings.");
-        output.WriteLine("I = integrated, S = loudest 3 s (the whole clip if shorter), M = loudest 400 ms (LUFS); TP = true peak (dBTP, 4x oversampled).");
+        output.WriteLine("I = integrated, S = loudest 3 s (the whole clip if shorter), M = loudest 400 ms (LUFS); TP = true peak (dBTP, 4x oversampled, crests read between the points).");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Ranges in play: music I {MusicTarget:F0} ±{MusicTolerance:F0}; signals M >= the loudest track's I ({musicLevel:F1}); ambience I {AmbienceLow:F0}..{AmbienceHigh:F0}; every TP <= {PeakCeiling:F0}."));
+            $"Ranges in play: menu music I {MusicTarget:F0} ±{MusicTolerance:F0}, run music {RunMusicTarget:F0} ±{MusicTolerance:F0}; signals M >= the loudest run track's I ({musicLevel:F1}); ambience I {AmbienceLow:F0}..{AmbienceHigh:F0}; one-shots TP <= {OneShotCeiling:F1}, loops <= {PeakCeiling:F0}; the bomb (Explosion2) the loudest one-shot (M over {loudestOther:F1})."));
         output.WriteLine();
         output.WriteLine("  #  name           category    clip: I      S      M     TP  | volume | in play: I      S      M     TP  | range");
         int outside = 0;
@@ -61,7 +81,7 @@ internal static class SoundsReport
             var clip = readings[i];
             var play = clip.At(Db(volumes[i]));
             var category = CategoryOf(clips[i].Name);
-            string verdict = Verdict(category, clip, play, musicLevel);
+            string verdict = Verdict(clips[i].Name, category, clip, play, musicLevel, loudestOther);
             if (verdict != "ok")
             {
                 outside++;
@@ -73,21 +93,88 @@ internal static class SoundsReport
 
         output.WriteLine();
         output.WriteLine(outside == 0 ? "every clip is inside its range" : $"{outside} clip(s) outside their range");
+        outside += SmallSpeakers(clips, output);
         return outside;
     }
 
-    private static string Verdict(ClipCategory category, LoudnessReading clip, LoudnessReading play, double musicLevel)
+    /// <summary>What each track keeps through a laptop speaker (a 200 Hz fourth-order high-pass), and its share of power above 150 Hz.</summary>
+    private static int SmallSpeakers(IReadOnlyList<RenderedSound> clips, TextWriter output)
     {
-        var faults = new List<string>();
-        if (clip.TruePeakDb > PeakCeiling)
+        output.WriteLine();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Music through a 200 Hz high-pass (a laptop's speakers), target: at most {SmallSpeakerLoss:F1} LU lost; and each track's length before it repeats, target: at least {ShortestLoop:F0} s:"));
+        int outside = 0;
+        foreach (var clip in clips)
         {
-            faults.Add("peak over " + PeakCeiling.ToString("F0", CultureInfo.InvariantCulture) + " dBTP");
+            if (CategoryOf(clip.Name) != ClipCategory.Music)
+            {
+                continue;
+            }
+
+            var pcm = clip.Pcm;
+            double full = LoudnessMeter.Measure(pcm.Samples, pcm.Channels, pcm.SampleRate, truePeak: false).Integrated;
+            var high = HighPassed(pcm, 200f);
+            double small = LoudnessMeter.Measure(high, pcm.Channels, pcm.SampleRate, truePeak: false).Integrated;
+            double share = Power(HighPassed(pcm, 150f)) / Power(pcm.Samples);
+            bool ok = full - small <= SmallSpeakerLoss;
+            bool longEnough = pcm.DurationSeconds >= ShortestLoop;
+            outside += (ok ? 0 : 1) + (longEnough ? 0 : 1);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {clip.Name,-10} loses {full - small:F1} LU; {100 * share:F0} % of its power above 150 Hz  {(ok ? "ok" : "OUT")}; repeats after {pcm.DurationSeconds:F1} s  {(longEnough ? "ok" : "OUT: under " + ShortestLoop.ToString("F0", CultureInfo.InvariantCulture) + " s")}"));
         }
 
+        return outside;
+    }
+
+    private static float[] HighPassed(Engine.Audio.Synth.PcmBuffer pcm, float hz)
+    {
+        var result = (float[])pcm.Samples.Clone();
+        var mono = new float[pcm.Frames];
+        for (int c = 0; c < pcm.Channels; c++)
+        {
+            pcm.CopyChannel(c, mono);
+            new BiquadFilter(BiquadType.HighPass, hz, 0.5412f).Process(mono);
+            new BiquadFilter(BiquadType.HighPass, hz, 1.3066f).Process(mono);
+            for (int f = 0; f < mono.Length; f++)
+            {
+                result[(f * pcm.Channels) + c] = mono[f];
+            }
+        }
+
+        return result;
+    }
+
+    private static double Power(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (float x in samples)
+        {
+            sum += x * x;
+        }
+
+        return sum;
+    }
+
+    private static string Verdict(string name, ClipCategory category, LoudnessReading clip, LoudnessReading play, double musicLevel, double loudestOther)
+    {
+        var faults = new List<string>();
+        bool oneShot = category is ClipCategory.Signal or ClipCategory.Effect;
+        double ceiling = oneShot ? OneShotCeiling : PeakCeiling;
+        // A hundredth of a dB is the meter's rounding, not a peak.
+        if (clip.TruePeakDb > ceiling + 0.01)
+        {
+            faults.Add("peak over " + ceiling.ToString("F1", CultureInfo.InvariantCulture) + " dBTP");
+        }
+
+        if (name == "Explosion2" && play.MomentaryMax <= loudestOther)
+        {
+            faults.Add("the bomb is not the loudest one-shot");
+        }
+
+        double musicTarget = name == "MusicMenu" ? MusicTarget : RunMusicTarget;
         switch (category)
         {
-            case ClipCategory.Music when Math.Abs(play.Integrated - MusicTarget) > MusicTolerance:
-                faults.Add(play.Integrated > MusicTarget ? "too loud" : "too quiet");
+            case ClipCategory.Music when Math.Abs(play.Integrated - musicTarget) > MusicTolerance:
+                faults.Add(play.Integrated > musicTarget ? "too loud" : "too quiet");
                 break;
             case ClipCategory.Signal when play.MomentaryMax < musicLevel:
                 faults.Add("under the music");

@@ -127,6 +127,14 @@ internal static partial class StartBench
 
         var dir = c.Warm ? c.ColdPartner!.DataDir! : c.DataDir!;
         var output = Launch(c.Exe, ["--data-dir", dir, "--frames", "12"], pin);
+        var log = Path.Combine(dir, "corvanth.log");
+        if (!GameLine().IsMatch(output) && File.Exists(log))
+        {
+            // A build whose terminal shows warnings only: its log file has every line (the last launch's last).
+            output = File.ReadAllText(log);
+        }
+
+        var found = GameLine().Matches(output);
         if (c.Warm)
         {
             try
@@ -139,7 +147,7 @@ internal static partial class StartBench
             }
         }
 
-        return GameLine().Match(output) is { Success: true } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : -1;
+        return found.Count > 0 ? double.Parse(found[^1].Groups[1].Value, CultureInfo.InvariantCulture) : -1;
     }
 
     private static string Launch(string exe, IEnumerable<string> args, string? pin)

@@ -47,6 +47,13 @@ internal static class Program
             return 0;
         }
 
+        if (options.BakeAtlas is { } bakeDir)
+        {
+            var log = new Engine.Log();
+            log.AddSink(new Engine.ConsoleLogSink());
+            return AtlasSources.Bake(log, bakeDir) ? 0 : 1;
+        }
+
         string dataDir;
         try
         {
@@ -83,6 +90,11 @@ internal static class Program
         {
             using var session = HostSession.Open(options, dataDir, writable: writeProblem is null);
             ReportLock(session, instance);
+            if (!options.Headless && options.Replay is { } replay && ReplayPlayback.Problem(replay) is { } problem)
+            {
+                return RefuseReplay(session, options, problem);
+            }
+
             return options.Headless
                 ? HeadlessHost.Run(session, options, static () => _stop)
                 : WindowHost.Run(session, options, static () => _stop);
@@ -92,6 +104,22 @@ internal static class Program
             ReportCrash(dataDir, e);
             return 1;
         }
+    }
+
+    // A replay that cannot be read is said in a window of its own, before the game's window opens.
+    private static int RefuseReplay(HostSession session, HostOptions options, string problem)
+    {
+        session.World.Log.Error(problem);
+        if (!MessageWindow.Show("This replay cannot be played", problem, options.ScreenshotPath, out var detail))
+        {
+            Console.Error.WriteLine($"corvanth: the message could not be shown in a window ({detail}).");
+        }
+        else if (detail.Length > 0)
+        {
+            Console.WriteLine(detail);
+        }
+
+        return OptionParser.BadOptionsExitCode;
     }
 
     private static int RefuseSecondCopy(HostOptions options, string dataDir)

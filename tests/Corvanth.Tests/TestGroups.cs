@@ -1,16 +1,14 @@
 namespace Corvanth.Tests;
 
 /// <summary>
-/// Test collections that run beside the game's serial tests: they never touch a game singleton,
-/// the physics helpers' tally or the user's data folder. A class joins one with
-/// <c>[Collection(TestGroups.Drawing)]</c>; anything else stays in the serial default.
+/// Every test class runs beside the others in a world of its own, except those that share
+/// something the whole process holds: they name a collection here with
+/// <c>[Collection(TestGroups.Profile)]</c> and run one after another.
 /// </summary>
 internal static class TestGroups
 {
-    public const string Engine = "Engine without physics";
-    public const string Drawing = "Drawing";
-    public const string Synthesis = "Sound synthesis";
-    public const string Host = "Desktop host parts";
+    /// <summary>Classes that read or write the profile store, which the process holds once.</summary>
+    public const string Profile = "The profile store";
 
     /// <summary>Runs after the others, with nothing beside it.</summary>
     public const string Alone = "Measured alone";

@@ -5,7 +5,8 @@ namespace Corvanth.Desktop.Audio;
 
 /// <summary>
 /// The sound card: a 44.1 kHz stereo float stream that the world's mixer fills on the main
-/// thread whenever raylib has played one of its two 2048-frame buffers (about 46 ms each).
+/// thread whenever raylib has played one of its two 512-frame buffers (about 11.6 ms each; longer
+/// on a machine whose frames keep outlasting them).
 /// Without a device the game runs silently and every audio call is skipped. With a recorder every
 /// mixed buffer is also written to it; without a device the recorder then takes the mix at the
 /// pace of real time in the device's place.
@@ -13,10 +14,16 @@ namespace Corvanth.Desktop.Audio;
 internal sealed class AudioOutput : IDisposable
 {
     public const int SampleRate = 44100;
-    public const int BufferFrames = 2048;
+    public const int BufferFrames = AudioSystem.BlockFrames;
 
-    private readonly float[] _buffer = new float[BufferFrames * 2];
-    private readonly World _world;
+    // A machine whose frames keep outlasting two short buffers gets longer ones, up to this.
+    private const int LongestBuffer = 2048;
+
+    private readonly float[] _buffer = new float[LongestBuffer * 2];
+    private int _frames = BufferFrames;
+    private int _pumps;
+    private int _dry;
+    private World _world;
     private readonly MixRecorder? _recorder;
     private AudioStream _stream;
     private bool _ready;
@@ -32,10 +39,18 @@ internal sealed class AudioOutput : IDisposable
 
     public bool Ready => _ready;
 
+    // Output frame at the start of the mix being made (what the recording has written so far).
+    private long CallStart { get; set; }
+
     public static AudioOutput Open(World world, MixRecorder? recorder = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var output = new AudioOutput(world, recorder);
+        if (recorder is not null)
+        {
+            world.Audio.Placed = (source, offset) =>
+                recorder.NotePlaced(offset, source.Clip?.Name ?? "", output.CallStart + offset, world.Audio.SoundingVoices);
+        }
         AlsaQuiet.Install();
         // The window library's own warning about the device would only repeat ours.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -64,6 +79,17 @@ internal sealed class AudioOutput : IDisposable
         return output;
     }
 
+    /// <summary>Plays <paramref name="world"/>'s sound from now on (a replay watched in the window, and back again).</summary>
+    public void Follow(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!ReferenceEquals(world, _world))
+        {
+            world.Audio.OutputAttached = _world.Audio.OutputAttached;
+            _world = world;
+        }
+    }
+
     /// <summary>Refills whichever buffers the device has finished with; <paramref name="seconds"/> is the frame's real length.</summary>
     public unsafe void Pump(float seconds)
     {
@@ -73,15 +99,48 @@ internal sealed class AudioOutput : IDisposable
             return;
         }
 
+        var block = _buffer.AsSpan(0, _frames * 2);
         for (var guard = 0; guard < 2 && Raylib.IsAudioStreamProcessed(_stream); guard++)
         {
-            _world.Audio.Mix(_buffer, SampleRate);
-            _recorder?.Write(_buffer);
+            CallStart = _world.Audio.OutputFrame;
+            _world.Audio.Mix(block, SampleRate);
+            _recorder?.Write(block);
             fixed (float* samples = _buffer)
             {
-                Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
+                Raylib.UpdateAudioStream(_stream, samples, _frames);
             }
         }
+
+        WatchForDryRuns(seconds);
+    }
+
+    // A frame longer than both buffers together let the card run dry. Now and then is a stall;
+    // often means this machine's frames outlast two short buffers, so they grow.
+    private void WatchForDryRuns(float seconds)
+    {
+        if (++_pumps < 120)
+        {
+            return;
+        }
+
+        _dry += seconds > 2f * _frames / SampleRate ? 1 : 0;
+        if (_pumps % 600 == 0)
+        {
+            _dry = 0;
+        }
+
+        if (_dry < 20 || _frames >= LongestBuffer)
+        {
+            return;
+        }
+
+        _frames *= 2;
+        _dry = 0;
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.SetAudioStreamBufferSizeDefault(_frames);
+        _stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
+        Raylib.PlayAudioStream(_stream);
+        _world.Log.Info($"Audio: frames keep outlasting the sound card's buffers; they grow to {_frames} frames.");
     }
 
     public void Dispose()
@@ -107,10 +166,12 @@ internal sealed class AudioOutput : IDisposable
 
         // At most half a second is caught up after a stall, as a device would drop the rest.
         _owedFrames = Math.Min(_owedFrames + (seconds * SampleRate), SampleRate * 0.5);
+        var block = _buffer.AsSpan(0, BufferFrames * 2);
         while (_owedFrames >= BufferFrames)
         {
-            _world.Audio.Mix(_buffer, SampleRate);
-            _recorder.Write(_buffer);
+            CallStart = _world.Audio.OutputFrame;
+            _world.Audio.Mix(block, SampleRate);
+            _recorder.Write(block);
             _owedFrames -= BufferFrames;
         }
     }

@@ -23,6 +23,8 @@ internal sealed class MixRecorder : IDisposable
     private long _dataBytes;
     private double _sumSquares;
     private long _measured;
+    private readonly List<int> _placed = [];
+    private StreamWriter? _starts;
 
     private MixRecorder(Log log, string path, int sampleRate, FileStream file)
     {
@@ -101,6 +103,31 @@ internal sealed class MixRecorder : IDisposable
         }
     }
 
+    /// <summary>
+    /// A sound start went into the mix this many frames after the start of the block being mixed
+    /// when it was asked for; it is also listed beside the recording (output frame, clip, voices
+    /// sounding) so the session can be read back as numbers.
+    /// </summary>
+    public void NotePlaced(int frames, string clip, long outputFrame, int voices)
+    {
+        _placed.Add(frames);
+        if (_starts is null && _file is not null)
+        {
+            try
+            {
+                _starts = new StreamWriter(_path + ".starts.csv");
+                _starts.WriteLine("frame,clip,voices");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"Audio: the list of sound starts cannot be written: {e.Message}");
+                _starts = StreamWriter.Null;
+            }
+        }
+
+        _starts?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{outputFrame},{clip},{voices}"));
+    }
+
     public void Dispose() => Close();
 
     private void Close()
@@ -112,6 +139,7 @@ internal sealed class MixRecorder : IDisposable
         }
 
         _file = null;
+        _starts?.Dispose();
         try
         {
             var header = new byte[HeaderBytes];
@@ -120,8 +148,9 @@ internal sealed class MixRecorder : IDisposable
             file.Write(header);
             _log.Info(string.Format(CultureInfo.InvariantCulture, "Audio: {0:F1} s of the mix recorded to {1}.", _dataBytes / 4.0 / _sampleRate, _path));
             _meter.Finish();
-            _log.Info(string.Format(CultureInfo.InvariantCulture, "Audio: the mix measured {0:F1} LUFS integrated, {1:F1} LUFS in its loudest 3 s, true peak {2:F1} dBTP.",
+            _log.Info(string.Format(CultureInfo.InvariantCulture, "Audio: the mix measured {0:F1} LUFS integrated, {1:F1} LUFS in its loudest 3 s, true peak {2:F2} dBTP.",
                 _meter.Integrated, _meter.ShortTermMax, _meter.TruePeakDb));
+            LogPlacement();
         }
         catch (IOException e)
         {
@@ -131,6 +160,22 @@ internal sealed class MixRecorder : IDisposable
         {
             file.Dispose();
         }
+    }
+
+    // How far into the output each start landed after the mix position of its frame: with the
+    // device's queue on top, this is the delay from an event to its sound.
+    private void LogPlacement()
+    {
+        if (_placed.Count == 0)
+        {
+            return;
+        }
+
+        _placed.Sort();
+        double Ms(int frames) => frames * 1000.0 / _sampleRate;
+        _log.Info(string.Format(CultureInfo.InvariantCulture,
+            "Audio: {0} sound starts placed {1:F1} ms (median), {2:F1} ms (95th percentile), {3:F1} ms (most) into the output after the mix position of their frame.",
+            _placed.Count, Ms(_placed[_placed.Count / 2]), Ms(_placed[(int)(_placed.Count * 0.95)]), Ms(_placed[^1])));
     }
 
     private static void WriteHeader(Span<byte> h, long dataBytes, int sampleRate)

@@ -39,7 +39,10 @@ internal sealed class HostCommand
     public readonly Option<int?> DaysAhead = OptionValues.Range("--days-ahead", "N", "move the game's calendar N days on (-3650..3650), to try the daily gift (development)", -3650, 3650);
     public readonly Option<string?> RecordMix = OptionValues.Text("--record-mix", "FILE", "record everything the game plays to FILE (WAV) and log its loudness each second (development)");
     public readonly Option<string?> Replay = OptionValues.Text("--replay", "FILE", "play the recorded run in FILE (Escape ends it) and check that it ends as recorded");
+    public readonly Option<float?> ReplaySpeed = OptionValues.Speed("--replay-speed", "X", "watch the replay at X times its speed (0.25, 0.5, 1, 2 or 4; keys change it while it plays)");
     public readonly Option<string?> RecordReplay = OptionValues.Text("--record-replay", "FILE", "write the replay of the run to FILE instead of the data folder's replays (the last run when there are several)");
+    public readonly Option<string?> BakeAtlas = OptionValues.Text("--bake-atlas", "DIR", "paint the sprite atlas into DIR and quit (a Release build ships one beside the game, so its first launch paints nothing)");
+    public readonly Option<bool> Verbose = new("--verbose") { Description = "show every log line in the terminal, not only warnings and errors (the log file always has them all)" };
     public readonly Option<string?> CheckFrame = OptionValues.Text("--check-frame", "FILE", "exit 0 when the PNG in FILE shows a picture, 1 when it is one flat colour");
     public readonly Option<string?> WriteIcons = OptionValues.Text("--write-icons", "DIR", "paint the game's icon into DIR as PNGs (16 to 512 px), SVG, ICO and ICNS, then quit (for packaging)");
 
@@ -49,7 +52,7 @@ internal sealed class HostCommand
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
             BenchSprites, BenchBullets, Autoplay, Novice, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, FrameStats, Fps, DaysAhead, RecordMix, CheckFrame,
-            Replay, RecordReplay, WriteIcons,
+            Replay, ReplaySpeed, RecordReplay, WriteIcons, Verbose, BakeAtlas,
         };
         Root.Validators.Add(result =>
         {
@@ -93,6 +96,11 @@ internal sealed class HostCommand
             if (headless && Given(result, BenchBullets))
             {
                 result.AddError("Option --bench-bullets measures drawing; it cannot be used with --headless.");
+            }
+
+            if (Given(result, ReplaySpeed) && !Given(result, Replay))
+            {
+                result.AddError("Option --replay-speed only goes with --replay FILE.");
             }
 
             if (result.GetValue(RecordReplay) is { Length: > 0 } record && RecordFolderProblem(record) is { } problem)
@@ -164,6 +172,7 @@ internal sealed class HostCommand
         Levels = Given(result.RootCommandResult, Levels) ? result.GetValue(Levels) : null,
         Coins = result.GetValue(Coins),
         CheckFrame = result.GetValue(CheckFrame),
+        BakeAtlas = result.GetValue(BakeAtlas),
         WriteIcons = result.GetValue(WriteIcons),
         Fullscreen = result.GetValue(Fullscreen) ? true : result.GetValue(Windowed) ? false : null,
         Fps = result.GetValue(Fps),
@@ -172,5 +181,7 @@ internal sealed class HostCommand
         RecordMix = result.GetValue(RecordMix),
         Replay = result.GetValue(Replay),
         RecordReplay = result.GetValue(RecordReplay),
+        ReplaySpeed = result.GetValue(ReplaySpeed),
+        Verbose = result.GetValue(Verbose),
     };
 }

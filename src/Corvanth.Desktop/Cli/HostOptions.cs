@@ -78,6 +78,9 @@ internal sealed record HostOptions
     /// <summary>Cap the frame rate at this many frames a second (the monitor's refresh otherwise).</summary>
     public int? Fps { get; init; }
 
+    /// <summary>Paint the sprite atlas into this folder and quit (the Release build's shipped atlas).</summary>
+    public string? BakeAtlas { get; init; }
+
     /// <summary>Log how long each frame's logic, draw submission and present take (medians and p99), without vertical sync.</summary>
     public bool FrameStats { get; init; }
 
@@ -92,4 +95,18 @@ internal sealed record HostOptions
 
     /// <summary>Write the run's replay to this file instead of the data folder's replays.</summary>
     public string? RecordReplay { get; init; }
+
+    /// <summary>The speed a replay starts at in the window (0.25 to 4).</summary>
+    public float? ReplaySpeed { get; init; }
+
+    /// <summary>Every log line in the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>
+    /// Whether the terminal shows every log line: asked for, or a launch whose lines are its
+    /// report (headless runs, screenshots, replays, benches, frame statistics, mix recordings, digests, icons).
+    /// </summary>
+    public bool TerminalShowsAll =>
+        Verbose || Headless || ScreenshotPath is not null || Replay is not null || BenchSprites is not null || BenchBullets is not null
+        || RecordMix is not null || DigestEvery is not null || FrameStats || WriteIcons is not null;
 }

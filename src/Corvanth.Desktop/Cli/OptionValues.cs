@@ -64,6 +64,22 @@ internal static class OptionValues
         },
     };
 
+    /// <summary>A replay speed: one of 0.25, 0.5, 1, 2 and 4.</summary>
+    public static Option<float?> Speed(string name, string valueName, string description) => new(name)
+    {
+        Description = description,
+        HelpName = valueName,
+        CustomParser = result =>
+        {
+            var value = Token(result) ?? "";
+            return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) && Array.IndexOf(ReplaySpeeds, speed) >= 0
+                ? speed
+                : Fail<float>(result, $"Option {name} needs one of the speeds 0.25, 0.5, 1, 2 and 4, not '{value}'.");
+        },
+    };
+
+    private static readonly float[] ReplaySpeeds = Corvanth.Replay.ReplayDeck.Speeds;
+
     /// <summary>Four upgrade levels 0..3 separated by commas.</summary>
     public static Option<int[]?> Levels(string name, string valueName, string description) => new(name)
     {

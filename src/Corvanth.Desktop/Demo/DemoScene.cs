@@ -103,7 +103,7 @@ internal static class DemoScene
     private static GameObject BuildShip(World world, SpriteCatalog sprites, DemoLook look)
     {
         var ship = world.CreateObject("PlayerShip");
-        ship.Tag = "Player";
+        ship.Tag = GameTags.Player;
         ship.Transform.Position = new Vector3(0f, -2.5f, 0f);
         ship.Transform.LocalScale = new Vector3(look.ShipScale, look.ShipScale, 1f);
         var hull = ship.AddComponent(new SpriteRenderer { Sprite = sprites.Get(look.Ship), SortingOrder = 10 });

@@ -25,7 +25,8 @@ internal static class GameBoot
     /// <param name="replay">A recorded run to play: the profile, cloud copy and store are then stand-ins that
     /// keep nothing, the run's switches come from the replay, and no scene is loaded (the playback builds its run).</param>
     /// <param name="beforeFirstScene">Runs once the services are in place, just before the first scene is built.</param>
-    public static void Start(World world, HostOptions options, RecordedRun? replay = null, Action? beforeFirstScene = null)
+    /// <param name="watch">Plays a run of the Runs screen in the window (false when it cannot); none without a window.</param>
+    public static void Start(World world, HostOptions options, RecordedRun? replay = null, Action? beforeFirstScene = null, Func<string, bool>? watch = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
@@ -34,6 +35,9 @@ internal static class GameBoot
         {
             // The profile store lives in the host's data folder and writes to the host's log.
             SaveSystem.Configure(world.App.PersistentDataPath, world.Log);
+            world.Services.Register(new RunRecords(world.App.Settings));
+            var library = new ReplayLibrary(Path.Combine(world.App.PersistentDataPath, ReplayStore.FolderName), world.Log) { Watcher = watch };
+            world.Services.Register<Corvanth.UI.IRunLibrary>(library);
             DesktopPlatform.Register(world, options.CloudDir, options.Offline);
             world.Services.Register<IAdvertising>(new DesktopAdvertising(world, options.NoAds));
             world.Services.Register<IStore>(new DesktopStore(world, MainThreadDispatcher.Install(world),
@@ -53,7 +57,7 @@ internal static class GameBoot
         }
 
         // The window host makes the sounds (see LoadSounds), perhaps still now; what is missing and not coming stays silent.
-        GameClips.FillSilent();
+        GameClips.Of(world).FillSilent();
         var start = replay?.Start;
         world.Services.Register(start is null
             ? new RunDevOptions
@@ -98,13 +102,13 @@ internal static class GameBoot
     /// Synthesises the sounds (or reads them from the cache in the data folder) into the clip
     /// table; safe on a worker thread before the boot. A failure leaves the missing clips silent.
     /// </summary>
-    public static void LoadSounds(Log log, string dataDir, Action? clipReady = null, ParallelOptions? options = null)
+    public static void LoadSounds(GameClips clips, Log log, string dataDir, Action? clipReady = null, ParallelOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var watch = Stopwatch.StartNew();
         try
         {
-            SynthesisedClips.Load(Path.Combine(dataDir, "sound-cache"), clipReady, options);
+            SynthesisedClips.Load(clips, Path.Combine(dataDir, "sound-cache"), clipReady, options);
             log.Info($"Sounds ready in {watch.ElapsedMilliseconds} ms.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or AggregateException)

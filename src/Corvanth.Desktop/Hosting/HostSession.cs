@@ -11,11 +11,13 @@ namespace Corvanth.Desktop.Hosting;
 internal sealed class HostSession : IDisposable
 {
     private readonly FileLogSink? _fileLog;
+    private readonly ConsoleLogSink _console;
 
-    private HostSession(World world, string dataDir, FileLogSink? fileLog)
+    private HostSession(World world, string dataDir, ConsoleLogSink console, FileLogSink? fileLog)
     {
         World = world;
         DataDir = dataDir;
+        _console = console;
         _fileLog = fileLog;
     }
 
@@ -31,7 +33,9 @@ internal sealed class HostSession : IDisposable
         // A fresh seed each launch in a window; headless runs repeat unless told otherwise.
         var seed = options.Seed ?? (options.Headless ? 1 : (int)(clock.Now.Ticks & 0x7FFFFFFF));
         var world = new World(new WorldOptions { Seed = seed, DataPath = dataDir, Clock = clock });
-        world.Log.AddSink(new ConsoleLogSink());
+        // The log file keeps every line; the terminal of a game being played only what needs a look.
+        var console = new ConsoleLogSink { MinimumLevel = options.TerminalShowsAll ? LogLevel.Info : LogLevel.Warning };
+        world.Log.AddSink(console);
         world.App.CanWrite = writable;
         var logProblem = "";
         var fileLog = writable ? FileLogSink.TryOpen(Path.Combine(dataDir, "corvanth.log"), out logProblem) : null;
@@ -55,7 +59,24 @@ internal sealed class HostSession : IDisposable
         {
             world.Log.Info($"The calendar runs {days} day{(days is 1 or -1 ? "" : "s")} ahead: today is {clock.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)}.");
         }
-        return new HostSession(world, dataDir, fileLog);
+        return new HostSession(world, dataDir, console, fileLog);
+    }
+
+    /// <summary>
+    /// A second world of this launch, over <paramref name="dataDir"/> (a folder of its own): the same
+    /// logs and calendar, settings kept in memory, and a data folder it may not write.
+    /// </summary>
+    public World OpenSideWorld(string dataDir)
+    {
+        var world = new World(new WorldOptions { Seed = World.Random.CurrentSeed, DataPath = dataDir, Clock = World.App.Clock });
+        world.Log.AddSink(_console);
+        if (_fileLog is not null)
+        {
+            world.Log.AddSink(_fileLog);
+        }
+
+        world.App.CanWrite = false;
+        return world;
     }
 
     public void Dispose()

@@ -18,18 +18,37 @@ internal sealed class ReplayPlayback : IDisposable
     public const int DivergedExitCode = 1;
 
     private readonly World _world;
-    private readonly ReplayPlayer _player;
+    private readonly ReplayDeck _deck;
+    private readonly Func<ReplayPlayer, (bool, float)> _next;
     private bool _reported;
 
-    private ReplayPlayback(World world, ReplayPlayer player)
+    private ReplayPlayback(World world, ReplayDeck deck)
     {
         _world = world;
-        _player = player;
+        _deck = deck;
+        _next = player => (Next(player, out var seconds), seconds);
     }
 
-    public ReplayPlayer Player => _player;
+    public ReplayPlayer Player => _deck.Player;
 
-    public ReplayVerdict? Verdict => _player.Verdict;
+    /// <summary>The viewer's controls: speed, pause, step, seek.</summary>
+    public ReplayDeck Deck => _deck;
+
+    public ReplayVerdict? Verdict => Player.Verdict;
+
+    /// <summary>Why the replay file cannot be played, or null when it can be read.</summary>
+    public static string? Problem(string path)
+    {
+        try
+        {
+            ReplayFile.Load(path);
+            return null;
+        }
+        catch (ReplayFormatException e)
+        {
+            return e.Message;
+        }
+    }
 
     /// <summary>Reads the replay and boots the world to play it; null (logged) when the file cannot be played.</summary>
     public static ReplayPlayback? Open(World world, HostOptions options, string path)
@@ -59,20 +78,37 @@ internal sealed class ReplayPlayback : IDisposable
         RunBootstrap.EnsureGameState(world);
         // One empty frame starts the game state (it reads its empty profile) before the recorded one is put in.
         world.RunFrame(0f);
-        var player = new ReplayPlayer(world, run);
-        player.Begin();
-        if (world.Services.Get<IAdvertising>() is DesktopAdvertising ads)
+        var deck = new ReplayDeck(world, run, options.ReplaySpeed ?? 1f, _ =>
         {
-            ads.ReadyIn = s.AdReadyIn;
-        }
-
-        return new ReplayPlayback(world, player);
+            if (world.Services.Get<IAdvertising>() is DesktopAdvertising ads)
+            {
+                ads.ReadyIn = s.AdReadyIn;
+            }
+        });
+        return new ReplayPlayback(world, deck);
     }
 
     /// <summary>Feeds the next frame; false when the replay is over (the verdict is then logged).</summary>
-    public bool Next(out float seconds)
+    public bool Next(out float seconds) => Next(Player, out seconds);
+
+    /// <summary>
+    /// For one shown frame at the deck's speed: runs the frames due but the last, which it feeds and
+    /// whose time it answers; false when no frame is to run (paused, slowed, or over).
+    /// </summary>
+    public bool NextShown(out float seconds)
     {
-        if (!_player.Next(out seconds, out var overlayTookBack))
+        var more = _deck.RunDue(_next, out seconds);
+        if (Player.Finished)
+        {
+            Report();
+        }
+
+        return more;
+    }
+
+    private bool Next(ReplayPlayer player, out float seconds)
+    {
+        if (!player.Next(out seconds, out var overlayTookBack))
         {
             Report();
             return false;
@@ -88,8 +124,8 @@ internal sealed class ReplayPlayback : IDisposable
 
     public void AfterFrame()
     {
-        _player.AfterFrame();
-        if (_player.Finished)
+        Player.AfterFrame();
+        if (Player.Finished)
         {
             Report();
         }
@@ -98,15 +134,15 @@ internal sealed class ReplayPlayback : IDisposable
     /// <summary>The viewer ended it early.</summary>
     public void Stop()
     {
-        _player.Stop();
+        Player.Stop();
         Report();
     }
 
-    public void Dispose() => _player.Dispose();
+    public void Dispose() => _deck.Dispose();
 
     private void Report()
     {
-        if (_reported || _player.Verdict is not { } verdict)
+        if (_reported || Player.Verdict is not { } verdict)
         {
             return;
         }

@@ -17,7 +17,8 @@ internal static partial class StartupMemory
     /// A blocking, compacting collection of every generation and the large-object heap that also
     /// returns the freed pages to the system, then the C library's free lists likewise (Linux).
     /// </summary>
-    public static void Settle(Log log, string after)
+    /// <param name="compact">False for a late, short one: whatever is freed is given back, nothing is moved.</param>
+    public static void Settle(Log log, string after, bool compact = true)
     {
         ArgumentNullException.ThrowIfNull(log);
         var started = Stopwatch.GetTimestamp();
@@ -25,14 +26,47 @@ internal static partial class StartupMemory
         // bag's, say) are let go only once the finaliser of their dead owner has run.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
         GC.WaitForPendingFinalizers();
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (compact)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        else
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
+
         TrimNativeHeap();
         var info = GC.GetGCMemoryInfo(GCKind.Any);
         log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Memory settled after {after}: {info.HeapSizeBytes / 1048576.0:0} MB live in a heap of {info.TotalCommittedBytes / 1048576.0:0} MB, " +
             $"{ResidentMegabytes():0} MB resident ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms, {LoadingScreen.SinceLaunch():0} ms after launch)."));
     }
+
+    /// <summary>
+    /// Once the shared pool's workers have gone idle and retired (about 20 s after their last task, a
+    /// minute at most), gives back what their thread-local slots held: the synthesis's scratch buffers
+    /// on those threads outlive every collection until then.
+    /// </summary>
+    public static Task SettleWhenPoolRetires(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            var clock = Stopwatch.StartNew();
+            while (ThreadPool.ThreadCount > 0 && clock.Elapsed < MostWait)
+            {
+                Thread.Sleep(1000);
+            }
+
+            Settle(log, "the idle workers retired", compact: false);
+            done.SetResult();
+        }) { IsBackground = true, Name = "Memory settle", Priority = ThreadPriority.BelowNormal }.Start();
+        return done.Task;
+    }
+
+    private static readonly TimeSpan MostWait = TimeSpan.FromSeconds(60);
 
     /// <summary>The process's resident memory in MB (0 where it cannot be read).</summary>
     public static double ResidentMegabytes()

@@ -28,12 +28,13 @@ internal sealed class StartupWork
     private readonly TaskCompletionSource _soundsGate;
     private int _clipsReady;
     private readonly Task _settled;
+    private readonly Task _late;
 
-    private StartupWork(string dataDir, bool canWrite, bool waitForSounds)
+    private StartupWork(GameClips clips, string dataDir, bool canWrite, bool waitForSounds)
     {
         _waitForSounds = waitForSounds;
         _log.AddSink(new QueueSink(_lines));
-        GameClips.Promise();
+        clips.Promise();
         // A read-only folder still lends its caches; fresh results are simply not stored there.
         _atlas = Task.Run(() => new StrongBox<AtlasImage?>(AtlasSources.Build(_log, dataDir, canWrite, storeLater: true)));
         // The menu waits for the atlas alone, so the sounds start once it is painted, or once the menu
@@ -54,17 +55,18 @@ internal sealed class StartupWork
             {
                 // What painting left is given back before synthesis makes its own, so the two never add up.
                 StartupMemory.Settle(_log, "the sprites");
-                GameBoot.LoadSounds(_log, dataDir, () => Interlocked.Increment(ref _clipsReady), options);
+                GameBoot.LoadSounds(clips, _log, dataDir, () => Interlocked.Increment(ref _clipsReady), options);
             }
             finally
             {
-                GameClips.Settle();
+                clips.Settle();
                 scheduler.Complete();
             }
         }, CancellationToken.None, TaskContinuationOptions.None, scheduler);
         _fonts = Task.Run(FontSet.Prepare);
         // Once the sound threads are gone, so are the scratch buffers their thread-local pools kept.
         _settled = scheduler.Ended.ContinueWith(_ => StartupMemory.Settle(_log, "the sounds"), TaskScheduler.Default);
+        _late = _settled.ContinueWith(_ => StartupMemory.SettleWhenPoolRetires(_log), TaskScheduler.Default).Unwrap();
     }
 
     /// <summary>True when the loading screen may end: the atlas and fonts are made, and the sounds too when they are awaited.</summary>
@@ -90,6 +92,9 @@ internal sealed class StartupWork
 
     /// <summary>True once the sounds are made (or given up on) and what their making left behind is given back.</summary>
     public bool SoundsDone => _settled.IsCompleted;
+
+    /// <summary>True once the last of the start-up's memory is given back too (up to a minute after the sounds).</summary>
+    public bool Finished => _late.IsCompleted;
 
     /// <summary>The text faces once rasterised and uploaded (main thread, after the window opened), else null.</summary>
     public (FontFace Regular, FontFace? Bold)? Fonts(Log log)
@@ -130,7 +135,7 @@ internal sealed class StartupWork
     };
 
     /// <param name="waitForSounds">False lets the loading screen end before the sounds are made (a start into the menu).</param>
-    public static StartupWork Begin(string dataDir, bool canWrite = true, bool waitForSounds = true) => new(dataDir, canWrite, waitForSounds);
+    public static StartupWork Begin(GameClips clips, string dataDir, bool canWrite = true, bool waitForSounds = true) => new(clips, dataDir, canWrite, waitForSounds);
 
     /// <summary>Hands the workers' log lines to <paramref name="log"/> (main thread only).</summary>
     public void Drain(Log log)

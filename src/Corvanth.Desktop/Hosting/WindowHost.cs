@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Corvanth.Content.Audio;
 using Corvanth.Desktop.Audio;
 using Corvanth.Desktop.Cli;
 using Corvanth.Desktop.Hosting.Modes;
@@ -34,6 +35,7 @@ internal sealed class WindowHost : IDisposable
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private StartupWork? _work;
+    private bool _soundsFinished;
     private bool _menuShown;
 
     /// <summary>The frame by which the sounds begin even if the menu has not been drawn.</summary>
@@ -54,7 +56,7 @@ internal sealed class WindowHost : IDisposable
         _modes = RunModes.For(_host);
     }
 
-    private World World => _session.World;
+    private World World => _host.World;
 
     public static int Run(HostSession session, HostOptions options, Func<bool> stopRequested)
     {
@@ -87,7 +89,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         // The sprites and sounds are made on workers while the window opens and the loading screen is drawn.
-        var work = StartupWork.Begin(World.App.PersistentDataPath, World.App.CanWrite, waitForSounds: Any(static m => m.NeedsAllSounds));
+        var work = StartupWork.Begin(GameClips.Of(World), World.App.PersistentDataPath, World.App.CanWrite, waitForSounds: Any(static m => m.NeedsAllSounds));
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up work begun {LoadingScreen.SinceLaunch():0} ms after launch."));
         _window = WindowStart.Open(World, _options, vsync: !Any(static m => m.NoVerticalSync));
         if (_window is null)
@@ -101,7 +103,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         var (regular, bold) = work.Fonts(World.Log)!.Value;
-        _work = work.SoundsDone ? null : work;
+        _work = work.Finished ? null : work;
         if (_atlas is null)
         {
             throw new InvalidOperationException("The loading screen ended without the atlas.");
@@ -195,9 +197,16 @@ internal sealed class WindowHost : IDisposable
         }
 
         work.Drain(World.Log);
-        if (work.SoundsDone)
+        if (work.SoundsDone && !_soundsFinished)
         {
             work.FinishSounds(World.Log);
+            _soundsFinished = true;
+        }
+
+        // Kept until its last log line is in.
+        if (_soundsFinished && work.Finished)
+        {
+            work.Drain(World.Log);
             _work = null;
         }
     }
@@ -264,7 +273,8 @@ internal sealed class WindowHost : IDisposable
 
             Raylib.PollInputEvents();
             _pointer.Update(World);
-            _audio!.Pump(dt);
+            _audio!.Follow(World);
+            _audio.Pump(dt);
             foreach (var mode in _modes)
             {
                 mode.FrameEnds(dt);

@@ -44,7 +44,7 @@ internal static class WindowStart
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetWindowMinSize(Window.WindowPlacement.MinWidth, Window.WindowPlacement.MinHeight);
         var iconWait = WindowIcon.Apply();
         var window = new WindowTracker(world, options.Fullscreen, DefaultWidth, DefaultHeight);
         window.Restore();

@@ -72,7 +72,19 @@ internal sealed class WindowTracker
         }
 
         var at = Raylib.GetWindowPosition();
-        _windowed = new WindowState((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, Raylib.GetCurrentMonitor());
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // A window manager that ignores the size hint still gets the window back to a legible size.
+        var monitor = Raylib.GetCurrentMonitor();
+        var leastWidth = Math.Min(WindowPlacement.MinWidth, Raylib.GetMonitorWidth(monitor));
+        var leastHeight = Math.Min(WindowPlacement.MinHeight, Raylib.GetMonitorHeight(monitor));
+        if (width < leastWidth || height < leastHeight)
+        {
+            (width, height) = (Math.Max(width, leastWidth), Math.Max(height, leastHeight));
+            Raylib.SetWindowSize(width, height);
+        }
+
+        _windowed = new WindowState((int)at.X, (int)at.Y, width, height, false, monitor);
     }
 
     // A --windowed or --fullscreen launch leaves the saved choice alone unless F11 changed it.

@@ -37,7 +37,7 @@ internal static class IconFiles
             AtomicFile.Write(Path.Combine(folder, $"corvanth-{size}.png"), Png(size));
         }
 
-        AtomicFile.Write(Path.Combine(folder, "corvanth.svg"), System.Text.Encoding.UTF8.GetBytes(SvgIcon.Wrap(Png(512), 512)));
+        AtomicFile.Write(Path.Combine(folder, "corvanth.svg"), System.Text.Encoding.UTF8.GetBytes(AppIcon.Svg()));
         AtomicFile.Write(Path.Combine(folder, "corvanth.ico"), IcoFile.Build(IcoSizes.Select(s => (s, Png(s))).ToList()));
         AtomicFile.Write(Path.Combine(folder, "corvanth.icns"), IcnsFile.Build(Png));
     }

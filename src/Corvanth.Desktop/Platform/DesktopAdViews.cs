@@ -102,7 +102,8 @@ internal static class DesktopAdViews
         screen.Progress = progress;
 
         var skip = Picture(safe, "Skip", "ui_button_red", Color.White, BottomRight, new Vector2(-60f, 140f), new Vector2(330f, 110f), BottomRight, raycast: true);
-        var button = skip.AddComponent(new Button { TargetGraphic = skip.GetComponent<Image>() });
+        // Confirm must not give the reward up: the keys reach Skip only by a direction.
+        var button = skip.AddComponent(new Button { TargetGraphic = skip.GetComponent<Image>(), AvoidDefault = true });
         button.AddListener(screen.Skip);
         Caption(skip, "Skip", 46f, Foam);
         Label(safe, "SkipNote", "Skipping gives no reward", 30f, Mist, BottomRight, new Vector2(-60f, 100f), new Vector2(520f, 40f), Right,

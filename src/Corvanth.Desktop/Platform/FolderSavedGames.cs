@@ -33,6 +33,9 @@ internal sealed class FolderSavedGames : ISavedGames
 
     public bool Offline { get; }
 
+    /// <summary>Called with a write's temporary file just before it replaces the saved game (tests fail a write here).</summary>
+    internal Action<string>? BeforeReplace { get; init; }
+
     /// <summary>The file that holds a saved game of this name.</summary>
     public string PathOf(string name) => Path.Combine(Folder, name);
 
@@ -103,7 +106,7 @@ internal sealed class FolderSavedGames : ISavedGames
             try
             {
                 Directory.CreateDirectory(Folder);
-                SavedGameFiles.WriteAtomically(PathOf(game.Name), data!);
+                SavedGameFiles.WriteAtomically(PathOf(game.Name), data!, BeforeReplace);
             }
             catch (Exception e)
             {

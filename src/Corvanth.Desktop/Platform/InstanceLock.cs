@@ -35,11 +35,11 @@ internal sealed class InstanceLock : IDisposable
     /// <summary>What went wrong while the lock was taken all the same; empty when nothing did.</summary>
     public string Trouble { get; private init; } = "";
 
-    /// <summary>Stands in for a full disk when the owner's id is written.</summary>
-    internal static Action<FileStream>? BeforeWriteOwnerForTests;
-
     /// <summary>Takes the data folder's lock; never throws.</summary>
-    public static InstanceLock Acquire(string dataDir)
+    public static InstanceLock Acquire(string dataDir) => Acquire(dataDir, null);
+
+    /// <summary>As the public one; <paramref name="beforeWriteOwner"/> lets a test stand in for a full disk when the owner's id is written.</summary>
+    internal static InstanceLock Acquire(string dataDir, Action<FileStream>? beforeWriteOwner)
     {
         var path = System.IO.Path.Combine(dataDir, FileName);
         if (ClearOddEntry(path) is { } odd)
@@ -67,7 +67,7 @@ internal sealed class InstanceLock : IDisposable
         try
         {
             var previous = ReadOwner(stream);
-            BeforeWriteOwnerForTests?.Invoke(stream);
+            beforeWriteOwner?.Invoke(stream);
             WriteOwner(stream);
             detail = previous is { } pid && pid != Environment.ProcessId ? "took over the lock left by process " + pid.ToString(CultureInfo.InvariantCulture) : "";
         }

@@ -64,9 +64,11 @@ internal static class SandboxCheckoutViews
         var buy = ButtonOf(sheet, "Buy", Green, new Vector2(0f, 280f), new Vector2(940f, 140f), "Buy", White, checkout.Buy);
         var buyButton = buy.GetComponent<Button>()!;
         buyButton.PressedScale = 0.97f;
-        buyButton.DefaultAction = true;
         var cancel = ButtonOf(sheet, "Cancel", Color.FromHex("#EEF1F4FF"), new Vector2(0f, 130f), new Vector2(940f, 120f), "Cancel", Ink, checkout.Cancel);
         cancel.GetComponent<Button>()!.PressedScale = 0.97f;
+
+        // The keys start on Cancel: the sheet is the question, and Enter twice must not buy.
+        cancel.GetComponent<Button>()!.DefaultAction = true;
         Label(sheet, "Hint", "Escape cancels", 28f, Grey, Bottom, new Vector2(0f, 78f), new Vector2(600f, 40f), Middle, TextAlign.MiddleCenter);
 
         checkout.Overlay = canvas;

@@ -14,9 +14,6 @@ internal static class SavedGameFiles
     // A write takes milliseconds; a temporary file this old was left by a process that died.
     private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
 
-    /// <summary>Called with the temporary file just before it replaces the target (tests fail a write here).</summary>
-    internal static Action<string>? BeforeReplaceForTests;
-
     /// <summary>
     /// A saved game's name becomes one file name directly inside the folder, so it may not
     /// carry a path separator, "..", a drive colon, an absolute path or a leading dot (temporary
@@ -47,7 +44,8 @@ internal static class SavedGameFiles
     /// moves it over the target in one step, so readers and other writers only ever see a
     /// whole file. Empty data is refused: an empty saved game is never published.
     /// </summary>
-    public static void WriteAtomically(string path, byte[] data)
+    /// <param name="beforeReplace">Called with the temporary file just before it replaces the target (tests fail a write here).</param>
+    public static void WriteAtomically(string path, byte[] data, Action<string>? beforeReplace = null)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (data.Length == 0)
@@ -65,7 +63,7 @@ internal static class SavedGameFiles
                     throw new IOException("the temporary file holds " + stream.Length + " of " + data.Length + " bytes");
                 }
             },
-            BeforeReplaceForTests);
+            beforeReplace);
     }
 
     /// <summary>Removes temporary files of this saved game that a killed process left behind.</summary>

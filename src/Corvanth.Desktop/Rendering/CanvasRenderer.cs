@@ -49,10 +49,12 @@ internal sealed class CanvasRenderer
         _batch.End();
     }
 
-    // A frame around the keyboard's choice: a dark rim under a bright band that breathes gently.
+    // A frame around the keyboard's choice, in the control's own shape (round buttons get a ring,
+    // pills a pill): a dark rim under a bright band that breathes gently.
     private void DrawFocus(Behaviour? focused, float time)
     {
-        var rt = focused?.GameObject.GetComponent<RectTransform>();
+        var button = focused as Button;
+        var rt = button?.FocusArea ?? focused?.GameObject.GetComponent<RectTransform>();
         if (rt is null)
         {
             return;
@@ -62,17 +64,46 @@ internal sealed class CanvasRenderer
         var pulse = 0.8f + (0.2f * MathF.Sin(time * 6f));
         float x0 = MathF.Min(r.XMin, r.XMax) - FocusGap, y0 = MathF.Min(r.YMin, r.YMax) - FocusGap;
         float x1 = MathF.Max(r.XMin, r.XMax) + FocusGap, y1 = MathF.Max(r.YMin, r.YMax) + FocusGap;
+        var radius = Math.Clamp(button?.FocusRoundness ?? 0.3f, 0f, 1f) * 0.5f * MathF.Min(x1 - x0, y1 - y0);
         _batch.SetTexture(_atlas.Texture);
-        Frame(x0 - 3f, y0 - 3f, x1 + 3f, y1 + 3f, FocusBand + 6f, ColorBytes.From(FocusRim with { A = FocusRim.A * pulse }));
-        Frame(x0, y0, x1, y1, FocusBand, ColorBytes.From(FocusColour with { A = pulse }));
+        Ring(x0 - 3f, y0 - 3f, x1 + 3f, y1 + 3f, radius + 3f, FocusBand + 6f, ColorBytes.From(FocusRim with { A = FocusRim.A * pulse }));
+        Ring(x0, y0, x1, y1, radius, FocusBand, ColorBytes.From(FocusColour with { A = pulse }));
     }
 
-    private void Frame(float x0, float y0, float x1, float y1, float w, Raylib_cs.Color c)
+    // A band of width w just inside a rounded rectangle, as quads between its outer and inner outlines.
+    private void Ring(float x0, float y0, float x1, float y1, float radius, float w, Raylib_cs.Color c)
     {
-        _batch.Rect(_screen, x0, y0, x1, y0 + w, _atlas.White, c);
-        _batch.Rect(_screen, x0, y1 - w, x1, y1, _atlas.White, c);
-        _batch.Rect(_screen, x0, y0 + w, x0 + w, y1 - w, _atlas.White, c);
-        _batch.Rect(_screen, x1 - w, y0 + w, x1, y1 - w, _atlas.White, c);
+        const int perCorner = 10;
+        var uv = new Vector2((_atlas.White.U0 + _atlas.White.U1) * 0.5f, (_atlas.White.V0 + _atlas.White.V1) * 0.5f);
+        radius = MathF.Max(radius, w);
+        Span<Vector2> centres =
+        [
+            new(x1 - radius, y1 - radius), new(x0 + radius, y1 - radius), new(x0 + radius, y0 + radius), new(x1 - radius, y0 + radius),
+        ];
+        var first = true;
+        Vector2 lastOuter = default, lastInner = default, firstOuter = default, firstInner = default;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            for (var i = 0; i <= perCorner; i++)
+            {
+                var angle = (corner + (i / (float)perCorner)) * MathF.PI * 0.5f;
+                var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var outer = _screen.Apply(centres[corner].X + (dir.X * radius), centres[corner].Y + (dir.Y * radius));
+                var inner = _screen.Apply(centres[corner].X + (dir.X * (radius - w)), centres[corner].Y + (dir.Y * (radius - w)));
+                if (first)
+                {
+                    (firstOuter, firstInner, first) = (outer, inner, false);
+                }
+                else
+                {
+                    _batch.Quad(lastOuter, uv, outer, uv, inner, uv, lastInner, uv, c);
+                }
+
+                (lastOuter, lastInner) = (outer, inner);
+            }
+        }
+
+        _batch.Quad(lastOuter, uv, firstOuter, uv, firstInner, uv, lastInner, uv, c);
     }
 
     internal void DrawGraphic(Graphic graphic, in UiNodeState state)

@@ -9,10 +9,10 @@ namespace Corvanth.Desktop.Rendering;
 /// The game's sprite library, painted and packed at start-up, with the host's few plain shapes
 /// (white, glow, particle, circle, knob, gradient, panel) added below it in the same texture.
 /// </summary>
-internal sealed class LibraryAtlasSource : IAtlasSource
+internal sealed class LibraryAtlasSource(IReadOnlyList<SpriteRecipe>? recipes = null) : IAtlasSource
 {
-    // More than the host's shapes take (about a hundred rows); were it ever too few, they are stacked by a copy.
-    private const int ShapeRows = 256;
+    // A little more than the host's shapes take (360 rows); were it ever too few, they are stacked by a copy.
+    private const int ShapeRows = 384;
 
     public string Description => "the game's sprite library";
 
@@ -24,7 +24,9 @@ internal sealed class LibraryAtlasSource : IAtlasSource
         // The host's shapes are painted beside the library, not after it: they are not quick either.
         var shapes = Task.Run(() => new FallbackAtlasSource().Build());
         // Room for the host's shapes below the library, so they are stacked in place.
-        var atlas = SpriteLibrary.BuildAtlas(SpriteLibrary.Options with { SpareRows = ShapeRows });
+        var options = SpriteLibrary.Options with { SpareRows = ShapeRows };
+        // A test paints a few recipes where the whole library would show nothing more.
+        var atlas = recipes is null ? SpriteLibrary.BuildAtlas(options) : SpriteAtlas.Build(recipes, options);
         Problems = atlas.Problems;
         var regions = new List<AtlasRegion>(atlas.Sprites.Count);
         foreach (var s in atlas.Sprites)

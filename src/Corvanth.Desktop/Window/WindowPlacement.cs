@@ -17,9 +17,12 @@ internal static class WindowPlacement
     public const string KeyFullscreen = "window.fullscreen";
     public const string KeyMonitor = "window.monitor";
 
-    /// <summary>The smallest window kept: a third of the default portrait window.</summary>
-    public const int MinWidth = 180;
-    public const int MinHeight = 320;
+    /// <summary>
+    /// The smallest window kept: two thirds of the default portrait window, where the menus'
+    /// smallest type is still legible (a monitor smaller than that gets all of itself).
+    /// </summary>
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
 
     /// <summary>The saved state, or none when there is none or it is not whole.</summary>
     public static WindowState? Load(ISettingsStore settings, Log log)

@@ -1,22 +1,45 @@
+using Corvanth.Engine.Audio.Synth;
+
 namespace Corvanth.Engine;
 
 /// <summary>
-/// The world's audio sources and a software mixer the host pulls stereo samples from. Without
-/// an output device (headless), playback still advances with the frame time, so sources finish
-/// on time. Every start of a sound is recorded for tests.
+/// The world's audio sources and a software mixer the host pulls stereo samples from. Each play
+/// is a voice; a source limits its own voices, and the mixer as a whole has
+/// <see cref="MaxVoices"/>, given to the more important sources first. Starts are placed in the
+/// output at the time they were asked for (on the world's unscaled clock, mapped onto the output
+/// with a steady lead), not at the start of whichever block happens to be mixed next. Without an
+/// output device (headless), playback still advances with the frame time, so sources finish on
+/// time. Every start of a sound is recorded for tests.
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Voices the mixer sounds at once.</summary>
+    public const int MaxVoices = 64;
+
+    /// <summary>The mix is worked out in blocks of at most this many frames (about 11.6 ms).</summary>
+    public const int BlockFrames = 512;
+
+    // A voice that is cut or stolen fades this fast, so it never clicks.
+    private const float CutSeconds = 0.004f;
+
     private readonly World _world;
     private readonly List<AudioSource> _sources = [];
     private readonly List<PlayRecord> _played = [];
+    private readonly VoicePool _pool = new();
+    private readonly Ducker _ducker = new();
+    private readonly MixLimiter _limiter = new(MixLimiter.DefaultCeiling);
+    private SynthRandom _random;
+    private long _serial;
+    private long _outputFrame;
+    private double _lead = double.NaN;
+    private int _leadFrame = -1;
+    private long _callStart;
 
-    // -1.5 dBFS: room for the peaks between samples to stay under -1 dBTP.
-    private readonly MixLimiter _limiter = new(0.841f);
-
-    internal AudioSystem(World world)
+    internal AudioSystem(World world, int seed)
     {
         _world = world;
+        // Its own generator: what sounds may never change what the game draws from its random.
+        _random = new SynthRandom(SynthRandom.SeedFrom("voices") ^ (ulong)(uint)seed);
     }
 
     internal World World => _world;
@@ -32,69 +55,72 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    /// <summary>Frames mixed so far: the output's clock.</summary>
+    public long OutputFrame => _outputFrame;
+
+    /// <summary>Told of each start as it is placed: how many frames after the start of the mix call that placed it it begins.</summary>
+    public Action<AudioSource, int>? Placed { get; set; }
+
+    /// <summary>The limiter's lowest gain so far (1 = the mix never needed it).</summary>
+    public float LowestLimiterGain => _limiter.LowestGain;
+
     public void ClearPlayed() => _played.Clear();
 
+    /// <summary>Voices sounding now (started, not fading out).</summary>
+    public int SoundingVoices
+    {
+        get
+        {
+            int n = 0;
+            foreach (ref readonly var v in _pool.Slots.AsSpan())
+            {
+                n += v.Active && !v.Releasing ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
+
     /// <summary>
-    /// Mixes every playing source into an interleaved stereo buffer at the given rate and moves
-    /// their play positions on. The buffer is overwritten. The sum passes a look-ahead limiter
-    /// (2 ms of delay) that holds it under -1.5 dBFS.
+    /// Mixes every voice into an interleaved stereo buffer at the given rate and moves them on.
+    /// The buffer is overwritten. The sum passes a true-peak look-ahead limiter.
     /// </summary>
-    public void Mix(Span<float> stereo, int sampleRate)
+    public void Mix(Span<float> stereo, int sampleRate) => Mix(stereo, sampleRate, null, null);
+
+    /// <summary>
+    /// The same mix, with each voice also kept apart in the stem <paramref name="stemOf"/> gives
+    /// its source (each stem as long as <paramref name="stereo"/>, overwritten), so a measurement
+    /// can read one part against the rest. The stems are taken before the limiter.
+    /// </summary>
+    public void Mix(Span<float> stereo, int sampleRate, float[][]? stems, Func<AudioSource, int>? stemOf)
     {
         stereo.Clear();
-        var frames = stereo.Length / 2;
-        for (var s = 0; s < _sources.Count; s++)
+        int total = stereo.Length / 2;
+        UpdateLead(sampleRate);
+        _callStart = _outputFrame;
+        if (stems is not null)
         {
-            var source = _sources[s];
-            var clip = source.Clip;
-            if (!source.IsPlaying || clip is null)
+            foreach (var stem in stems)
             {
-                continue;
+                stem.AsSpan(0, stereo.Length).Clear();
             }
+        }
 
-            var volume = source.Volume * MasterVolume;
-            var step = clip.SampleRate / (double)sampleRate;
-            var cursor = source.Cursor;
-            var samples = clip.Samples;
-            var channels = clip.Channels;
-            for (var f = 0; f < frames; f++)
+        for (int done = 0; done < total; done += BlockFrames)
+        {
+            int frames = Math.Min(BlockFrames, total - done);
+            MixBlock(stereo.Slice(done * 2, frames * 2), frames, sampleRate, stems, stemOf, done * 2);
+            _outputFrame += frames;
+        }
+
+        if (stems is not null)
+        {
+            foreach (var stem in stems)
             {
-                if (cursor >= clip.Frames)
+                for (int i = 0; i < stereo.Length; i++)
                 {
-                    if (!source.Loop || clip.Frames == 0)
-                    {
-                        break;
-                    }
-
-                    cursor -= clip.Frames;
+                    stereo[i] += stem[i];
                 }
-
-                if (clip.HasSamples && volume > 0f)
-                {
-                    var index = (int)cursor;
-                    if (channels == 1)
-                    {
-                        var v = samples[index] * volume;
-                        stereo[f * 2] += v;
-                        stereo[(f * 2) + 1] += v;
-                    }
-                    else
-                    {
-                        stereo[f * 2] += samples[index * 2] * volume;
-                        stereo[(f * 2) + 1] += samples[(index * 2) + 1] * volume;
-                    }
-                }
-
-                cursor += step;
-            }
-
-            if (cursor >= clip.Frames && !source.Loop)
-            {
-                source.Finished();
-            }
-            else
-            {
-                source.Cursor = cursor;
             }
         }
 
@@ -102,14 +128,77 @@ public sealed class AudioSystem
         _limiter.Process(stereo, sampleRate);
     }
 
-    internal void RecordPlay(AudioSource source)
+    internal float PlaybackTime(AudioSource source)
     {
-        if (_played.Count >= 4096)
+        int slot = source.NewestVoice;
+        return slot < 0 || _pool.Slots[slot].Clip is not { } clip ? 0f : (float)(_pool.Slots[slot].Cursor / clip.SampleRate);
+    }
+
+    internal void Start(AudioSource source)
+    {
+        var clip = source.Clip!;
+        float now = _world.Time.UnscaledTime;
+        int newest = source.NewestVoice;
+        if (newest >= 0 && source.RetriggerSeconds > 0f && now - source.LastStart < source.RetriggerSeconds &&
+            _pool.Slots[newest].Active && !_pool.Slots[newest].Releasing && ReferenceEquals(_pool.Slots[newest].Clip, clip))
         {
-            _played.RemoveRange(0, 1024);
+            // Heard as one: the sounding voice stands for both.
+            RecordPlay(source, refreshed: true);
+            return;
         }
 
-        _played.Add(new PlayRecord(source.GameObject.Name, source.Clip?.Name ?? string.Empty, source.Volume, _world.Time.FrameCount));
+        RecordPlay(source, refreshed: false);
+        bool replaced = false;
+        while (source.SoundingVoices >= Math.Max(1, source.Voices))
+        {
+            _pool.ReleaseOldest(source, source.CrossfadeSeconds > 0f ? source.CrossfadeSeconds : CutSeconds, OutputAttached);
+            replaced = true;
+        }
+
+        int slot = _pool.FreeSlot(source.Priority);
+        if (slot < 0)
+        {
+            return;
+        }
+
+        float pitch = source.PitchVariation > 0f ? _random.Range(-source.PitchVariation, source.PitchVariation) : 0f;
+        float gainDb = source.GainVariationDb > 0f ? _random.Range(-source.GainVariationDb, source.GainVariationDb) : 0f;
+        bool fadeIn = replaced && source.CrossfadeSeconds > 0f;
+        _pool.Slots[slot] = new Voice
+        {
+            Source = source,
+            Clip = clip,
+            Speed = pitch == 0f ? 1.0 : Math.Pow(2.0, pitch / 12.0),
+            Gain = gainDb == 0f ? 1f : MathF.Pow(10f, gainDb / 20f),
+            Fade = fadeIn ? 0f : 1f,
+            FadeRate = fadeIn ? 1f / source.CrossfadeSeconds : 0f,
+            Due = now,
+            StartFrame = -1,
+            Serial = ++_serial,
+            WanderIn = source.Loop && source.WanderSeconds > 0f ? 0 : -1,
+            Active = true,
+        };
+        source.SoundingVoices++;
+        source.NewestVoice = slot;
+        source.LastStart = now;
+    }
+
+    internal void StopVoices(AudioSource source, bool fade)
+    {
+        for (int i = 0; i < _pool.Slots.Length; i++)
+        {
+            if (_pool.Slots[i].Active && ReferenceEquals(_pool.Slots[i].Source, source))
+            {
+                if (fade && OutputAttached)
+                {
+                    _pool.Release(i, CutSeconds);
+                }
+                else
+                {
+                    _pool.Free(i);
+                }
+            }
+        }
     }
 
     internal void Add(AudioSource source)
@@ -125,6 +214,7 @@ public sealed class AudioSystem
 
     internal void Remove(AudioSource source)
     {
+        StopVoices(source, fade: false);
         var slot = source.AudioSlot;
         if (slot < 0)
         {
@@ -150,30 +240,138 @@ public sealed class AudioSystem
             return;
         }
 
-        for (var i = 0; i < _sources.Count; i++)
+        for (var i = 0; i < _pool.Slots.Length; i++)
         {
-            var source = _sources[i];
-            var clip = source.Clip;
-            if (!source.IsPlaying || clip is null)
+            ref var v = ref _pool.Slots[i];
+            if (!v.Active)
             {
                 continue;
             }
 
-            var cursor = source.Cursor + (unscaledDelta * clip.SampleRate);
-            if (cursor >= clip.Frames)
+            var clip = v.Clip!;
+            if (v.Releasing)
             {
-                if (source.Loop && clip.Frames > 0)
+                _pool.Free(i);
+                continue;
+            }
+
+            v.StartFrame = 0;
+            v.Cursor += unscaledDelta * clip.SampleRate * v.Speed;
+            if (v.Cursor >= clip.Frames)
+            {
+                if (v.Source!.Loop && clip.Frames > 0)
                 {
-                    cursor %= clip.Frames;
+                    v.Cursor %= clip.Frames;
                 }
                 else
                 {
-                    source.Finished();
-                    continue;
+                    _pool.Free(i);
                 }
             }
-
-            source.Cursor = cursor;
         }
+    }
+
+    // The lead maps event times onto output frames: set from the first mix of each world frame,
+    // it follows the output up at once and down slowly, so starts keep their spacing.
+    private void UpdateLead(int sampleRate)
+    {
+        int frame = _world.Time.FrameCount;
+        if (frame == _leadFrame)
+        {
+            return;
+        }
+
+        _leadFrame = frame;
+        double now = _outputFrame - (_world.Time.UnscaledTime * (double)sampleRate);
+        if (double.IsNaN(_lead) || now > _lead)
+        {
+            _lead = now;
+        }
+        else
+        {
+            _lead += (now - _lead) * 0.02;
+            _lead = Math.Min(_lead, now + (2 * BlockFrames));
+        }
+    }
+
+    private void MixBlock(Span<float> stereo, int frames, int sampleRate, float[][]? stems, Func<AudioSource, int>? stemOf, int offset)
+    {
+        long blockStart = _outputFrame;
+        for (int i = 0; i < _pool.Slots.Length; i++)
+        {
+            ref var v = ref _pool.Slots[i];
+            if (v.Active && v.StartFrame < 0)
+            {
+                v.StartFrame = Math.Max(_callStart, (long)Math.Round((v.Due * (double)sampleRate) + _lead));
+                var source = v.Source!;
+                Placed?.Invoke(source, (int)(v.StartFrame - _callStart));
+                if (source.DuckDb > 0f)
+                {
+                    _ducker.Trigger(source.Priority, source.DuckDb, source.DuckSeconds, v.StartFrame, sampleRate);
+                }
+            }
+        }
+
+        _ducker.Prepare(blockStart, frames, sampleRate);
+        for (int i = 0; i < _pool.Slots.Length; i++)
+        {
+            ref var v = ref _pool.Slots[i];
+            if (!v.Active || v.StartFrame >= blockStart + frames)
+            {
+                continue;
+            }
+
+            var source = v.Source!;
+            int first = (int)Math.Max(0, v.StartFrame - blockStart);
+            float volume = source.Volume * MasterVolume * v.Gain;
+            var duck = source.Priority < _ducker.Priority ? _ducker.Curve : default;
+            var target = stems is null || stemOf is null ? stereo : stems[stemOf(source)].AsSpan(offset, frames * 2);
+            if (v.WanderIn >= 0)
+            {
+                Wander(ref v, source, first, frames, sampleRate);
+            }
+
+            if (!VoiceRender.Render(ref v, target, first, frames, sampleRate, volume, duck))
+            {
+                _pool.Free(i);
+            }
+        }
+    }
+
+    // Moves a wandering loop when its time comes within this block (at the block's start: a
+    // twelfth of a second is as exact as a wander needs to be).
+    private void Wander(ref Voice v, AudioSource source, int first, int frames, int sampleRate)
+    {
+        if (v.WanderIn == 0)
+        {
+            // First block: its first move comes after a full interval.
+            v.WanderIn = NextWander(source, sampleRate);
+            return;
+        }
+
+        v.WanderIn -= frames - first;
+        if (v.WanderIn > 0 || v.CrossLeft > 0)
+        {
+            v.WanderIn = Math.Max(v.WanderIn, 1);
+            return;
+        }
+
+        v.OldCursor = v.Cursor;
+        v.Cursor = _random.NextFloat() * v.Clip!.Frames;
+        v.CrossLeft = (int)(VoiceRender.WanderFadeSeconds * sampleRate);
+        v.WanderIn = NextWander(source, sampleRate);
+    }
+
+    private long NextWander(AudioSource source, int sampleRate) =>
+        Math.Max(1, (long)(source.WanderSeconds * _random.Range(0.5f, 1.5f) * sampleRate));
+
+    private void RecordPlay(AudioSource source, bool refreshed)
+    {
+        if (_played.Count >= 4096)
+        {
+            _played.RemoveRange(0, 1024);
+        }
+
+        _played.Add(new PlayRecord(source.GameObject.Name, source.Clip?.Name ?? string.Empty, source.Volume, _world.Time.FrameCount, refreshed));
     }
 }

@@ -72,9 +72,8 @@ public sealed class Transform : Component
         get => LocalPositionNow;
         set
         {
-            TakeBack();
+            Changing();
             _localPosition = value;
-            MarkDirty();
         }
     }
 
@@ -83,9 +82,8 @@ public sealed class Transform : Component
         get => LocalRotationNow;
         set
         {
-            TakeBack();
+            Changing();
             _localRotation = value;
-            MarkDirty();
         }
     }
 
@@ -94,9 +92,8 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
-            TakeBack();
+            Changing();
             _localScale = value;
-            MarkDirty();
         }
     }
 
@@ -115,7 +112,7 @@ public sealed class Transform : Component
         }
         set
         {
-            TakeBack();
+            Changing();
             if (_parent is null)
             {
                 _localPosition = value;
@@ -125,8 +122,6 @@ public sealed class Transform : Component
                 _parent.Refresh();
                 _localPosition = _parent.InverseTransformPointFromRefreshed(value);
             }
-
-            MarkDirty();
         }
     }
 
@@ -139,7 +134,7 @@ public sealed class Transform : Component
         }
         set
         {
-            TakeBack();
+            Changing();
             if (_parent is null)
             {
                 _localRotation = Quaternion.Normalize(value);
@@ -149,8 +144,6 @@ public sealed class Transform : Component
                 _parent.Refresh();
                 _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent._worldRotation) * value);
             }
-
-            MarkDirty();
         }
     }
 
@@ -197,9 +190,8 @@ public sealed class Transform : Component
     /// </summary>
     public int SetLocalPosition(Vector3 value, int version)
     {
-        TakeBack();
+        Changing();
         _localPosition = value;
-        MarkDirty();
         return version + 1;
     }
 
@@ -239,10 +231,9 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        TakeBack();
+        Changing();
         _localPosition = position;
         _localRotation = rotation;
-        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local)
@@ -351,6 +342,14 @@ public sealed class Transform : Component
     internal void DetachChild(Transform child) => _children?.Remove(child);
 
     internal void MarkDirty() => _ownChanges++;
+
+    // Every setter of the local values starts here: what a keeper holds is written back first
+    // (else the setter's value would be lost to it), and the change is counted.
+    private void Changing()
+    {
+        TakeBack();
+        _ownChanges++;
+    }
 
     private Vector3 LocalPositionNow => _keeper is null ? _localPosition : _keeper.KeptPosition(_keeperSlot);
 

@@ -30,7 +30,7 @@ public sealed class World : IDisposable
         Input = new InputState();
         Screen = new ScreenInfo();
         Physics = new PhysicsWorld(this);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem(this, options.Seed);
         Graphics = new Graphics(this);
         UI = new UiSystem(this);
         Current = this;

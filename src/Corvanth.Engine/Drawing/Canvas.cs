@@ -9,7 +9,7 @@ namespace Corvanth.Engine.Drawing;
 /// image's top-left corner and y growing down, mapped through the current transform. State (transform,
 /// alpha, blend mode, clip) is saved and restored as a stack. Not thread-safe: one canvas per thread.
 /// </summary>
-public sealed partial class Canvas
+public sealed partial class Canvas : IDrawSurface
 {
     private const float Tolerance = 0.12f;
 

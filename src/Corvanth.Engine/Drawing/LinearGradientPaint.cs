@@ -19,7 +19,15 @@ internal sealed class LinearGradientPaint : Paint
         _dx = (x1 - x0) * inv;
         _dy = (y1 - y0) * inv;
         _ramp = new GradientRamp(stops);
+        End = new Vector2(x1, y1);
+        Stops = stops;
     }
+
+    internal Vector2 Start => new(_x0, _y0);
+
+    internal Vector2 End { get; }
+
+    internal ColorStop[] Stops { get; }
 
     internal override Vector4 Shade(float x, float y) => _ramp.At(((x - _x0) * _dx) + ((y - _y0) * _dy));
 }

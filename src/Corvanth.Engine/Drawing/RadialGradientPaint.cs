@@ -17,7 +17,15 @@ internal sealed class RadialGradientPaint : Paint
         _irx = 1f / MathF.Max(MathF.Abs(rx), 1e-6f);
         _iry = 1f / MathF.Max(MathF.Abs(ry), 1e-6f);
         _ramp = new GradientRamp(stops);
+        Radii = new Vector2(rx, ry);
+        Stops = stops;
     }
+
+    internal Vector2 Centre => new(_cx, _cy);
+
+    internal Vector2 Radii { get; }
+
+    internal ColorStop[] Stops { get; }
 
     internal override Vector4 Shade(float x, float y)
     {

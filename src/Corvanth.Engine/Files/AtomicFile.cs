@@ -13,9 +13,6 @@ public static class AtomicFile
 
     private const int UniqueLength = 12;
 
-    /// <summary>Called with the temporary file just before it replaces the target; tests stand in for a crash there.</summary>
-    internal static Action<string, string>? BeforeReplaceForTests { get; set; }
-
     /// <summary>Called after each forced write of a file or folder and after each rename; the kill series stops the process there.</summary>
     internal static Action<string>? AfterStepForTests { get; set; }
 
@@ -53,7 +50,6 @@ public static class AtomicFile
             AfterStepForTests?.Invoke("fsync " + Path.GetFileName(temp));
 
             beforeReplace?.Invoke(temp);
-            BeforeReplaceForTests?.Invoke(path, temp);
             File.Move(temp, path, overwrite: true);
             replaced = true;
             AfterStepForTests?.Invoke("rename " + Path.GetFileName(path));

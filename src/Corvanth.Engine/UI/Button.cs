@@ -24,8 +24,17 @@ public sealed class Button : Behaviour
     /// <summary>Scale the button shrinks to while held, for a tactile press.</summary>
     public float PressedScale { get; set; } = 0.94f;
 
+    /// <summary>How round the focus frame's corners are: 0 square, 1 a half circle at each end (a circle on a square button).</summary>
+    public float FocusRoundness { get; set; } = 0.3f;
+
+    /// <summary>The part the focus frame goes around, when not the button's own rectangle (a chest without its caption).</summary>
+    public RectTransform? FocusArea { get; set; }
+
     /// <summary>The screen's main action: where keyboard and gamepad focus starts.</summary>
     public bool DefaultAction { get; set; }
+
+    /// <summary>Never where the focus starts (a choice that gives something up); a direction key still reaches it.</summary>
+    public bool AvoidDefault { get; set; }
 
     public bool IsHovered { get; internal set; }
 

@@ -13,6 +13,9 @@ public sealed class Slider : Behaviour
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Where keyboard and gamepad focus starts on its screen (a settings sheet starts on its first slider).</summary>
+    public bool DefaultAction { get; set; }
+
     /// <summary>The filled part, stretched from the left to the value.</summary>
     public RectTransform? FillRect { get; set; }
 
@@ -20,6 +23,9 @@ public sealed class Slider : Behaviour
     public RectTransform? HandleRect { get; set; }
 
     public event Action<float>? ValueChanged;
+
+    /// <summary>Raised when a finger or the mouse lets go of the slider after dragging it.</summary>
+    public event Action? DragEnded;
 
     public float Value
     {
@@ -31,6 +37,18 @@ public sealed class Slider : Behaviour
 
     /// <summary>Sets the value without telling listeners (for code that mirrors a setting).</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    internal void EndDrag()
+    {
+        try
+        {
+            DragEnded?.Invoke();
+        }
+        catch (Exception e)
+        {
+            World.Log.Exception(e, $"Drag-end handler of slider '{GameObject.Name}' failed");
+        }
+    }
 
     private void Set(float value, bool notify)
     {

@@ -6,8 +6,8 @@ namespace Corvanth.Engine;
 /// Keyboard and gamepad focus over the controls of the top-most navigable canvas that has any
 /// (a pop-up over a menu wins). Directions move to the nearest control that way, confirm clicks
 /// the focused button, left and right move a focused slider. Focus starts on the screen's main
-/// action (a button marked <see cref="Button.DefaultAction"/>, else the largest button), comes
-/// back to where it was when a pop-up closes, and is hidden while the pointer is in use.
+/// action (a control marked as default, else the largest button that does not give something up),
+/// comes back to where it was when a pop-up closes, and is hidden while the pointer is in use.
 /// </summary>
 internal sealed class UiNavigator
 {
@@ -20,7 +20,6 @@ internal sealed class UiNavigator
     private const float ConfirmGuardSeconds = 0.4f;
     private const int SliderSteps = 20;
     private const int DepartedKept = 8;
-    private static readonly float ConeSlope = MathF.Tan(MathF.PI / 3f);
 
     private readonly List<Behaviour> _controls = new(32);
     private readonly Dictionary<Canvas, Behaviour> _remembered = [];
@@ -43,6 +42,19 @@ internal sealed class UiNavigator
     public bool Visible => _visible && _focused is not null;
 
     public Canvas? Scope => _scope;
+
+    public bool Select(Behaviour control)
+    {
+        if (_scope is null || !IsSelectable(control, _scope))
+        {
+            return false;
+        }
+
+        _visible = true;
+        _placed = false;
+        SetFocus(control);
+        return true;
+    }
 
     public void Forget(Canvas canvas)
     {
@@ -102,7 +114,7 @@ internal sealed class UiNavigator
             Depart(_focused);
             SetFocus(null);
         }
-        else if (_placed && _focused is not Button { DefaultAction: true } && MarkedDefault() is { } main)
+        else if (_placed && !IsMarked(_focused) && MarkedDefault() is { } main)
         {
             // The main action became available (an advert got ready): the untouched focus moves to it.
             SetFocus(main);
@@ -126,7 +138,7 @@ internal sealed class UiNavigator
             _visible = true;
             if (_focused is null)
             {
-                Place(scope);
+                Place(scope, anyControl: direction != ControlButtons.None);
             }
             else
             {
@@ -156,7 +168,8 @@ internal sealed class UiNavigator
             return;
         }
 
-        var next = Nearest(_focused!, direction);
+        Collect(_scope!, stopAtFirst: false);
+        var next = FocusDirection.Nearest(_controls, _focused!, direction);
         if (next is not null)
         {
             _placed = false;
@@ -304,20 +317,22 @@ internal sealed class UiNavigator
         return _controls.Contains(control);
     }
 
-    private void Place(Canvas scope)
+    private void Place(Canvas scope, bool anyControl = false)
     {
-        SetFocus(DefaultIn(scope, out var returned));
+        SetFocus(DefaultIn(scope, anyControl, out var returned));
         _placed = !returned;
     }
 
-    // A button marked as the main action among the controls last collected.
-    private Button? MarkedDefault()
+    private static bool IsMarked(Behaviour? control) => control is Button { DefaultAction: true } or Slider { DefaultAction: true };
+
+    // A control marked as the main action among the controls last collected.
+    private Behaviour? MarkedDefault()
     {
         for (var i = 0; i < _controls.Count; i++)
         {
-            if (_controls[i] is Button { DefaultAction: true } button)
+            if (IsMarked(_controls[i]))
             {
-                return button;
+                return _controls[i];
             }
         }
 
@@ -335,7 +350,8 @@ internal sealed class UiNavigator
         _departed.Add(control);
     }
 
-    private Behaviour? DefaultIn(Canvas scope, out bool returned)
+    // With anyControl (a direction pressed with nothing focused) a control that gives something up may take the focus.
+    private Behaviour? DefaultIn(Canvas scope, bool anyControl, out bool returned)
     {
         returned = false;
         Collect(scope, stopAtFirst: false);
@@ -350,18 +366,18 @@ internal sealed class UiNavigator
             }
         }
 
+        if (MarkedDefault() is { } marked)
+        {
+            return marked;
+        }
+
         Behaviour? largest = null;
         var largestArea = -1f;
         for (var i = 0; i < _controls.Count; i++)
         {
-            if (_controls[i] is not Button button)
+            if (_controls[i] is not Button button || (button.AvoidDefault && !anyControl))
             {
                 continue;
-            }
-
-            if (button.DefaultAction)
-            {
-                return button;
             }
 
             var r = RectOf(button);
@@ -373,70 +389,21 @@ internal sealed class UiNavigator
             }
         }
 
-        return largest ?? (_controls.Count > 0 ? _controls[0] : null);
-    }
-
-    // The control whose centre lies that way, favouring the ones most in line with the direction.
-    private Behaviour? Nearest(Behaviour from, ControlButtons direction)
-    {
-        var axis = direction switch
+        if (largest is not null)
         {
-            ControlButtons.Up => Vector2.UnitY,
-            ControlButtons.Down => -Vector2.UnitY,
-            ControlButtons.Left => -Vector2.UnitX,
-            _ => Vector2.UnitX,
-        };
+            return largest;
+        }
 
-        Collect(_scope!, stopAtFirst: false);
-        var fromRect = RectOf(from);
-        var origin = fromRect.Center;
-        var vertical = axis.X == 0f;
-        Behaviour? best = null;
-        var bestScore = float.MaxValue;
-        var bestInBeam = false;
         for (var i = 0; i < _controls.Count; i++)
         {
-            var candidate = _controls[i];
-            if (ReferenceEquals(candidate, from))
+            if (anyControl || _controls[i] is not Button { AvoidDefault: true })
             {
-                continue;
-            }
-
-            var d = RectOf(candidate).Center - origin;
-            var along = Vector2.Dot(d, axis);
-            if (along <= 1f)
-            {
-                continue;
-            }
-
-            // Within 60 degrees of the direction: the four cones cover every bearing, so every
-            // control stays reachable, and a key never jumps across to the far side.
-            var across = MathF.Abs((d.X * axis.Y) - (d.Y * axis.X));
-            if (across > along * ConeSlope)
-            {
-                continue;
-            }
-
-            // A control in the beam (overlapping across the direction, as a row above a wide
-            // button) beats any outside it; the nearer one that way wins.
-            var rect = RectOf(candidate);
-            var inBeam = vertical
-                ? Overlaps(rect.XMin, rect.XMax, fromRect.XMin, fromRect.XMax)
-                : Overlaps(rect.YMin, rect.YMax, fromRect.YMin, fromRect.YMax);
-            var score = inBeam ? along + (0.01f * across) : along + (2f * across);
-            if ((inBeam && !bestInBeam) || (inBeam == bestInBeam && score < bestScore))
-            {
-                bestScore = score;
-                best = candidate;
-                bestInBeam = inBeam;
+                return _controls[i];
             }
         }
 
-        return best;
+        return null;
     }
-
-    private static bool Overlaps(float a0, float a1, float b0, float b1) =>
-        MathF.Min(MathF.Max(a0, a1), MathF.Max(b0, b1)) > MathF.Max(MathF.Min(a0, a1), MathF.Min(b0, b1));
 
     private static Rect RectOf(Behaviour b) => b.GameObject.GetComponent<RectTransform>()?.GetHitRect() ?? default;
 

@@ -37,6 +37,9 @@ public sealed class UiSystem
     /// <summary>The button or slider the keyboard or gamepad has selected, if any.</summary>
     public Behaviour? Focused => _navigator.Focused;
 
+    /// <summary>Moves the keys' focus to a control of the screen they navigate, shown; false when it is not one of its controls.</summary>
+    public bool Select(Behaviour control) => _navigator.Select(control);
+
     /// <summary>Whether the focus is shown (the keys or a pad were used last, not the pointer).</summary>
     public bool FocusVisible => _navigator.Visible;
 
@@ -184,6 +187,11 @@ public sealed class UiSystem
 
         var press = _presses[slot];
         _presses[slot] = new UiPress { FingerId = -1 };
+        if (press.Slider != null)
+        {
+            press.Slider.EndDrag();
+        }
+
         var button = press.Button;
         if (button == null)
         {

@@ -10,9 +10,9 @@ namespace Corvanth.Audio;
 /// </summary>
 public sealed class SoundScript : Behaviour, IUpgradeSound
 {
-#pragma warning disable IDE1006, CA2211 // the designed singleton: the sound player is reached as SoundScript.ins everywhere
-    public static SoundScript? ins;
-#pragma warning restore IDE1006, CA2211
+#pragma warning disable IDE1006 // the designed singleton: the sound player is reached as SoundScript.ins everywhere
+    public static SoundScript? ins => World.Current?.Services.Get<SoundScript>();
+#pragma warning restore IDE1006
 
     public AudioSource Music = null!;
     public AudioSource SFXButton = null!;
@@ -140,7 +140,7 @@ public sealed class SoundScript : Behaviour, IUpgradeSound
 
     protected override void Awake()
     {
-        ins = this;
+        World.Services.Register(this);
         World.Services.Register<IUpgradeSound>(this);
     }
 

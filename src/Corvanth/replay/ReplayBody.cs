@@ -31,6 +31,7 @@ internal static class ReplayBody
             w.Write(replay.Start.SharedTimer);
             w.Write((byte)replay.EndReason);
             WriteCheckpoint(w, replay.End);
+            WriteRunKind(w, replay.Start);
             w.Write(replay.Checkpoints.Count);
             foreach (var c in replay.Checkpoints)
             {
@@ -57,19 +58,7 @@ internal static class ReplayBody
         try
         {
             using var r = new BinaryReader(new MemoryStream(body, writable: false), Encoding.UTF8);
-            var start = ReadStart(r);
-            if (version >= 2)
-            {
-                start = start with { SharedRand = r.ReadInt32(), SharedLastRand = r.ReadInt32(), SharedTimer = r.ReadSingle() };
-            }
-
-            var reason = (ReplayEndReason)r.ReadByte();
-            if (!Enum.IsDefined(reason))
-            {
-                throw Impossible("the way the run ended");
-            }
-
-            var end = ReadCheckpoint(r);
+            var (start, reason, end) = ReadHead(r, version);
             var checkpoints = new ReplayCheckpoint[Count(r, CheckpointBytes)];
             for (var i = 0; i < checkpoints.Length; i++)
             {
@@ -101,6 +90,100 @@ internal static class ReplayBody
         {
             throw new ReplayFormatException("it is damaged (it ends early)", e);
         }
+    }
+
+    /// <summary>The start, the way the run ended and its end state: what a list of runs shows, read without the tape.</summary>
+    public static (ReplayStart Start, ReplayEndReason Reason, ReplayCheckpoint End) ReadHead(BinaryReader r, int version)
+    {
+        var start = ReadStart(r);
+        if (version >= 2)
+        {
+            start = start with { SharedRand = r.ReadInt32(), SharedLastRand = r.ReadInt32(), SharedTimer = r.ReadSingle() };
+        }
+
+        var reason = (ReplayEndReason)r.ReadByte();
+        if (!Enum.IsDefined(reason))
+        {
+            throw Impossible("the way the run ended");
+        }
+
+        var end = ReadCheckpoint(r);
+        if (version >= 3)
+        {
+            start = ReadRunKind(r, start);
+        }
+
+        return (start, reason, end);
+    }
+
+    /// <summary>Reads the checkpoints after the head for the furthest wave seen with lives left.</summary>
+    public static int ReadWaveReached(BinaryReader r, in ReplayCheckpoint end)
+    {
+        var reached = end.Lives > 0 ? end.Wave : 0;
+        var count = Count(r, CheckpointBytes);
+        for (var i = 0; i < count; i++)
+        {
+            var c = ReadCheckpoint(r);
+            if (c.Lives > 0)
+            {
+                reached = Math.Max(reached, c.Wave);
+            }
+        }
+
+        return Math.Max(0, reached);
+    }
+
+    // Format 3: practice runs, their levels and trainer, and the run's length in seconds.
+    private static void WriteRunKind(BinaryWriter w, ReplayStart s)
+    {
+        w.Write(s.Practice);
+        w.Write(s.Trainer);
+        w.Write((byte)(s.PracticeLevels?.Length ?? 255));
+        foreach (var level in s.PracticeLevels ?? [])
+        {
+            w.Write((byte)level);
+        }
+
+        w.Write(s.Seconds);
+        w.Write(s.TrainerHitFrames.Length);
+        foreach (var frame in s.TrainerHitFrames)
+        {
+            w.Write(frame);
+        }
+    }
+
+    private static ReplayStart ReadRunKind(BinaryReader r, ReplayStart start)
+    {
+        var practice = r.ReadBoolean();
+        var trainer = r.ReadBoolean();
+        var count = r.ReadByte();
+        int[]? levels = null;
+        if (count != 255)
+        {
+            levels = new int[Math.Min((int)count, 4)];
+            for (var i = 0; i < count; i++)
+            {
+                var level = Level(r.ReadByte());
+                if (i < levels.Length)
+                {
+                    levels[i] = level;
+                }
+            }
+        }
+
+        var seconds = r.ReadDouble();
+        if (!double.IsFinite(seconds) || seconds < 0)
+        {
+            throw Impossible("the run's length");
+        }
+
+        var hits = new int[Count(r, 4)];
+        for (var i = 0; i < hits.Length; i++)
+        {
+            hits[i] = r.ReadInt32();
+        }
+
+        return start with { Practice = practice, Trainer = trainer, PracticeLevels = levels, Seconds = seconds, TrainerHitFrames = hits };
     }
 
     private static void WriteStart(BinaryWriter w, ReplayStart s)

@@ -13,8 +13,11 @@ namespace Corvanth.Replay;
 /// </summary>
 public static class ReplayFile
 {
-    /// <summary>2 added the enemies' shared draw and spawn timer to the start; 1 is read with them at zero.</summary>
-    public const ushort FormatVersion = 2;
+    /// <summary>
+    /// 3 added practice runs and the run's length after the end state; 2 the enemies' shared draw and spawn
+    /// timer to the start. Older formats are read with them at zero.
+    /// </summary>
+    public const ushort FormatVersion = 3;
 
     /// <summary>The usual file name ending.</summary>
     public const string Extension = ".replay";
@@ -51,6 +54,75 @@ public static class ReplayFile
     /// <exception cref="ReplayFormatException">The bytes are not a replay this game can read.</exception>
     public static RecordedRun FromBytes(ReadOnlySpan<byte> file)
     {
+        var body = Body(file, out var version);
+        return ReplayBody.Read(body, version);
+    }
+
+    /// <summary>What a list of runs shows: the start, how it ended, the end state and the wave reached, without the tape.</summary>
+    /// <exception cref="ReplayFormatException">The bytes are not a replay this game can read.</exception>
+    public static ReplaySummary SummaryFromBytes(ReadOnlySpan<byte> file)
+    {
+        var body = Body(file, out var version);
+        try
+        {
+            using var r = new BinaryReader(new MemoryStream(body, writable: false), Encoding.UTF8);
+            var (start, reason, end) = ReplayBody.ReadHead(r, version);
+            return new ReplaySummary(start, reason, end, ReplayBody.ReadWaveReached(r, end));
+        }
+        catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException)
+        {
+            throw new ReplayFormatException("it is damaged (it ends early)", e);
+        }
+    }
+
+    /// <summary>Reads a replay file; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
+    public static RecordedRun Load(string path)
+    {
+        var bytes = ReadFile(path);
+        try
+        {
+            return FromBytes(bytes);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
+        }
+    }
+
+    /// <summary>Reads only what a list of runs shows; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
+    public static ReplaySummary LoadSummary(string path)
+    {
+        var bytes = ReadFile(path);
+        try
+        {
+            return SummaryFromBytes(bytes);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
+        }
+    }
+
+    private static byte[] ReadFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            return BoundedFile.Read(path, MaxBytes + HeaderBytes);
+        }
+        catch (FileNotFoundException e)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: there is no such file.", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The unpacked body, once the header says it is a whole replay of a format this game reads.</summary>
+    private static byte[] Body(ReadOnlySpan<byte> file, out ushort version)
+    {
         if (file.Length < 4 || !file[..4].SequenceEqual(Magic))
         {
             throw new ReplayFormatException("it is not a Corvanth replay");
@@ -61,7 +133,7 @@ public static class ReplayFile
             throw new ReplayFormatException("it is cut short");
         }
 
-        var version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
+        version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
         if (version > FormatVersion || version == 0)
         {
             throw new ReplayFormatException($"it is of replay format {version}, which this version of the game cannot read (it reads format {FormatVersion})");
@@ -84,11 +156,10 @@ public static class ReplayFile
             throw new ReplayFormatException("it is damaged (its checksum does not match)");
         }
 
-        byte[] body;
         try
         {
             using var packed = new MemoryStream(payload.ToArray(), writable: false);
-            body = CappedInflate.ZLib(packed, MaxBodyBytes);
+            return CappedInflate.ZLib(packed, MaxBodyBytes);
         }
         catch (InvalidDataException e)
         {
@@ -97,36 +168,6 @@ public static class ReplayFile
         catch (IOException e)
         {
             throw new ReplayFormatException("it is damaged (it unpacks to more than a replay holds)", e);
-        }
-
-        return ReplayBody.Read(body, version);
-    }
-
-    /// <summary>Reads a replay file; every way it can fail is a <see cref="ReplayFormatException"/> naming the file.</summary>
-    public static RecordedRun Load(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        byte[] bytes;
-        try
-        {
-            bytes = BoundedFile.Read(path, MaxBytes + HeaderBytes);
-        }
-        catch (FileNotFoundException e)
-        {
-            throw new ReplayFormatException($"The replay {path} cannot be read: there is no such file.", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}", e);
-        }
-
-        try
-        {
-            return FromBytes(bytes);
-        }
-        catch (ReplayFormatException e)
-        {
-            throw new ReplayFormatException($"The replay {path} cannot be read: {e.Message}.", e);
         }
     }
 

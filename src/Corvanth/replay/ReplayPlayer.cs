@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvanth.Enemies;
 using Corvanth.Engine;
 using Corvanth.Platform;
+using Corvanth.Run;
 using Corvanth.State;
 using Corvanth.UI;
 
@@ -106,6 +107,11 @@ public sealed class ReplayPlayer : IDisposable
         shared.rand = s.SharedRand;
         shared.lastRand = s.SharedLastRand;
         shared.timer = s.SharedTimer;
+        if (s.Practice)
+        {
+            PracticeRun.Of(_world).Ask(new PracticeSetup(s.StartWave, s.PracticeLevels ?? s.Levels[s.Ship].ToArray(), s.Trainer));
+        }
+
         _world.NotifyFocus(s.Focused);
         _world.Input.ClearFeed();
         _world.Input.Carry = s.Input;

@@ -1,6 +1,7 @@
 using Corvanth.Enemies;
 using Corvanth.Engine;
 using Corvanth.Platform;
+using Corvanth.Run;
 using Corvanth.State;
 using Corvanth.UI;
 
@@ -30,6 +31,7 @@ public sealed class ReplayRecorder : IDisposable
     private ReplayTape? _tape;
     private RecordedRun? _finished;
     private bool _startStateLate;
+    private double _seconds;
 
     public ReplayRecorder(World world, ReplayContext context)
     {
@@ -62,6 +64,7 @@ public sealed class ReplayRecorder : IDisposable
             return;
         }
 
+        _seconds += seconds;
         _frame.Capture(_world, seconds, overlayTookBack);
         _tape.Append(_frame);
     }
@@ -122,6 +125,7 @@ public sealed class ReplayRecorder : IDisposable
         _startStateLate = GameData.ins == null;
         _start = WithGameState(TakeStart());
         _tape = new ReplayTape(_start.Input.Hover, _start.Focused);
+        _seconds = 0;
         _checkpoints.Clear();
         _ads.Clear();
         _probe.Reset();
@@ -134,9 +138,27 @@ public sealed class ReplayRecorder : IDisposable
             return;
         }
 
-        _finished = new RecordedRun(start, tape, _checkpoints.ToArray(), _ads.ToArray(), reason, _probe.Take(_world, tape.FrameCount));
+        _finished = new RecordedRun(start with { Seconds = _seconds, TrainerHitFrames = TrainerHits(start) }, tape, _checkpoints.ToArray(), _ads.ToArray(), reason, _probe.Take(_world, tape.FrameCount));
         _tape = null;
         _start = null;
+    }
+
+    // The trainer's hits as frames of the tape (the world's frame count went on from the start's).
+    private int[] TrainerHits(ReplayStart start)
+    {
+        if (!start.Trainer || _world.Services.Get<PracticeRun>() is not { } practice)
+        {
+            return [];
+        }
+
+        var hits = practice.LastHits;
+        var frames = new int[hits.Count];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            frames[i] = Math.Max(1, hits[i].Frame - start.Time.FrameCount);
+        }
+
+        return frames;
     }
 
     private void NoteAd(bool completed)
@@ -151,6 +173,7 @@ public sealed class ReplayRecorder : IDisposable
     {
         var dev = _context.Dev;
         var shared = FungsiShared.Of(_world);
+        var practice = _world.Services.Get<PracticeRun>()?.Current;
         return new ReplayStart
         {
             SharedRand = shared.rand,
@@ -163,7 +186,10 @@ public sealed class ReplayRecorder : IDisposable
             Time = _world.Time.State,
             Input = _world.Input.Carry,
             Focused = _world.App.Focused,
-            StartWave = _context.StartWave,
+            StartWave = practice?.StartWave ?? _context.StartWave,
+            Practice = practice is not null,
+            Trainer = practice?.Trainer ?? false,
+            PracticeLevels = practice?.Levels.ToArray(),
             Autoplay = dev?.Autoplay ?? false,
             Invulnerable = dev?.Invulnerable ?? false,
             DigestEvery = dev?.DigestEvery ?? 0,

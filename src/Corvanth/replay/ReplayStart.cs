@@ -78,6 +78,21 @@ public sealed record ReplayStart
 
     public float SharedTimer { get; init; }
 
+    /// <summary>A practice run: it paid nothing and counted for no record.</summary>
+    public bool Practice { get; init; }
+
+    /// <summary>Practice with the trainer: hits were counted instead of costing lives.</summary>
+    public bool Trainer { get; init; }
+
+    /// <summary>The levels a practice run flew instead of the ship's own; null for the ship's own.</summary>
+    public int[]? PracticeLevels { get; init; }
+
+    /// <summary>The frames of the tape (from 1) at which the trainer counted a hit.</summary>
+    public int[] TrainerHitFrames { get; init; } = [];
+
+    /// <summary>The run's length in seconds of frame time; 0 in replays older than format 3.</summary>
+    public double Seconds { get; init; }
+
     /// <summary>A checkpoint is kept every this many frames.</summary>
     public int CheckEvery { get; init; } = ReplayRecorder.DefaultCheckEvery;
 }

@@ -18,7 +18,7 @@ public static class ReplayStore
         ArgumentNullException.ThrowIfNull(run);
         var ship = (char)('A' + Math.Clamp(run.Start.Ship, 0, 2));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{run.Start.RecordedAt:yyyyMMdd-HHmmss}-ship{ship}-wave{Math.Max(0, run.End.Wave)}{ReplayFile.Extension}");
+            $"{run.Start.RecordedAt:yyyyMMdd-HHmmss}-ship{ship}{(run.Start.Practice ? "-practice" : "")}-wave{Math.Max(0, run.End.Wave)}{ReplayFile.Extension}");
     }
 
     /// <summary>Saves the run into <paramref name="folder"/> and removes the oldest beyond the limit; answers the path, or null (logged) when it could not be written.</summary>

@@ -36,7 +36,6 @@ public sealed class AutoPilot : Behaviour
 
     /// <summary>Half a hull's size from which the pilot lines up beside it instead of beneath.</summary>
     public float BigHull = 1.2f;
-    public float PickupPull = 7f;
     public float HomePull = 1.6f;
     public float HomeY = -7f;
     public float WallMargin = 1.5f;

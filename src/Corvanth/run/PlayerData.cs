@@ -27,7 +27,7 @@ public sealed class PlayerData : Behaviour
             return;
         }
 
-        var levels = data.LevelsOf(data.PlayerShip);
+        var levels = PracticeRun.LevelsFor(World, data.LevelsOf(data.PlayerShip));
         if (levels is null || levels.Length < 3)
         {
             return;

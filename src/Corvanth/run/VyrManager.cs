@@ -60,6 +60,9 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
     /// <summary>True from the last life lost until a continue: the field slows, then stands still under the summary.</summary>
     public bool IsRunEnding { get; private set; }
 
+    /// <summary>Seconds of game time since the run began (pauses excluded).</summary>
+    public float RunSeconds;
+
     /// <summary>False while the title overlay exists and is shown; true otherwise.</summary>
     public bool IsPlaying() => _GoTitle == null || !_GoTitle.ActiveInHierarchy;
 
@@ -82,6 +85,14 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
     /// <summary>A hit got through: one life less; at none the run ends with its summary.</summary>
     public void GameOver()
     {
+        if (PracticeRun.Active(World) is { Trainer: true })
+        {
+            // The trainer counts the hit where it happened and keeps every life.
+            var emitter = World.FindObjectOfType<VyrEmitter>();
+            PracticeRun.Of(World).CountHit(new PracticeHit(emitter != null ? emitter._CurrentWave + 1 : 0, RunSeconds, Time.FrameCount));
+            return;
+        }
+
         HP -= 1;
         if (anim != null)
         {
@@ -295,6 +306,7 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
     protected override void Update()
     {
         var dt = Time.DeltaTime;
+        RunSeconds += dt;
         if (IsShield)
         {
             ShieldTimer -= dt;
@@ -323,7 +335,7 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
         int[]? levels;
         if (data != null)
         {
-            levels = data.LevelsOf(IDShip);
+            levels = PracticeRun.LevelsFor(World, data.LevelsOf(IDShip));
         }
         else
         {

@@ -372,7 +372,7 @@ public sealed class VyrPlayer : VyrComponent
     {
         if (text != null)
         {
-            text.Content = value.ToString(CultureInfo.InvariantCulture);
+            text.Content = value.ToString("N0", CultureInfo.InvariantCulture);
         }
 
         if (counter != null && !counter.ActiveSelf)

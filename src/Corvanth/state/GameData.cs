@@ -22,9 +22,9 @@ public sealed class GameData : Behaviour
     private static readonly string[][] UpgradeKeys = [Keys("Save_ShipA_value_", 4), Keys("Save_ShipB_value_", 4), Keys("Save_ShipC_value_", 4)];
     private static readonly string[] OwnKeys = Keys("Ship_Own_", 3);
 
-#pragma warning disable IDE1006, CA2211 // the designed singleton, reached as GameData.ins everywhere
-    public static GameData? ins;
-#pragma warning restore IDE1006, CA2211
+#pragma warning disable IDE1006 // the designed singleton, reached as GameData.ins everywhere
+    public static GameData? ins => World.Current?.Services.Get<GameData>();
+#pragma warning restore IDE1006
 
     public int PlayerShip;
     public int Gold;
@@ -235,7 +235,7 @@ public sealed class GameData : Behaviour
     protected override void Awake()
     {
         datashop = GetComponent<DataShop>();
-        ins = this;
+        World.Services.Register(this);
         KeepArraysWhole();
         var runtime = World.Services.Get<IMobileServices>();
         if (runtime is null)

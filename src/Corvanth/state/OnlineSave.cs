@@ -17,9 +17,9 @@ public sealed class OnlineSave : Behaviour
     /// <summary>Longer cloud texts are cut to this many characters in the log.</summary>
     private const int LoggedTextLength = 64;
 
-#pragma warning disable IDE1006, CA2211 // the designed singleton, reached as OnlineSave.ins everywhere
-    public static OnlineSave? ins;
-#pragma warning restore IDE1006, CA2211
+#pragma warning disable IDE1006 // the designed singleton, reached as OnlineSave.ins everywhere
+    public static OnlineSave? ins => World.Current?.Services.Get<OnlineSave>();
+#pragma warning restore IDE1006
 
     public SavedGame? _SavedGame;
 
@@ -143,7 +143,7 @@ public sealed class OnlineSave : Behaviour
         }
     }
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => World.Services.Register(this);
 
     private static bool Owned(GameData data, int ship) => data.Ship_Own is { } own && ship < own.Length && own[ship];
 

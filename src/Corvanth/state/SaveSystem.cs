@@ -30,8 +30,8 @@ public static class SaveSystem
     private static bool s_readOnly;
     private static string s_notSavedBecause = "the data folder cannot be written";
 
-    /// <summary>Runs just before an unreadable profile is moved aside (tests make the move fail here).</summary>
-    internal static Action<string, string>? BeforeSetAsideForTests;
+    // Only tests hand these in, with the folder.
+    private static ProfileFileHooks? s_hooks;
 
 #pragma warning disable IDE1006 // the store's state and lookups keep the names its callers use
     /// <summary>The profile file's name, fixed by the first <see cref="Initialize"/>.</summary>
@@ -46,9 +46,14 @@ public static class SaveSystem
 
     /// <summary>Where the profile lives (the host's data folder) and the log its lines go to; the host calls this at boot, before <see cref="Initialize"/>.</summary>
     /// <param name="notSavedBecause">Why a read-only store saves nothing, for its log line (the data folder cannot be written, unless said otherwise).</param>
-    public static void Configure(string persistentDataPath, Log log, bool writable = true, string? notSavedBecause = null)
+    public static void Configure(string persistentDataPath, Log log, bool writable = true, string? notSavedBecause = null) =>
+        Configure(persistentDataPath, log, null, writable, notSavedBecause);
+
+    /// <summary>As the public one, with points where a test makes the file work fail.</summary>
+    internal static void Configure(string persistentDataPath, Log log, ProfileFileHooks? hooks, bool writable = true, string? notSavedBecause = null)
     {
         ArgumentNullException.ThrowIfNull(log);
+        s_hooks = hooks;
         s_log = log;
         // A data folder that cannot be written: the profile is read, played with in memory, and never written.
         s_readOnly = !writable;
@@ -176,7 +181,7 @@ public static class SaveSystem
 
         try
         {
-            SerializatorBinary.SaveBinary(data, path);
+            SerializatorBinary.SaveBinary(data, path, s_hooks?.BeforeReplace);
         }
         catch (Exception e)
         {
@@ -294,6 +299,59 @@ public static class SaveSystem
         });
     }
 
+    /// <summary>
+    /// Sets the player's store aside, records and folder, and leaves one as before the first
+    /// <see cref="Initialize"/> with no folder, for a world that must not reach the profile (a replay
+    /// watched in the game's window configures it as it would in a launch of its own). Disposing the
+    /// answer puts the player's store back as it was.
+    /// </summary>
+    public static SuspendedProfile Suspend()
+    {
+        var kept = new SuspendedProfile
+        {
+            File = file,
+            Loaded = loaded,
+            Data = data,
+            LastSaveSucceeded = LastSaveSucceeded,
+            PersistentDataPath = s_persistentDataPath,
+            Log = s_log,
+            TestFolder = s_testFolder,
+            SaveBlocked = s_saveBlocked,
+            SaveBlockedLogged = s_saveBlockedLogged,
+            ReadOnly = s_readOnly,
+            NotSavedBecause = s_notSavedBecause,
+            Hooks = s_hooks,
+        };
+        file = "";
+        loaded = false;
+        data = null;
+        LastSaveSucceeded = true;
+        s_persistentDataPath = null;
+        s_saveBlocked = false;
+        s_saveBlockedLogged = false;
+        // Until the borrower configures it, nothing it does is written anywhere.
+        s_readOnly = true;
+        s_notSavedBecause = "the profile is set aside";
+        s_hooks = null;
+        return kept;
+    }
+
+    internal static void Restore(SuspendedProfile kept)
+    {
+        file = kept.File;
+        loaded = kept.Loaded;
+        data = kept.Data;
+        LastSaveSucceeded = kept.LastSaveSucceeded;
+        s_persistentDataPath = kept.PersistentDataPath;
+        s_log = kept.Log;
+        s_testFolder = kept.TestFolder;
+        s_saveBlocked = kept.SaveBlocked;
+        s_saveBlockedLogged = kept.SaveBlockedLogged;
+        s_readOnly = kept.ReadOnly;
+        s_notSavedBecause = kept.NotSavedBecause;
+        s_hooks = kept.Hooks;
+    }
+
     /// <summary>Back to the state before the first <see cref="Initialize"/>, over a fresh temporary
     /// folder so a test that configures nothing never reaches the player's profile.</summary>
     internal static void ResetForTests()
@@ -321,8 +379,7 @@ public static class SaveSystem
         s_saveBlockedLogged = false;
         s_readOnly = false;
         s_notSavedBecause = "the data folder cannot be written";
-        BeforeSetAsideForTests = null;
-        SerializatorBinary.BeforeReplaceForTests = null;
+        s_hooks = null;
     }
 
     private static void Set(string? key, string text)
@@ -367,7 +424,7 @@ public static class SaveSystem
 
             try
             {
-                BeforeSetAsideForTests?.Invoke(path, kept);
+                s_hooks?.BeforeSetAside?.Invoke(path, kept);
                 if (Directory.Exists(path))
                 {
                     Directory.Move(path, kept);
@@ -396,7 +453,7 @@ public static class SaveSystem
     private static Log ConsoleLog()
     {
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         return log;
     }
 }

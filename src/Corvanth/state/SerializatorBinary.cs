@@ -10,12 +10,9 @@ public static class SerializatorBinary
 
     private const string TempSuffix = AtomicFile.TempSuffix;
 
-    /// <summary>Runs between writing the temporary file and replacing the profile; lets tests
-    /// stand in for a crash at the worst moment.</summary>
-    internal static Action<string>? BeforeReplaceForTests;
-
     /// <summary>Publishes the whole graph at <paramref name="path"/> through <see cref="AtomicFile"/>: a crash leaves the old profile or the new one.</summary>
-    public static void SaveBinary(DataState state, string path)
+    /// <param name="beforeReplace">Runs between writing the temporary file and the swap (tests stand in for a crash there).</param>
+    public static void SaveBinary(DataState state, string path, Action<string>? beforeReplace = null)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -23,7 +20,7 @@ public static class SerializatorBinary
             Directory.CreateDirectory(directory);
         }
 
-        AtomicFile.Write(path, stream => NrbfProfileWriter.Write(stream, state), BeforeReplaceForTests);
+        AtomicFile.Write(path, stream => NrbfProfileWriter.Write(stream, state), beforeReplace);
     }
 
     /// <summary>

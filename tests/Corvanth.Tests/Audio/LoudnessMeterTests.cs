@@ -1,4 +1,5 @@
 using Corvanth.Engine.Audio.Metering;
+using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Tests.Audio;
 
@@ -38,13 +39,14 @@ public sealed class LoudnessMeterTests
     [Fact]
     public void Gating_ignores_quiet_stretches_and_silence()
     {
-        // Quiet lead-in and tail 13 dB under the body (under the relative gate), then silence.
-        var quiet = Tone(Rate, 10, 1000, Math.Pow(10, -36 / 20.0), true);
+        // Quiet lead-in and tail 13 dB under the body (under the relative gate), then silence. The
+        // body is long, so the blocks across its two edges barely count; the reference is a short one.
+        var quiet = Tone(Rate, 5, 1000, Math.Pow(10, -36 / 20.0), true);
         var body = Tone(Rate, 60, 1000, Math.Pow(10, -23 / 20.0), true);
-        var silence = new float[Rate * 2 * 10];
+        var silence = new float[Rate * 2 * 2];
         float[] all = [.. quiet, .. body, .. quiet, .. silence];
         var gated = LoudnessMeter.Measure(all, 2, Rate);
-        var bodyOnly = LoudnessMeter.Measure(body, 2, Rate);
+        var bodyOnly = LoudnessMeter.Measure(Tone(Rate, 6, 1000, Math.Pow(10, -23 / 20.0), true), 2, Rate);
         Assert.Equal(bodyOnly.Integrated, gated.Integrated, 0.05);
         Assert.Equal(-23.0, bodyOnly.Integrated, 0.1);
         Assert.Equal(double.NegativeInfinity, LoudnessMeter.Measure(silence, 2, Rate).Integrated);
@@ -99,5 +101,76 @@ public sealed class LoudnessMeterTests
         }
 
         return s;
+    }
+
+    public static TheoryData<string> PeakSignals => new() { "quarter-rate sine at 45 degrees", "19 kHz sine", "click", "noise burst under 18 kHz" };
+
+    [Theory]
+    [MemberData(nameof(PeakSignals))]
+    public void True_peak_agrees_with_a_sixteen_times_oversampled_reading_within_a_tenth_of_a_dB(string signal)
+    {
+        const int SignalRate = 44100;
+        var x = PeakSignal(signal, SignalRate);
+        double reference = SixteenTimesPeak(x);
+        var meter = new TruePeakMeter();
+        foreach (float v in x)
+        {
+            meter.Add(v);
+        }
+
+        double streamed = 20 * Math.Log10(meter.Peak), block = 20 * Math.Log10(TruePeakMeter.PeakOf(x, 1, 0)), exact = 20 * Math.Log10(reference);
+        Assert.InRange(streamed - exact, -0.1, 0.1);
+        Assert.InRange(block - exact, -0.1, 0.1);
+    }
+
+    private static float[] PeakSignal(string signal, int rate)
+    {
+        var x = new float[2048];
+        var rng = new Random(3);
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = i / (double)rate;
+            x[i] = signal switch
+            {
+                "quarter-rate sine at 45 degrees" => (float)(0.5 * Math.Sin((Math.PI / 2 * i) + (Math.PI / 4))),
+                "19 kHz sine" => (float)(0.5 * Math.Sin((2 * Math.PI * 19000 * t) + 0.3)),
+                "click" => i is 1000 ? 0.5f : i is 1001 ? -0.5f : 0f,
+                _ => i is > 900 and < 1100 ? (float)(rng.NextDouble() - 0.5) : 0f,
+            };
+        }
+
+        if (signal.StartsWith("noise", StringComparison.Ordinal))
+        {
+            // Real sounds keep the top of the band nearly empty; a cymbal's energy ends well under it.
+            new BiquadFilter(BiquadType.LowPass, 18000f, 0.5412f).Process(x);
+            new BiquadFilter(BiquadType.LowPass, 18000f, 1.3066f).Process(x);
+        }
+
+        return x;
+    }
+
+    // A long Hann-windowed sinc evaluated at sixteen points between every pair of samples.
+    private static double SixteenTimesPeak(float[] x)
+    {
+        const int Half = 256;
+        double peak = 0;
+        for (int n = 0; n < x.Length; n++)
+        {
+            for (int k = 0; k < 16; k++)
+            {
+                double t = n + (k / 16.0), y = 0;
+                for (int m = Math.Max(0, n - Half); m < Math.Min(x.Length, n + Half + 1); m++)
+                {
+                    double d = t - m;
+                    double sinc = Math.Abs(d) < 1e-12 ? 1 : Math.Sin(Math.PI * d) / (Math.PI * d);
+                    double w = Math.Abs(d) >= Half ? 0 : 0.5 + (0.5 * Math.Cos(Math.PI * d / Half));
+                    y += x[m] * sinc * w;
+                }
+
+                peak = Math.Max(peak, Math.Abs(y));
+            }
+        }
+
+        return peak;
     }
 }

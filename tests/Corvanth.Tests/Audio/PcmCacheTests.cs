@@ -1,8 +1,8 @@
+using Corvanth.Engine;
 using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Tests.Audio;
 
-[Collection(TestGroups.Synthesis)]
 public sealed class PcmCacheTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-cache-test-" + Guid.NewGuid().ToString("N"));
@@ -30,15 +30,17 @@ public sealed class PcmCacheTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void Stored_buffer_loads_back_identical_and_leaves_no_temp_file(int channels)
+    public void Stored_buffer_loads_back_as_16_bit_and_leaves_no_temp_file(int channels)
     {
         var cache = new PcmCache(_dir);
         var original = Sample(channels);
         cache.Store("Music Boss/1", 3, original);
 
         Assert.True(cache.TryLoad("Music Boss/1", 3, out var loaded));
-        Assert.True(original.ContentEquals(loaded));
-        Assert.Single(Directory.GetFiles(_dir));
+        Assert.Equal(Pcm16Samples.From(original.Samples), Pcm16Samples.From(loaded.Samples));
+        Assert.All(original.Samples.Zip(loaded.Samples), p => Assert.InRange(p.First - p.Second, -0.5f / Pcm16Samples.Scale, 0.5f / Pcm16Samples.Scale));
+        var file = Assert.Single(Directory.GetFiles(_dir));
+        Assert.Equal(40 + (original.Samples.Length * 2), new FileInfo(file).Length);
     }
 
     public static TheoryData<string> Damage => new() { "flip", "truncate", "garbage", "empty", "version", "key", "name" };

@@ -2,7 +2,6 @@ using Corvanth.Engine.Audio.Synth;
 
 namespace Corvanth.Tests.Audio;
 
-[Collection(TestGroups.Synthesis)]
 public class SongTests
 {
     private static Song TwoBars()

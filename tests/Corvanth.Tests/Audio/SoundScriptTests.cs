@@ -6,6 +6,7 @@ using Corvanth.Tests.State;
 
 namespace Corvanth.Tests.Audio;
 
+[Collection(TestGroups.Profile)]
 public sealed class SoundScriptTests : IDisposable
 {
     private readonly GameStateHarness _game = new();
@@ -93,8 +94,9 @@ public sealed class SoundScriptTests : IDisposable
     [Fact]
     public void Missing_clips_are_reported_once_and_playing_them_does_nothing()
     {
-        GameClips.Set(16, null);
-        GameClips.Set(12, null);
+        var clips = GameClips.Of(_game.World);
+        clips.Set(16, null);
+        clips.Set(12, null);
 
         _game.Boot();
         _game.World.Audio.ClearPlayed();

@@ -7,7 +7,6 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public sealed class AtlasCacheTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-atlas-" + Guid.NewGuid().ToString("N"));
@@ -97,23 +96,53 @@ public sealed class AtlasCacheTests : IDisposable
     public void A_launch_paints_and_stores_the_library_and_the_next_one_reads_it_back_even_after_damage()
     {
         var (log, lines) = Recorder();
-        var painted = AtlasSources.Build(log, _dir);
+        // A few recipes show every step; the whole library would only take longer.
+        var recipes = SpriteLibrary.All().Take(4).ToArray();
+        var painted = AtlasSources.Build(log, _dir, library: new LibraryAtlasSource(recipes));
         Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
 
-        var again = AtlasSources.Build(log, _dir);
+        var again = AtlasSources.Build(log, _dir, library: new LibraryAtlasSource(recipes));
         Assert.Contains(lines, l => l.Contains("from the atlas cache", StringComparison.Ordinal));
-        Assert.Equal(painted.Pixels, again.Pixels);
+        Assert.Equal(Used(painted), Used(again));
         Assert.Equal(painted.Regions, again.Regions);
 
         // A damaged file costs one warning and one repaint, and is written anew.
         var bytes = File.ReadAllBytes(CachePath);
         File.WriteAllBytes(CachePath, bytes[..(bytes.Length / 2)]);
         lines.Clear();
-        AtlasSources.Build(log, _dir);
+        AtlasSources.Build(log, _dir, library: new LibraryAtlasSource(recipes));
         Assert.Single(lines, l => l.StartsWith("[Warning]", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
         Assert.NotNull(new AtlasCache(CachePath, AtlasCache.KeyFor(SpriteLibrary.Options)).Load(out _));
     }
+
+    [Fact]
+    public void A_first_launch_reads_the_atlas_shipped_beside_the_game_and_passes_over_a_stale_one()
+    {
+        var (log, lines) = Recorder();
+        var shipped = Path.Combine(_dir, "game");
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var library = new LibraryAtlasSource(SpriteLibrary.All().Take(4).ToArray());
+        Assert.True(AtlasSources.Bake(log, shipped, library));
+
+        lines.Clear();
+        var read = AtlasSources.Build(log, data, shippedDir: shipped);
+        Assert.Contains(lines, l => l.Contains("from the atlas shipped with the game", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(data));
+
+        // Painted by another build: the launch paints for itself and keeps its own copy.
+        new AtlasCache(Path.Combine(shipped, AtlasCache.FileName), "another build").Save(read, []);
+        lines.Clear();
+        var painted = AtlasSources.Build(log, data, shippedDir: shipped, library: library);
+        Assert.Contains(lines, l => l.Contains("from the game's sprite library", StringComparison.Ordinal));
+        Assert.Equal(Used(read), Used(painted));
+        Assert.Equal(read.Regions, painted.Regions);
+        Assert.NotNull(new AtlasCache(Path.Combine(data, AtlasCache.FileName), AtlasCache.KeyFor(SpriteLibrary.Options)).Load(out _));
+    }
+
+    // A painted atlas's buffer may run on below its rows.
+    private static byte[] Used(AtlasImage atlas) => atlas.Pixels[..(atlas.Width * atlas.Height * 4)];
 
     private static AtlasImage Sample(int width, int height)
     {

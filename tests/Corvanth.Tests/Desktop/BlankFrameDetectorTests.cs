@@ -2,7 +2,6 @@ using Corvanth.Desktop.Window;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public class BlankFrameDetectorTests
 {
     public enum Frame

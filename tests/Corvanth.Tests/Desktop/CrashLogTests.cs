@@ -2,7 +2,6 @@ using Corvanth.Desktop.Platform;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public sealed class CrashLogTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvanth-crash-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,6 @@ namespace Corvanth.Tests.Desktop;
 /// Links, folders and leftovers planted in the data folder under the names of the game's files:
 /// the start never crashes on them and never writes into what a link points at.
 /// </summary>
-[Collection(TestGroups.Host)]
 public sealed class DataFolderLinkTests : IDisposable
 {
     private const string Precious = "the player's own file";

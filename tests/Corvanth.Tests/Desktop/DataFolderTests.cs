@@ -2,7 +2,6 @@ using Corvanth.Desktop.Platform;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public class DataFolderTests
 {
     private const string Home = "/home/ana";

@@ -2,7 +2,6 @@ using Corvanth.Desktop.Hosting;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public class FrameTimeWindowTests
 {
     [Fact]

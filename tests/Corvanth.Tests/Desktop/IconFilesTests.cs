@@ -1,10 +1,11 @@
 using System.Buffers.Binary;
 using System.Text;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using Corvanth.Desktop.Packaging;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public sealed class IconFilesTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("corvanth-icons-").FullName;
@@ -51,9 +52,16 @@ public sealed class IconFilesTests : IDisposable
         Assert.Equal(1024, widths["ic10"]);
         Assert.Equal(32, widths["ic11"]);
 
-        var svg = File.ReadAllText(Path.Combine(_folder, "corvanth.svg"));
-        Assert.Contains("viewBox=\"0 0 512 512\"", svg, StringComparison.Ordinal);
-        Assert.Contains("data:image/png;base64,", svg, StringComparison.Ordinal);
+        // SVG: vectors, well-formed (clip groups closed), every gradient, filter and clip it names defined.
+        var svg = XDocument.Load(Path.Combine(_folder, "corvanth.svg"));
+        XNamespace ns = "http://www.w3.org/2000/svg";
+        Assert.Equal("0 0 512 512", svg.Root!.Attribute("viewBox")?.Value);
+        Assert.Empty(svg.Descendants(ns + "image"));
+        Assert.True(svg.Descendants(ns + "path").Count() > 10);
+        var defined = svg.Descendants().Select(e => e.Attribute("id")?.Value).OfType<string>().ToHashSet();
+        var named = svg.Descendants().SelectMany(e => e.Attributes()).Select(a => Regex.Match(a.Value, @"^url\(#(\w+)\)$")).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, id => Assert.Contains(id, defined));
     }
 
     private static int PngWidth(byte[] png)

@@ -75,25 +75,18 @@ public sealed class InstanceLockTests : IDisposable
     [Fact]
     public void A_full_disk_while_the_owner_is_written_still_holds_the_lock()
     {
-        InstanceLock.BeforeWriteOwnerForTests = _ => throw new IOException("No space left on device");
-        try
-        {
-            using var first = InstanceLock.Acquire(_dataDir);
-            Assert.Equal(InstanceLockState.Held, first.State);
-            Assert.Contains("No space left on device", first.Trouble, StringComparison.Ordinal);
-            using var second = InstanceLock.Acquire(_dataDir);
-            Assert.Equal(InstanceLockState.HeldByAnother, second.State);
-        }
-        finally
-        {
-            InstanceLock.BeforeWriteOwnerForTests = null;
-        }
+        using var first = InstanceLock.Acquire(_dataDir, _ => throw new IOException("No space left on device"));
+        Assert.Equal(InstanceLockState.Held, first.State);
+        Assert.Contains("No space left on device", first.Trouble, StringComparison.Ordinal);
+        using var second = InstanceLock.Acquire(_dataDir);
+        Assert.Equal(InstanceLockState.HeldByAnother, second.State);
     }
 
     [Fact]
     public void The_lock_of_a_dead_process_is_taken_over()
     {
         using var gone = Process.Start(new ProcessStartInfo(DotnetHost(), ["--version"]) { RedirectStandardOutput = true })!;
+        gone.StandardOutput.ReadToEnd();
         gone.WaitForExit();
         File.WriteAllText(LockPath, gone.Id.ToString(CultureInfo.InvariantCulture) + "\n");
 
@@ -113,8 +106,7 @@ public sealed class InstanceLockTests : IDisposable
         using var holder = InstanceLock.Acquire(_dataDir);
 
         using var second = StartGame("--headless", "--frames", "5");
-        var stderr = second.StandardError.ReadToEnd();
-        second.WaitForExit();
+        var (_, stderr) = Finish(second);
 
         Assert.Equal(3, second.ExitCode);
         Assert.Contains("Corvanth is already running with the data folder " + _dataDir + ".", stderr, StringComparison.Ordinal);
@@ -127,9 +119,10 @@ public sealed class InstanceLockTests : IDisposable
     public void After_a_kill_the_next_game_takes_the_folder_over()
     {
         using var first = StartGame("--headless");
+        var firstErrors = first.StandardError.ReadToEndAsync();
         try
         {
-            WaitForLine(first, "Started in scene");
+            WaitForLine(first, "Started in scene", firstErrors);
         }
         finally
         {
@@ -138,8 +131,7 @@ public sealed class InstanceLockTests : IDisposable
         }
 
         using var next = StartGame("--headless", "--frames", "5");
-        var output = next.StandardOutput.ReadToEnd();
-        next.WaitForExit();
+        var (output, _) = Finish(next);
 
         Assert.Equal(0, next.ExitCode);
         Assert.Contains("took over the lock left by process " + first.Id + ", which is no longer running.", output, StringComparison.Ordinal);
@@ -164,8 +156,18 @@ public sealed class InstanceLockTests : IDisposable
         return Process.Start(info)!;
     }
 
-    // Reads the child's output up to the line that says it is ready (no waiting on the clock).
-    private static void WaitForLine(Process process, string text)
+    // Both streams are read to their end at once, so a child that fills one never blocks on it.
+    private static (string Out, string Err) Finish(Process process)
+    {
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (output, errors.GetAwaiter().GetResult());
+    }
+
+    // Reads the child's output up to the line that says it is ready (no waiting on the clock);
+    // its error stream is being read meanwhile by the caller.
+    private static void WaitForLine(Process process, string text, Task<string> errors)
     {
         for (var line = process.StandardOutput.ReadLine(); line is not null; line = process.StandardOutput.ReadLine())
         {
@@ -175,7 +177,8 @@ public sealed class InstanceLockTests : IDisposable
             }
         }
 
-        throw new InvalidOperationException("The game ended before it said '" + text + "': " + process.StandardError.ReadToEnd());
+        process.WaitForExit();
+        throw new InvalidOperationException("The game ended before it said '" + text + "': " + errors.GetAwaiter().GetResult());
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

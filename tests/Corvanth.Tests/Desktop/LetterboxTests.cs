@@ -3,7 +3,6 @@ using Corvanth.Desktop.Window;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public class LetterboxTests
 {
     [Theory]

@@ -43,7 +43,7 @@ public class MixRecorderTests
             var levels = lines.Lines.Select(l => l.Message).Where(m => m.Contains("mix level", StringComparison.Ordinal)).ToList();
             Assert.Equal(["Audio: mix level 0.2500 RMS (-12.0 dBFS) over the last second.", "Audio: mix level 0.5000 RMS (-6.0 dBFS) over the last second."], levels);
             var summary = Assert.Single(lines.Lines, l => l.Message.StartsWith("Audio: the mix measured ", StringComparison.Ordinal)).Message;
-            Assert.Matches(@"^Audio: the mix measured -?\d+\.\d LUFS integrated, -?\d+\.\d LUFS in its loudest 3 s, true peak -?\d+\.\d dBTP\.$", summary);
+            Assert.Matches(@"^Audio: the mix measured -?\d+\.\d LUFS integrated, -?\d+\.\d LUFS in its loudest 3 s, true peak -?\d+\.\d\d dBTP\.$", summary);
         }
         finally
         {

@@ -2,7 +2,6 @@ using Corvanth.Desktop.Cli;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public class OptionParserTests
 {
     [Fact]
@@ -54,6 +53,20 @@ public class OptionParserTests
 
         Assert.Equal(fullscreen, options.Fullscreen);
         Assert.Equal(fps, options.Fps);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--verbose", true)]
+    [InlineData("--headless --frames 10", true)]
+    [InlineData("--replay run.replay", true)]
+    [InlineData("--screenshot f.png --at 3", true)]
+    [InlineData("--coins 500 --days-ahead 1", false)]
+    public void The_terminal_shows_every_line_only_when_asked_or_when_the_lines_are_the_report(string line, bool all)
+    {
+        var options = OptionParser.Parse(line.Length == 0 ? [] : line.Split(' ')).Options!;
+
+        Assert.Equal(all, options.TerminalShowsAll);
     }
 
     [Fact]

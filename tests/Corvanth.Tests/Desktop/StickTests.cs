@@ -4,7 +4,6 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public class StickTests
 {
     [Theory]

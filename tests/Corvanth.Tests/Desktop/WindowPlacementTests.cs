@@ -3,7 +3,6 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Desktop;
 
-[Collection(TestGroups.Host)]
 public class WindowPlacementTests
 {
     private static readonly MonitorArea Left = new(0, 0, 1920, 1080);

@@ -10,7 +10,6 @@ namespace Corvanth.Tests.Drawing;
 /// Enemy bullets must never be mistaken for something to catch: the colour families of every enemy
 /// bullet template's picture (and tint) and of every pickup's are kept apart, read from the painted pixels.
 /// </summary>
-[Collection(TestGroups.Drawing)]
 public class BulletColourTests(SpriteLibraryFixture lib) : IClassFixture<SpriteLibraryFixture>
 {
     // Hue ranges in degrees, [from, to); red wraps round.

@@ -6,7 +6,6 @@ namespace Corvanth.Tests.Drawing;
 /// Every enemy reads against every sea look: most of its painted pixels stand clearly apart from
 /// the sea's own colours, so nothing swims unseen through the storm.
 /// </summary>
-[Collection(TestGroups.Drawing)]
 public class EnemyContrastTests(SpriteLibraryFixture lib) : IClassFixture<SpriteLibraryFixture>
 {
     private static readonly string[] Seas = ["sea_day", "sea_dusk", "sea_storm"];

@@ -2,7 +2,6 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Drawing;
 
-[Collection(TestGroups.Drawing)]
 public class NoiseTests
 {
     [Theory]

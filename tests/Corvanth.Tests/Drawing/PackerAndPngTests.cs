@@ -4,7 +4,6 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Drawing;
 
-[Collection(TestGroups.Drawing)]
 public class PackerAndPngTests
 {
     [Theory]

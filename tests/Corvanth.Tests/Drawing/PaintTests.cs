@@ -3,7 +3,6 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Drawing;
 
-[Collection(TestGroups.Drawing)]
 public class PaintTests
 {
     private static PixelImage Fill(Paint paint, int w = 101, int h = 3)

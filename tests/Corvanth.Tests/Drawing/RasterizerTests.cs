@@ -2,7 +2,6 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Drawing;
 
-[Collection(TestGroups.Drawing)]
 public class RasterizerTests
 {
     private static PixelImage Paint(int w, int h, Action<Canvas> draw)

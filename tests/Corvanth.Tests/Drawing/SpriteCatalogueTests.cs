@@ -4,7 +4,6 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Drawing;
 
-[Collection(TestGroups.Drawing)]
 public class SpriteCatalogueTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Corvanth.Engine.Drawing;
 
 namespace Corvanth.Tests.Drawing;
 
-[Collection(TestGroups.Drawing)]
 public partial class SpriteLibraryTests(SpriteLibraryFixture lib) : IClassFixture<SpriteLibraryFixture>
 {
     // The names the rest of the game asks for.

@@ -6,14 +6,13 @@ using Corvanth.Tests.Engine;
 namespace Corvanth.Tests.Enemies;
 
 /// <summary>
-/// A headless world with the class-wide enemy state cleared, and helpers for a pool object with
+/// A headless world with helpers for a pool object with
 /// single places, player ships and enemy templates.
 /// </summary>
 internal sealed class EnemyWorld : IDisposable
 {
     public EnemyWorld(int seed = 1)
     {
-        EnemyPool.Instance = null;
         Test = new TestWorld(seed);
     }
 
@@ -85,6 +84,5 @@ internal sealed class EnemyWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        EnemyPool.Instance = null;
     }
 }

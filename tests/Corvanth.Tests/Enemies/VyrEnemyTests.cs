@@ -10,6 +10,7 @@ using Corvanth.Tests.Run;
 
 namespace Corvanth.Tests.Enemies;
 
+[Collection(TestGroups.Profile)]
 public class VyrEnemyTests
 {
     [Theory]
@@ -227,7 +228,7 @@ public class VyrEnemyTests
         go.Transform.Position = position;
         go.Layer = GameLayers.Enemy;
         go.AddComponent(new CircleCollider { Radius = 0.6f });
-        go.AddComponent(new VyrSpaceship { _ExplosionTemplate = PatternEffectTemplates.ShipExplosion });
+        go.AddComponent(ShipExplosions.Spaceship());
         go.AddComponent(new SpawnCoin { Coin = PickupTemplates.Drops() });
         var weapon = go.AddChild("Weapon");
         return go.AddComponent(new VyrEnemy

@@ -4,7 +4,6 @@ using Corvanth.Engine;
 namespace Corvanth.Tests.Engine;
 
 /// <summary>Presses and releases fed as events: a click shorter than a frame still begins and ends a touch, in order.</summary>
-[Collection(TestGroups.Engine)]
 public class InputEventTests
 {
     private static readonly Vector2 Point = new(150f, 150f);

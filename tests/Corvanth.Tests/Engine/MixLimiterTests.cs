@@ -1,4 +1,5 @@
 using Corvanth.Engine;
+using Corvanth.Engine.Audio.Metering;
 
 namespace Corvanth.Tests.Engine;
 
@@ -18,25 +19,24 @@ public sealed class MixLimiterTests
         a.Play();
         var mix = new float[4096 * 2];
         world.Audio.Mix(mix, 44100);
-        // Alone and under the ceiling, the quiet clip comes through as it is, 2 ms late.
-        for (int f = MixLimiter.Window; f < 4096; f++)
+        // Alone and under the ceiling, the quiet clip comes through as it is, a little late.
+        for (int f = MixLimiter.Latency; f < 4096; f++)
         {
-            Assert.Equal(quiet.Samples[(f - MixLimiter.Window + 1) % quiet.Frames], mix[f * 2], 1e-5f);
+            Assert.Equal(quiet.Samples[(f - MixLimiter.Latency) % quiet.Frames], mix[f * 2], 1e-5f);
         }
 
         b.Play();
-        float peak = 0;
+        var output = new float[8 * 4096 * 2];
         for (int block = 0; block < 8; block++)
         {
             world.Audio.Mix(mix, 44100);
-            foreach (float s in mix)
-            {
-                peak = MathF.Max(peak, MathF.Abs(s));
-            }
+            mix.CopyTo(output, block * mix.Length);
         }
 
-        // 0.3 + 0.7 would reach full scale; the limiter holds it at -1.5 dBFS.
-        Assert.InRange(peak, 0.8f, 0.8415f);
+        // 0.3 + 0.7 would reach full scale, and a square wave rings over its samples between them:
+        // the limiter holds the reconstructed wave at -1.3 dBTP, not just the samples.
+        double truePeak = Math.Max(TruePeakMeter.PeakOf(output, 2, 0), TruePeakMeter.PeakOf(output, 2, 1));
+        Assert.InRange(truePeak, 0.8, 0.8913);
     }
 
     private static AudioClip Square(string name, float level, int period)

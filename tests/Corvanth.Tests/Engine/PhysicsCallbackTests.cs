@@ -111,8 +111,10 @@ public class PhysicsCallbackTests
 
     // 200 moving shapes: one part on the main thread (1024), or parts of 8 that the helper
     // threads share. After a warm-up, the main thread and every chunk the helpers ran allocate
-    // nothing, over a few short windows: an allocation per frame shows in each, a one-off of the
-    // waiting machinery on a loaded machine in one at most.
+    // nothing over a short window: an allocation per frame shows in each, a one-off of the waiting
+    // machinery on a loaded machine in a few at most. Windows are measured until a clean one has
+    // come and, with parts to share, the helpers have taken some: a helper that wakes late on a
+    // busy machine only makes the test run longer.
     [Theory]
     [InlineData(1024)]
     [InlineData(8)]
@@ -130,22 +132,25 @@ public class PhysicsCallbackTests
 
         f.T.Step(120);
         var contactsBefore = tally.Contacts;
-        var helperChunksBefore = WorkerPool.HelperChunks;
-        var windows = new (long Main, long Chunks)[5];
-        for (var i = 0; i < windows.Length; i++)
+        var helpersWanted = partSize < 200 && Environment.ProcessorCount > 1;
+        var windows = new List<(long Main, long Chunks)>();
+        var helpersTookPart = false;
+        const int MostWindows = 60;
+        while (windows.Count < MostWindows && !(windows.Contains((0L, 0L)) && (helpersTookPart || !helpersWanted)))
         {
             var chunksBefore = WorkerPool.ChunkAllocatedBytes;
+            var helperChunksBefore = WorkerPool.HelperChunks;
             var before = GC.GetAllocatedBytesForCurrentThread();
             f.T.Step(12);
-            windows[i] = (GC.GetAllocatedBytesForCurrentThread() - before, WorkerPool.ChunkAllocatedBytes - chunksBefore);
+            var main = GC.GetAllocatedBytesForCurrentThread() - before;
+            var chunks = WorkerPool.ChunkAllocatedBytes - chunksBefore;
+            windows.Add((main, chunks));
+            helpersTookPart |= WorkerPool.HelperChunks > helperChunksBefore;
         }
 
         Assert.True(tally.Contacts > contactsBefore, "the measured frames had no contacts");
         Assert.Contains((0L, 0L), windows);
-        if (partSize < 200 && Environment.ProcessorCount > 1)
-        {
-            Assert.True(WorkerPool.HelperChunks > helperChunksBefore, "no helper thread took a part of the step");
-        }
+        Assert.True(helpersTookPart || !helpersWanted, "no helper thread took a part of the step in " + MostWindows + " windows");
     }
 
     [Fact]

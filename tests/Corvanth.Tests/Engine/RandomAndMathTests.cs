@@ -3,7 +3,6 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Engine;
 
-[Collection(TestGroups.Engine)]
 public class RandomAndMathTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Engine;
 
-[Collection(TestGroups.Engine)]
 public class SceneTests
 {
     [Fact]

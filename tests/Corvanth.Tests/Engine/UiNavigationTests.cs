@@ -3,7 +3,6 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Engine;
 
-[Collection(TestGroups.Engine)]
 public class UiNavigationTests
 {
     private static readonly Vector2 Size = new(100f, 100f);

@@ -3,7 +3,6 @@ using Corvanth.Engine;
 
 namespace Corvanth.Tests.Engine;
 
-[Collection(TestGroups.Engine)]
 public class UiPointerTests
 {
     private static readonly Vector2 Overlap = new(150f, 150f);

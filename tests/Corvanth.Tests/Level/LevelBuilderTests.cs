@@ -8,6 +8,7 @@ using Corvanth.Tests.Run;
 
 namespace Corvanth.Tests.Level;
 
+[Collection(TestGroups.Profile)]
 public sealed class LevelBuilderTests
 {
     [Fact]
@@ -19,8 +20,8 @@ public sealed class LevelBuilderTests
 
         Assert.Equal(LevelTuning.Origin, parts.Pool.Transform.Position);
         Assert.Equal(LevelTuning.Origin, parts.Emitter.Transform.Position);
-        Assert.Equal(LevelTuning.SingleXs.Length, parts.Pool.group!.EnemySingles.Length);
-        Assert.Equal(LevelTuning.DiagonalXs.Length, parts.Pool.group.EnemyDiagonalPosition.Length);
+        Assert.Equal(LevelTuning.SingleXs.Count, parts.Pool.group!.EnemySingles.Length);
+        Assert.Equal(LevelTuning.DiagonalXs.Count, parts.Pool.group.EnemyDiagonalPosition.Length);
         Assert.Equal(PoolTemplates.All(), parts.Pool.enemyTemplate);
         Assert.Equal(WaveTable.All.Count * WaveTable.Voyages, parts.Emitter._Waves.Length);
         Assert.Same(parts.BossWarning, parts.Emitter.BossWarning);
@@ -72,11 +73,15 @@ public sealed class LevelBuilderTests
         Assert.False(parts.BossWarning.ActiveSelf);
     }
 
-    [Fact]
-    public void An_ordinary_start_plays_the_game_music_and_no_warning()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(WaveTable.MegalodonWave - 1)]
+    [InlineData(WaveTable.MegalodonWave + 1)]
+    public void An_ordinary_start_plays_the_game_music_and_no_warning(int start)
     {
         using var w = new LevelWorld();
         SoundRig.Create(w.World);
+        w.World.Services.Register(new LevelOptions { StartWave = start });
         var parts = w.AddLevel();
 
         w.Step(2);

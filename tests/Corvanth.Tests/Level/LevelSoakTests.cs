@@ -14,6 +14,7 @@ namespace Corvanth.Tests.Level;
 /// the pooled clones and the live objects staying within bounds. The bench's soak command plays
 /// the long version and reports times.
 /// </summary>
+[Collection(TestGroups.Profile)]
 public sealed class LevelSoakTests
 {
     private const int MaxPooledEnemies = 150;

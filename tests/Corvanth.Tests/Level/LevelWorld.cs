@@ -23,9 +23,6 @@ internal sealed class LevelWorld : IDisposable
 
     public LevelWorld(int seed = 1)
     {
-        EnemyPool.Instance = null;
-        SoundScript.ins = null;
-        GameData.ins = null;
         Test = new TestWorld(seed);
         GameLayers.Configure(World.Physics);
         SpriteCatalogue.Register(World.Graphics.Sprites);
@@ -131,8 +128,5 @@ internal sealed class LevelWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        EnemyPool.Instance = null;
-        SoundScript.ins = null;
-        GameData.ins = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvanth.Content.Patterns;
 using Corvanth.Engine;
 using Corvanth.Patterns;
 using Corvanth.Platform;
@@ -43,7 +44,7 @@ public class ExplosionTests
         var rig = Build(p);
         var ship = p.World.CreateObject(name);
         ship.Transform.Position = new Vector3(2f, 3f, 0f);
-        var spaceship = ship.AddComponent(new VyrSpaceship { _ExplosionTemplate = rig.Boom });
+        var spaceship = ship.AddComponent(new VyrSpaceship { _ExplosionTemplate = rig.Boom, _ExplosionKinds = ShipExplosions.Table });
 
         spaceship.Explosion();
 
@@ -60,14 +61,14 @@ public class ExplosionTests
     {
         using var p = new PatternWorld();
         var rig = Build(p, shakeOff: true);
-        p.World.CreateObject("PirateKing").AddComponent(new VyrSpaceship { _ExplosionTemplate = rig.Boom }).Explosion();
+        p.World.CreateObject("PirateKing").AddComponent(new VyrSpaceship { _ExplosionTemplate = rig.Boom, _ExplosionKinds = ShipExplosions.Table }).Explosion();
         Assert.Equal(["SFXDiePlay6"], SoundRig.Played(p.World));
         Assert.Equal(0f, rig.Shake.shakeDuration);
         Assert.Equal(1, rig.Vibration.Count);
 
         using var q = new PatternWorld();
         var quiet = Build(q, vibrationOff: true);
-        q.World.CreateObject("PirateKing").AddComponent(new VyrSpaceship { _ExplosionTemplate = quiet.Boom }).Explosion();
+        q.World.CreateObject("PirateKing").AddComponent(new VyrSpaceship { _ExplosionTemplate = quiet.Boom, _ExplosionKinds = ShipExplosions.Table }).Explosion();
         Assert.Equal(0, quiet.Vibration.Count);
         Assert.Equal(1f, quiet.Shake.shakeDuration);
     }
@@ -77,15 +78,21 @@ public class ExplosionTests
     {
         using var p = new PatternWorld();
         var rig = Build(p);
-        p.World.CreateObject("PirateKing").AddComponent(new VyrSpaceship()).Explosion();
+        p.World.CreateObject("PirateKing").AddComponent(new VyrSpaceship { _ExplosionKinds = ShipExplosions.Table }).Explosion();
         Assert.Empty(SoundRig.Played(p.World));
         Assert.Equal(0, rig.Vibration.Count);
 
         rig.Shake.GameObject.Name = "Other Camera";
-        var ship = p.World.CreateObject("Enemy").AddComponent(new VyrSpaceship { _ExplosionTemplate = rig.Boom });
+        var ship = p.World.CreateObject("Enemy").AddComponent(new VyrSpaceship { _ExplosionTemplate = rig.Boom, _ExplosionKinds = ShipExplosions.Table });
         ship.Explosion();
         Assert.Equal(["SFXDiePlay"], SoundRig.Played(p.World));
         Assert.True(ship._cameraShake == null);
+
+        // Without a table the effect still appears, but nothing is heard or felt.
+        p.World.CreateObject("PirateKing").AddComponent(new VyrSpaceship { _ExplosionTemplate = new Template("QuietBoom", _ => { }) }).Explosion();
+        Assert.Equal(["SFXDiePlay"], SoundRig.Played(p.World));
+        Assert.Equal(0, rig.Vibration.Count);
+        Assert.NotNull(p.World.Find("QuietBoom(Clone)"));
     }
 
     [Fact]

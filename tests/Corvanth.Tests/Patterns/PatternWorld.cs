@@ -9,14 +9,12 @@ namespace Corvanth.Tests.Patterns;
 
 /// <summary>
 /// A fresh headless world with the pattern clock and pool in place (one frame run, so the clock
-/// has a step), a plain bullet template, and the static game singletons cleared before and after.
+/// has a step) and a plain bullet template.
 /// </summary>
 internal sealed class PatternWorld : IDisposable
 {
     public PatternWorld(int seed = 1)
     {
-        SoundScript.ins = null;
-        GameData.ins = null;
         Test = new TestWorld(seed);
         Timer = VyrTimer.Instance;
         Pool = VyrObjectPool.Instance;
@@ -84,7 +82,5 @@ internal sealed class PatternWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        SoundScript.ins = null;
-        GameData.ins = null;
     }
 }

@@ -6,6 +6,7 @@ using Corvanth.Tests.Run;
 
 namespace Corvanth.Tests.Pickups;
 
+[Collection(TestGroups.Profile)]
 public class PickupTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.Platform;
 
+[Collection(TestGroups.Profile)]
 public sealed class DesktopStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvanth-store-" + Guid.NewGuid().ToString("N"));
@@ -70,10 +71,10 @@ public sealed class DesktopStoreTests : IDisposable
         Press(s, ControlButtons.Confirm);
         Assert.True(s.Store.IsCheckoutOpen);
         s.Step(30);
-        Assert.Equal("Buy", s.World.UI.Focused?.GameObject.Name);
-        Press(s, ControlButtons.Down);
+        // The sheet starts on Cancel, so Enter twice buys nothing; Up reaches Buy.
         Assert.Equal("Cancel", s.World.UI.Focused?.GameObject.Name);
         Press(s, ControlButtons.Up);
+        Assert.Equal("Buy", s.World.UI.Focused?.GameObject.Name);
         Press(s, ControlButtons.Confirm);
         s.Step(2);
 

@@ -43,14 +43,15 @@ public sealed class FolderSavedGamesTests : IDisposable
     [Fact]
     public void A_write_interrupted_before_the_swap_keeps_the_previous_copy()
     {
-        var games = _box.SavedGames();
+        var games = _box.SavedGames(beforeReplace: temp =>
+        {
+            if (File.ReadAllText(temp) == "broken")
+            {
+                throw new IOException("disk pulled");
+            }
+        });
         var game = Open(games, Name).Game!;
         Write(games, game, "previous");
-        SavedGameFiles.BeforeReplaceForTests = temp =>
-        {
-            Assert.Equal("broken", File.ReadAllText(temp));
-            throw new IOException("disk pulled");
-        };
 
         var error = Write(games, game, "broken");
 
@@ -206,7 +207,26 @@ public sealed class FolderSavedGamesTests : IDisposable
         File.WriteAllText(path, Oldest);
         var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var start = new Barrier(Writers + 1);
+        // Each round every writer holds its written temporary file before any is swapped in, and the
+        // saved game is read right then: the overlap a shared temporary file breaks on happens every time.
+        using var swap = new Barrier(Writers, _ => ReadWhole());
         var done = 0;
+
+        void ReadWhole()
+        {
+            try
+            {
+                var text = File.ReadAllBytes(path);
+                if (!DesktopPlatform.IsCloudText(text) || text.Length != Oldest.Length)
+                {
+                    failures.Enqueue("read during the swaps: '" + Encoding.UTF8.GetString(text) + "'");
+                }
+            }
+            catch (Exception e)
+            {
+                failures.Enqueue("read during the swaps: " + e.Message);
+            }
+        }
         var threads = Enumerable.Range(0, Writers).Select(w => new Thread(() =>
         {
             start.SignalAndWait();
@@ -214,11 +234,16 @@ public sealed class FolderSavedGamesTests : IDisposable
             {
                 try
                 {
-                    SavedGameFiles.WriteAtomically(path, Encoding.UTF8.GetBytes(((w * 1000) + i).ToString("00000", System.Globalization.CultureInfo.InvariantCulture) + Oldest[5..]));
+                    SavedGameFiles.WriteAtomically(path, Encoding.UTF8.GetBytes(((w * 1000) + i).ToString("00000", System.Globalization.CultureInfo.InvariantCulture) + Oldest[5..]),
+                        _ => swap.SignalAndWait(TimeSpan.FromSeconds(5)));
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     failures.Enqueue("push: " + e.Message);
+
+                    // The others go on without this writer rather than wait for it.
+                    swap.RemoveParticipant();
+                    break;
                 }
             }
 

@@ -27,13 +27,13 @@ internal sealed class PlatformSandbox : IDisposable
 
     public MainThreadDispatcher Dispatcher { get; }
 
-    public FolderSavedGames SavedGames(bool offline = false) => new(Folder, offline, Dispatcher, World.Log, DesktopPlatform.IsCloudText);
+    public FolderSavedGames SavedGames(bool offline = false, Action<string>? beforeReplace = null) =>
+        new(Folder, offline, Dispatcher, World.Log, DesktopPlatform.IsCloudText) { BeforeReplace = beforeReplace };
 
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 
     public void Dispose()
     {
-        SavedGameFiles.BeforeReplaceForTests = null;
         Test.Dispose();
         try
         {

@@ -22,8 +22,8 @@ internal sealed class StoreSession : IDisposable
     public StoreSession(string dataPath, bool unavailable = false, float readyDelay = 0.5f, bool cloud = false)
     {
         GameStatics.Reset();
-        GameClips.FillSilent(0.05f);
         World = new World(new WorldOptions { Seed = 1, DataPath = dataPath });
+        GameClips.Of(World).FillSilent(0.05f);
         World.Log.AddSink(Log);
         Directory.CreateDirectory(dataPath);
         SpriteCatalogue.Register(World.Graphics.Sprites);

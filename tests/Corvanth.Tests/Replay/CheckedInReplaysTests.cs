@@ -6,6 +6,7 @@ namespace Corvanth.Tests.Replay;
 /// The game's own regression test: the runs in tests/replays play back headless and must end as
 /// recorded. When a change of behaviour is meant, re-record them with the command in the README.
 /// </summary>
+[Collection(TestGroups.Profile)]
 public sealed class CheckedInReplaysTests : IDisposable
 {
     private const string RerecordVariable = "CORVANTH_RERECORD_REPLAYS";

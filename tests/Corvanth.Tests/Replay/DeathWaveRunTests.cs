@@ -11,6 +11,7 @@ namespace Corvanth.Tests.Replay;
 /// Headless runs launched as the balance bench launches them: the same seed gives the same run,
 /// and a run that ends in a death is saved under the wave of that death however long the summary waits.
 /// </summary>
+[Collection(TestGroups.Profile)]
 public sealed class DeathWaveRunTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-death-wave-tests-" + Guid.NewGuid().ToString("N"));

@@ -11,11 +11,15 @@ public sealed class ReplayFileTests
     [Fact]
     public void A_run_survives_the_round_trip_frame_for_frame()
     {
-        var run = Sample(out var frames);
+        var sample = Sample(out var frames);
+        var practice = sample.Start with { Practice = true, Trainer = true, PracticeLevels = [1, 0, 2, 0], Seconds = 0.7, TrainerHitFrames = [30, 95] };
+        var run = new RecordedRun(practice, sample.Tape, sample.Checkpoints, sample.Ads, sample.EndReason, sample.End);
         var back = ReplayFile.FromBytes(ReplayFile.ToBytes(run));
 
-        Assert.Equal(run.Start with { Levels = [], ShipOwned = [], Input = back.Start.Input, ForcedLevels = null },
-            back.Start with { Levels = [], ShipOwned = [], ForcedLevels = null });
+        Assert.Equal(run.Start with { Levels = [], ShipOwned = [], Input = back.Start.Input, ForcedLevels = null, PracticeLevels = null, TrainerHitFrames = [] },
+            back.Start with { Levels = [], ShipOwned = [], ForcedLevels = null, PracticeLevels = null, TrainerHitFrames = [] });
+        Assert.Equal([1, 0, 2, 0], back.Start.PracticeLevels ?? []);
+        Assert.Equal([30, 95], back.Start.TrainerHitFrames);
         Assert.Equal([1, 2, 3, 0], back.Start.Levels[1]);
         Assert.Equal([true, false, true], back.Start.ShipOwned);
         Assert.Equal([3, 3, 3, 3], back.Start.ForcedLevels ?? []);
@@ -54,7 +58,7 @@ public sealed class ReplayFileTests
         { "header only", "cut short" },
         { "flipped byte", "damaged (its checksum does not match)" },
         { "not a replay", "not a Corvanth replay" },
-        { "newer format", "replay format 3" },
+        { "newer format", "replay format " + (ReplayFile.FormatVersion + 1) },
         { "empty", "not a Corvanth replay" },
     };
 
@@ -69,7 +73,7 @@ public sealed class ReplayFileTests
             "header only" => bytes[..9],
             "flipped byte" => Flip(bytes, bytes.Length / 2),
             "not a replay" => "PK\u0003\u0004 a zip, say"u8.ToArray(),
-            "newer format" => Version(bytes, 3),
+            "newer format" => Version(bytes, (ushort)(ReplayFile.FormatVersion + 1)),
             _ => [],
         };
 

@@ -4,6 +4,7 @@ using Corvanth.Replay;
 namespace Corvanth.Tests.Replay;
 
 /// <summary>Recording and playing back through the headless host, as the game does it.</summary>
+[Collection(TestGroups.Profile)]
 public sealed class ReplayPlaybackTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvanth-replay-tests-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,7 @@ using Corvanth.UI;
 namespace Corvanth.Tests.Replay;
 
 /// <summary>The recorder in a run through the real frame loop.</summary>
+[Collection(TestGroups.Profile)]
 public sealed class ReplayRecorderTests
 {
     [Fact]

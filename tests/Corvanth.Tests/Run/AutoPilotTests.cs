@@ -5,6 +5,7 @@ using Corvanth.Run;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class AutoPilotTests
 {
     [Fact]

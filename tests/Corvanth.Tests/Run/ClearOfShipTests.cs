@@ -3,6 +3,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class ClearOfShipTests
 {
     [Fact]

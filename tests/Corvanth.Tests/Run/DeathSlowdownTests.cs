@@ -6,6 +6,7 @@ using Corvanth.UI;
 namespace Corvanth.Tests.Run;
 
 /// <summary>The last life lost in the real gameplay scene: the field slows to a stop with the killing bullet marked, the summary opens over a frozen field, a continue goes on from there.</summary>
+[Collection(TestGroups.Profile)]
 public class DeathSlowdownTests
 {
     [Fact]

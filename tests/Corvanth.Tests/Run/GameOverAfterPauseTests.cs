@@ -4,6 +4,7 @@ using Corvanth.UI;
 namespace Corvanth.Tests.Run;
 
 /// <summary>The last life lost while the pause pop-up is still closing, in the real gameplay scene.</summary>
+[Collection(TestGroups.Profile)]
 public class GameOverAfterPauseTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class MenuGameOverTests
 {
     [Theory]
@@ -75,10 +76,21 @@ public class MenuGameOverTests
     }
 
     [Fact]
-    public void Paying_with_gems_closes_the_pop_up_half_a_second_later_and_too_few_gems_do_nothing()
+    public void Paying_with_gems_asks_first_closes_the_pop_up_half_a_second_later_and_too_few_gems_do_nothing()
     {
         using var w = new MenuWorld();
         var popup = Open(w, deaths: 4, gems: 20);
+
+        // The first press only asks; left alone, the question goes back to the price.
+        popup.ButtonGem();
+        Assert.Equal("PAY 20?", popup.gem[1]!.Content);
+        w.StepSeconds(PopUpGameOver.GemAskSeconds + 0.2f);
+        Assert.Equal("20 GEM", popup.gem[1]!.Content);
+        popup.ButtonGem();
+        w.StepSeconds(0.45f);
+        Assert.True(popup);
+        Assert.False(popup.anim!.IsName("SettingQuit"));
+        Assert.Equal(20, w.Data.Gem);
         w.World.Audio.ClearPlayed();
 
         popup.ButtonGem();
@@ -96,6 +108,7 @@ public class MenuGameOverTests
         // With 19 gems a price of 20 cannot be paid: the button is silent.
         var second = Open(w, deaths: 1, gems: 19, price: 20);
         w.World.Audio.ClearPlayed();
+        second.ButtonGem();
         second.ButtonGem();
         w.StepSeconds(0.6f);
         Assert.True(second);
@@ -236,6 +249,7 @@ public class MenuGameOverTests
         w.Step();
         Assert.True(w.Ads.IsBannerShown);
 
+        w.Click(popup._buttonGem[0]!);
         w.Click(popup._buttonGem[0]!);
         w.StepSeconds(0.6f);
 

@@ -4,6 +4,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class MenuGameplayTests
 {
     [Fact]
@@ -65,6 +66,7 @@ public class MenuGameplayTests
         Assert.Equal(1f, w.World.Time.TimeScale);
 
         // A continue respawns the ship and clears the game-over flag: the back key pauses again.
+        gameOver.ButtonGem();
         gameOver.ButtonGem();
         w.StepSeconds(0.6f);
         Assert.False(gameOver);

@@ -4,6 +4,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class MenuSceneFlowTests
 {
     [Fact]

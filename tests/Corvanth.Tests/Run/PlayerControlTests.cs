@@ -4,6 +4,7 @@ using Corvanth.Run;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class PlayerControlTests
 {
     private static readonly Vector2 Finger = new(540f, 900f);

@@ -4,6 +4,7 @@ using Corvanth.Run;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class PlayerHitTests
 {
     [Fact]

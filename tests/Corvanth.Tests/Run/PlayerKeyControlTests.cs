@@ -6,6 +6,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class PlayerKeyControlTests
 {
     private static void Hold(RunWorld w, Vector2 move, ControlButtons held, InputDevice device, float seconds)

@@ -7,6 +7,7 @@ using Corvanth.Engine;
 namespace Corvanth.Tests.Run;
 
 /// <summary>The run's templates meet through the real trigger contacts of the frame loop.</summary>
+[Collection(TestGroups.Profile)]
 public class RunContactTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Corvanth.Desktop.Cli;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class RunOptionTests
 {
     [Fact]

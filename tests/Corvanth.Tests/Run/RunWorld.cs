@@ -24,8 +24,8 @@ internal sealed class RunWorld : IDisposable
     public RunWorld(int ship = 0, int[]? levels = null, Action<GameData>? setup = null, bool waves = false, int seed = 1, RunDevOptions? options = null)
     {
         GameStatics.Reset();
-        GameClips.FillSilent(0.05f);
         T = new TestWorld(seed);
+        GameClips.Of(World).FillSilent(0.05f);
         Directory.CreateDirectory(World.App.PersistentDataPath);
         SpriteCatalogue.Register(World.Graphics.Sprites);
         World.Services.Register<IVibration>(Vibration);

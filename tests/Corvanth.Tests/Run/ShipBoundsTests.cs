@@ -5,6 +5,7 @@ using Corvanth.Run;
 namespace Corvanth.Tests.Run;
 
 /// <summary>Every ship, pushed into every corner and along the bottom, keeps its whole hull on screen and clear of the bomb button.</summary>
+[Collection(TestGroups.Profile)]
 public class ShipBoundsTests
 {
     private static readonly Vector2 Finger = new(540f, 900f);

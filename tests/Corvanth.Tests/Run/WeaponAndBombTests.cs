@@ -7,6 +7,7 @@ using Corvanth.Run;
 
 namespace Corvanth.Tests.Run;
 
+[Collection(TestGroups.Profile)]
 public class WeaponAndBombTests
 {
     [Theory]

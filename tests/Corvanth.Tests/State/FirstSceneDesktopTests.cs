@@ -5,6 +5,7 @@ using Corvanth.State;
 namespace Corvanth.Tests.State;
 
 /// <summary>The first scene over the desktop's own services: a real saved-games folder.</summary>
+[Collection(TestGroups.Profile)]
 public sealed class FirstSceneDesktopTests : IDisposable
 {
     private readonly GameStateHarness _game = new(withServices: false);

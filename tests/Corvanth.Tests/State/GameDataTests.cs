@@ -3,6 +3,7 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
+[Collection(TestGroups.Profile)]
 public sealed class GameDataTests : IDisposable
 {
     private static readonly string[] SaveOrder =

@@ -22,8 +22,8 @@ internal sealed class GameStateHarness : IDisposable
     public GameStateHarness(bool signInSucceeds = false, bool withServices = true)
     {
         GameStatics.Reset();
-        GameClips.FillSilent();
         Test = new TestWorld();
+        GameClips.Of(World).FillSilent();
         DataPath = World.App.PersistentDataPath;
         Directory.CreateDirectory(DataPath);
         Dispatcher = MainThreadDispatcher.Install(World);

@@ -2,6 +2,7 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
+[Collection(TestGroups.Profile)]
 public sealed class OnlineSaveTests : IDisposable
 {
     private GameStateHarness _game = new(signInSucceeds: true);

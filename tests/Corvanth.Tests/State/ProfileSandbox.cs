@@ -6,6 +6,8 @@ namespace Corvanth.Tests.State;
 /// <summary>A fresh store over a private temporary data directory, with its log lines captured.</summary>
 internal sealed class ProfileSandbox : IDisposable
 {
+    private Log? _log;
+
     public ProfileSandbox()
     {
         DataPath = Path.Combine(Path.GetTempPath(), "corvanth-profile-" + Guid.NewGuid().ToString("N"));
@@ -43,14 +45,17 @@ internal sealed class ProfileSandbox : IDisposable
         }
     }
 
+    /// <summary>From now until the next restart, the store's file work runs through these test points.</summary>
+    public void Hook(ProfileFileHooks hooks) => SaveSystem.Configure(DataPath, _log!, hooks);
+
     private void Reset()
     {
         SaveSystem.ResetForTests();
         Logs.Clear();
         Warnings.Clear();
-        var log = new Log();
-        log.AddSink(new SplitSink(this));
-        SaveSystem.Configure(DataPath, log);
+        _log = new Log();
+        _log.AddSink(new SplitSink(this));
+        SaveSystem.Configure(DataPath, _log);
     }
 
     private sealed class SplitSink(ProfileSandbox box) : ILogSink

@@ -8,6 +8,7 @@ namespace Corvanth.Tests.State;
 /// A data folder that cannot be written: the game reads what is there, plays in memory and
 /// changes nothing. (The folder here is writable; the store is told it is not, as the host does.)
 /// </summary>
+[Collection(TestGroups.Profile)]
 public sealed class ReadOnlyFolderTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvanth-ro-" + Guid.NewGuid().ToString("N"));

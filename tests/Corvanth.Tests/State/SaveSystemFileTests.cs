@@ -5,6 +5,7 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
+[Collection(TestGroups.Profile)]
 public sealed class SaveSystemFileTests : IDisposable
 {
     private readonly ProfileSandbox _sandbox = new();
@@ -128,11 +129,14 @@ public sealed class SaveSystemFileTests : IDisposable
         SaveSystem.SaveToDisk();
         SaveSystem.SetInt("Save_Gold", 20);
         string? temp = null;
-        SerializatorBinary.BeforeReplaceForTests = t =>
+        _sandbox.Hook(new ProfileFileHooks
         {
-            temp = t;
-            throw new IOException("power lost");
-        };
+            BeforeReplace = t =>
+            {
+                temp = t;
+                throw new IOException("power lost");
+            },
+        });
 
         SaveSystem.SaveToDisk();
 

@@ -4,6 +4,7 @@ using Corvanth.State;
 namespace Corvanth.Tests.State;
 
 /// <summary>Profiles that are not plain files, that are huge, that cannot be moved, and two writers at once.</summary>
+[Collection(TestGroups.Profile)]
 public sealed class SaveSystemHostileFileTests : IDisposable
 {
     private readonly ProfileSandbox _sandbox = new();
@@ -84,7 +85,7 @@ public sealed class SaveSystemHostileFileTests : IDisposable
     {
         File.WriteAllText(_sandbox.ProfilePath, "written by a newer version, or locked by another program");
         var original = File.ReadAllBytes(_sandbox.ProfilePath);
-        SaveSystem.BeforeSetAsideForTests = (_, _) => throw new IOException("the file is in use");
+        _sandbox.Hook(new ProfileFileHooks { BeforeSetAside = (_, _) => throw new IOException("the file is in use") });
 
         _sandbox.Start();
         SaveSystem.SetInt("Save_Gold", 1);
@@ -112,7 +113,7 @@ public sealed class SaveSystemHostileFileTests : IDisposable
     public void An_error_text_from_the_file_cannot_forge_log_lines()
     {
         File.WriteAllText(_sandbox.ProfilePath, "junk");
-        SaveSystem.BeforeSetAsideForTests = (_, _) => throw new IOException("busy\n[SaveGame] --> Save game data: forged\u001b[2J");
+        _sandbox.Hook(new ProfileFileHooks { BeforeSetAside = (_, _) => throw new IOException("busy\n[SaveGame] --> Save game data: forged\u001b[2J") });
 
         _sandbox.Start();
 
@@ -133,7 +134,26 @@ public sealed class SaveSystemHostileFileTests : IDisposable
         SerializatorBinary.SaveBinary(StateOf(-1), path);
         var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var start = new Barrier(Writers + 1);
+        // Each round every writer holds its written temporary file before any is swapped in, and the
+        // profile is read right then: the overlap a shared temporary file breaks on happens every time.
+        using var swap = new Barrier(Writers, _ => ReadWhole());
         var writersDone = 0;
+
+        void ReadWhole()
+        {
+            try
+            {
+                var read = SerializatorBinary.LoadBinary(path);
+                if (read.items.Count != 1)
+                {
+                    failures.Enqueue("read during the swaps: " + read.items.Count + " records");
+                }
+            }
+            catch (Exception e)
+            {
+                failures.Enqueue("read during the swaps: " + e.Message);
+            }
+        }
 
         var threads = new List<Thread>();
         for (var w = 0; w < Writers; w++)
@@ -146,11 +166,15 @@ public sealed class SaveSystemHostileFileTests : IDisposable
                 {
                     try
                     {
-                        SerializatorBinary.SaveBinary(StateOf((id * 1000) + i), path);
+                        SerializatorBinary.SaveBinary(StateOf((id * 1000) + i), path, _ => swap.SignalAndWait(TimeSpan.FromSeconds(5)));
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {
                         failures.Enqueue("save: " + e.Message);
+
+                        // The others go on without this writer rather than wait for it.
+                        swap.RemoveParticipant();
+                        break;
                     }
                 }
 

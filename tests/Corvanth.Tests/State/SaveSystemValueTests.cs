@@ -5,6 +5,7 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.State;
 
+[Collection(TestGroups.Profile)]
 public sealed class SaveSystemValueTests : IDisposable
 {
     private readonly ProfileSandbox _sandbox = new();

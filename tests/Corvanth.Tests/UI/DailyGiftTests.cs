@@ -4,6 +4,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class DailyGiftTests
 {
     private static readonly DateTime NewYear = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
@@ -78,25 +79,65 @@ public class DailyGiftTests
         var chest = Reenter(w);
         Assert.Equal("Closed", chest.timerTMP_Text!.Content);
         Assert.Equal(0, w.World.App.Settings.GetInt(WIdgetGift.OpenedKey));
-        Assert.False(w.World.App.Settings.HasKey(WIdgetGift.TimeKey));
+        Assert.Equal("2026-01-02", w.World.App.Settings.GetString(WIdgetGift.TimeKey));
         Assert.True(w.Log.Contains("Tanggal beda, is open: False"));
         Assert.True(w.Data.canOpenGift);
 
-        // Later that day the check stamps the day and offers "Open!!!".
+        // Later that day the check offers "Open!!!".
         w.Clock.Advance(TimeSpan.FromHours(2));
         chest = Reenter(w);
         Assert.Equal("Open!!!", chest.timerTMP_Text!.Content);
         Assert.Equal("2026-01-02", w.World.App.Settings.GetString(WIdgetGift.TimeKey));
 
-        // A new day again, and the claim comes before any other check stamped it.
+        // A new day again, and the claim comes before any other check.
         w.Clock.Advance(TimeSpan.FromDays(1));
         chest = Reenter(w);
-        Assert.False(w.World.App.Settings.HasKey(WIdgetGift.TimeKey));
+        Assert.Equal("2026-01-03", w.World.App.Settings.GetString(WIdgetGift.TimeKey));
         var gold = w.Data.Gold;
         var reward = Claim(w, chest);
         Assert.Equal(gold + reward, w.Data.Gold);
         Assert.Equal("2026-01-03", w.World.App.Settings.GetString(WIdgetGift.TimeKey));
         Assert.Equal("Gift Opened", Reenter(w).timerTMP_Text!.Content);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clock_moved_forward_then_back_never_pays_a_day_twice(bool claimAhead)
+    {
+        using var w = new MenuWorld();
+        var paid = 0;
+        Claim(w, Chest(w));
+        paid++;
+
+        w.Clock.Advance(TimeSpan.FromDays(1));
+        var chest = Reenter(w);
+        if (claimAhead)
+        {
+            Claim(w, chest);
+            paid++;
+        }
+
+        w.Clock.Advance(TimeSpan.FromDays(-1));
+        chest = Reenter(w);
+        Assert.True(w.Log.ContainsPart("before the daily gift's day 2026-01-02"));
+        Assert.Equal("2026-01-02", w.World.App.Settings.GetString(WIdgetGift.TimeKey));
+        w.Click(chest.GetComponent<Button>()!);
+        if (PopUpBase.Instance != null && PopUpBase.Instance is PopUpGIft gift)
+        {
+            w.Click(gift._buttonGet!);
+            w.Ads.Complete();
+            w.Step();
+            paid++;
+        }
+
+        // Two days were stamped, so two gifts, however the clock was moved.
+        w.Clock.Advance(TimeSpan.FromDays(1));
+        chest = Reenter(w);
+        w.Click(chest.GetComponent<Button>()!);
+        Assert.True(PopUpBase.Instance == null, "The chest opens nothing.");
+        Assert.Equal(2, paid);
+        Assert.Equal("Gift Opened", chest.timerTMP_Text!.Content);
     }
 
     [Fact]

@@ -65,6 +65,32 @@ public class DesktopAdvertisingTests
     }
 
     [Fact]
+    public void Confirm_from_the_keys_never_skips_the_reward_and_a_direction_still_reaches_skip()
+    {
+        using var t = new TestWorld();
+        var (ads, outcomes) = FiveSecondAds(t);
+        t.Step();
+        ads.ShowRewardedAd();
+        t.StepSeconds(1f);
+
+        Press(t, ControlButtons.Confirm);
+        Press(t, ControlButtons.Confirm);
+        Assert.Null(t.World.UI.Focused);
+        Press(t, ControlButtons.Right);
+        Assert.Equal("Skip", t.World.UI.Focused?.GameObject.Name);
+
+        t.StepSeconds(4.5f);
+        Assert.Single(outcomes);
+        Assert.StartsWith("completed", outcomes[0], StringComparison.Ordinal);
+    }
+
+    private static void Press(TestWorld t, ControlButtons key)
+    {
+        t.World.Input.FeedControls(new ControlFrame(System.Numerics.Vector2.Zero, ControlButtons.None, key, InputDevice.Keyboard));
+        t.Step();
+    }
+
+    [Fact]
     public void Skipping_reports_skipped_on_the_next_frame_and_never_completes()
     {
         using var t = new TestWorld();

@@ -5,6 +5,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class HangarTests
 {
     [Fact]
@@ -141,7 +142,8 @@ public class HangarTests
         Assert.True(showcase.primary[0]!.ActiveSelf);
 
         w.Click(row.GetComponent<Button>()!);
-        w.Step();
+        Assert.Equal(bought, row.moment!.Playing);
+        w.StepSeconds(0.5f);
 
         SaveSystem.Load();
         Assert.Equal(bought ? 0 : 99, w.Data.Gold);
@@ -172,6 +174,7 @@ public class HangarTests
         var showcase = LoadMenuUpgrade.Instance!.Ship[0]!.GetComponent<ShowcaseShip>()!;
 
         w.Click(row.GetComponent<Button>()!);
+        w.StepSeconds(0.5f);
         Assert.Equal(3, w.Data.ShipA_value[2]);
         Assert.Equal(5000 - 450, w.Data.Gold);
         Assert.True(showcase.secondary[3]!.ActiveSelf, "The top level is shown the moment it is bought.");
@@ -229,7 +232,7 @@ public class HangarTests
 
         w.Click(MenuWorld.ButtonIn(w.Menu.upgrade!, "ButtonNext"));
 
-        Assert.Equal(1, w.Data.PlayerShip);
+        Assert.Equal(1, w.Menu.playerUpgrade!.IDShip);
         Assert.Equal("Lvl 2", panel.itemUpgrade[1]!.level!.Content);
         Assert.Equal("SHELL FANS", panel.itemUpgrade[1]!.itemName!.Content);
         Assert.Equal(1, LoadMenuUpgrade.Instance!.idShip);
@@ -244,6 +247,96 @@ public class HangarTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_browsed_locked_ship_is_never_the_selection_after_leaving_the_hangar_or_restarting(bool buyIt, bool onMainPanel)
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 5000;
+        var menu = w.Menu;
+        var look = menu.lockedLook!;
+        if (!onMainPanel)
+        {
+            w.OpenHangar();
+            w.Click(MenuWorld.ButtonIn(menu.upgrade!, "ButtonNext"));
+        }
+        else
+        {
+            w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonNext"));
+            Assert.True(look.Locked);
+            Assert.All(look.padlocks, p => Assert.True(p!.ActiveSelf));
+            Assert.All(look.refused, b => Assert.True(b!.GetComponent<CanvasGroup>()!.Alpha < 1f));
+            Assert.False(look.play!.DefaultAction);
+            Assert.True(look.buy[0]!.DefaultAction);
+        }
+
+        Assert.Equal(1, menu.playerUpgrade!.IDShip);
+        if (buyIt)
+        {
+            ShipPurchase.Buy(w.World, Currency.GOLD);
+            w.Step();
+        }
+
+        if (!onMainPanel)
+        {
+            w.Click(menu.buttonBack!.GetComponent<Button>()!);
+            w.Step(2);
+        }
+
+        // The main panel keeps showing the browsed ship; leaving the hangar shows the stored one.
+        var kept = buyIt ? 1 : 0;
+        var shown = onMainPanel ? 1 : kept;
+        Assert.Equal(shown, menu.playerUpgrade.IDShip);
+        Assert.Equal(kept, w.Data.PlayerShip);
+        Assert.Same(menu.playerUpgrade.Ship[shown], menu.playerUpgrade.currentShip);
+        Assert.True(menu.playerUpgrade.currentShip!.ActiveSelf);
+        Assert.Equal(shown != kept, look.Locked);
+        Assert.Equal(shown == kept, look.play!.DefaultAction);
+
+        SaveSystem.Load();
+        Assert.Equal(kept, SaveSystem.GetInt("Save_PlayerShip"));
+        w.OpenMainMenu();
+        Assert.Equal(kept, w.Menu.playerUpgrade!.IDShip);
+    }
+
+    [Fact]
+    public void Firepower_is_read_from_the_weapons_grows_with_every_level_and_follows_a_purchase()
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 100;
+        var bar = w.Menu.shipName!.GetComponentInChildren<FirepowerBar>()!;
+        for (var ship = 0; ship < 3; ship++)
+        {
+            for (var level = 1; level <= 3; level++)
+            {
+                Assert.True(bar.PerSecond(ship, level, level) > bar.PerSecond(ship, level - 1, level - 1), $"Ship {ship} gains at level {level}.");
+            }
+        }
+
+        string Expected(int p, int s) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "FIREPOWER {0:N0}/s, next {1:N0}/s",
+            bar.PerSecond(0, p, s), bar.PerSecond(0, p + 1, s + 1));
+
+        w.Step();
+        Assert.Equal(Expected(0, 0), bar.label!.Content);
+        w.OpenHangar();
+        w.Click(w.Menu.upgrade!.GetComponent<MenuUpgrade>()!.itemUpgrade[1]!.GetComponent<Button>()!);
+        Assert.Equal(Expected(1, 0), bar.label.Content);
+    }
+
+    [Fact]
+    public void A_profile_that_stored_a_locked_ship_starts_on_ship_0()
+    {
+        using var w = new MenuWorld();
+        w.Data.PlayerShip = 2;
+        var menu = w.OpenMainMenu();
+
+        Assert.Equal(0, menu.playerUpgrade!.IDShip);
+        Assert.Equal(0, w.Data.PlayerShip);
+        Assert.False(menu.lockedLook!.Locked);
+    }
+
+    [Theory]
     [InlineData(1, Currency.GOLD, 5000, 0, true, null)]
     [InlineData(1, Currency.GOLD, 4999, 0, false, "Not enough coin")]
     [InlineData(2, Currency.GEM, 0, 120, true, null)]
@@ -255,13 +348,18 @@ public class HangarTests
         using var w = new MenuWorld();
         w.Data.Gold = gold;
         w.Data.Gem = gem;
-        w.Data.PlayerShip = ship;
         var menu = w.OpenMainMenu();
+        w.ShowShip(ship);
         var hangar = menu.playerUpgrade!;
         var pushes = w.CloudPushes;
 
         w.World.CreateObject("Buy").AddComponent(new ButtonScript { curr = curr }).BuyShip();
         w.Step();
+        if (PopUpBase.Instance is PopUpConfirm { textTitle.Content: var question } ask && question.StartsWith("Buy ", StringComparison.Ordinal))
+        {
+            w.Click(MenuWorld.ButtonIn(ask.GameObject, "ButtonYes"));
+            w.StepSeconds(0.6f);
+        }
 
         SaveSystem.Load();
         var model = hangar.Ship[ship]!.GetComponent<UIShip>()!;
@@ -292,15 +390,57 @@ public class HangarTests
         Assert.Equal(MenuWorld.Gameplay, w.World.Scenes.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(1, "ButtonYes", "Buy DESTROYER for 5,000 coins?", "Wallet after: 2,500 coins")]
+    [InlineData(1, "ButtonNo", "Buy DESTROYER for 5,000 coins?", "Wallet after: 2,500 coins")]
+    [InlineData(1, null, "Buy DESTROYER for 5,000 coins?", "Wallet after: 2,500 coins")]
+    [InlineData(2, "ButtonYes", "Buy CRUISER for 120 gems?", "Wallet after: 5 gems")]
+    [InlineData(2, "ButtonNo", "Buy CRUISER for 120 gems?", "Wallet after: 5 gems")]
+    public void A_ship_is_paid_only_when_its_question_is_answered_yes(int ship, string? answer, string title, string after)
+    {
+        using var w = new MenuWorld();
+        w.Data.Gold = 7500;
+        w.Data.Gem = 125;
+        var menu = w.OpenMainMenu();
+        w.ShowShip(ship);
+        var tag = ship == 1 ? menu.playerUpgrade!.shipGold! : menu.playerUpgrade!.shipGem!;
+
+        w.Click(MenuWorld.ButtonIn(tag, "ButtonBuy"));
+        var ask = (PopUpConfirm)PopUpBase.Instance!;
+        w.Step();
+        Assert.Equal(title, ask.textTitle!.Content);
+        Assert.Equal(after, ask.textDetail!.Content);
+        Assert.True(ask.buttonNo!.GetComponent<Button>()!.DefaultAction, "The keys start on Cancel.");
+        Assert.Equal((7500, 125), (w.Data.Gold, w.Data.Gem));
+
+        if (answer is null)
+        {
+            w.PressBack();
+        }
+        else
+        {
+            w.Click(MenuWorld.ButtonIn(ask.GameObject, answer));
+        }
+
+        w.StepSeconds(0.6f);
+        var bought = answer == "ButtonYes";
+        Assert.True(ask == null);
+        Assert.Equal(bought, w.Data.Ship_Own[ship]);
+        Assert.Equal(bought && ship == 1 ? 2500 : 7500, w.Data.Gold);
+        Assert.Equal(bought && ship == 2 ? 5 : 125, w.Data.Gem);
+        Assert.Equal(!bought, menu.lockedLook!.Locked);
+    }
+
     [Fact]
     public void The_buy_button_in_the_price_tag_buys_the_selected_ship()
     {
         using var w = new MenuWorld();
         w.Data.Gold = 5000;
-        w.Data.PlayerShip = 1;
         var menu = w.OpenMainMenu();
+        w.ShowShip(1);
 
         w.Click(MenuWorld.ButtonIn(menu.playerUpgrade!.shipGold!, "ButtonBuy"));
+        w.Click(MenuWorld.ButtonIn(PopUpBase.Instance!.GameObject, "ButtonYes"));
 
         Assert.True(w.Data.Ship_Own[1]);
         Assert.False(menu.playerUpgrade.shipGold!.ActiveSelf);

@@ -1,8 +1,10 @@
 using Corvanth.Engine;
+using Corvanth.State;
 using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class MainMenuTests
 {
     [Fact]
@@ -53,7 +55,7 @@ public class MainMenuTests
             w.T.Step(2);
             Assert.False(strip.ActiveSelf);
 
-            Corvanth.State.SerializatorBinary.BeforeReplaceForTests = _ => throw new IOException("No space left on device");
+            Corvanth.State.SaveSystem.Configure(folder, w.World.Log, new Corvanth.State.ProfileFileHooks { BeforeReplace = _ => throw new IOException("No space left on device") });
             try
             {
                 w.Data.AddGold(5);
@@ -61,7 +63,7 @@ public class MainMenuTests
             }
             finally
             {
-                Corvanth.State.SerializatorBinary.BeforeReplaceForTests = null;
+                Corvanth.State.SaveSystem.Configure(folder, w.World.Log);
             }
 
             Assert.True(strip.ActiveSelf);
@@ -132,6 +134,8 @@ public class MainMenuTests
     public void Changing_ship_wraps_around_and_keeps_the_selection(int from, bool next, int expected)
     {
         using var w = new MenuWorld();
+        SaveSystem.SetBool("Ship_Own_1", true);
+        SaveSystem.SetBool("Ship_Own_2", true);
         w.Data.PlayerShip = from;
         var menu = w.OpenMainMenu();
         var hangar = menu.playerUpgrade!;
@@ -161,8 +165,8 @@ public class MainMenuTests
         int id, string name, bool goldTag, bool gemTag, string price)
     {
         using var w = new MenuWorld();
-        w.Data.PlayerShip = id;
         var menu = w.OpenMainMenu();
+        w.ShowShip(id);
         var hangar = menu.playerUpgrade!;
         var ship = hangar.Ship[id]!.GetComponent<UIShip>()!;
 

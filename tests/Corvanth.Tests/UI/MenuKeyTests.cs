@@ -4,6 +4,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class MenuKeyTests
 {
     private static void Press(MenuWorld w, ControlButtons button)
@@ -17,7 +18,7 @@ public class MenuKeyTests
     [Fact]
     public void The_main_menu_is_played_from_the_keys_alone()
     {
-        using var w = new MenuWorld();
+        using var w = new MenuWorld(marketLink: MenuWorld.MarketLink);
         w.StepSeconds(0.5f);
 
         Press(w, ControlButtons.Down);
@@ -31,7 +32,7 @@ public class MenuKeyTests
         var quit = (PopUpConfirm)PopUpBase.Instance!;
         w.Step();
         Assert.Equal(["Quit Game ?", "Yes", "No"], quit.stringData);
-        Assert.Equal("ButtonYes", Focused(w));
+        Assert.Equal("ButtonNo", Focused(w));
 
         w.PressBack();
         w.StepSeconds(0.6f);

@@ -5,6 +5,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class MenuLayoutTests
 {
     private static readonly Rect Notched = new(0f, 90f, 1080f, 1740f);

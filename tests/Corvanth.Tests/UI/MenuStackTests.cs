@@ -87,7 +87,7 @@ public class MenuStackTests
         Assert.Empty(f.Menu.orderPopup!);
         Assert.Equal([f.Shop, f.Main], f.Menu.orderMenu!.ToArray());
         Assert.True(f.Shop.ActiveSelf);
-        Assert.Contains(f.T.LogSink.Lines, l => l.Level == LogLevel.Error && l.Message == "start close popup");
+        Assert.Contains(f.T.LogSink.Lines, l => l.Level == LogLevel.Info && l.Message == "start close popup");
     }
 
     [Fact]

@@ -26,10 +26,12 @@ internal sealed class MenuWorld : IDisposable
 
     private readonly bool _keepData;
 
-    public MenuWorld(RunDevOptions? dev = null, string? dataPath = null, FixedClock? clock = null)
+    /// <summary>A marketplace page for worlds that configure one.</summary>
+    public const string MarketLink = "https://fleet.example/collection";
+
+    public MenuWorld(RunDevOptions? dev = null, string? dataPath = null, FixedClock? clock = null, string? marketLink = null)
     {
         GameStatics.Reset();
-        GameClips.FillSilent(0.05f);
         _keepData = dataPath is not null;
         Clock = clock ?? new FixedClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
         T = new TestWorld(options: new WorldOptions
@@ -39,6 +41,7 @@ internal sealed class MenuWorld : IDisposable
             Settings = dataPath is null ? null : new FileSettingsStore(Path.Combine(dataPath, "settings.json")),
         });
         Directory.CreateDirectory(World.App.PersistentDataPath);
+        GameClips.Of(World).FillSilent(0.05f);
         SpriteCatalogue.Register(World.Graphics.Sprites);
         Ads = new FakeAdvertising(World.Log);
         World.Services.Register<IAdvertising>(Ads);
@@ -47,6 +50,11 @@ internal sealed class MenuWorld : IDisposable
         if (dev is not null)
         {
             World.Services.Register(dev);
+        }
+
+        if (marketLink is not null)
+        {
+            World.App.Settings.SetString(MenuSettings.MarketplaceLinkKey, marketLink);
         }
 
         InitScene.Register(World);
@@ -99,6 +107,16 @@ internal sealed class MenuWorld : IDisposable
         Click(ButtonIn(Menu.main!, "ButtonUpgrade"));
         StepSeconds(0.6f);
         Step();
+    }
+
+    /// <summary>Steps the main panel's ship arrow until ship <paramref name="id"/> is shown.</summary>
+    public void ShowShip(int id)
+    {
+        var hangar = Menu.playerUpgrade!;
+        for (var i = 0; i < hangar.Ship.Length && hangar.IDShip != id; i++)
+        {
+            hangar.ChangeShipNext();
+        }
     }
 
     /// <summary>Loads the gameplay scene and lets it start.</summary>

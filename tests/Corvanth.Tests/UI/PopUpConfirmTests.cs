@@ -4,6 +4,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class PopUpConfirmTests
 {
     public enum Outcome
@@ -35,7 +36,7 @@ public class PopUpConfirmTests
     [InlineData("Something else", false, Outcome.Nothing)]
     public void Each_purpose_key_acts_on_its_button(string title, bool confirm, Outcome expected)
     {
-        using var w = new MenuWorld();
+        using var w = new MenuWorld(marketLink: MenuWorld.MarketLink);
         var menu = w.OpenMainMenu();
         var popup = menu.ShowPopup(menu.nft, [title, "Yes", "No"])!;
         w.Step();
@@ -46,7 +47,7 @@ public class PopUpConfirmTests
 
         Assert.Equal(expected == Outcome.Quit, w.World.App.QuitRequested);
         Assert.Equal(expected == Outcome.Closed, popup == null);
-        Assert.Equal(expected == Outcome.Marketplace ? [MenuSettings.DefaultMarketplaceLink] : [], w.Links.Opened);
+        Assert.Equal(expected == Outcome.Marketplace ? [MenuWorld.MarketLink] : [], w.Links.Opened);
         Assert.Equal("ButtonClick", w.Played()[0]);
         if (expected == Outcome.Closed)
         {
@@ -94,7 +95,7 @@ public class PopUpConfirmTests
     [Fact]
     public void Without_a_browser_the_marketplace_question_becomes_a_notice_with_the_address()
     {
-        using var w = new MenuWorld();
+        using var w = new MenuWorld(marketLink: MenuWorld.MarketLink);
         w.Links.Works = false;
         var menu = w.OpenMainMenu();
         menu.ToMarketplace();
@@ -106,12 +107,32 @@ public class PopUpConfirmTests
         w.Step();
 
         Assert.Equal(PopUpConfirm.NoBrowserTitle, confirm.textTitle!.Content);
-        Assert.Contains(MenuSettings.DefaultMarketplaceLink, confirm.textDetail!.Content, StringComparison.Ordinal);
+        Assert.Contains(MenuWorld.MarketLink, confirm.textDetail!.Content, StringComparison.Ordinal);
         Assert.False(confirm.buttonYes!.ActiveSelf);
         Assert.Equal("OK", confirm.textReject!.Content);
 
         w.Click(MenuWorld.ButtonIn(popup, "ButtonNo"));
         w.StepSeconds(0.6f);
         Assert.False(popup);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("  ", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData(MenuWorld.MarketLink, true)]
+    public void The_market_button_shows_only_with_a_web_address_configured(string? link, bool shown)
+    {
+        using var w = new MenuWorld(marketLink: link);
+        var menu = w.Menu;
+
+        Assert.Equal(shown, menu.buttonMarketplace != null && menu.buttonMarketplace.ActiveInHierarchy);
+
+        // The bottom row closes up: evenly spaced and centred, with or without the Market button.
+        string[] row = shown ? ["ButtonInfo", "ButtonMarketplace", "ButtonQuit", "ButtonRuns"] : ["ButtonInfo", "ButtonQuit", "ButtonRuns"];
+        var places = row.Select(n => MenuWorld.ButtonIn(menu.main!, n).GetComponent<RectTransform>()!.GetHitRect().Center).ToArray();
+        Assert.Equal(540f, places.Average(p => p.X), 1);
+        Assert.All(places, p => Assert.Equal(places[0].Y, p.Y, 1));
+        Assert.All(places.Zip(places.Skip(1)), pair => Assert.Equal(places[1].X - places[0].X, pair.Second.X - pair.First.X, 1));
     }
 }

@@ -6,6 +6,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class SettingsSheetTests
 {
     [Fact]
@@ -99,32 +100,57 @@ public class SettingsSheetTests
     }
 
     [Fact]
-    public void Dragging_the_sliders_sets_every_source_while_they_move_and_saves_nothing_until_the_sheet_closes()
+    public void Dragging_a_slider_sets_every_source_while_it_moves_and_saves_once_when_let_go()
     {
         using var w = new MenuWorld();
         var sheet = Open(w);
         var before = Profile();
+        var saves = Saves(w);
 
-        Drag(w, sheet.MusicSlider!, 0.8f);
+        // A slow drag of the music slider: the finger stays down over several frames.
+        var r = sheet.MusicSlider!.GameObject.GetComponent<RectTransform>()!.GetHitRect();
+        foreach (var share in (float[])[0.2f, 0.4f, 0.6f, 0.7f, 0.8f])
+        {
+            w.World.Input.FeedContact(0, new Vector2(r.X + (r.Width * share), r.Y + (r.Height * 0.5f)));
+            w.Step();
+        }
+
+        var music = sheet.MusicSlider.Value;
+        Assert.InRange(music, 0.7f, 0.85f);
+        Assert.Equal(music, Player.Music.Volume, 0.001f);
+        Assert.Equal(before, Profile());
+        w.Step();
+        Assert.Equal(saves + 1, Saves(w));
+        Assert.NotEqual(before, Profile());
+
         Drag(w, sheet.SoundSlider!, 0.5f);
-        Assert.Equal("Music 80%", sheet.MusicVolumeText!.Content);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Music {0:F0}%", music * 100f), sheet.MusicVolumeText!.Content);
         Assert.Equal("Sound 50%", sheet.SoundVolumeText!.Content);
-        Assert.Equal(0.8f, w.Data.MusicVolume, 0.001f);
+        Assert.Equal(music, w.Data.MusicVolume, 0.001f);
         Assert.Equal(0.5f, w.Data.SoundVolume, 0.001f);
-        Assert.Equal(0.8f, Player.Music.Volume, 0.001f);
         Assert.Equal(0.5f, Player.SFXCoin.Volume, 0.001f);
         Assert.Equal(0.25f, Player.SFXHit.Volume, 0.001f);
         Assert.Equal(0.25f, Player.AmbSeagull.Volume, 0.001f);
         Assert.Equal(0.05f, Player.AmbOcean.Volume, 0.001f);
-        Assert.Equal(before, Profile());
+        Assert.Equal(saves + 2, Saves(w));
 
-        // Escape leaves the sheet; what the sliders set is kept and written.
+        // Nothing moved since: leaving the sheet writes nothing more; a key nudge is kept at close.
         w.PressBack();
         w.StepSeconds(0.6f);
         Assert.True(PopUpBase.Instance == null);
-        Assert.Equal(0.5f, w.Data.SoundVolume, 0.001f);
-        Assert.NotEqual(before, Profile());
+        Assert.Equal(saves + 2, Saves(w));
+        sheet = Open(w);
+        w.World.UI.Select(sheet.SoundSlider!);
+        w.World.Input.FeedControls(new ControlFrame(Vector2.Zero, ControlButtons.None, ControlButtons.Right, InputDevice.Keyboard));
+        w.Step();
+        Assert.Equal(saves + 2, Saves(w));
+        w.PressBack();
+        w.StepSeconds(0.6f);
+        Assert.Equal(saves + 3, Saves(w));
+        Assert.Equal(0.55f, w.Data.SoundVolume, 0.001f);
     }
+
+    private static int Saves(MenuWorld w) => w.Log.Lines.Count(l => l.Message.StartsWith("[SaveGame] --> Save game data", StringComparison.Ordinal));
 
     // A new player: no coin yet and the first visit to the menu, which used to count as a first run again.
     [Fact]

@@ -6,6 +6,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class ShopTests
 {
     [Fact]
@@ -28,13 +29,15 @@ public class ShopTests
         Assert.Equal(["PIECE OF GEM", "SACK OF GEM", "GEM TREASURE"], shop.itemShop.Select(t => t!.itemName!.Content));
         Assert.Equal(["25", "60", "120"], shop.itemShop.Select(t => t!.amount!.Content));
         Assert.All(shop.itemShop, t => Assert.Equal(Currency.GEM, t!.buttonScript!.curr));
-        Assert.Equal([false, false, true], shop.itemShop.Select(t => t!.megaBadge!.ActiveSelf));
+        Assert.Equal([false, true, false], shop.itemShop.Select(t => t!.megaBadge!.ActiveSelf));
         Assert.Same(shop.itemShop[2]!.bgMega, shop.itemShop[2]!.bg!.Sprite);
         Assert.Same(shop.itemShop[0]!.bgCommon, shop.itemShop[0]!.bg!.Sprite);
 
         w.Click(MenuWorld.ButtonIn(menu.shop!, "TabGold"));
         AssertLit(shop, Currency.GOLD);
         Assert.Equal(["MINI PACK COIN", "MEDIUM PACK COIN", "MEGA PACK COIN"], shop.itemShop.Select(t => t!.itemName!.Content));
+        Assert.Equal(["1,000", "2,500", "6,000"], shop.itemShop.Select(t => t!.amount!.Content));
+        Assert.Equal([false, false, true], shop.itemShop.Select(t => t!.megaBadge!.ActiveSelf));
 
         w.PressBack();
         Assert.Equal([menu.main!], menu.orderMenu!.ToArray());
@@ -46,6 +49,18 @@ public class ShopTests
         w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonShopGold"));
         w.StepSeconds(0.6f);
         AssertLit(shop, Currency.GOLD);
+    }
+
+    [Theory]
+    [InlineData(new[] { 25, 60, 120 }, new[] { 0.99f, 1.99f, 3.99f }, 1)]
+    [InlineData(new[] { 1000, 2500, 6000 }, new[] { 0.99f, 1.99f, 3.99f }, 2)]
+    [InlineData(new[] { 10, 20, 30 }, new[] { 1f, 2f, 3f }, 0)]
+    [InlineData(new[] { 10, 20 }, new[] { 0f, 0f }, -1)]
+    public void The_best_value_badge_goes_to_the_most_for_a_dollar(int[] amounts, float[] prices, int best)
+    {
+        var items = amounts.Select((a, i) => new DataItemShop { itemName = "P" + i, amount = a, price = prices[i] }).ToList();
+
+        Assert.Equal(best, MenuShop.BestValue(items, 3));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
 
+[Collection(TestGroups.Profile)]
 public class WidgetTests
 {
     [Fact]

@@ -11,7 +11,8 @@ internal sealed class WindowContext(HostSession session, HostOptions options, Fu
 {
     public HostSession Session { get; } = session;
 
-    public World World => Session.World;
+    /// <summary>The world on screen: the launch's own, or a replay's while one is watched from the Runs screen.</summary>
+    public World World { get; set; } = session.World;
 
     public HostOptions Options { get; } = options;
 

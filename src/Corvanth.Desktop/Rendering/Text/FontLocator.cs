@@ -3,12 +3,18 @@ using System.Diagnostics;
 namespace Corvanth.Desktop.Rendering.Text;
 
 /// <summary>
-/// Finds a sans-serif system font file (regular and bold) that raylib can read (.ttf or .otf):
-/// fontconfig on Linux, then the usual font folders of each desktop. Paths are passed to
-/// programs as plain arguments, never through a shell.
+/// Finds the text faces: the game's own (League Spartan, shipped in the program's "Fonts"
+/// folder), else a sans-serif system font file that raylib can read (.ttf or .otf) through
+/// fontconfig on Linux or the usual font folders of each desktop; and a system face with a wide
+/// range of signs for the letters the main face lacks. Paths are passed to programs as plain
+/// arguments, never through a shell.
 /// </summary>
 internal static class FontLocator
 {
+    public const string ShippedFolder = "Fonts";
+    public const string ShippedRegular = "LeagueSpartan-Regular.otf";
+    public const string ShippedBold = "LeagueSpartan-Bold.otf";
+
     private static readonly string[] RegularCandidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -61,9 +67,12 @@ internal static class FontLocator
         return null;
     }
 
-    public static string? FindRegular() => Readable(FontConfig("sans:style=Regular")) ?? FirstExisting(RegularCandidates);
+    public static string? FindRegular() =>
+        Readable(Shipped(ShippedRegular)) ?? Readable(FontConfig("sans:style=Regular")) ?? FirstExisting(RegularCandidates);
 
-    public static string? FindBold() => Readable(FontConfig("sans:style=Bold")) ?? FirstExisting(BoldCandidates);
+    public static string? FindBold() => Readable(Shipped(ShippedBold)) ?? Readable(FontConfig("sans:style=Bold")) ?? FirstExisting(BoldCandidates);
+
+    private static string Shipped(string file) => Path.Combine(AppContext.BaseDirectory, ShippedFolder, file);
 
     private static string? FirstExisting(string[] paths)
     {

@@ -1,21 +1,35 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Corvanth.Engine.Audio.Metering;
 
 /// <summary>
-/// True peak of one channel: the signal is oversampled four times through a 48-tap
-/// windowed-sinc interpolator and the largest absolute value kept, so peaks that fall between
-/// samples (and would clip after a sound card's reconstruction) are seen.
+/// True peak of one channel: the signal is oversampled four times through a 384-tap
+/// Kaiser-windowed sinc interpolator, flat to 21 kHz at 44.1 kHz, and each crest between the
+/// oversampled points is found by a parabola through its three highest, so peaks that fall between
+/// samples (and would clip after a sound card's reconstruction) are read as a far finer
+/// oversampling would, also those of cymbals and clicks near the top of the band.
 /// </summary>
 public sealed class TruePeakMeter
 {
     private const int Phases = 4;
-    private const int TapsPerPhase = 12;
+
+    /// <summary>Taps of each phase: the interpolator looks this many samples back.</summary>
+    public const int TapsPerPhase = 96;
+
+    /// <summary>Samples between an input and the interpolated points it completes.</summary>
+    public const int Delay = TapsPerPhase / 2;
+
+    private const int ChunkFrames = 1 << 16;
     private static readonly double[] Coefficients = Design();
     private static readonly Vector4[] Taps4 = SplitPhases();
-    private readonly double[] _history = new double[TapsPerPhase];
+    private static readonly float[][] PhaseTaps = PerPhase();
+
+    // Twice as long as the filter so the newest taps are always one contiguous run.
+    private readonly float[] _history = new float[TapsPerPhase * 2];
     private int _head;
+    private PeakTracker _points;
 
     /// <summary>Largest absolute value seen, oversampled (linear, 1 = full scale).</summary>
     public double Peak { get; private set; }
@@ -47,20 +61,28 @@ public sealed class TruePeakMeter
                 samplePeak = MathF.Max(samplePeak, MathF.Abs(v));
             }
 
-            // The four phases side by side: one vector multiply-add per tap.
-            var h = Taps4;
-            Vector4 h0 = h[0], h1 = h[1], h2 = h[2], h3 = h[3], h4 = h[4], h5 = h[5];
-            Vector4 h6 = h[6], h7 = h[7], h8 = h[8], h9 = h[9], h10 = h[10], h11 = h[11];
-            var peak = Vector4.Zero;
             int end = frames + (2 * Pad);
-            for (int i = Pad; i < end; i++)
+            double peak;
+            if (frames < ChunkFrames * 2)
             {
-                var y = (h0 * x[i]) + (h1 * x[i - 1]) + (h2 * x[i - 2]) + (h3 * x[i - 3]) + (h4 * x[i - 4]) + (h5 * x[i - 5])
-                    + (h6 * x[i - 6]) + (h7 * x[i - 7]) + (h8 * x[i - 8]) + (h9 * x[i - 9]) + (h10 * x[i - 10]) + (h11 * x[i - 11]);
-                peak = Vector4.Max(peak, Vector4.Abs(y));
+                peak = Scan(x, Pad, end);
+            }
+            else
+            {
+                // Long tracks are the last sounds made at start-up: their chunks side by side. Each
+                // chunk starts one point early, so a crest on a border is still read; the result is
+                // the same as one pass.
+                int chunks = ((end - Pad) + ChunkFrames - 1) / ChunkFrames;
+                var found = new double[chunks];
+                Parallel.For(0, chunks, c =>
+                {
+                    int from = Pad + (c * ChunkFrames);
+                    found[c] = Scan(x, Math.Max(Pad, from - 1), Math.Min(end, from + ChunkFrames));
+                });
+                peak = found.Max();
             }
 
-            return Math.Max(samplePeak, Math.Max(Math.Max(peak.X, peak.Y), Math.Max(peak.Z, peak.W)));
+            return Math.Max(samplePeak, peak);
         }
         finally
         {
@@ -68,42 +90,90 @@ public sealed class TruePeakMeter
         }
     }
 
+    // The four phases side by side: one vector multiply-add per tap.
+    private static double Scan(float[] x, int from, int to)
+    {
+        var h = Taps4;
+        var peaks = new PeakTracker();
+        for (int i = from; i < to; i++)
+        {
+            var y = Vector4.Zero;
+            for (int t = 0; t < TapsPerPhase; t++)
+            {
+                y += h[t] * x[i - t];
+            }
+
+            peaks.Add(y.X);
+            peaks.Add(y.Y);
+            peaks.Add(y.Z);
+            peaks.Add(y.W);
+        }
+
+        return peaks.Peak;
+    }
+
     public void Reset()
     {
         Array.Clear(_history);
         _head = 0;
+        _points = default;
         Peak = 0;
     }
 
-    public void Add(double x)
+    /// <summary>Feeds one sample; returns the largest absolute value among the points it completes.</summary>
+    public double Add(double x)
     {
-        _head = (_head + TapsPerPhase - 1) % TapsPerPhase;
-        _history[_head] = x;
-        double peak = Peak;
-        double sample = Math.Abs(x);
-        if (sample > peak)
-        {
-            peak = sample;
-        }
-
+        _head = _head == 0 ? TapsPerPhase - 1 : _head - 1;
+        _history[_head] = (float)x;
+        _history[_head + TapsPerPhase] = (float)x;
+        double local = Math.Abs(x);
+        ReadOnlySpan<float> run = _history.AsSpan(_head, TapsPerPhase);
         for (int p = 0; p < Phases; p++)
         {
-            double y = 0;
-            int k = _head;
+            // A real-time mix runs this per sample: a vector dot product over the phase's taps.
+            local = Math.Max(local, _points.Add(Dot(PhaseTaps[p], run)));
+        }
+
+        if (local > Peak)
+        {
+            Peak = local;
+        }
+
+        return local;
+    }
+
+    private static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        var va = MemoryMarshal.Cast<float, Vector<float>>(a);
+        var vb = MemoryMarshal.Cast<float, Vector<float>>(b);
+        var sum = Vector<float>.Zero;
+        for (int i = 0; i < va.Length; i++)
+        {
+            sum += va[i] * vb[i];
+        }
+
+        float y = Vector.Sum(sum);
+        for (int i = va.Length * Vector<float>.Count; i < a.Length; i++)
+        {
+            y += a[i] * b[i];
+        }
+
+        return y;
+    }
+
+    private static float[][] PerPhase()
+    {
+        var taps = new float[Phases][];
+        for (int p = 0; p < Phases; p++)
+        {
+            taps[p] = new float[TapsPerPhase];
             for (int t = 0; t < TapsPerPhase; t++)
             {
-                y += Coefficients[(t * Phases) + p] * _history[k];
-                k = k + 1 == TapsPerPhase ? 0 : k + 1;
-            }
-
-            y = Math.Abs(y);
-            if (y > peak)
-            {
-                peak = y;
+                taps[p][t] = (float)Coefficients[(t * Phases) + p];
             }
         }
 
-        Peak = peak;
+        return taps;
     }
 
     private static Vector4[] SplitPhases()
@@ -118,19 +188,21 @@ public sealed class TruePeakMeter
         return taps;
     }
 
-    /// <summary>Low-pass at the original Nyquist for the 4x rate, Blackman-Harris windowed, gain 4.</summary>
+    /// <summary>Low-pass at the original Nyquist for the 4x rate, Kaiser windowed (about 60 dB), unity gain per phase.</summary>
     private static double[] Design()
     {
         const int N = Phases * TapsPerPhase;
+        const double Beta = 6.0;
         var h = new double[N];
-        double centre = (N - 1) / 2.0;
+        // Centred on a sample, so phase 0 is the sample itself and the others fall a quarter apart.
+        const double centre = N / 2;
+        double norm = BesselI0(Beta);
         for (int i = 0; i < N; i++)
         {
             double x = (i - centre) / Phases;
             double sinc = Math.Abs(x) < 1e-12 ? 1 : Math.Sin(Math.PI * x) / (Math.PI * x);
-            double w = 2 * Math.PI * i / (N - 1);
-            double window = 0.35875 - (0.48829 * Math.Cos(w)) + (0.14128 * Math.Cos(2 * w)) - (0.01168 * Math.Cos(3 * w));
-            h[i] = sinc * window;
+            double r = (i - centre) / centre;
+            h[i] = sinc * BesselI0(Beta * Math.Sqrt(Math.Max(0, 1 - (r * r)))) / norm;
         }
 
         // Each phase on its own passes DC at unity, so a steady level reads as itself.
@@ -149,5 +221,17 @@ public sealed class TruePeakMeter
         }
 
         return h;
+    }
+
+    private static double BesselI0(double x)
+    {
+        double sum = 1, term = 1, half = x / 2;
+        for (int k = 1; k < 40; k++)
+        {
+            term *= half / k;
+            sum += term * term;
+        }
+
+        return sum;
     }
 }

@@ -8,14 +8,16 @@ namespace Corvanth.Engine.Audio.Synth;
 /// <summary>
 /// Keeps rendered buffers as files in a directory, keyed by recipe name and a 64-bit key (the
 /// caller's hash of everything that shapes the sound), so later
-/// start-ups load instead of synthesising. A file that is damaged, truncated, made under another
-/// key or in another format is ignored (and replaced on the next store). Writes go through
-/// <see cref="AtomicFile"/>, so a crash never leaves a half-written entry.
+/// start-ups load instead of synthesising. Samples are kept as 16-bit integers, and a fresh render
+/// is rounded the same way before it is used, so a first launch and a later one play the same
+/// bytes. A file that is damaged, truncated, made under another key or in another format is
+/// ignored (and replaced on the next store). Writes go through <see cref="AtomicFile"/>, so a
+/// crash never leaves a half-written entry.
 /// </summary>
 public sealed class PcmCache
 {
     private const int HeaderBytes = 40;
-    private static ReadOnlySpan<byte> Magic => "CVPCM02\0"u8;
+    private static ReadOnlySpan<byte> Magic => "CVPCM03\0"u8;
 
     public PcmCache(string directory)
     {
@@ -53,16 +55,22 @@ public sealed class PcmCache
             int frames = BinaryPrimitives.ReadInt32LittleEndian(header[28..]);
             ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
             if (storedKey != key || nameHash != NameHash(name) || channels is < 1 or > 2 || rate < 1 || frames < 0 ||
-                stream.Length != HeaderBytes + ((long)frames * channels * sizeof(float)))
+                stream.Length != HeaderBytes + ((long)frames * channels * sizeof(short)))
             {
                 return false;
             }
 
-            var samples = new float[frames * channels];
-            stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
-            if (Checksum(samples) != checksum)
+            var pcm = new short[frames * channels];
+            stream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            if (Checksum(pcm) != checksum)
             {
                 return false;
+            }
+
+            var samples = new float[pcm.Length];
+            for (int i = 0; i < pcm.Length; i++)
+            {
+                samples[i] = Pcm16Samples.ToFloat(pcm[i]);
             }
 
             buffer = new PcmBuffer(samples, channels, rate);
@@ -80,6 +88,7 @@ public sealed class PcmCache
     {
         ArgumentNullException.ThrowIfNull(buffer);
         System.IO.Directory.CreateDirectory(Directory);
+        var pcm = Pcm16Samples.From(buffer.Samples);
         AtomicFile.Write(PathFor(name), stream =>
         {
             Span<byte> header = stackalloc byte[HeaderBytes];
@@ -89,9 +98,9 @@ public sealed class PcmCache
             BinaryPrimitives.WriteInt32LittleEndian(header[20..], buffer.Channels);
             BinaryPrimitives.WriteInt32LittleEndian(header[24..], buffer.SampleRate);
             BinaryPrimitives.WriteInt32LittleEndian(header[28..], buffer.Frames);
-            BinaryPrimitives.WriteUInt64LittleEndian(header[32..], Checksum(buffer.Samples));
+            BinaryPrimitives.WriteUInt64LittleEndian(header[32..], Checksum(pcm));
             stream.Write(header);
-            stream.Write(MemoryMarshal.AsBytes(buffer.Samples.AsSpan()));
+            stream.Write(MemoryMarshal.AsBytes(pcm.AsSpan()));
         });
     }
 
@@ -139,7 +148,7 @@ public sealed class PcmCache
             return cached;
         }
 
-        var fresh = render();
+        var fresh = Rounded(render());
         try
         {
             Store(name, key, fresh);
@@ -150,6 +159,18 @@ public sealed class PcmCache
         }
 
         return fresh;
+    }
+
+    // As it will read back from the file, so the first launch plays what later ones do.
+    private static PcmBuffer Rounded(PcmBuffer buffer)
+    {
+        var s = buffer.Samples;
+        for (int i = 0; i < s.Length; i++)
+        {
+            s[i] = Pcm16Samples.ToFloat(Pcm16Samples.ToShort(s[i]));
+        }
+
+        return buffer;
     }
 
     private static string SafeName(string name)
@@ -167,9 +188,9 @@ public sealed class PcmCache
     private static int NameHash(string name) => (int)SynthRandom.SeedFrom(name);
 
     /// <summary>Fast 64-bit mix over the raw sample bits; catches flipped or zeroed bytes.</summary>
-    private static ulong Checksum(ReadOnlySpan<float> samples)
+    private static ulong Checksum(ReadOnlySpan<short> samples)
     {
-        var words = MemoryMarshal.Cast<float, ulong>(samples);
+        var words = MemoryMarshal.Cast<short, ulong>(samples);
         ulong h0 = 0x9E3779B97F4A7C15UL, h1 = 0xC2B2AE3D27D4EB4FUL;
         int i = 0;
         for (; i + 1 < words.Length; i += 2)
@@ -185,9 +206,10 @@ public sealed class PcmCache
             h0 = (h0 ^ words[i]) * 0xFF51AFD7ED558CCDUL;
         }
 
-        if ((samples.Length & 1) == 1)
+        // The last few samples that do not fill a word.
+        for (int k = words.Length * 4; k < samples.Length; k++)
         {
-            h1 = (h1 ^ BitConverter.SingleToUInt32Bits(samples[^1])) * 0xC4CEB9FE1A85EC53UL;
+            h1 = (h1 ^ (ushort)samples[k]) * 0xC4CEB9FE1A85EC53UL;
         }
 
         ulong h = h0 ^ (h1 * 0x94D049BB133111EBUL) ^ (ulong)samples.Length;

@@ -1,13 +1,15 @@
+using Corvanth.Audio;
 using Corvanth.Engine;
 
 namespace Corvanth.Content.Audio;
 
 /// <summary>
-/// The 24 clips of the sound player's clip table, handed in by whoever makes them (the host
-/// fills it at start-up; headless runs and tests use silent clips). The sound player's builder
-/// reads from here, so the clips' origin stays out of the scenes.
+/// The 24 clips of a world's sound player's clip table, handed in by whoever makes them (the host
+/// fills it at start-up, from worker threads; headless runs and tests use silent clips). The sound
+/// player's builder reads from here, so the clips' origin stays out of the scenes, and takes the
+/// ones still coming through <see cref="IClipSupply"/>.
 /// </summary>
-public static class GameClips
+public sealed class GameClips : IClipSupply
 {
     public const int Count = 24;
 
@@ -20,43 +22,50 @@ public static class GameClips
         "MagnetPickup", "ShieldPickup", "LifePickup", "BombPickup", "BossWarning",
     ];
 
-    private static readonly AudioClip?[] s_clips = new AudioClip?[Count];
+    private readonly AudioClip?[] _clips = new AudioClip?[Count];
 
     // One bit per slot whose clip is still being made on a worker.
-    private static int s_pending;
+    private int _pending;
+
+    /// <summary>The clip table of <paramref name="world"/> (made on first use, on the world's thread).</summary>
+    public static GameClips Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Services.GetOrCreate<GameClips>();
+    }
 
     /// <summary>True while clips promised by <see cref="Promise"/> are still being made.</summary>
-    public static bool IsLoading => Volatile.Read(ref s_pending) != 0;
+    public bool IsLoading => Volatile.Read(ref _pending) != 0;
 
     /// <summary>True while the clip at <paramref name="index"/> is still being made.</summary>
-    public static bool IsPending(int index) => (uint)index < Count && (Volatile.Read(ref s_pending) & (1 << index)) != 0;
+    public bool IsPending(int index) => (uint)index < Count && (Volatile.Read(ref _pending) & (1 << index)) != 0;
 
     /// <summary>Marks every empty slot as coming: its clip is set later, from any thread.</summary>
-    public static void Promise()
+    public void Promise()
     {
         var mask = 0;
         for (var i = 0; i < Count; i++)
         {
-            if (Volatile.Read(ref s_clips[i]) is null)
+            if (Volatile.Read(ref _clips[i]) is null)
             {
                 mask |= 1 << i;
             }
         }
 
-        Volatile.Write(ref s_pending, mask);
+        Volatile.Write(ref _pending, mask);
     }
 
     /// <summary>Nothing more is coming (the maker finished or failed): slots still empty stay silent.</summary>
-    public static void Settle() => Volatile.Write(ref s_pending, 0);
+    public void Settle() => Volatile.Write(ref _pending, 0);
 
     /// <summary>True when every slot holds a clip.</summary>
-    public static bool IsComplete
+    public bool IsComplete
     {
         get
         {
-            foreach (var clip in s_clips)
+            for (var i = 0; i < Count; i++)
             {
-                if (clip is null)
+                if (Volatile.Read(ref _clips[i]) is null)
                 {
                     return false;
                 }
@@ -67,31 +76,26 @@ public static class GameClips
     }
 
     /// <summary>The clip at a clip-table index, or null when none was given or the index is outside the table.</summary>
-    public static AudioClip? Get(int index) => (uint)index < Count ? Volatile.Read(ref s_clips[index]) : null;
+    public AudioClip? Get(int index) => (uint)index < Count ? Volatile.Read(ref _clips[index]) : null;
 
-    public static void Set(int index, AudioClip? clip)
+    /// <summary>Puts a clip in its slot; safe from any thread.</summary>
+    public void Set(int index, AudioClip? clip)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
-        Volatile.Write(ref s_clips[index], clip);
-        Interlocked.And(ref s_pending, ~(1 << index));
+        Volatile.Write(ref _clips[index], clip);
+        Interlocked.And(ref _pending, ~(1 << index));
     }
 
     /// <summary>Fills every empty slot that is not still being made with a silent clip of that name (headless runs and tests).</summary>
-    public static void FillSilent(float seconds = 1f)
+    public void FillSilent(float seconds = 1f)
     {
         for (var i = 0; i < Count; i++)
         {
-            if (Volatile.Read(ref s_clips[i]) is null && !IsPending(i))
+            if (Volatile.Read(ref _clips[i]) is null && !IsPending(i))
             {
-                Interlocked.CompareExchange(ref s_clips[i], AudioClip.Silent(Names[i], seconds), null);
+                Interlocked.CompareExchange(ref _clips[i], AudioClip.Silent(Names[i], seconds), null);
             }
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        Array.Clear(s_clips);
-        Settle();
     }
 }

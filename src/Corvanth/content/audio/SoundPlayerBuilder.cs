@@ -20,44 +20,45 @@ public static class SoundPlayerBuilder
         var go = world.CreateObject(ObjectName, parent);
         var player = new SoundScript
         {
-            Music = Source(go, loop: true),
-            SFXButton = Source(go),
-            SFXButton2 = Source(go),
-            SFXDie = Source(go),
-            SFXDie2 = Source(go),
-            SFXDie3 = Source(go),
-            SFXDie4 = Source(go),
-            SFXDie5 = Source(go),
-            SFXDie6 = Source(go),
-            SFXDie7 = Source(go),
-            SFXCoin = Source(go),
-            SFXGem = Source(go),
-            SFXLose = Source(go),
-            SFXUpgrade = Source(go),
-            SFXHit = Source(go),
-            SFXGetPowerup = Source(go),
-            SFXGetPowerup2 = Source(go),
-            SFXGetPowerup3 = Source(go),
-            SFXGetPowerup4 = Source(go),
-            SFXWarningBoss = Source(go),
-            AmbSeagull = Source(go, loop: true),
-            AmbOcean = Source(go, loop: true),
+            Music = Source(go, Voicing.Music, loop: true),
+            SFXButton = Source(go, Voicing.Interface),
+            SFXButton2 = Source(go, Voicing.Interface),
+            SFXDie = Source(go, Voicing.SmallKill),
+            SFXDie2 = Source(go, Voicing.Bomb),
+            SFXDie3 = Source(go, Voicing.Kill),
+            SFXDie4 = Source(go, Voicing.Kill),
+            SFXDie5 = Source(go, Voicing.BigKill),
+            SFXDie6 = Source(go, Voicing.BigKill),
+            SFXDie7 = Source(go, Voicing.PlayerLoss),
+            SFXCoin = Source(go, Voicing.Coin),
+            SFXGem = Source(go, Voicing.Pickup),
+            SFXLose = Source(go, Voicing.PlayerLoss),
+            SFXUpgrade = Source(go, Voicing.Interface),
+            SFXHit = Source(go, Voicing.Hit),
+            SFXGetPowerup = Source(go, Voicing.PowerUp),
+            SFXGetPowerup2 = Source(go, Voicing.PowerUp),
+            SFXGetPowerup3 = Source(go, Voicing.PowerUp),
+            SFXGetPowerup4 = Source(go, Voicing.PowerUp),
+            SFXWarningBoss = Source(go, Voicing.Warning),
+            AmbSeagull = Source(go, Voicing.Ambience, loop: true),
+            AmbOcean = Source(go, Voicing.Ambience, loop: true),
         };
 
+        var clips = GameClips.Of(world);
         var missing = 0;
         for (var i = 0; i < GameClips.Count; i++)
         {
-            player.audioSources[i] = GameClips.Get(i);
+            player.audioSources[i] = clips.Get(i);
             if (player.audioSources[i] is null)
             {
                 missing++;
             }
         }
 
-        if (GameClips.IsLoading)
+        if (clips.IsLoading)
         {
             // The rest arrive while the menu is shown; looping sounds asked for meanwhile start (fading in) when theirs is ready.
-            player.LateClips = new GameClipSupply();
+            player.LateClips = clips;
         }
         else if (missing > 0)
         {
@@ -68,5 +69,10 @@ public static class SoundPlayerBuilder
         return player;
     }
 
-    private static AudioSource Source(GameObject go, bool loop = false) => go.AddComponent(new AudioSource { Loop = loop });
+    private static AudioSource Source(GameObject go, Voicing voicing, bool loop = false)
+    {
+        var source = go.AddComponent(new AudioSource { Loop = loop });
+        voicing.ApplyTo(source);
+        return source;
+    }
 }

@@ -6,15 +6,18 @@ namespace Corvanth.Content.Audio;
 /// <summary>Renders the game's synthesised sounds (or reads them from the cache) into the clip table.</summary>
 public static class SynthesisedClips
 {
+    /// <param name="clips">The table the clips go into.</param>
     /// <param name="cacheDirectory">Where rendered sounds are kept between launches; null renders every time.</param>
     /// <param name="ready">Told after each clip is in the table (from the thread that made it).</param>
     /// <param name="options">Where the renders run, else the shared pool.</param>
-    public static void Load(string? cacheDirectory, Action? ready = null, ParallelOptions? options = null)
+    public static void Load(GameClips clips, string? cacheDirectory, Action? ready = null, ParallelOptions? options = null)
     {
+        ArgumentNullException.ThrowIfNull(clips);
         SoundLibrary.RenderAll(cacheDirectory, options: options, rendered: sound =>
         {
             var pcm = sound.Pcm;
-            GameClips.Set(sound.Index, new AudioClip(sound.Name, pcm.Samples, pcm.Channels, pcm.SampleRate));
+            // Kept as 16-bit samples: half the memory, and what the cache holds anyway.
+            clips.Set(sound.Index, AudioClip.Compact(sound.Name, pcm.Samples, pcm.Channels, pcm.SampleRate));
             ready?.Invoke();
         });
     }

@@ -10,7 +10,7 @@ public static class BossTuning
     public const int MegalodonHp = 4200;
 
     /// <summary>Phase 2 begins at or below the first value, phase 3 at or below the second.</summary>
-    public static readonly int[] MegalodonThresholds = [2800, 1400];
+    public static readonly IReadOnlyList<int> MegalodonThresholds = [2800, 1400];
 
     public const int MegalodonCoinLow = 80;
     public const int MegalodonCoinHigh = 100;
@@ -38,7 +38,7 @@ public static class BossTuning
     public const float CircleSeconds = 7f;
 
     // Phase 3: lunges down at three lanes, each announced by a held, open jaw.
-    public static readonly float[] LungeLanes = [-3f, 0f, 3f, 0f];
+    public static readonly IReadOnlyList<float> LungeLanes = [-3f, 0f, 3f, 0f];
     public const float LungeTop = 6f;
     public const float LungeBottom = -0.5f;
     public const float LungeTell = 1.1f;
@@ -50,7 +50,7 @@ public static class BossTuning
     // The pirate king: the flagship sails across the top of the field.
     public const string PirateKingName = "EnemyBossPirateKing";
     public const int PirateKingHp = 6400;
-    public static readonly int[] PirateKingThresholds = [4300, 2150];
+    public static readonly IReadOnlyList<int> PirateKingThresholds = [4300, 2150];
     public const int PirateKingCoinLow = 120;
     public const int PirateKingCoinHigh = 150;
     public const float PirateKingScale = 0.85f;
@@ -62,10 +62,10 @@ public static class BossTuning
     public static readonly Vector2 PirateKingHull = new(4.6f, 11.5f);
 
     /// <summary>The picture's gun rings, unscaled: two astern, one on the forecastle.</summary>
-    public static readonly Vector2[] PirateKingCannons = [new(-1.44f, 3f), new(1.44f, 3f), new(0f, -3.6f)];
+    public static readonly IReadOnlyList<Vector2> PirateKingCannons = [new(-1.44f, 3f), new(1.44f, 3f), new(0f, -3.6f)];
 
     /// <summary>Broadside gun ports, unscaled, left then right.</summary>
-    public static readonly Vector2[] PirateKingPorts = [new(-2.7f, 0f), new(2.7f, 0f)];
+    public static readonly IReadOnlyList<Vector2> PirateKingPorts = [new(-2.7f, 0f), new(2.7f, 0f)];
     public const float PirateKingTimeout = 240f;
     public const float SailX = 2f;
     public const float SailSeconds = 10f;

@@ -38,7 +38,7 @@ internal static class EnemyBody
         });
 
         var trigger = Trigger(go, stats.HitRadius, stats.HitBox);
-        go.AddComponent(new VyrSpaceship { _ExplosionTemplate = PatternEffectTemplates.ShipExplosion });
+        go.AddComponent(ShipExplosions.Spaceship());
         go.AddComponent(new SpawnCoin { Coin = Drops() });
         var enemy = go.AddComponent(new VyrEnemy
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvanth.Enemies;
 using Corvanth.Engine;
+using Corvanth.Run;
 using Corvanth.Patterns;
 
 namespace Corvanth.Content.Level;
@@ -16,10 +17,12 @@ public static class LevelBuilder
     public const string EmitterName = "WaveEmitter";
     public const string DestroyerName = "SwingExit";
 
-    private static Template?[]? _waves;
+    // Templates are recipes that no world changes, so one table serves every world; built once, on
+    // whichever thread first asks.
+    private static readonly Lazy<Template?[]> WaveTemplates = new(static () => WaveBuilder.Templates(WaveTable.BothVoyages));
 
-    /// <summary>The emitter's wave templates of both voyages, built once from the wave table.</summary>
-    public static Template?[] Waves => _waves ??= WaveBuilder.Templates(WaveTable.BothVoyages);
+    /// <summary>The emitter's wave templates of both voyages, built once from the wave table; each caller gets its own array.</summary>
+    public static Template?[] Waves => [.. WaveTemplates.Value];
 
     /// <summary>Adds the level to the scene being built, framed for <paramref name="camera"/>.</summary>
     public static LevelParts Build(World world, Camera camera, Transform? parent = null)
@@ -42,14 +45,14 @@ public static class LevelBuilder
         var go = world.CreateObject(PoolName, parent);
         go.Transform.Position = LevelTuning.Origin;
 
-        var singles = new Transform?[LevelTuning.SingleXs.Length];
+        var singles = new Transform?[LevelTuning.SingleXs.Count];
         for (var i = 0; i < singles.Length; i++)
         {
             // Every other place a little higher, so neighbours do not come in side by side.
             singles[i] = Place(go, "Single" + i, new Vector3(LevelTuning.SingleXs[i], i % 2, 0f));
         }
 
-        var diagonals = new Transform?[LevelTuning.DiagonalXs.Length];
+        var diagonals = new Transform?[LevelTuning.DiagonalXs.Count];
         for (var i = 0; i < diagonals.Length; i++)
         {
             diagonals[i] = Place(go, "Diagonal" + i, new Vector3(LevelTuning.DiagonalXs[i], 0f, 0f));
@@ -76,7 +79,9 @@ public static class LevelBuilder
         {
             _Waves = waves,
             BossWarning = warning,
-            _CurrentWave = LevelOptions.Of(world).StartIndex(waves.Length),
+            _CurrentWave = PracticeRun.Active(world) is { } practice
+                ? new LevelOptions { StartWave = practice.StartWave }.StartIndex(waves.Length)
+                : LevelOptions.Of(world).StartIndex(waves.Length),
             VoyageLength = WaveTable.Count,
             VoyageBonus = WaveTable.VoyageBonus,
             _LoopFrom = WaveTable.Count,

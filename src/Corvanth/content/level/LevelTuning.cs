@@ -54,10 +54,10 @@ public static class LevelTuning
     public const int PoolCount = 24;
 
     /// <summary>Single spawn places, as world x at the origin's height (and one unit above for every other).</summary>
-    public static readonly float[] SingleXs = [-5f, -3f, -1f, 1f, 3f, 5f];
+    public static readonly IReadOnlyList<float> SingleXs = [-5f, -3f, -1f, 1f, 3f, 5f];
 
     /// <summary>Diagonal spawn places, world x just outside the sides, at the origin's height.</summary>
-    public static readonly float[] DiagonalXs = [-6.2f, 6.2f];
+    public static readonly IReadOnlyList<float> DiagonalXs = [-6.2f, 6.2f];
 
     /// <summary>Swinging pool enemies that finish their swing head for twice this world point (in the pool's frame).</summary>
     public static readonly Vector3 SwingExit = new(4.5f, -12f, 0f);

@@ -31,7 +31,7 @@ public static class MegalodonBoss
         go.Layer = GameLayers.Enemy;
         var body = go.AddComponent(new SpriteRenderer { Sprite = world.Graphics.Sprite("boss_megalodon"), SortingOrder = LevelTuning.BossOrder });
         go.AddComponent(new BoxCollider { Size = new Vector3(MegalodonBody.X, MegalodonBody.Y, 1f) });
-        go.AddComponent(new VyrSpaceship { _ExplosionTemplate = PatternEffectTemplates.ShipExplosion });
+        go.AddComponent(ShipExplosions.Spaceship());
         go.AddComponent(new SpawnCoin { Coin = EnemyBody.Drops() });
         var movement = go.AddComponent(new Animator { Controller = Moves.For(world) });
 
@@ -64,7 +64,7 @@ public static class MegalodonBoss
             Title = "MEGALODON",
             Enemy = enemy,
             Phases = phases,
-            Thresholds = MegalodonThresholds,
+            Thresholds = [.. MegalodonThresholds],
             Movement = movement,
             EntrySeconds = MegalodonEntrySeconds + 0.3f,
             ChangeOverSeconds = ChangeOverSeconds,
@@ -123,10 +123,10 @@ public static class MegalodonBoss
         };
 
         // Phase 3: to a lane, then a loop of lunges that starts there.
-        for (var k = 0; k < MegalodonMove_Phrase3.StartStates.Length; k++)
+        for (var k = 0; k < MegalodonMove_Phrase3.StartStates.Count; k++)
         {
             var hunt = "Hunt" + k;
-            var lane = LungeLanes[k % LungeLanes.Length];
+            var lane = LungeLanes[k % LungeLanes.Count];
             states.Add(BossPath.Through(MegalodonMove_Phrase3.StartStates[k], false, hunt, Easing.EaseInOut, (0f, home.X, home.Y), (1.2f, lane, LungeTop)));
             states.Add(Hunt(hunt, k, jaw));
         }
@@ -146,7 +146,7 @@ public static class MegalodonBoss
         var points = new List<(float T, float X, float Y)>();
         var frames = new List<(float T, int Frame)>();
         var t = 0f;
-        var n = LungeLanes.Length;
+        var n = LungeLanes.Count;
         for (var j = 0; j < n; j++)
         {
             var lane = LungeLanes[(first + j) % n];

@@ -2,20 +2,15 @@ using Corvanth.Engine;
 
 namespace Corvanth.Content.Level;
 
-/// <summary>A value built once per world (animation data that points at that world's sprites).</summary>
+/// <summary>
+/// A value built once per world (animation data that points at that world's sprites), kept by the
+/// world itself under this object as its key.
+/// </summary>
 internal sealed class PerWorld<T>(Func<World, T> build) where T : class
 {
-    private World? _world;
-    private T? _value;
-
     public T For(World world)
     {
-        if (_value is null || !ReferenceEquals(_world, world))
-        {
-            _value = build(world);
-            _world = world;
-        }
-
-        return _value;
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Services.GetOrAdd(this, build, world);
     }
 }

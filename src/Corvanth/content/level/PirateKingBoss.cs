@@ -40,11 +40,11 @@ public static class PirateKingBoss
         go.Transform.LocalScale = new Vector3(PirateKingScale, PirateKingScale, 1f);
         var body = go.AddComponent(new SpriteRenderer { Sprite = world.Graphics.Sprite("boss_pirate_king"), SortingOrder = LevelTuning.BossOrder });
         go.AddComponent(new BoxCollider { Size = new Vector3(PirateKingHull.X, PirateKingHull.Y, 1f) });
-        go.AddComponent(new VyrSpaceship { _ExplosionTemplate = PatternEffectTemplates.ShipExplosion });
+        go.AddComponent(ShipExplosions.Spaceship());
         go.AddComponent(new SpawnCoin { Coin = EnemyBody.Drops() });
         var movement = go.AddComponent(new Animator { Controller = Moves });
 
-        var cannons = new PirateKingCannon[PirateKingCannons.Length];
+        var cannons = new PirateKingCannon[PirateKingCannons.Count];
         for (var i = 0; i < cannons.Length; i++)
         {
             cannons[i] = Cannon(go, PirateKingCannons[i]);
@@ -73,7 +73,7 @@ public static class PirateKingBoss
             Title = "PIRATE KING",
             Enemy = enemy,
             Phases = phases,
-            Thresholds = PirateKingThresholds,
+            Thresholds = [.. PirateKingThresholds],
             PhaseStates = [SailState, HardSailState, LastStandState],
             Movement = movement,
             EntrySeconds = PirateKingEntrySeconds + 0.3f,

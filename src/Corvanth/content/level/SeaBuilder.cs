@@ -34,7 +34,7 @@ public static class SeaBuilder
         var screen = 2f * halfHeight;
         var scale = screen / SeaTuning.TileHeight;
         var tiles = new SpriteRenderer?[5];
-        var looks = new Sprite?[SeaTuning.LookSprites.Length];
+        var looks = new Sprite?[SeaTuning.LookSprites.Count];
         for (var i = 0; i < looks.Length; i++)
         {
             looks[i] = world.Graphics.Sprite(SeaTuning.LookSprites[i]);
@@ -66,7 +66,7 @@ public static class SeaBuilder
     {
         var group = world.CreateObject("SeaFoam", parent);
         var frames = Sprites(world, SeaTuning.FoamSprites);
-        var weather = new SeaWeather { sea = sea, byLook = SeaTuning.FoamByLook, alpha = SeaTuning.FoamAlpha, fade = SeaTuning.WeatherFade };
+        var weather = new SeaWeather { sea = sea, byLook = [.. SeaTuning.FoamByLook], alpha = SeaTuning.FoamAlpha, fade = SeaTuning.WeatherFade };
         for (var i = 0; i < SeaTuning.FoamCount; i++)
         {
             var go = group.AddChild("Foam" + i);
@@ -84,7 +84,7 @@ public static class SeaBuilder
     {
         var group = world.CreateObject("SeaGlints", parent);
         var glint = world.Graphics.Sprite("sea_glint");
-        var weather = new SeaWeather { sea = sea, byLook = SeaTuning.GlintByLook, fade = SeaTuning.WeatherFade };
+        var weather = new SeaWeather { sea = sea, byLook = [.. SeaTuning.GlintByLook], fade = SeaTuning.WeatherFade };
         for (var i = 0; i < SeaTuning.GlintCount; i++)
         {
             var go = group.AddChild("Glint" + i);
@@ -120,7 +120,7 @@ public static class SeaBuilder
     {
         var group = world.CreateObject("SeaRain", parent);
         var streak = world.Graphics.Sprite("rain_streak");
-        var weather = new SeaWeather { sea = sea, byLook = SeaTuning.RainByLook, alpha = SeaTuning.RainAlpha, fade = SeaTuning.WeatherFade };
+        var weather = new SeaWeather { sea = sea, byLook = [.. SeaTuning.RainByLook], alpha = SeaTuning.RainAlpha, fade = SeaTuning.WeatherFade };
         var velocity = new Vector2(SeaTuning.RainDrift, -SeaTuning.RainSpeed);
 
         // Streaks lean along their fall.
@@ -152,10 +152,10 @@ public static class SeaBuilder
     private static void Place(World world, GameObject go, View view) =>
         go.Transform.Position = new Vector3(world.Random.Range(-view.HalfWidth, view.HalfWidth), world.Random.Range(-view.HalfHeight, view.HalfHeight + 4f), 0f);
 
-    private static Sprite?[] Sprites(World world, string[] names)
+    private static Sprite?[] Sprites(World world, IReadOnlyList<string> names)
     {
-        var result = new Sprite?[names.Length];
-        for (var i = 0; i < names.Length; i++)
+        var result = new Sprite?[names.Count];
+        for (var i = 0; i < names.Count; i++)
         {
             result[i] = world.Graphics.Sprite(names[i]);
         }

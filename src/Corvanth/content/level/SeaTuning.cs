@@ -26,13 +26,13 @@ public static class SeaTuning
     public const float TileHeight = 24f;
 
     /// <summary>The seven tile sprites: first look, strip, second look, strip, third look.</summary>
-    public static readonly string[] LookSprites =
+    public static readonly IReadOnlyList<string> LookSprites =
     [
         "sea_day", "sea_day_dusk_1", "sea_day_dusk_2", "sea_dusk", "sea_dusk_storm_1", "sea_dusk_storm_2", "sea_storm",
     ];
 
-    public static readonly string[] FoamSprites = ["sea_foam_0", "sea_foam_1", "sea_foam_2"];
-    public static readonly string[] IslandSprites = ["island_small", "island_large", "rock_0", "rock_1", "rock_2", "rock_0"];
+    public static readonly IReadOnlyList<string> FoamSprites = ["sea_foam_0", "sea_foam_1", "sea_foam_2"];
+    public static readonly IReadOnlyList<string> IslandSprites = ["island_small", "island_large", "rock_0", "rock_1", "rock_2", "rock_0"];
 
     public const int FoamCount = 7;
     public const float FoamFramesPerSecond = 3f;
@@ -56,11 +56,11 @@ public static class SeaTuning
     public const float WeatherFade = 0.5f;
 
     /// <summary>Visibility of glints in the first, second and third look.</summary>
-    public static readonly float[] GlintByLook = [1f, 0.6f, 0f];
+    public static readonly IReadOnlyList<float> GlintByLook = [1f, 0.6f, 0f];
 
     /// <summary>Visibility of rain in the first, second and third look.</summary>
-    public static readonly float[] RainByLook = [0f, 0f, 1f];
+    public static readonly IReadOnlyList<float> RainByLook = [0f, 0f, 1f];
 
     /// <summary>Visibility of foam in the first, second and third look.</summary>
-    public static readonly float[] FoamByLook = [0.8f, 0.9f, 1f];
+    public static readonly IReadOnlyList<float> FoamByLook = [0.8f, 0.9f, 1f];
 }

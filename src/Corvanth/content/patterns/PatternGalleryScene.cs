@@ -32,7 +32,7 @@ public static class PatternGalleryScene
         PatternField.BuildDestroyArea(world, camera, useCenter: true);
 
         var target = world.CreateObject("GalleryTarget");
-        target.Tag = "Player";
+        target.Tag = GameTags.Player;
         target.Transform.Position = new Vector3(0f, -8f, 0f);
         target.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
         target.AddComponent(new SpriteRenderer

@@ -3,6 +3,7 @@ using Corvanth.Content.Patterns;
 using Corvanth.Content.UI;
 using Corvanth.Engine;
 using Corvanth.Run;
+using Corvanth.State;
 
 namespace Corvanth.Content.Run;
 
@@ -46,6 +47,11 @@ public static class GameplayScene
             iconShield = world.Graphics.Sprite("icon_shield"),
             iconMagnet = world.Graphics.Sprite("icon_magnet"),
         });
+
+        if (PracticeRun.Active(world) is null && RunRecords.Of(world) is { } records)
+        {
+            manager.GameObject.AddComponent(new RunTally { records = records });
+        }
 
         PatternField.BuildDestroyArea(world, camera, useCenter: false);
         var level = LevelBuilder.Build(world, camera);

@@ -51,7 +51,7 @@ public static class PlayerShipTemplates
         var barrier = Visual(root, "Barrier", "barrier_shield", hullHeight * 1.5f, RunTuning.BarrierOrder + 1, BlendMode.Alpha);
 
         var animator = root.AddComponent(new Animator { Controller = ShipBanking.Build(world, look.Sprite, look.Scale) });
-        root.AddComponent(new VyrSpaceship { _ExplosionTemplate = PatternEffectTemplates.ShipExplosion });
+        root.AddComponent(ShipExplosions.Spaceship());
         root.AddComponent(new PlayerShield { Shield = bubble, Barrier = barrier });
         root.AddComponent(new ShipBlink { Shield = bubble, Hull = hullRenderer, Rate = RunTuning.BlinkRate, DimAlpha = RunTuning.BlinkAlpha });
 

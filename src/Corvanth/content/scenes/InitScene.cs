@@ -30,7 +30,7 @@ public static class InitScene
     {
         var root = world.CreateObject(PersistentObjectName);
         root.AddComponent(new SaveSystemSetup { fileName = "Profile.bin", dontDestroyOnLoad = true });
-        root.AddComponent(new GameData { maxLevelUpgrade = (int[])HangarTuning.MaxLevels.Clone(), sceneName = NextScene });
+        root.AddComponent(new GameData { maxLevelUpgrade = [.. HangarTuning.MaxLevels], sceneName = NextScene });
         ShopCatalogue.Fill(world, root.AddComponent<DataShop>());
         root.AddComponent<OnlineSave>();
         root.AddComponent<ShopPurchase>();

@@ -30,7 +30,7 @@ public static class MainMenuScene
         ArgumentNullException.ThrowIfNull(world);
         var camera = MenuCamera(world);
         Sea(world, camera);
-        var ships = new GameObject?[HangarShips.All.Length];
+        var ships = new GameObject?[HangarShips.All.Count];
         for (var i = 0; i < ships.Length; i++)
         {
             ships[i] = Ship(world, HangarShips.All[i]);
@@ -47,6 +47,7 @@ public static class MainMenuScene
             notenoughgem = MenuPopups.NotEnoughGem(),
             nft = MenuPopups.Marketplace(),
             purchase = MenuPopups.Purchase(),
+            buyship = MenuPopups.BuyShip(),
             gift = GiftLayout.Popup(),
             setting = SettingsSheet.Popup(),
         });
@@ -89,16 +90,21 @@ public static class MainMenuScene
         go.Transform.Position = ShipPlace;
         go.AddComponent(new Animator { Controller = UiAnimations.Swell });
         var material = new Material(entry.Sprite);
-        var icons = new Sprite?[HangarShips.BannerIcons.Length];
+        var icons = new Sprite?[HangarShips.BannerIcons.Count];
         for (var i = 0; i < icons.Length; i++)
         {
             icons[i] = world.Graphics.Sprite(HangarShips.BannerIcons[i]);
         }
 
-        var rows = new List<DataUpgradeShip>(entry.Rows.Length);
-        for (var i = 0; i < entry.Rows.Length && i < HangarShips.RowIcons.Length; i++)
+        var rows = new List<DataUpgradeShip>(entry.Rows.Count);
+        for (var i = 0; i < entry.Rows.Count && i < HangarShips.RowIcons.Count; i++)
         {
-            rows.Add(new DataUpgradeShip { upgradeName = entry.Rows[i], icon = world.Graphics.Sprite(HangarShips.RowIcons[i]) });
+            rows.Add(new DataUpgradeShip
+            {
+                upgradeName = entry.Rows[i],
+                icon = world.Graphics.Sprite(HangarShips.RowIcons[i]),
+                effect = i < entry.Effects.Count ? entry.Effects[i] : "",
+            });
         }
 
         var ship = go.AddComponent(new UIShip
@@ -106,6 +112,7 @@ public static class MainMenuScene
             idShip = entry.Id,
             dataShip = rows,
             name = entry.Name,
+            character = entry.Character,
             icon = icons,
             status = entry.Status,
             gold = entry.Gold,

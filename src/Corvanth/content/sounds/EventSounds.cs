@@ -82,8 +82,8 @@ internal static class EventSounds
         Fx.Note(buf, ping, 0, 0.1, 1750f, 1f, ref rng);
         Fx.NoiseBurst(buf, 0, NoiseColor.White, 7000f, 3000f, 0.0004f, 0.012f, 0.3f, ref rng);
         Fx.Thump(buf, 0, 900f, 260f, 0.006f, 0.06f, 0.35f, 1.2f);
-        // Pushed into the limiter: dense enough to be heard over the music it plays under.
-        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, 0.02f, 10f);
+        // Many a second in a fight: a stream under the music, each one just clear of it.
+        buf = Mixer.MasterOneShot(buf, SoundLevels.HitPeak, 0.02f, 3f);
         return buf;
     }
 

@@ -11,7 +11,7 @@ internal static class ExplosionSounds
 {
     private static readonly ExplosionSize[] Sizes =
     [
-        new(0.45, 260f, 70f, 0.13f, 7000f, 1400f, 0.18f, 0.15f, 0.22f, 3, [], 0f),
+        new(0.7, 240f, 60f, 0.26f, 7000f, 1100f, 0.5f, 0.4f, 0.5f, 9, [], 0.1f),
         new(0.7, 200f, 48f, 0.3f, 9000f, 800f, 0.32f, 0.32f, 0.5f, 5, [], 0.2f),
         new(0.9, 170f, 46f, 0.36f, 6500f, 800f, 0.4f, 0.42f, 0.65f, 10, [], 0.25f),
         new(1.35, 140f, 40f, 0.45f, 5500f, 600f, 0.7f, 0.6f, 1.0f, 14, [0.22], 0.4f),
@@ -19,11 +19,20 @@ internal static class ExplosionSounds
         new(3.2, 95f, 28f, 0.9f, 4200f, 260f, 1.5f, 1.0f, 2.6f, 34, [0.3, 0.72, 1.25, 1.8], 0.65f),
     ];
 
-    public static PcmBuffer Render(int size, ulong seed)
+    /// <summary>
+    /// The player's special bomb: a heavy, dense blast pushed hard into the limiter, so it is the
+    /// loudest thing the game plays and is never covered by the fight around it.
+    /// </summary>
+    private static readonly ExplosionSize BombBlast = new(1.1, 190f, 40f, 0.5f, 9000f, 1300f, 0.8f, 0.9f, 0.95f, 22, [0.09], 0.3f);
+
+    // The small ones go off many times a minute: dense enough to stand out of the fight for their short length.
+    public static PcmBuffer Render(int size, ulong seed) => Render(Sizes[size], size >= 3 ? 2 : 1, size >= 3 ? 4f : 14f, seed);
+
+    public static PcmBuffer Bomb(ulong seed) => Render(BombBlast, 2, 20f, seed);
+
+    private static PcmBuffer Render(ExplosionSize p, int channels, float driveDb, ulong seed)
     {
-        var p = Sizes[size];
         var rng = new SynthRandom(seed);
-        int channels = size >= 3 ? 2 : 1;
         var buf = PcmBuffer.FromSeconds(channels, p.Length);
         Blast(buf, 0, p, 1f, 0f, ref rng);
         for (int i = 0; i < p.Secondary.Length; i++)
@@ -40,7 +49,7 @@ internal static class ExplosionSounds
             Fx.AddReverb(buf, p.Room, 0.6f, 0.25f + (0.2f * p.Room));
         }
 
-        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, (float)p.Length * 0.15f, 4f);
+        buf = Mixer.MasterOneShot(buf, SoundLevels.Effect, (float)p.Length * 0.15f, driveDb);
         return buf;
     }
 

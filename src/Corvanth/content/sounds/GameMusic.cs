@@ -3,9 +3,12 @@ using Corvanth.Engine.Audio.Synth;
 namespace Corvanth.Content.Sounds;
 
 /// <summary>
-/// In-run theme: driving E minor at 140 bpm. Twenty bars: the hook over i-VI-III-VII, a
-/// broader second section that climbs to the dominant, and a four-bar breakdown that builds
-/// back into the hook. The lead rests in the breakdown so minutes of play do not tire.
+/// In-run theme: driving E minor at 140 bpm, 56 bars (96 s) before it repeats. Sections: the
+/// hook over i-VI-III-VII (A), a broader section that climbs to the dominant (B), a four-bar
+/// breakdown that builds back into the hook (D); then the hook again with the lead doubled an
+/// octave down and busier drums (A'), a half-time interlude on B's chords where the arpeggio
+/// leads and the melody rests (C), B doubled, and the hook once more with the lead entering
+/// late (A''), into the breakdown. The lead rests often, so minutes of play do not tire.
 /// </summary>
 internal static class GameMusic
 {
@@ -36,11 +39,34 @@ internal static class GameMusic
         "D#6:8 B5:4 F#5:4",
     ];
 
+    // Each bar of the loop: the written bar it plays and how (0 first time, 1 doubled, 2 late lead, 3 interlude).
+    private static readonly (int Bar, int Pass)[] Form = BuildForm();
+
+    private static (int, int)[] BuildForm()
+    {
+        var form = new List<(int, int)>();
+        void Add(int from, int count, int pass)
+        {
+            for (int b = from; b < from + count; b++)
+            {
+                form.Add((b, pass));
+            }
+        }
+
+        Add(0, 20, 0);
+        Add(0, 8, 1);
+        Add(8, 8, 3);
+        Add(8, 8, 1);
+        Add(0, 8, 2);
+        Add(16, 4, 1);
+        return [.. form];
+    }
+
     public static PcmBuffer Render(ulong seed)
     {
         var pcm = Build().Render(seed);
         // The song was mastered to a true peak of SoundLevels.Music.
-        Loudness.Match(pcm, SoundLevels.MusicLoudness, SoundLevels.Ceiling, loop: true, SoundLevels.Music);
+        Loudness.Match(pcm, SoundLevels.RunMusicLoudness, SoundLevels.Ceiling, loop: true, SoundLevels.Music);
         return pcm;
     }
 
@@ -48,7 +74,7 @@ internal static class GameMusic
     public static Song Build()
     {
         var tempo = new Tempo(140);
-        var song = new Song(tempo, Chords.Length)
+        var song = new Song(tempo, Form.Length)
         {
             TailSeconds = 3.5f,
             ReverbRoom = 0.7f,
@@ -84,20 +110,35 @@ internal static class GameMusic
         lead.DelaySend = 0.25f;
         lead.ReverbSend = 0.3f;
 
-        for (int b = 0; b < Chords.Length; b++)
+        for (int i = 0; i < Form.Length; i++)
         {
+            var (b, pass) = Form[i];
             string chord = Chords[b];
-            int s = b * bar;
+            int s = i * bar;
             bool breakdown = b >= 16;
+            bool interlude = pass == 3;
             int root = Chord.Bass(chord, 2);
             var tones = Chord.Voice(chord, 64, 4);
             pad.Chord(s, bar, Chord.Voice(chord, 55, 4), breakdown ? 0.5f : 0.7f);
 
-            if (!breakdown)
+            if (interlude)
             {
-                kick.Hits(s, "X...x...X...x...");
+                // Half time: room for the arpeggio to lead while the melody rests.
+                kick.Hits(s, "X.........X.....");
+                snare.Hits(s, b % 8 == 7 ? "........X...XoXX" : "........X.......");
+                hat.Hits(s, "x...x...x...x...", velocityScale: 0.8f);
+                bass.Hits(s, "X.......x.....x.", root, length: 6);
+                int[] turn = [0, 1, 2, 3, 2, 3, 1, 2];
+                for (int k = 0; k < 16; k++)
+                {
+                    arp.Note(s + k, 1, tones[turn[k % 8]] + 12, k % 4 == 0 ? 1f : 0.7f);
+                }
+            }
+            else if (!breakdown)
+            {
+                kick.Hits(s, pass == 1 && b % 4 == 3 ? "X...x...X...x.x." : "X...x...X...x...");
                 snare.Hits(s, b % 8 == 7 ? "....X.......XoXX" : "....X.......X..o");
-                hat.Hits(s, b < 8 ? "x.o.x.o.x.o.x.oo" : "xoxoxoxoxoxoxoxo");
+                hat.Hits(s, b < 8 && pass == 0 ? "x.o.x.o.x.o.x.oo" : "xoxoxoxoxoxoxoxo");
                 if (b >= 8)
                 {
                     open.Hits(s, "..x...x...x...x.");
@@ -116,8 +157,18 @@ internal static class GameMusic
                     bass.Hits(s, "..........X.....", root + 12, 0.8f, 1.5);
                 }
 
-                lead.Melody(s, Hook[b]);
-                int[] order = b < 8 ? [0, 1, 2, 3, 2, 1, 2, 3] : [0, 2, 1, 3, 0, 2, 3, 1];
+                // Second time round the lead is doubled an octave down; the third time it enters halfway.
+                if (pass != 2 || b % 8 >= 4)
+                {
+                    lead.Melody(s, Hook[b]);
+                }
+
+                if (pass == 1)
+                {
+                    lead.Melody(s, Hook[b], -12, 0.6f);
+                }
+
+                int[] order = (b < 8) == (pass != 2) ? [0, 1, 2, 3, 2, 1, 2, 3] : [0, 2, 1, 3, 0, 2, 3, 1];
                 for (int k = 0; k < 16; k++)
                 {
                     arp.Note(s + k, 1, tones[order[k % 8]] + (k >= 8 ? 12 : 0), k % 4 == 0 ? 0.9f : 0.6f);

@@ -3,9 +3,12 @@ using Corvanth.Engine.Audio.Synth;
 namespace Corvanth.Content.Sounds;
 
 /// <summary>
-/// Main-menu theme: calm open sea in D major at 96 bpm. Sixteen bars: a gentle first half of
-/// harp arpeggios over a warm pad with bell sparkles, the melody entering halfway through it,
-/// then a lifted second half with soft shaker and kick.
+/// Main-menu theme: calm open sea in D major at 96 bpm, 40 bars (100 s) before it repeats. A
+/// gentle first part of harp arpeggios over a warm pad with bell sparkles, the melody entering
+/// halfway (A); a lifted part with soft shaker and kick (B); A again with the shaker kept and the
+/// bells answering throughout (A'); B with the bells doubling the melody (B'); then B's chords
+/// once more as the shaker, kick and melody fall away one by one (an outro), so the loop sinks
+/// back into the sparse opening instead of dropping into it.
 /// </summary>
 internal static class MenuMusic
 {
@@ -34,6 +37,28 @@ internal static class MenuMusic
     private static readonly int[] ArpA = [0, 1, 2, 3, 4, 3, 2, 1];
     private static readonly int[] ArpB = [0, 2, 1, 3, 2, 4, 3, 1];
 
+    // Each bar of the loop: the written bar it plays and how (0 first time, 1 second time, 2 the outro).
+    private static readonly (int Bar, int Pass)[] Form = BuildForm();
+
+    private static (int, int)[] BuildForm()
+    {
+        var form = new List<(int, int)>();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int b = 0; b < 16; b++)
+            {
+                form.Add((b, pass));
+            }
+        }
+
+        for (int b = 8; b < 16; b++)
+        {
+            form.Add((b, 2));
+        }
+
+        return [.. form];
+    }
+
     public static PcmBuffer Render(ulong seed)
     {
         var pcm = Build().Render(seed);
@@ -46,7 +71,7 @@ internal static class MenuMusic
     public static Song Build()
     {
         var tempo = new Tempo(96);
-        var song = new Song(tempo, Chords.Length)
+        var song = new Song(tempo, Form.Length)
         {
             TailSeconds = 5f,
             ReverbRoom = 0.86f,
@@ -79,10 +104,13 @@ internal static class MenuMusic
         shaker.ReverbSend = 0.25f;
         var kick = song.AddTrack("kick", () => new DrumSynth(DrumVoice.Kick) { Tune = 0.85f, DecayScale = 0.9f, Tone = 0f, Drive = 1f }, 0.45f);
 
-        for (int b = 0; b < Chords.Length; b++)
+        for (int i = 0; i < Form.Length; i++)
         {
+            var (b, pass) = Form[i];
             string chord = Chords[b];
-            int s = b * bar;
+            int s = i * bar;
+            // The outro's bars 0..7: the melody goes first, then the kick, then the shaker.
+            int outro = pass == 2 ? b - 8 : -1;
             pad.Chord(s, bar, Chord.Voice(chord, 57, 4), 0.7f);
 
             int root = Chord.Bass(chord, 2);
@@ -96,24 +124,41 @@ internal static class MenuMusic
                 harp.Note(s + (2 * k), 3, tones[arp[k]], v);
             }
 
-            if (b >= 4)
+            if (b >= 4 && outro is < 0 or < 3)
             {
-                lead.Melody(s, Melody[b - 4]);
+                lead.Melody(s, Melody[b - 4], 0, outro >= 0 ? 0.8f - (0.15f * outro) : 1f);
             }
 
-            if (b < 4 || b == 11)
+            if (pass == 1 && b >= 8)
+            {
+                // Second time the bells double the melody, an octave up and soft.
+                bell.Melody(s, Melody[b - 4], 12, 0.45f);
+            }
+            else if (b < 4 || b == 11 || (pass == 1 && b % 2 == 1) || outro >= 4)
             {
                 // Distant bells answer the harp while the melody rests.
                 var top = Chord.Voice(chord, 81, 3);
                 bell.Note(s + 8, 6, top[b % 3], 0.6f).Note(s + 12, 4, top[(b + 1) % 3], 0.45f);
             }
 
-            if (b >= 8)
+            if (outro >= 0)
+            {
+                if (outro < 6)
+                {
+                    shaker.Hits(s, outro < 3 ? "o.x.o.x.o.x.o.xo" : "..o...o...o...o.", velocityScale: 1f - (0.12f * outro));
+                }
+
+                if (outro < 4)
+                {
+                    kick.Hits(s, "x.........x.....", velocityScale: 0.8f - (0.15f * outro));
+                }
+            }
+            else if (b >= 8)
             {
                 shaker.Hits(s, "o.x.o.x.o.x.o.xo");
                 kick.Hits(s, "x.........x.....", velocityScale: 0.8f);
             }
-            else if (b >= 4)
+            else if (b >= 4 || pass == 1)
             {
                 shaker.Hits(s, "..o...o...o...o.", velocityScale: 0.8f);
             }

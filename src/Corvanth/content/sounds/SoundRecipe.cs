@@ -11,14 +11,18 @@ public sealed class SoundRecipe
 {
     private readonly Func<ulong, PcmBuffer> _render;
 
-    public SoundRecipe(string name, int version, Func<ulong, PcmBuffer> render)
+    /// <param name="trimDb">Taken off after mastering, for a clip that must sit under others of its kind.</param>
+    public SoundRecipe(string name, int version, Func<ulong, PcmBuffer> render, float trimDb = 0f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(render);
         Name = name;
         Version = version;
         _render = render;
+        TrimDb = trimDb;
     }
+
+    public float TrimDb { get; }
 
     public string Name { get; }
 
@@ -27,5 +31,14 @@ public sealed class SoundRecipe
     /// <summary>Fixed per recipe, so every run renders the same bytes.</summary>
     public ulong Seed => SynthRandom.SeedFrom(Name);
 
-    public PcmBuffer Render() => _render(Seed);
+    public PcmBuffer Render()
+    {
+        var pcm = _render(Seed);
+        if (TrimDb != 0f)
+        {
+            Mixer.Scale(pcm.Samples, MathF.Pow(10f, -TrimDb / 20f));
+        }
+
+        return pcm;
+    }
 }

@@ -1,5 +1,4 @@
 using Corvanth.Engine.Drawing;
-using static Corvanth.Content.Sprites.ArtKit;
 using static Corvanth.Content.Sprites.UiPanels;
 
 namespace Corvanth.Content.Sprites;
@@ -23,12 +22,18 @@ public static class AppIcon
     /// <summary>The icon painted into a fresh image.</summary>
     public static PixelImage Render(int size) => SpriteBaker.Bake(At(size)).Image;
 
-    private static void Draw(Canvas c, int size)
+    /// <summary>The icon as an SVG picture of the design size, drawn by the same calls as the pixels.</summary>
+    public static string Svg()
     {
-        // Blur radii are image pixels; everything else scales with the transform.
-        var k = size / Design;
+        var svg = new SvgDrawing((int)Design, (int)Design);
+        Draw(svg, (int)Design);
+        return svg.Document("Corvanth");
+    }
+
+    private static void Draw(IDrawSurface c, int size)
+    {
         var small = size < SmallBelow;
-        c.Scale(k);
+        c.Scale(size / Design);
         c.Translate(Design / 2, Design / 2);
 
         var inset = small ? 8f : 22f;
@@ -36,7 +41,7 @@ public static class AppIcon
         var plate = VectorPath.RoundRect(-half, -half, half * 2, half * 2, small ? 80f : 96f);
         if (!small)
         {
-            c.Shadow(plate, Rgba.Black.WithAlpha(0.45f), 0, 8, 10 * k);
+            c.Shadow(plate, Rgba.Black.WithAlpha(0.45f), 0, 8, 10);
         }
 
         c.Fill(plate, Paint.Linear(0, -half, 0, half, Rgba.Hex("#3fc6dd"), Rgba.Hex("#1769a6"), Navy));
@@ -58,7 +63,7 @@ public static class AppIcon
                 c.Save();
                 c.Rotate(a);
                 var anchor = Emblems.Anchor(330);
-                c.Shadow(anchor, Rgba.Black.WithAlpha(0.5f), 0, 6, 6 * k);
+                c.Shadow(anchor, Rgba.Black.WithAlpha(0.5f), 0, 6, 6);
                 c.Stroke(anchor, Ink, 10f);
                 c.Fill(anchor, Paint.Linear(-100, -150, 100, 150, Rgba.Hex("#e8eef5"), Rgba.Hex("#9aa9bb"), Rgba.Hex("#4a5a70")));
                 c.Restore();
@@ -68,19 +73,21 @@ public static class AppIcon
         var wheel = Emblems.Wheel(small ? 400 : 330, 8);
         if (!small)
         {
-            c.Shadow(wheel, Rgba.Black.WithAlpha(0.5f), 0, 7, 7 * k);
+            c.Shadow(wheel, Rgba.Black.WithAlpha(0.5f), 0, 7, 7);
         }
 
         c.Stroke(wheel, Ink, small ? 22f : 10f);
         c.Fill(wheel, gold);
-        Ball(c, 0, 0, small ? 44 : 30, BrassLight, Brass, BrassDark);
-        c.Stroke(VectorPath.Circle(0, 0, small ? 44 : 30), Ink, small ? 12f : 5f);
+        var hub = small ? 44f : 30f;
+        c.Fill(VectorPath.Circle(0, 0, hub), Paint.Radial(-hub * 0.35f, -hub * 0.4f, hub * 1.35f, hub * 1.35f,
+            new ColorStop(0f, BrassLight), new ColorStop(0.45f, Brass), new ColorStop(1f, BrassDark)));
+        c.Stroke(VectorPath.Circle(0, 0, hub), Ink, small ? 12f : 5f);
 
         c.Stroke(plate, Brass, small ? 22f : 12f);
         c.Stroke(plate, Ink, small ? 10f : 5f);
     }
 
-    private static void Waves(Canvas c)
+    private static void Waves(IDrawSurface c)
     {
         for (var i = 0; i < 2; i++)
         {

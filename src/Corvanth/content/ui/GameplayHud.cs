@@ -42,6 +42,11 @@ public static class GameplayHud
         pauseButton.AddListener(pauseScript.ButtonPause);
         UiFactory.Image(pauseButton.GameObject, "Icon", "icon_pause", MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(70f, 70f));
 
+        if (PracticeRun.Active(world) is not null)
+        {
+            PracticeMark(safe);
+        }
+
         var menuObject = world.CreateObject("GameplayMenu");
         var menu = menuObject.AddComponent(new GameplayMenu
         {
@@ -163,5 +168,17 @@ public static class GameplayHud
         value.ShrinkToFit = true;
         counter.SetActive(false);
         return (counter, value);
+    }
+
+    private static void PracticeMark(GameObject safe)
+    {
+        // Under the boss's health bar and name.
+        var mark = UiFactory.Node(safe, "Practice", UiFactory.Top, new Vector2(0f, -290f), new Vector2(760f, 70f));
+        var back = UiFactory.Fill(mark, "Back", "ui_bar_frame", MenuPalette.Ember, sliced: true);
+        back.PreserveAspect = false;
+        var label = UiFactory.Label(mark, "Text", PracticeBadge.Caption, 40f, MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(720f, 64f),
+            bold: true);
+        label.ShrinkToFit = true;
+        mark.AddComponent(new PracticeBadge { label = label });
     }
 }

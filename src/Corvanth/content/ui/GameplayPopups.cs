@@ -12,7 +12,7 @@ public static class GameplayPopups
     public const float ContinueSeconds = 5f;
 
     /// <summary>The controls, shown under the pause pop-up for whoever wonders which key does what.</summary>
-    public static readonly string[] ControlsLines =
+    public static readonly IReadOnlyList<string> ControlsLines =
     [
         "Move: arrows, WASD or stick  ·  Slow: Shift or shoulder",
         "Bomb: X, Space or A  ·  Pause: P or Start  ·  Back: Esc or B",
@@ -24,7 +24,7 @@ public static class GameplayPopups
         var help = UiFactory.Node(panel, "Controls", UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(1000f, 170f), UiFactory.Top);
         UiFactory.Label(help, "Heading", "CONTROLS", 36f, MenuPalette.Gold, UiFactory.Top, Vector2.Zero, new Vector2(1000f, 50f), bold: true,
             pivot: UiFactory.Top);
-        for (var i = 0; i < ControlsLines.Length; i++)
+        for (var i = 0; i < ControlsLines.Count; i++)
         {
             UiFactory.Label(help, "Line" + i, ControlsLines[i], 34f, MenuPalette.Foam, UiFactory.Top, new Vector2(0f, -56f - (52f * i)),
                 new Vector2(1000f, 50f), pivot: UiFactory.Top);
@@ -39,7 +39,10 @@ public static class GameplayPopups
         popup.panel = UiFactory.RectOf(panel);
 
         PopupFactory.Ribbon(panel, "GAME OVER", 760f);
-        UiFactory.Label(panel, "Earned", "Earned in this run", 42f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
+        popup.earnedCaption = UiFactory.Label(panel, "Earned", "Earned in this run", 42f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -185f),
+            new Vector2(800f, 50f));
+        popup.earnedCaption.ShrinkToFit = true;
+        popup.celebrationColor = MenuPalette.Gold;
         popup.coin = Earning(panel, "Coins", "icon_coin", MenuPalette.Gold, -190f);
         popup.gemEarned = Earning(panel, "Gems", "icon_gem", MenuPalette.Gem, 190f);
 

@@ -32,7 +32,8 @@ public static class GiftLayout
             bold: true);
 
         var animator = root.AddComponent(new Animator { Controller = GiftAnimations.Chest });
-        var button = root.AddComponent(new Button { TargetGraphic = icon });
+        // The ring goes round the chest alone, clear of its caption.
+        var button = root.AddComponent(new Button { TargetGraphic = icon, FocusArea = icon.Rect, FocusRoundness = 1f });
         var graphics = main.World.Graphics;
         var widget = root.AddComponent(new WIdgetGift
         {

@@ -17,8 +17,8 @@ public static class HangarLayout
         ArgumentNullException.ThrowIfNull(safe);
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(hangar);
-        hangar.priceBase = (int[])HangarTuning.PriceBase.Clone();
-        hangar.priceStep = (int[])HangarTuning.PriceStep.Clone();
+        hangar.priceBase = [.. HangarTuning.PriceBase];
+        hangar.priceStep = [.. HangarTuning.PriceStep];
 
         var panel = UiFactory.Stretch(safe, "Upgrade");
         panel.AddComponent(new CanvasGroup());
@@ -35,6 +35,10 @@ public static class HangarLayout
         {
             upgrade.itemUpgrade[i] = Row(rows, i);
         }
+
+        var title = UiFactory.Label(panel, "Title", "HANGAR", 64f, MenuPalette.Gold, UiFactory.Top, new Vector2(0f, HangarTuning.TitleY),
+            new Vector2(420f, 80f), bold: true);
+        title.OutlineColor = MenuPalette.Ember;
 
         var y = HangarTuning.BannerPlace.Y;
         UiFactory.Button(panel, "ButtonPrevious", "ui_arrow_left", Color.White, UiFactory.Top, new Vector2(-HangarTuning.ArrowX, y),
@@ -69,15 +73,19 @@ public static class HangarLayout
         var plate = UiFactory.Image(go, "IconPlate", "ui_button_round", Color.White, UiFactory.Left, new Vector2(105f, 0f), new Vector2(150f, 150f));
         var icon = UiFactory.Image(plate.GameObject, "Icon", HangarShips.RowIcons[kind], Color.White, UiFactory.Center, Vector2.Zero,
             new Vector2(92f, 92f));
-        var name = UiFactory.Label(go, "Name", "", 52f, MenuPalette.Foam, UiFactory.TopLeft, new Vector2(205f, -22f), new Vector2(470f, 70f),
+        var name = UiFactory.Label(go, "Name", "", 50f, MenuPalette.Foam, UiFactory.TopLeft, new Vector2(205f, -12f), new Vector2(470f, 62f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.TopLeft);
-        var level = UiFactory.Label(go, "Level", "Lvl 0", 40f, MenuPalette.Mist, UiFactory.BottomLeft, new Vector2(205f, 26f), new Vector2(130f, 60f),
+        var effect = UiFactory.Label(go, "Effect", "", 31f, MenuPalette.Mist, UiFactory.TopLeft, new Vector2(205f, -72f), new Vector2(500f, 42f),
+            TextAlign.MiddleLeft, pivot: UiFactory.TopLeft);
+        effect.ShrinkToFit = true;
+        var level = UiFactory.Label(go, "Level", "Lvl 0", 38f, MenuPalette.Foam, UiFactory.BottomLeft, new Vector2(205f, 18f), new Vector2(130f, 52f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.BottomLeft);
 
         var item = go.AddComponent(new ItemUpgradeShip
         {
             indexUpgrade = kind,
             itemName = name,
+            effect = effect,
             icon = icon,
             level = level,
             green = HangarTuning.BarReached,
@@ -90,7 +98,7 @@ public static class HangarLayout
         for (var i = 0; i < bars; i++)
         {
             var bar = UiFactory.Image(go, "Bar" + i, "ui_bar_fill", HangarTuning.BarOpen, UiFactory.BottomLeft,
-                new Vector2(340f + (i * (HangarTuning.BarSize.X + HangarTuning.BarGap)), 41f), HangarTuning.BarSize, sliced: true,
+                new Vector2(340f + (i * (HangarTuning.BarSize.X + HangarTuning.BarGap)), 29f), HangarTuning.BarSize, sliced: true,
                 pivot: UiFactory.BottomLeft);
             bar.PreserveAspect = false;
             item.barLevel.Add(bar);
@@ -99,6 +107,8 @@ public static class HangarLayout
         var tag = UiFactory.Node(go, "PriceTag", UiFactory.Right, new Vector2(-28f, 0f), HangarTuning.PriceTagSize, UiFactory.Right);
         var back = UiFactory.Fill(tag, "Back", "ui_button", Color.White, sliced: true);
         back.PreserveAspect = false;
+        item.tagBack = back;
+        item.tagShort = HangarTuning.TagShort;
         UiFactory.Image(tag, "Coin", "icon_coin", Color.White, UiFactory.Left, new Vector2(58f, 4f), new Vector2(66f, 66f));
         item.price = UiFactory.Label(tag, "Price", "0", 54f, MenuPalette.Foam, UiFactory.Left, new Vector2(100f, 4f), new Vector2(160f, 90f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
@@ -112,6 +122,7 @@ public static class HangarLayout
         max.SetActive(false);
         item.maxBadge = max;
 
+        item.moment = go.AddComponent(new UpgradeMoment());
         card.AddListener(item.Press);
         return item;
     }

@@ -11,16 +11,16 @@ namespace Corvanth.Content.UI;
 public static class HangarTuning
 {
     /// <summary>The top level of each kind, the same for every ship; a row has one bar per level step.</summary>
-    public static readonly int[] MaxLevels = [3, 3, 3, 3];
+    public static readonly IReadOnlyList<int> MaxLevels = [3, 3, 3, 3];
 
     /// <summary>Price of the next level of kind k (hull, primary, secondary, special): base + step × level coins.</summary>
-    public static readonly int[] PriceBase = [500, 100, 150, 500];
-    public static readonly int[] PriceStep = [500, 100, 150, 500];
+    public static readonly IReadOnlyList<int> PriceBase = [500, 100, 150, 500];
+    public static readonly IReadOnlyList<int> PriceStep = [500, 100, 150, 500];
 
     // Row cards, stacked below the ship banner from the top of the safe area.
-    public static readonly Vector2 RowSize = new(1000f, 190f);
-    public const float FirstRowTop = -410f;
-    public const float RowGap = 18f;
+    public static readonly Vector2 RowSize = new(1000f, 176f);
+    public const float FirstRowTop = -575f;
+    public const float RowGap = 14f;
     public const float CardAlpha = 0.86f;
     public const float LockedRowsAlpha = 0.62f;
     public static readonly Vector2 BarSize = new(100f, 30f);
@@ -29,17 +29,21 @@ public static class HangarTuning
     public static readonly Color BarReached = MenuPalette.Kelp;
     public static readonly Color BarOpen = new(0.32f, 0.4f, 0.5f, 0.9f);
     public static readonly Color PriceAffordable = MenuPalette.Foam;
-    public static readonly Color PriceShort = Color.FromHex("#FF8A7AFF");
+    public static readonly Color PriceShort = Color.FromHex("#FFD9D2FF");
+    public static readonly Color TagShort = new(0.42f, 0.44f, 0.5f, 1f);
 
     // The banner and the ship arrows while the hangar is open (from the top of the safe area).
-    public static readonly Vector2 BannerPlace = new(0f, -250f);
+    public static readonly Vector2 BannerPlace = new(0f, -300f);
+
+    // The panel's title above the banner.
+    public const float TitleY = -188f;
     public const float ArrowX = 440f;
     public static readonly Vector2 ArrowSize = new(110f, 130f);
 
     // The lock badge and the price tags of a locked ship, next to the preview (from the bottom).
-    public static readonly Vector2 LockPlace = new(0f, 400f);
-    public static readonly Vector2 GoldTagPlace = new(330f, 450f);
-    public static readonly Vector2 GemTagPlace = new(330f, 350f);
+    public static readonly Vector2 LockPlace = new(-330f, 275f);
+    public static readonly Vector2 GoldTagPlace = new(200f, 330f);
+    public static readonly Vector2 GemTagPlace = new(200f, 220f);
 
     // The preview: the ship low in the view, firing up behind the rows.
     public static readonly Vector3 PreviewShipPlace = new(0f, -7.3f, 0f);

@@ -14,10 +14,14 @@ public static class MainMenuLayout
 {
     public const int MenuOrder = 0;
     private const float ShipY = 1133f;
-    private const float BannerY = 790f;
-    private const float TagsY = 952f;
-    private const float PlayY = 500f;
-    private const float RowY = 310f;
+    private const float BannerY = 820f;
+    private const float TagsY = 960f;
+
+    // Beside the hull, clear of the ship and of the arrow above.
+    private const float TagsX = 290f;
+    private const float PlayY = 470f;
+    private const float RowY = 290f;
+    private const float RowSpacing = 270f;
     private const float UpgradeX = 425f;
 
     public static void Build(World world, MainMenu menu, PlayerUpgrade hangar)
@@ -33,6 +37,8 @@ public static class MainMenuLayout
         MainPanel(world, safe, menu, hangar);
         HangarLayout.Build(safe, menu, hangar);
         ShopLayout.Build(world, safe, menu);
+        RunsLayout.Build(safe, menu.main!, HangarShips.All.Select(s => s.Name).ToArray());
+        PlaceLastInRow(menu.main!, "ButtonRuns", WebAddress.IsHttp(MenuSettings.MarketplaceLink(world.App.Settings)) ? 4 : 3);
 
         var back = RoundButton(safe, "ButtonBack", "icon_back", UiFactory.TopRight, new Vector2(-100f, -100f), 140f);
         var backScript = back.GameObject.AddComponent(new ButtonScript());
@@ -110,18 +116,64 @@ public static class MainMenuLayout
         }
 
         widget.hangar = hangar;
+        widget.character = UiFactory.Label(banner, "Character", "", 36f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(0f, -108f),
+            new Vector2(1000f, 46f));
+        widget.character.ShrinkToFit = true;
+        Firepower(banner, hangar);
 
         menu.shipName = banner;
 
         hangar.status = UiFactory.Image(safe, "Locked", "ui_badge_lock", Color.White, UiFactory.Bottom, new Vector2(0f, ShipY),
             new Vector2(190f, 190f)).GameObject;
-        (hangar.shipGold, hangar.priceGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY + 56f, Corvanth.UI.Currency.GOLD);
-        (hangar.shipGem, hangar.priceGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY - 56f, Corvanth.UI.Currency.GEM);
+        (hangar.shipGold, hangar.priceGold, var buyGold) = PriceTag(safe, "PriceGold", "icon_coin", TagsY, Corvanth.UI.Currency.GOLD, left: false);
+        (hangar.shipGem, hangar.priceGem, var buyGem) = PriceTag(safe, "PriceGem", "icon_gem", TagsY, Corvanth.UI.Currency.GEM, left: true);
+        menu.lockedLook = safe.AddComponent(new LockedShipLook { buy = [buyGold, buyGem] });
     }
 
-    private static (GameObject Tag, Text Price) PriceTag(GameObject safe, string name, string icon, float y, Corvanth.UI.Currency currency)
+    // A bar and its figures under the ship's line, on one shared scale for all ships.
+    private static void Firepower(GameObject banner, PlayerUpgrade hangar)
     {
-        var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(0f, y), new Vector2(400f, 104f));
+        var world = banner.World;
+        var weapons = HangarShips.Weapons;
+        var primary = new float[weapons.Length][];
+        var secondary = new float[weapons.Length][];
+        var full = 0f;
+        for (var i = 0; i < weapons.Length; i++)
+        {
+            primary[i] = ShipFirepower.Measure(world, weapons[i].Main, HangarTuning.MaxLevels[PlayerUpgrade.PrimaryKind] + 1);
+            secondary[i] = ShipFirepower.Measure(world, weapons[i].Sub, HangarTuning.MaxLevels[PlayerUpgrade.SecondaryKind] + 1);
+            full = MathF.Max(full, primary[i][^1] + secondary[i][^1]);
+        }
+
+        var line = UiFactory.Node(banner, "Firepower", UiFactory.Bottom, new Vector2(0f, -148f), new Vector2(1000f, 40f));
+        var frame = UiFactory.Image(line, "Frame", "ui_bar_frame", Color.White, UiFactory.Left, new Vector2(40f, 0f), new Vector2(330f, 34f),
+            sliced: true, pivot: UiFactory.Left);
+        frame.PreserveAspect = false;
+        var next = UiFactory.Image(line, "Next", "ui_bar_fill", new Color(1f, 0.86f, 0.45f, 0.45f), UiFactory.Left, new Vector2(45f, 0f),
+            new Vector2(320f, 24f), sliced: true, pivot: UiFactory.Left);
+        next.PreserveAspect = false;
+        var fill = UiFactory.Image(line, "Fill", "ui_bar_fill", MenuPalette.Gold, UiFactory.Left, new Vector2(45f, 0f), new Vector2(320f, 24f),
+            sliced: true, pivot: UiFactory.Left);
+        fill.PreserveAspect = false;
+        var label = UiFactory.Label(line, "Label", "", 32f, MenuPalette.Foam, UiFactory.Left, new Vector2(392f, 0f), new Vector2(480f, 40f),
+            TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        label.ShrinkToFit = true;
+        line.AddComponent(new FirepowerBar
+        {
+            primary = primary,
+            secondary = secondary,
+            fullScale = full,
+            fill = fill,
+            next = next,
+            label = label,
+            hangar = hangar,
+        });
+    }
+
+    private static (GameObject Tag, Text Price, Button Buy) PriceTag(GameObject safe, string name, string icon, float y, Corvanth.UI.Currency currency,
+        bool left)
+    {
+        var tag = UiFactory.Node(safe, name, UiFactory.Bottom, new Vector2(left ? -TagsX : TagsX, y), new Vector2(400f, 104f));
         var back = UiFactory.Fill(tag, "Back", "ui_price_tag", Color.White, sliced: true);
         back.PreserveAspect = false;
         UiFactory.Image(tag, "Icon", icon, Color.White, UiFactory.Left, new Vector2(84f, 0f), new Vector2(58f, 58f));
@@ -136,7 +188,7 @@ public static class MainMenuLayout
         var buyScript = buy.GameObject.AddComponent(new ButtonScript { curr = currency });
         buy.AddListener(buyScript.BuyShip);
         tag.SetActive(false);
-        return (tag, price);
+        return (tag, price, buy);
     }
 
     private static void MainPanel(World world, GameObject safe, MainMenu menu, PlayerUpgrade hangar)
@@ -167,7 +219,7 @@ public static class MainMenuLayout
         next.AddListener(hangar.ChangeShipNext);
 
         var play = UiFactory.Button(main, "ButtonPlay", "ui_button_big", Color.White, UiFactory.Bottom, new Vector2(0f, PlayY),
-            new Vector2(620f, 190f), menu.ButtonPlay);
+            new Vector2(620f, 170f), menu.ButtonPlay);
         var caption = UiFactory.Caption(play.GameObject, "PLAY", 96f, MenuPalette.Foam);
         caption.OutlineColor = MenuPalette.Ember;
         caption.OutlineWidth = 6f;
@@ -178,23 +230,68 @@ public static class MainMenuLayout
         var upgradeScript = upgrade.GameObject.AddComponent(new ButtonScript());
         upgrade.AddListener(upgradeScript.ShowUpgrade);
         UiFactory.Label(main, "ButtonUpgradeLabel", "Hangar", 38f, MenuPalette.Foam, UiFactory.Bottom, new Vector2(-UpgradeX, PlayY - 100f),
-            new Vector2(200f, 50f));
+            new Vector2(160f, 50f));
 
-        var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", -270f);
+        // The bottom row: Info, Market, Quit and Runs 270 apart; without a configured marketplace
+        // page there is no Market button, and the others close up.
+        var hasMarket = WebAddress.IsHttp(MenuSettings.MarketplaceLink(world.App.Settings));
+        var count = hasMarket ? 4 : 3;
+        var info = SmallButton(main, "ButtonInfo", "icon_info", "Info", RowX(0, count));
         var infoScript = info.GameObject.AddComponent(new ButtonScript());
         info.AddListener(infoScript.ShowPopUpInfo);
 
-        var market = SmallButton(main, "ButtonMarketplace", "icon_marketplace", "Market", 0f);
-        market.AddListener(menu.ToMarketplace);
-        menu.buttonMarketplace = market.GameObject;
+        if (hasMarket)
+        {
+            var market = SmallButton(main, "ButtonMarketplace", "icon_marketplace", "Market", RowX(1, count));
+            market.AddListener(menu.ToMarketplace);
+            menu.buttonMarketplace = market.GameObject;
+        }
 
-        var quit = SmallButton(main, "ButtonQuit", "icon_quit", "Quit", 270f);
+        var quit = SmallButton(main, "ButtonQuit", "icon_quit", "Quit", RowX(count - 2, count));
         var quitScript = quit.GameObject.AddComponent(new ButtonScript());
         quit.AddListener(quitScript.ButtonQuitApp);
         menu.buttonQuit = quit.GameObject;
 
+        var look = menu.lockedLook!;
+        look.play = play;
+        look.refused = [play, upgrade];
+        look.padlocks =
+        [
+            Padlock(play.GameObject, new Vector2(-24f, -10f)),
+            Padlock(upgrade.GameObject, new Vector2(6f, -6f)),
+        ];
+        look.Show(locked: false);
+
         GiftLayout.Chest(main, menu);
         SettingsSheet.GearButton(main, menu);
+    }
+
+    // On the button's top-right corner, outside its faded group so it reads at full strength.
+    private static GameObject Padlock(GameObject button, Vector2 offset)
+    {
+        var padlock = UiFactory.Image(button.Transform.Parent!.GameObject, button.Name + "Padlock", "ui_badge_lock", Color.White, UiFactory.Bottom,
+            Vector2.Zero, new Vector2(84f, 84f));
+        var own = UiFactory.RectOf(button);
+        var rect = UiFactory.RectOf(padlock.GameObject);
+        rect.AnchoredPosition = own.AnchoredPosition + new Vector2(own.SizeDelta.X * 0.5f, own.SizeDelta.Y * 0.5f) + offset;
+        return padlock.GameObject;
+    }
+
+    private static float RowX(int slot, int count) => (slot - ((count - 1) * 0.5f)) * RowSpacing;
+
+    // The Runs button, built with its panel, takes the row's last place and height, with its label under it.
+    private static void PlaceLastInRow(GameObject main, string name, int count)
+    {
+        var x = RowX(count - 1, count);
+        if (main.Transform.FindDeep(name)?.GetComponent<RectTransform>() is { } button)
+        {
+            button.AnchoredPosition = new Vector2(x, RowY);
+        }
+
+        if (main.Transform.FindDeep(name + "Label")?.GetComponent<RectTransform>() is { } label)
+        {
+            label.AnchoredPosition = new Vector2(x, RowY - 105f);
+        }
     }
 
     private static Button SmallButton(GameObject parent, string name, string icon, string label, float x)

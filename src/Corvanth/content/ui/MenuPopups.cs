@@ -15,7 +15,9 @@ public static class MenuPopups
         ("icon_gift_closed", "The coins and gems of a run are banked when you return to port."),
     ];
 
-    public static Template Quit() => PopupFactory.Confirm("PopUpQuit", notice: false, iconSprite: "icon_quit");
+    public static Template Quit() => PopupFactory.Confirm("PopUpQuit", notice: false, iconSprite: "icon_quit", safeDefault: true);
+
+    public static Template BuyShip() => PopupFactory.Confirm("PopUpBuyShip", notice: false, iconSprite: "ui_badge_lock", safeDefault: true, detail: true);
 
     public static Template Marketplace() => PopupFactory.Confirm("PopUpMarketplace", notice: false, marketplace: true, iconSprite: "icon_marketplace");
 

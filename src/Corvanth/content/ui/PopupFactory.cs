@@ -55,8 +55,27 @@ public static class PopupFactory
     /// A confirmation (two buttons) or a notice (only the reject button, centred). The three
     /// texts arrive from the opener; the captions here are placeholders until it starts.
     /// </summary>
-    public static Template Confirm(string name, bool notice, bool marketplace = false, string? iconSprite = null) =>
-        new(name, root => BuildConfirm(root, notice, marketplace, iconSprite));
+    /// <remarks>With <paramref name="safeDefault"/> the keys start on the reject button; <paramref name="detail"/> adds a line under the title.</remarks>
+    public static Template Confirm(string name, bool notice, bool marketplace = false, string? iconSprite = null, bool safeDefault = false,
+        bool detail = false) =>
+        new(name, root =>
+        {
+            var panel = BuildConfirm(root, notice, marketplace, iconSprite);
+            var popup = root.GetComponent<PopUpConfirm>()!;
+            if (safeDefault && popup.buttonNo?.GetComponent<Button>() is { } no)
+            {
+                no.DefaultAction = true;
+            }
+
+            if (detail)
+            {
+                // Taller, so a title of two lines and the line under it stay clear of the buttons.
+                UiFactory.RectOf(panel).SizeDelta += new Vector2(0f, 130f);
+                popup.textTitle!.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0f, 40f);
+                popup.textDetail = UiFactory.Label(panel, "Detail", "", 44f, MenuPalette.Gold, UiFactory.Center, new Vector2(0f, -85f),
+                    new Vector2(800f, 60f), bold: true);
+            }
+        });
 
     /// <summary>The confirmation's tree on a template root, for templates that add to it; returns its panel.</summary>
     public static GameObject BuildConfirm(GameObject root, bool notice, bool marketplace = false, string? iconSprite = null)

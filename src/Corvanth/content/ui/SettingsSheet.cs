@@ -48,13 +48,15 @@ public static class SettingsSheet
         {
             leftHeld = graphics.Sprite("icon_hand_left"),
             rightHeld = graphics.Sprite("icon_hand_right"),
-            SensitivityReference = SensitivityDefault,
             OnColor = MenuPalette.Kelp,
             OffColor = MenuPalette.Coral,
         });
         PopupFactory.Ribbon(panel, Heading, 720f);
 
         (sheet.MusicSlider, sheet.MusicVolumeText, sheet.MusicIcon) = SliderRow(panel, "Music", "icon_music", 0, 0f, 1f, sheet.MusicMenu);
+
+        // The keys start on the first slider, where confirm changes nothing.
+        sheet.MusicSlider.DefaultAction = true;
         (sheet.SoundSlider, sheet.SoundVolumeText, sheet.SoundIcon) = SliderRow(panel, "Sound", "icon_sound", 1, 0f, 1f, sheet.SFXMenu);
         (sheet.SensitivitySlider, sheet.SensitivityText, _) = SliderRow(panel, "Sensitivity", "icon_hand_right", 2, SensitivityMin, SensitivityMax, null);
 

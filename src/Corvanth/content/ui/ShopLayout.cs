@@ -79,6 +79,12 @@ public static class ShopLayout
         (shop.bgButtonGem, shop.captionGem) = Tab(panel, "TabGem", Currency.GEM, "GEMS", "icon_gem", -215f);
         (shop.bgButtonGold, shop.captionGold) = Tab(panel, "TabGold", Currency.GOLD, "COINS", "icon_coin", 215f);
 
+        // One plate behind the column of cards, so nothing of the menu shows between them.
+        var column = (3f * CardHeight) + (2f * CardGap) + 40f;
+        var back = UiFactory.Image(panel, "CardsBack", "ui_panel", new Color(0.04f, 0.1f, 0.2f, 0.94f), UiFactory.Top, new Vector2(0f, FirstCardY + 20f),
+            new Vector2(CardSize.X + 40f, column), sliced: true, pivot: UiFactory.Top);
+        back.PreserveAspect = false;
+
         var cards = UiFactory.Stretch(panel, "Cards");
         shop.itemShop = new ItemShop?[IconSizes.Length];
         for (var i = 0; i < IconSizes.Length; i++)
@@ -151,10 +157,12 @@ public static class ShopLayout
 
         var amountRow = UiFactory.Node(card, "Amount", UiFactory.Left, new Vector2(330f, -10f), new Vector2(360f, 100f), UiFactory.Left);
         tile.amountIcon = UiFactory.Image(amountRow, "Icon", null, Color.White, UiFactory.Left, new Vector2(36f, 0f), new Vector2(72f, 72f));
-        tile.amount = UiFactory.Label(amountRow, "Value", "", 82f, MenuPalette.Gold, UiFactory.Left, new Vector2(86f, 0f), new Vector2(270f, 100f),
+        // It ends where the price plate begins; a long amount shrinks its type instead of running under it.
+        tile.amount = UiFactory.Label(amountRow, "Value", "", 82f, MenuPalette.Gold, UiFactory.Left, new Vector2(86f, 0f), new Vector2(196f, 100f),
             TextAlign.MiddleLeft, bold: true, pivot: UiFactory.Left);
+        tile.amount.ShrinkToFit = true;
 
-        var plate = UiFactory.Image(card, "Price", "ui_button", Color.White, UiFactory.BottomRight, new Vector2(-44f, 46f), new Vector2(300f, 124f),
+        var plate = UiFactory.Image(card, "Price", "ui_button", Color.White, UiFactory.BottomRight, new Vector2(-44f, 30f), new Vector2(300f, 124f),
             sliced: true, pivot: UiFactory.BottomRight);
         plate.PreserveAspect = false;
         tile.pricePlate = plate;

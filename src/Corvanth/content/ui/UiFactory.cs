@@ -122,7 +122,7 @@ public static class UiFactory
     {
         var image = Image(parent, name, sprite, color, anchor, position, size, sliced: true, raycast: true, pivot: pivot);
         image.PreserveAspect = false;
-        var button = image.GameObject.AddComponent(new Button { TargetGraphic = image });
+        var button = image.GameObject.AddComponent(new Button { TargetGraphic = image, FocusRoundness = FocusRoundnessOf(sprite) });
         if (onClick is not null)
         {
             button.AddListener(onClick);
@@ -130,6 +130,16 @@ public static class UiFactory
 
         return button;
     }
+
+    // The focus frame takes the shape of the button's art.
+    private static float FocusRoundnessOf(string? sprite) => sprite switch
+    {
+        "ui_button_round" => 1f,
+        "ui_button" or "ui_button_red" => 0.9f,
+        "ui_button_big" => 0.75f,
+        "ui_panel" or "ui_shop_card" => 0.2f,
+        _ => 0.4f,
+    };
 
     /// <summary>A sprite when the catalogue has it, for choices between art and a fallback.</summary>
     public static bool HasSprite(World world, string name) => world.Graphics.Sprites.Get(name) is not null;

@@ -7,7 +7,7 @@ namespace Corvanth.Enemies;
 public sealed class MegalodonMove_Phrase3 : Behaviour
 #pragma warning restore IDE1006
 {
-    public static readonly string[] StartStates = ["Lv3_Left_Start", "Lv3_Mid_Start", "Lv3_Right_Start", "Lv3_Mid_Start_2"];
+    public static readonly IReadOnlyList<string> StartStates = ["Lv3_Left_Start", "Lv3_Mid_Start", "Lv3_Right_Start", "Lv3_Mid_Start_2"];
 
     /// <summary>The object whose animator plays the boss's movement.</summary>
     public GameObject? Interact;
@@ -21,6 +21,6 @@ public sealed class MegalodonMove_Phrase3 : Behaviour
             return;
         }
 
-        animator.Play(StartStates[Random.Range(0, StartStates.Length)]);
+        animator.Play(StartStates[Random.Range(0, StartStates.Count)]);
     }
 }

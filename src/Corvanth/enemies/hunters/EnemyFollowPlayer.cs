@@ -33,7 +33,7 @@ public sealed class EnemyFollowPlayer : Behaviour
 
     public void CheckPlayer()
     {
-        var player = World.FindWithTag("Player");
+        var player = World.FindWithTag(GameTags.Player);
         if (player == null)
         {
             return;
@@ -61,7 +61,7 @@ public sealed class EnemyFollowPlayer : Behaviour
             IsFollow = false;
         }
 
-        if (World.FindWithTag("Player") != null)
+        if (World.FindWithTag(GameTags.Player) != null)
         {
             CheckPlayer();
         }

@@ -51,7 +51,7 @@ public sealed class EnemyFollowPlayer2 : Behaviour
 
     public void CheckPlayer()
     {
-        var player = World.FindWithTag("Player");
+        var player = World.FindWithTag(GameTags.Player);
         if (player == null)
         {
             return;
@@ -87,7 +87,7 @@ public sealed class EnemyFollowPlayer2 : Behaviour
             wayPointPos = new Vector3(pairX, pairY, here.Z);
         }
 
-        if (World.FindWithTag("Player") != null)
+        if (World.FindWithTag(GameTags.Player) != null)
         {
             CheckPlayer();
         }

@@ -34,7 +34,7 @@ public sealed class EnemyTurretRotate : Behaviour
 
     protected override void Start()
     {
-        target = World.FindWithTag("Player");
+        target = World.FindWithTag(GameTags.Player);
         direction = Vector3.Zero;
     }
 

@@ -20,7 +20,7 @@ public sealed class EnemyKamikaze : EnemyMovement
 
     protected override void OnEnable()
     {
-        var player = World.FindWithTag("Player");
+        var player = World.FindWithTag(GameTags.Player);
         if (player != null)
         {
             playerPos = player.Transform;

@@ -12,9 +12,8 @@ namespace Corvanth.Enemies;
 public sealed class EnemyPool : Behaviour
 {
     /// <summary>The scene's pool; the first one created claims it.</summary>
-#pragma warning disable CA2211 // the designed singleton the spawner and enemies reach
-    public static EnemyPool? Instance;
-#pragma warning restore CA2211
+    // The designed singleton the spawner and enemies reach; kept by the running world.
+    public static EnemyPool? Instance => World.Current?.Services.Get<EnemyPool>();
 
     public SpawnGroupEnemy? group;
 
@@ -153,15 +152,15 @@ public sealed class EnemyPool : Behaviour
     protected override void Awake()
     {
         group = GetComponent<SpawnGroupEnemy>();
-        var current = Instance;
-        if (current != null && !ReferenceEquals(current, this) && ReferenceEquals(current.World, World))
+        var current = World.Services.Get<EnemyPool>();
+        if (current != null && !ReferenceEquals(current, this))
         {
             Log.Warning($"A second enemy pool on '{GameObject.Name}' removes itself.");
             World.DestroyImmediate(GameObject);
             return;
         }
 
-        Instance = this;
+        World.Services.Register(this);
     }
 
     protected override void Start()
@@ -268,10 +267,7 @@ public sealed class EnemyPool : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        World.Services.Unregister(this);
     }
 
     private void Make(Template template)

@@ -11,13 +11,14 @@ public static class EnemyBulletWipe
 {
     public const string EnemyBulletTag = "EnemyBullet";
 
-    private static readonly List<GameObject> Scratch = [];
+    // Only a key: the list it finds is the world's own.
+    private static readonly object ScratchKey = new();
 
     /// <summary>Wipes the bullets of <paramref name="world"/>; answers how many were cleared.</summary>
     public static int Clear(World world, Template? effect)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var bullets = Scratch;
+        var bullets = world.Services.GetOrAdd(ScratchKey, static _ => new List<GameObject>(), world);
         bullets.Clear();
         world.FindGameObjectsWithTag(EnemyBulletTag, bullets);
         var pool = bullets.Count > 0 ? VyrObjectPool.InstanceIn(world) : null;

@@ -8,19 +8,20 @@ namespace Corvanth.Patterns;
 /// </summary>
 internal sealed class VyrAutoReleaseTimer : IRecyclableRoutine
 {
-    private static readonly Stack<VyrAutoReleaseTimer> Free = new();
-
     private VyrBaseShot? _shot;
     private GameObject? _bullet;
     private VyrPooledClone? _clone;
     private int _releases;
     private float _count;
+    private VyrRecycleBin<VyrAutoReleaseTimer>? _bin;
 
     public object? Current => null;
 
     public static VyrAutoReleaseTimer Rent(VyrBaseShot shot, GameObject? bullet)
     {
-        var timer = Free.Count > 0 ? Free.Pop() : new VyrAutoReleaseTimer();
+        var bin = VyrRecycleBin<VyrAutoReleaseTimer>.In(shot.World);
+        var timer = bin.Take();
+        timer._bin = bin;
         timer._shot = shot;
         timer._bullet = bullet;
         timer._clone = bullet != null ? bullet.GetComponent<VyrPooledClone>() : null;
@@ -69,6 +70,6 @@ internal sealed class VyrAutoReleaseTimer : IRecyclableRoutine
         _shot = null;
         _bullet = null;
         _clone = null;
-        Free.Push(this);
+        _bin?.Put(this);
     }
 }

@@ -44,8 +44,20 @@ public sealed class VyrBullet : VyrComponent
 
         _Shooting = true;
         _flights ??= VyrBulletFlights.For(World);
-        _flights.Launch(this, speed, angle, accelSpeed, accelTurn, homing, homingTarget, homingAngleRange, wave, waveSpeed,
-            waveRangeSize, axisMove);
+        _flights.Launch(this, new VyrMotion
+        {
+            Speed = speed,
+            Angle = angle,
+            AccelSpeed = accelSpeed,
+            AccelTurn = accelTurn,
+            Homing = homing,
+            HomingTarget = homingTarget,
+            HomingAngleRange = homingAngleRange,
+            Wave = wave,
+            WaveSpeed = waveSpeed,
+            WaveRangeSize = waveRangeSize,
+            Axis = axisMove,
+        });
     }
 
     protected override void Awake()

@@ -5,17 +5,19 @@ namespace Corvanth.Patterns;
 /// <summary>The pooled wait of <see cref="VyrUtil.WaitForSeconds"/>; it must not be kept after it ended.</summary>
 internal sealed class VyrWaitRoutine : IRecyclableRoutine
 {
-    private static readonly Stack<VyrWaitRoutine> Free = new();
-
     private float _waitTime;
     private float _elapsed;
     private bool _rented;
+    private VyrRecycleBin<VyrWaitRoutine>? _bin;
 
     public object? Current => null;
 
     public static VyrWaitRoutine Rent(float waitTime)
     {
-        var routine = Free.Count > 0 ? Free.Pop() : new VyrWaitRoutine();
+        var world = World.Current;
+        var bin = world is null ? null : VyrRecycleBin<VyrWaitRoutine>.In(world);
+        var routine = bin?.Take() ?? new VyrWaitRoutine();
+        routine._bin = bin;
         routine._waitTime = waitTime;
         routine._elapsed = 0f;
         routine._rented = true;
@@ -43,6 +45,6 @@ internal sealed class VyrWaitRoutine : IRecyclableRoutine
         }
 
         _rented = false;
-        Free.Push(this);
+        _bin?.Put(this);
     }
 }

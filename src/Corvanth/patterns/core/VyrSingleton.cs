@@ -8,7 +8,6 @@ namespace Corvanth.Patterns;
 /// </summary>
 public abstract class VyrSingleton<T> : Behaviour where T : VyrSingleton<T>, new()
 {
-    private static T? _instance;
     private GameObject? _cachedGameObject;
     private Transform? _cachedTransform;
 
@@ -26,11 +25,12 @@ public abstract class VyrSingleton<T> : Behaviour where T : VyrSingleton<T>, new
 
     public Transform CachedTransform => _cachedTransform != null ? _cachedTransform : _cachedTransform = Transform;
 
-    /// <summary>The instance of a given world (a stored one from another world does not count).</summary>
+    /// <summary>The instance of a given world.</summary>
     internal static T InstanceIn(World world)
     {
-        var stored = _instance;
-        if (stored != null && ReferenceEquals(stored.World, world))
+        // Kept by the world, so worlds on other threads each find their own.
+        var stored = world.Services.Get<T>();
+        if (stored != null)
         {
             return stored;
         }
@@ -41,7 +41,7 @@ public abstract class VyrSingleton<T> : Behaviour where T : VyrSingleton<T>, new
             stored = world.CreateObject(typeof(T).Name).AddComponent(new T());
         }
 
-        _instance = stored;
+        world.Services.Register(stored);
         return stored;
     }
 

@@ -5,7 +5,7 @@ namespace Corvanth.Patterns;
 /// <summary>The once-a-second check of <see cref="VyrAutoDespawnParticle"/>, on engine game time. Reused.</summary>
 internal sealed class VyrDespawnCheck(VyrAutoDespawnParticle owner) : IRecyclableRoutine
 {
-    private static readonly WaitForSeconds OneSecond = new(1f);
+    private readonly WaitForSeconds _oneSecond = new(1f);
 
     private ParticleSystem? _particles;
     private bool _waited;
@@ -23,7 +23,7 @@ internal sealed class VyrDespawnCheck(VyrAutoDespawnParticle owner) : IRecyclabl
         if (!_waited)
         {
             _waited = true;
-            Current = OneSecond;
+            Current = _oneSecond;
             return true;
         }
 
@@ -35,7 +35,7 @@ internal sealed class VyrDespawnCheck(VyrAutoDespawnParticle owner) : IRecyclabl
             return false;
         }
 
-        Current = OneSecond;
+        Current = _oneSecond;
         return true;
     }
 

@@ -2,8 +2,8 @@ using Corvanth.Audio;
 
 namespace Corvanth.Patterns;
 
-/// <summary>One row of the explosion table: the word in the ship's name, its death sound, shake and vibration.</summary>
-internal sealed class VyrExplosionKind(string nameWord, Action<SoundScript> playSound, float shake, bool vibrates)
+/// <summary>One row of an explosion table: the word in the ship's name, its death sound, shake and vibration.</summary>
+public sealed class VyrExplosionKind(string nameWord, Action<SoundScript> playSound, float shake, bool vibrates)
 {
     public string NameWord { get; } = nameWord;
 

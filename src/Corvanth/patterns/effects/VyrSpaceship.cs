@@ -7,12 +7,15 @@ namespace Corvanth.Patterns;
 
 /// <summary>
 /// Sits on every ship and makes its explosion: an effect, a death sound and a camera shake by the
-/// ship's name, and a device vibration for the larger ships. The ship itself is left as it is.
+/// ship's name in its explosion table, and a device vibration for the larger ships. The ship itself is left as it is.
 /// </summary>
 public sealed class VyrSpaceship : VyrComponent
 {
     public float _Speed = 10f;
     public Template? _ExplosionTemplate;
+
+    /// <summary>The death sound, shake and vibration by the ship's name; none explodes silently.</summary>
+    public VyrExplosionKinds? _ExplosionKinds;
     public Animator? _Animator;
     public cameraShake? _cameraShake;
 
@@ -32,7 +35,7 @@ public sealed class VyrSpaceship : VyrComponent
         var camera = World.Find(Camera.MainCameraName);
         _cameraShake = camera != null ? camera.GetComponent<cameraShake>() : null;
 
-        var kind = VyrExplosionKinds.ForShipName(GameObject.Name);
+        var kind = _ExplosionKinds?.ForShipName(GameObject.Name);
         if (kind is null)
         {
             return;

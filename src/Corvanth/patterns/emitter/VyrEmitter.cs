@@ -15,7 +15,7 @@ public sealed class VyrEmitter : VyrComponent
     private const int MusicBackAfterBoss = 3;
 
     // The warning's lifetime is engine game time, not the pattern clock.
-    private static readonly WaitForSeconds WarningTime = new(4f);
+    private readonly WaitForSeconds _warningTime = new(4f);
 
     public Template?[] _Waves = [];
     public GameObject? BossWarning;
@@ -64,6 +64,8 @@ public sealed class VyrEmitter : VyrComponent
             Log.Warning("VyrEmitter found no VyrManager; waves play without waiting for the game.");
         }
 
+        // A run started further on plays the track of the wave it starts at.
+        var first = true;
         while (true)
         {
             while (LiveServices.IsAlive(_Manager) && !_Manager.IsPlaying())
@@ -86,7 +88,8 @@ public sealed class VyrEmitter : VyrComponent
                 wave.Transform.SetParent(CachedTransform);
             }
 
-            PlayMusic(index);
+            PlayMusic(index, first);
+            first = false;
             ShowWave(index, wave);
 
             // An empty wave still takes a frame, so a list of empty waves cannot hang the game.
@@ -116,7 +119,7 @@ public sealed class VyrEmitter : VyrComponent
         }
     }
 
-    private void PlayMusic(int index)
+    private void PlayMusic(int index, bool first)
     {
         var n = index + 1;
         var sound = SoundScript.ins;
@@ -134,7 +137,7 @@ public sealed class VyrEmitter : VyrComponent
                 StartRoutine(HideWarning());
             }
         }
-        else if (index == 0 || (n > BossEvery && n % BossEvery == MusicBackAfterBoss))
+        else if (index == 0 || first || (n > BossEvery && n % BossEvery == MusicBackAfterBoss))
         {
             if (sound != null)
             {
@@ -173,7 +176,7 @@ public sealed class VyrEmitter : VyrComponent
 
     private IEnumerator HideWarning()
     {
-        yield return WarningTime;
+        yield return _warningTime;
         if (BossWarning != null)
         {
             BossWarning.SetActive(false);

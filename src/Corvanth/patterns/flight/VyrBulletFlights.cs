@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.CompilerServices;
 using Corvanth.Engine;
 
 namespace Corvanth.Patterns;
@@ -11,18 +11,16 @@ namespace Corvanth.Patterns;
 /// bullet leaves a hole. Pooled bullets are made and first launched in a row, so the walk meets
 /// their transforms roughly in memory order, which keeps it fast when other work has emptied the
 /// caches. Nothing allocates once the arrays have grown.
-/// A straight bullet under the unmoved pool whose hit circle is fed keeps its position here
-/// (<see cref="ITransformKeeper"/>): its transform is not written every frame, yet every reader
+/// A straight bullet under the unmoved pool whose hit circle is fed keeps its position in the
+/// flights (<see cref="VyrFlightKeeper"/>): its transform is not written every frame, yet every reader
 /// sees the same position and version, and any other change takes them back first.
 /// </summary>
-internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
+internal sealed class VyrBulletFlights : IRecyclableRoutine
 {
     private readonly World _world;
     private readonly VyrFlightSlots _table;
     private readonly VyrParentCheck _parents = new();
-    private int _kept;
-    private Transform? _keptParent;
-    private int _keptParentVersion;
+    private readonly VyrFlightKeeper _keeper;
     private readonly CircleFeed _feed;
     private readonly List<VyrBullet> _expired = [];
     private int _count;
@@ -35,10 +33,11 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         _world = world;
         _feed = world.Physics.Feed;
         _table = new VyrFlightSlots(_feed);
+        _keeper = new VyrFlightKeeper(_table);
     }
 
     /// <summary>A time source for measuring the per-frame step (set by the benchmark only).</summary>
-    internal static Func<long>? StepClock { get; set; }
+    internal Func<long>? StepClock { get; set; }
 
     /// <summary>Ticks of <see cref="StepClock"/> spent in the last per-frame step.</summary>
     internal long LastStepTicks { get; private set; }
@@ -46,7 +45,7 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
     internal int Count => _count;
 
     /// <summary>Flights that keep their transform's values now.</summary>
-    internal int KeptCount => _kept;
+    internal int KeptCount => _keeper.Count;
 
     /// <summary>Whether flights may keep their transforms' values (off: every write goes to the transform; for tests).</summary>
     internal bool KeepTransforms { get; set; } = true;
@@ -85,8 +84,8 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
     /// </summary>
     public void Expect() => _table.Expect();
 
-    public void Launch(VyrBullet bullet, float speed, float angle, float accelSpeed, float accelTurn, bool homing,
-        Transform? homingTarget, float homingAngleRange, bool wave, float waveSpeed, float waveRangeSize, VyrUtil.AXIS axisMove)
+    /// <summary>Starts a bullet's flight from where it stands; its first step runs at once.</summary>
+    public void Launch(VyrBullet bullet, in VyrMotion motion)
     {
         EnsureRunning();
         Launched++;
@@ -106,35 +105,11 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         }
 
         f = default;
-        s = default;
         f.Transform = t;
-        f.Speed = speed;
-        f.AccelSpeed = accelSpeed;
-        f.Steers = homing || wave || accelTurn != 0f;
-        s.HomingTarget = homingTarget;
-        s.Angle = angle;
-        s.AccelTurn = accelTurn;
-        s.Homing = homing;
-        s.HomingAngleRange = homingAngleRange;
-        s.Wave = wave;
-        s.WaveSpeed = waveSpeed;
-        s.WaveRangeSize = waveRangeSize;
-        s.Axis = axisMove;
-        s.AxisXZ = axisMove == VyrUtil.AXIS.X_AND_Z;
-
-        // The heading replaces one Euler angle; the other two stay as the shot's rotation left them.
-        var e = t.EulerAngles;
-        if (s.AxisXZ)
-        {
-            e.Y = -angle;
-        }
-        else
-        {
-            e.Z = angle;
-        }
-
-        s.Euler = e;
-        s.Plain = !s.AxisXZ && e.X == 0f && e.Y == 0f;
+        f.Speed = motion.Speed;
+        f.AccelSpeed = motion.AccelSpeed;
+        f.Steers = motion.Homing || motion.Wave || motion.AccelTurn != 0f;
+        s = VyrFlightSteer.Launched(motion, t.EulerAngles);
         f.Position = t.Position;
         var local = _parents.WritesLocal(t);
         VyrFlightMotion.ApplyRotation(ref f, ref s, local);
@@ -235,168 +210,170 @@ internal sealed class VyrBulletFlights : IRecyclableRoutine, ITransformKeeper
         var fastParent = _parents.Unmoved();
 
         // Kept positions hold only under the parent they were kept under, unmoved since.
-        if (_kept > 0 && (fastParent is null || !ReferenceEquals(fastParent, _keptParent) || fastParent.Version != _keptParentVersion))
-        {
-            TakeAllBack();
-        }
+        _keeper.CheckParent(fastParent);
 
         var flights = _table.Flights;
         var steers = _table.Steers;
-        var owners = _table.Owners;
         var slots = _table.Used;
         for (var i = 0; i < slots; i++)
         {
             if (i + PrefetchAhead < slots)
             {
-                ref readonly var ahead = ref flights[i + PrefetchAhead];
-                if (!ahead.Kept)
-                {
-                    Prefetch.Large(ahead.Transform);
-                }
-
-                if (ahead.Steers)
-                {
-                    Prefetch.Element(steers, i + PrefetchAhead);
-                }
+                PrefetchFlight(flights, steers, i + PrefetchAhead);
             }
 
             ref var f = ref flights[i];
-            var t = f.Transform;
-            if (t is null || f.LastStepFrame == frame)
+            if (f.Transform is null || f.LastStepFrame == frame)
             {
                 continue;
             }
 
             f.LastStepFrame = frame;
-            if (f.Kept && f.Steers)
-            {
-                VyrFlightMotion.AdvanceKept(ref f, ref steers[i], dt);
-                _feed.Place(i, f.Position.X, f.Position.Y);
-            }
-            else if (f.Kept)
-            {
-                // The same write as below, counted here: the transform is not touched.
-                f.Speed += f.AccelSpeed * dt;
-                var step = f.Speed * dt;
-                if (step != 0f)
-                {
-                    f.Position += f.Direction * step;
-                    f.Version++;
-                    _feed.Place(i, f.Position.X, f.Position.Y);
-                }
-            }
-            else if (!f.Steers && t.Version == f.Version && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
-            {
-                f.Speed += f.AccelSpeed * dt;
-                var step = f.Speed * dt;
-                if (step != 0f)
-                {
-                    f.Position += f.Direction * step;
-                    f.Version = t.SetLocalPosition(f.Position, f.Version);
-                    if (f.Fed)
-                    {
-                        _feed.Place(i, f.Position.X, f.Position.Y);
-                    }
-                }
-
-                if (f.Fed && KeepTransforms)
-                {
-                    Keep(ref f, i, fastParent);
-                }
-            }
-            else
-            {
-                var local = _parents.WritesLocal(t);
-                VyrFlightMotion.Advance(ref f, ref steers[i], dt, local);
-                if (f.Fed)
-                {
-                    if (local)
-                    {
-                        _feed.Place(i, f.Position.X, f.Position.Y);
-                        if (f.Steers && KeepTransforms && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
-                        {
-                            steers[i].Rotation = t.LocalRotation;
-                            Keep(ref f, i, fastParent, rotation: true);
-                        }
-                    }
-                    else
-                    {
-                        // Written through the parent's inverse: the physics reads the transforms.
-                        f.Fed = false;
-                        _feed.Clear(i);
-                    }
-                }
-            }
+            Move(ref f, ref steers[i], i, dt, fastParent);
 
             // The lifetime is checked after the move, as a timer started after the launch would be.
-            var shot = f.ReleaseShot;
-            if (shot is not null)
-            {
-                f.ReleaseCount += dt;
-                if (!(shot._AutoReleaseTime > f.ReleaseCount))
-                {
-                    f.ReleaseShot = null;
-                    _expired.Add(owners[i]!);
-                }
-            }
+            CountLifetime(ref f, i, dt);
         }
 
-        // Released after the walk: switching a bullet off takes it out of the list.
-        if (_expired.Count > 0)
-        {
-            var pool = VyrObjectPool.InstanceIn(_world);
-            for (var i = 0; i < _expired.Count; i++)
-            {
-                pool.ReleasePooledObject(_expired[i].GameObject, false);
-            }
-
-            Expired += _expired.Count;
-
-            _expired.Clear();
-        }
-
+        ReleaseExpired();
         if (clock is not null)
         {
             LastStepTicks = clock() - started;
         }
     }
 
-    private void Keep(ref VyrFlight f, int slot, Transform parent, bool rotation = false)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PrefetchFlight(VyrFlight[] flights, VyrFlightSteer[] steers, int slot)
     {
-        if (_kept == 0 || !ReferenceEquals(parent, _keptParent))
+        ref readonly var ahead = ref flights[slot];
+        if (!ahead.Kept)
         {
-            _keptParent = parent;
-            _keptParentVersion = parent.Version;
+            Prefetch.Large(ahead.Transform);
         }
 
-        f.Transform.Keep(this, slot, rotation);
-        f.Kept = true;
-        _table.KeptFrom[slot] = f.Version;
-        _kept++;
+        if (ahead.Steers)
+        {
+            Prefetch.Element(steers, slot);
+        }
     }
 
-    private void TakeAllBack()
+    /// <summary>One flight's move this frame, by the cheapest way that gives the same result.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Move(ref VyrFlight f, ref VyrFlightSteer steer, int slot, float dt, Transform? fastParent)
     {
-        var flights = _table.Flights;
-        for (var i = 0; i < _table.Used && _kept > 0; i++)
+        var t = f.Transform;
+        if (f.Kept && f.Steers)
         {
-            if (flights[i].Kept)
+            VyrFlightMotion.AdvanceKept(ref f, ref steer, dt);
+            _feed.Place(slot, f.Position.X, f.Position.Y);
+        }
+        else if (f.Kept)
+        {
+            // The same write as below, counted here: the transform is not touched.
+            if (StraightStep(ref f, dt))
             {
-                flights[i].Transform.TakeBack();
+                f.Version++;
+                _feed.Place(slot, f.Position.X, f.Position.Y);
             }
         }
+        else if (!f.Steers && t.Version == f.Version && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
+        {
+            if (StraightStep(ref f, dt))
+            {
+                f.Version = t.SetLocalPosition(f.Position, f.Version);
+                if (f.Fed)
+                {
+                    _feed.Place(slot, f.Position.X, f.Position.Y);
+                }
+            }
+
+            if (f.Fed && KeepTransforms)
+            {
+                _keeper.Keep(ref f, slot, fastParent);
+            }
+        }
+        else
+        {
+            MoveThroughTransform(ref f, ref steer, slot, dt, fastParent);
+        }
     }
 
-    public Vector3 KeptPosition(int slot) => _table.Flights[slot].Position;
-
-    public Quaternion KeptRotation(int slot) => _table.Steers[slot].Rotation;
-
-    public int KeptWrites(int slot) => _table.Flights[slot].Version - _table.KeptFrom[slot];
-
-    public void Released(int slot)
+    /// <summary>Speeds a straight flight up and moves it along its direction; false when it did not move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool StraightStep(ref VyrFlight f, float dt)
     {
-        _table.Flights[slot].Kept = false;
-        _kept--;
+        f.Speed += f.AccelSpeed * dt;
+        var step = f.Speed * dt;
+        if (step == 0f)
+        {
+            return false;
+        }
+
+        f.Position += f.Direction * step;
+        return true;
+    }
+
+    // Turning, homing or waving flights, and any whose transform someone else moved.
+    private void MoveThroughTransform(ref VyrFlight f, ref VyrFlightSteer steer, int slot, float dt, Transform? fastParent)
+    {
+        var t = f.Transform;
+        var local = _parents.WritesLocal(t);
+        VyrFlightMotion.Advance(ref f, ref steer, dt, local);
+        if (!f.Fed)
+        {
+            return;
+        }
+
+        if (local)
+        {
+            _feed.Place(slot, f.Position.X, f.Position.Y);
+            if (f.Steers && KeepTransforms && fastParent is not null && ReferenceEquals(t.Parent, fastParent))
+            {
+                steer.Rotation = t.LocalRotation;
+                _keeper.Keep(ref f, slot, fastParent, rotation: true);
+            }
+        }
+        else
+        {
+            // Written through the parent's inverse: the physics reads the transforms.
+            f.Fed = false;
+            _feed.Clear(slot);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void CountLifetime(ref VyrFlight f, int slot, float dt)
+    {
+        var shot = f.ReleaseShot;
+        if (shot is null)
+        {
+            return;
+        }
+
+        f.ReleaseCount += dt;
+        if (!(shot._AutoReleaseTime > f.ReleaseCount))
+        {
+            f.ReleaseShot = null;
+            _expired.Add(_table.Owners[slot]!);
+        }
+    }
+
+    // Released after the walk: switching a bullet off takes it out of the list.
+    private void ReleaseExpired()
+    {
+        if (_expired.Count == 0)
+        {
+            return;
+        }
+
+        var pool = VyrObjectPool.InstanceIn(_world);
+        for (var i = 0; i < _expired.Count; i++)
+        {
+            pool.ReleasePooledObject(_expired[i].GameObject, false);
+        }
+
+        Expired += _expired.Count;
+        _expired.Clear();
     }
 
     private float DeltaTime()

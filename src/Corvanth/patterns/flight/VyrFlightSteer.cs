@@ -27,4 +27,39 @@ internal struct VyrFlightSteer
 
     /// <summary>Turned about Z only (the common case), so the rotation is built from one angle.</summary>
     public bool Plain;
+
+    /// <summary>
+    /// The heading state of a new flight: the steering of <paramref name="motion"/>, and the
+    /// transform's Euler angles with the heading in place of one of them (the other two stay as
+    /// the shot's rotation left them).
+    /// </summary>
+    public static VyrFlightSteer Launched(in VyrMotion motion, Vector3 euler)
+    {
+        var s = new VyrFlightSteer
+        {
+            HomingTarget = motion.HomingTarget,
+            Angle = motion.Angle,
+            AccelTurn = motion.AccelTurn,
+            Homing = motion.Homing,
+            HomingAngleRange = motion.HomingAngleRange,
+            Wave = motion.Wave,
+            WaveSpeed = motion.WaveSpeed,
+            WaveRangeSize = motion.WaveRangeSize,
+            Axis = motion.Axis,
+            AxisXZ = motion.Axis == VyrUtil.AXIS.X_AND_Z,
+        };
+
+        if (s.AxisXZ)
+        {
+            euler.Y = -motion.Angle;
+        }
+        else
+        {
+            euler.Z = motion.Angle;
+        }
+
+        s.Euler = euler;
+        s.Plain = !s.AxisXZ && euler.X == 0f && euler.Y == 0f;
+        return s;
+    }
 }

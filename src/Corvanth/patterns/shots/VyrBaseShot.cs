@@ -9,7 +9,8 @@ namespace Corvanth.Patterns;
 /// </summary>
 public abstract class VyrBaseShot : VyrComponent
 {
-    private static readonly List<GameObject> PoolingScratch = [];
+    // Only a key: the list it finds is the world's own.
+    private static readonly object PoolingScratchKey = new();
 
     public Template? _BulletTemplate;
     public int _BulletNum = 10;
@@ -149,7 +150,7 @@ public abstract class VyrBaseShot : VyrComponent
             return;
         }
 
-        var collected = PoolingScratch;
+        var collected = World.Services.GetOrAdd(PoolingScratchKey, static _ => new List<GameObject>(), World);
         collected.Clear();
         for (var i = 0; i < _BulletNum; i++)
         {
@@ -208,6 +209,47 @@ public abstract class VyrBaseShot : VyrComponent
         BeginFiring();
         firing.Begin();
         StartRoutine(firing);
+    }
+
+    /// <summary>
+    /// Before a lock-on shot fires its figure: false when a firing is in progress, or (logged)
+    /// when there is no target; else the figure is turned to the target.
+    /// </summary>
+    internal bool LockOnForFiring(IVyrLockOnShot shot)
+    {
+        if (_Shooting)
+        {
+            return false;
+        }
+
+        if (!TurnToTarget(shot))
+        {
+            WarnNoTarget();
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>After a lock-on shot fired: keeps re-aiming while the firing lasts, when the shot aims.</summary>
+    internal void AimWhileFiring(IVyrAimingShot shot)
+    {
+        if (shot.AimingOn)
+        {
+            StartAiming(shot);
+        }
+    }
+
+    /// <summary>Resolves a lock-on shot's target and turns its figure toward it; false, changing nothing, without one.</summary>
+    internal bool TurnToTarget(IVyrLockOnShot shot)
+    {
+        if (!VyrLockOn.Resolve(ref shot.Target, shot.TargetFromTag, shot.TargetTagName))
+        {
+            return false;
+        }
+
+        shot.TurnTo(VyrUtil.GetAngleFromTransformPosition(CachedTransform, shot.Target, AxisMove));
+        return true;
     }
 
     /// <summary>Keeps re-aiming once per frame while the firing lasts (lock-on shots with aiming).</summary>

@@ -8,7 +8,7 @@ public sealed class VyrHomingShot : VyrBaseShot
     public float _BetweenDelay = 0.1f;
     public float _HomingAngleRange = 20f;
     public bool _SetTargetFromTag = true;
-    public string _TargetTagName = "Player";
+    public string _TargetTagName = GameTags.Player;
     public Transform? _TargetTransform;
 
     private int _index;

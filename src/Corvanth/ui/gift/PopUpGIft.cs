@@ -168,7 +168,7 @@ public sealed class PopUpGIft : PopUpBase
 
     protected override void Start()
     {
-        var reward = Reward.ToString(CultureInfo.InvariantCulture);
+        var reward = Reward.ToString("N0", CultureInfo.InvariantCulture);
         SetText(coin, reward);
         SetText(coinClaimed, "+" + reward);
         _widget = World.FindObjectOfType<WIdgetGift>();

@@ -72,12 +72,27 @@ public sealed class WIdgetGift : Behaviour
             Log.Info("Tanggal sama, is open: false");
             caption = CaptionWaiting;
         }
+        else if (today < target.Date)
+        {
+            // A clock set back must not open the stamped day's gift a second time.
+            Log.Warning("The clock reads " + GiftDate.Write(today) + ", before the daily gift's day " + GiftDate.Write(target)
+                + "; the gift stays as it was (opened: " + isOpen + ").");
+            if (isOpen)
+            {
+                UpdateUI(CaptionOpened, iconGiftOpened);
+                Play(IdleState);
+                return;
+            }
+
+            caption = CaptionWaiting;
+        }
         else
         {
             SaveStateGift(false);
 
-            // The next check stamps the day it runs on.
-            Store.DeleteKey(TimeKey);
+            // The new day is stamped at once: a deleted day could be stamped again with an earlier one.
+            target = today;
+            Store.SetString(TimeKey, GiftDate.Write(today));
             Store.Save();
             Log.Info("Tanggal beda, is open: " + isOpen);
             caption = CaptionNewDay;

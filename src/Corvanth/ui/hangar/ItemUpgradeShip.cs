@@ -14,6 +14,9 @@ public sealed class ItemUpgradeShip : Behaviour
     public int indexUpgrade;
     public Text? itemName;
     public Image? icon;
+
+    /// <summary>What the row's levels give.</summary>
+    public Text? effect;
     public Text? level;
     public List<Image> barLevel = [];
     public Text? price;
@@ -26,9 +29,17 @@ public sealed class ItemUpgradeShip : Behaviour
     /// <summary>Shown in place of the price tag once the kind is at its top level.</summary>
     public GameObject? maxBadge;
 
+    /// <summary>Played when a level is bought.</summary>
+    public UpgradeMoment? moment;
+
     /// <summary>Price colours while the wallet covers the price and while it does not.</summary>
     public Color affordable = Color.White;
     public Color unaffordable = Color.Red;
+
+    /// <summary>The price tag's background, tinted while the wallet falls short so the price stays legible.</summary>
+    public Image? tagBack;
+    public Color tagAffordable = Color.White;
+    public Color tagShort = new(0.45f, 0.47f, 0.52f, 1f);
 
     private int _shownLevel = int.MinValue;
     private int _shownPrice = int.MinValue;
@@ -59,6 +70,11 @@ public sealed class ItemUpgradeShip : Behaviour
             {
                 icon.Sprite = data.icon;
             }
+
+            if (effect != null)
+            {
+                effect.Content = data.effect;
+            }
         }
 
         levelUpgrade = levels;
@@ -88,7 +104,12 @@ public sealed class ItemUpgradeShip : Behaviour
             }
 
             var data = GameData.ins;
-            price.Color = data != null && data.Gold >= next ? affordable : unaffordable;
+            var enough = data != null && data.Gold >= next;
+            price.Color = enough ? affordable : unaffordable;
+            if (tagBack != null)
+            {
+                tagBack.Color = enough ? tagAffordable : tagShort;
+            }
             var tag = price.Transform.Parent;
             if (tag != null)
             {
@@ -174,9 +195,16 @@ public sealed class ItemUpgradeShip : Behaviour
     public void Press()
     {
         var before = Level;
+        var beforePrice = PriceOfNext(before);
         ButtonUpgrade();
         if (Level > before)
         {
+            if (moment != null)
+            {
+                var reached = Level - 1;
+                moment.Play(reached < barLevel.Count ? barLevel[reached] : null, price, beforePrice, PriceOfNext(Level));
+            }
+
             if (LoadMenuUpgrade.Instance != null)
             {
                 LoadMenuUpgrade.Instance.Shoot(indexUpgrade);

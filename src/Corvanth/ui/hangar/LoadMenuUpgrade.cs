@@ -10,9 +10,8 @@ namespace Corvanth.UI;
 /// </summary>
 public sealed class LoadMenuUpgrade : Behaviour
 {
-#pragma warning disable CA2211 // the designed singleton the hangar rows reach
-    public static LoadMenuUpgrade? Instance;
-#pragma warning restore CA2211
+    // The designed singleton the hangar rows reach; kept by the running world.
+    public static LoadMenuUpgrade? Instance => World.Current?.Services.Get<LoadMenuUpgrade>();
 
     public GameObject?[] Ship = [];
     public int idShip;
@@ -67,13 +66,14 @@ public sealed class LoadMenuUpgrade : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        var current = World.Services.Get<LoadMenuUpgrade>();
+        if (current != null && !ReferenceEquals(current, this))
         {
             World.DestroyImmediate(GameObject);
             return;
         }
 
-        Instance = this;
+        World.Services.Register(this);
     }
 
     protected override void Start()
@@ -90,12 +90,12 @@ public sealed class LoadMenuUpgrade : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(Instance, this))
+        if (!ReferenceEquals(World.Services.Get<LoadMenuUpgrade>(), this))
         {
             return;
         }
 
-        Instance = null;
+        World.Services.Unregister(this);
 
         // The pool is held, not looked up: a look-up after it is gone would build a new one.
         if (pool != null)

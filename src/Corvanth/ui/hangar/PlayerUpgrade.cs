@@ -167,6 +167,7 @@ public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
         if (banner != null)
         {
             banner.UpdateShipName(ship.name, ship.icon);
+            banner.UpdateCharacter(ship.character);
         }
 
         if (ship.status == ShipStatus.UNLOCKED)
@@ -185,6 +186,37 @@ public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
         }
 
         ship.UpdateBlackOut();
+        if (id == IDShip && menu != null && menu.lockedLook != null)
+        {
+            menu.lockedLook.Show(ship.status != ShipStatus.UNLOCKED);
+        }
+    }
+
+    /// <summary>
+    /// Shows the stored selection again when the shown ship is locked: a browsed ship is looked
+    /// at, not chosen. The stored one falls back to ship 0 when it is not owned either.
+    /// </summary>
+    public void ReturnToOwnedShip()
+    {
+        if (IsCurrentShipOwned() || Ship.Length == 0)
+        {
+            return;
+        }
+
+        var data = GameData.ins;
+        var owned = data != null ? data.PlayerShip : 0;
+        if (owned == IDShip || ShipAt(owned) is not { status: ShipStatus.UNLOCKED })
+        {
+            owned = 0;
+        }
+
+        IDShip = owned;
+        DisplayShip();
+        if (data != null && data.PlayerShip != owned)
+        {
+            data.PlayerShip = owned;
+            data.Save();
+        }
     }
 
     /// <summary>Records whether a ship is owned (from the profile or a purchase) and redraws it.</summary>
@@ -227,7 +259,9 @@ public sealed class PlayerUpgrade : Behaviour, IShipOwnershipView
     {
         IDShip = id;
         var data = GameData.ins;
-        if (data != null)
+
+        // Only an owned ship becomes the stored selection, so a restart never starts on a locked one.
+        if (data != null && IsCurrentShipOwned())
         {
             data.PlayerShip = IDShip;
         }

@@ -7,6 +7,9 @@ public sealed class UIShip : Behaviour
 {
     public int idShip;
     public string name = "";
+
+    /// <summary>A line that says how the ship plays.</summary>
+    public string character = "";
     public List<DataUpgradeShip> dataShip = [];
     public Sprite?[] icon = new Sprite?[3];
     public ShipStatus status;

@@ -13,6 +13,9 @@ namespace Corvanth.UI;
 public sealed class WidgetShipName : Behaviour
 {
     public Text? shipName;
+
+    /// <summary>The selected ship's line of character.</summary>
+    public Text? character;
     public Image?[] icon = new Image?[3];
 
     /// <summary>The values beside the icons: lives, bombs, shield seconds.</summary>
@@ -45,6 +48,14 @@ public sealed class WidgetShipName : Behaviour
             {
                 image.Sprite = images[i];
             }
+        }
+    }
+
+    public void UpdateCharacter(string line)
+    {
+        if (character != null)
+        {
+            character.Content = line ?? string.Empty;
         }
     }
 

@@ -11,9 +11,8 @@ namespace Corvanth.UI;
 /// </summary>
 public sealed class GameplayMenu : BaseMenu, IRunHud
 {
-#pragma warning disable CA2211 // the designed singleton the run and its buttons reach
-    public static GameplayMenu? Instance;
-#pragma warning restore CA2211
+    // The designed singleton the run and its buttons reach; kept by the running world.
+    public static GameplayMenu? Instance => World.Current?.Services.Get<GameplayMenu>();
 
     public VyrManager? gameManager;
     public Template? gameover;
@@ -79,7 +78,11 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
     {
         isGameover = false;
         var data = GameData.ins;
-        if (data != null)
+        if (PracticeRun.Active(World) is not null)
+        {
+            Log.Info("Practice run over: nothing is paid in.");
+        }
+        else if (data != null)
         {
             data.AddGold(At(earnings, 0));
             data.AddGem(At(earnings, 1));
@@ -120,13 +123,14 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        var current = World.Services.Get<GameplayMenu>();
+        if (current != null && !ReferenceEquals(current, this))
         {
             World.DestroyImmediate(GameObject);
             return;
         }
 
-        Instance = this;
+        World.Services.Register(this);
         World.Services.Register<IRunHud>(this);
         gameManager = World.FindObjectOfType<VyrManager>();
     }

@@ -22,7 +22,20 @@ public sealed class PopUpGameOver : PopUpBase
     public const string AdNotReadyCaption = "ad not ready yet";
     public const string AdPlayingCaption = "ad playing…";
     public const string BankNoteText = "OK banks them in your hangar.";
+    public const string PracticeNoteText = "Practice: nothing is banked.";
+    public const string NewBestWaveText = "NEW BEST: WAVE {0}!";
+    public const string NewBestCoinsText = "NEW BEST: {0} COINS!";
+    public const string NewBestBothText = "NEW BESTS: WAVE {0}, {1} COINS!";
+
+    /// <summary>The line over the earnings; a new best takes its place.</summary>
+    public Text? earnedCaption;
+
+    public Color celebrationColor = Color.White;
     private const float CloseSeconds = 0.5f;
+
+    /// <summary>How long the gem button waits for the press that pays.</summary>
+    public const float GemAskSeconds = 3f;
+    public const string GemAskText = "PAY {0:N0}?";
 
     public Text? coin;
 
@@ -82,6 +95,9 @@ public sealed class PopUpGameOver : PopUpBase
     // Set once a continue or OK has been chosen: a second press must not pay twice.
     private bool _decided;
 
+    private readonly SecondPress _gemPress = new(GemAskSeconds);
+    private bool _gemAsking;
+
     public PopUpGameOver()
     {
         _hook = new RewardedAdHook(RewardedAdCompletedHandler, RewardedAdSkippedHandler);
@@ -90,6 +106,7 @@ public sealed class PopUpGameOver : PopUpBase
     /// <summary>Whether a countdown is running.</summary>
     public bool IsCountingDown => _countdown.IsRunning;
 
+    /// <summary>The first press asks ("PAY 5?" on the button); a second within a few seconds pays.</summary>
     public void ButtonGem()
     {
         var data = GameData.ins;
@@ -100,6 +117,12 @@ public sealed class PopUpGameOver : PopUpBase
         }
 
         MenuSounds.Button();
+        if (!_gemPress.Press(Time.UnscaledTime))
+        {
+            ShowGemPrice();
+            return;
+        }
+
         BeginContinue(byAd: false, price);
     }
 
@@ -189,17 +212,26 @@ public sealed class PopUpGameOver : PopUpBase
         var price = IntAt(1);
         SetText(coin, IntAt(0).ToString("N0", CultureInfo.InvariantCulture));
         SetText(gemEarned, IntAt(2).ToString("N0", CultureInfo.InvariantCulture));
-        var priceText = string.Format(CultureInfo.InvariantCulture, "{0} GEM", price);
         var data = GameData.ins;
-        var owned = (data != null ? data.Gem : 0).ToString(CultureInfo.InvariantCulture);
+        var owned = (data != null ? data.Gem : 0).ToString("N0", CultureInfo.InvariantCulture);
         for (var i = 0; i < 2; i++)
         {
-            SetText(At(gem, i), priceText);
             SetText(At(ownedGem, i), owned);
         }
 
+        ShowGemPrice();
+
         HideAdOfferWhenAdsAreOff();
+        CelebrateNewBest();
         _Manager = World.FindObjectOfType<VyrManager>();
+        if (PracticeRun.Active(World) is not null)
+        {
+            // A practice pays nothing and so sells no continue.
+            SetText(bankNote, PracticeNoteText);
+            GameOver();
+            return;
+        }
+
         if (_Manager == null)
         {
             Log.Warning("The game-over pop-up found no run manager; only OK is offered.");
@@ -235,6 +267,42 @@ public sealed class PopUpGameOver : PopUpBase
     protected override void Update()
     {
         ShowOfferStates();
+        if (_gemAsking && !_gemPress.Armed(Time.UnscaledTime))
+        {
+            ShowGemPrice();
+        }
+    }
+
+    // The price on the gem buttons, or the question while a first press waits for the second.
+    private void ShowGemPrice()
+    {
+        _gemAsking = _gemPress.Armed(Time.UnscaledTime);
+        var text = string.Format(CultureInfo.InvariantCulture, _gemAsking ? GemAskText : "{0:N0} GEM", IntAt(1));
+        for (var i = 0; i < 2; i++)
+        {
+            SetText(At(gem, i), text);
+        }
+    }
+
+    private void CelebrateNewBest()
+    {
+        var tally = World.FindObjectOfType<RunTally>();
+        var news = tally != null ? tally.News() : default;
+        if (!news.Any || earnedCaption == null)
+        {
+            return;
+        }
+
+        var coins = IntAt(0);
+        earnedCaption.Content = news switch
+        {
+            { Wave: true, Coins: true } => string.Format(CultureInfo.InvariantCulture, NewBestBothText, tally!.Wave, coins),
+            { Wave: true } => string.Format(CultureInfo.InvariantCulture, NewBestWaveText, tally!.Wave),
+            _ => string.Format(CultureInfo.InvariantCulture, NewBestCoinsText, coins),
+        };
+        earnedCaption.Color = celebrationColor;
+        earnedCaption.Bold = true;
+        Corvanth.Audio.SoundScript.ins?.SFXUpgradePlay();
     }
 
     /// <summary>

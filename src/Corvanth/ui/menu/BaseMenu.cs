@@ -218,7 +218,8 @@ public class BaseMenu : Behaviour
         }
 
         yield return _closeWait;
-        Log.Error("start close popup");
+        // Every pop-up closes this way; a normal close is no error for the terminal to show.
+        Log.Info("start close popup");
         _closing.Remove(popup);
         if (popup == null)
         {

@@ -43,8 +43,8 @@ public sealed class ButtonScript : Behaviour
         StartRoutine(OpenUpgrade(menu));
     }
 
-    /// <summary>Buys the selected ship with this button's currency.</summary>
-    public void BuyShip() => ShipPurchase.Buy(World, curr);
+    /// <summary>Asks whether to buy the selected ship with this button's currency; the answer pays.</summary>
+    public void BuyShip() => ShipPurchase.Ask(World, curr);
 
     /// <summary>Opens the settings sheet.</summary>
     public void ShowSetting()

@@ -17,9 +17,8 @@ public sealed class MainMenu : BaseMenu
     private const float MainViewSize = 5f;
     private const float HangarViewSize = 10f;
 
-#pragma warning disable CA2211 // the designed singleton the menu buttons reach
-    public static MainMenu? Instance;
-#pragma warning restore CA2211
+    // The designed singleton the menu buttons reach; kept by the running world.
+    public static MainMenu? Instance => World.Current?.Services.Get<MainMenu>();
 
     // Menu
     public GameObject? main;
@@ -45,9 +44,11 @@ public sealed class MainMenu : BaseMenu
     public Template? notenoughgem;
     public Template? nft;
     public Template? purchase;
+    public Template? buyship;
 
     // Script
     public PlayerUpgrade? playerUpgrade;
+    public LockedShipLook? lockedLook;
     public SimpleReposisiCamera? reposisiCamera;
 
     public Text? gold;
@@ -174,6 +175,11 @@ public sealed class MainMenu : BaseMenu
     public void ReturnToMainPanel()
     {
         Back();
+        if (playerUpgrade != null)
+        {
+            playerUpgrade.ReturnToOwnedShip();
+        }
+
         ShowWidget(shipName);
         LoadMenuUpgrade(true);
         PlaceCamera(MenuState.MAIN);
@@ -190,13 +196,14 @@ public sealed class MainMenu : BaseMenu
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        var current = World.Services.Get<MainMenu>();
+        if (current != null && !ReferenceEquals(current, this))
         {
             World.DestroyImmediate(GameObject);
             return;
         }
 
-        Instance = this;
+        World.Services.Register(this);
     }
 
     protected override void Start()
@@ -236,6 +243,8 @@ public sealed class MainMenu : BaseMenu
 
         if (playerUpgrade != null)
         {
+            // An older profile may hold a locked ship as its selection.
+            playerUpgrade.ReturnToOwnedShip();
             playerUpgrade.UpdateUIShip(playerUpgrade.IDShip);
         }
 

@@ -11,9 +11,8 @@ namespace Corvanth.UI;
 public class PopUpBase : Behaviour, IOpenPopUp
 {
     /// <summary>The live pop-up; compares as null once that pop-up is gone.</summary>
-#pragma warning disable CA2211 // the designed singleton: the one pop-up on screen
-    public static PopUpBase? Instance;
-#pragma warning restore CA2211
+    // The designed singleton: the one pop-up on screen; kept by the running world.
+    public static PopUpBase? Instance => World.Current?.Services.Get<PopUpBase>();
 
     public string[] stringData = [];
     public int[] intData = [];
@@ -35,13 +34,14 @@ public class PopUpBase : Behaviour, IOpenPopUp
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        var current = World.Services.Get<PopUpBase>();
+        if (current != null && !ReferenceEquals(current, this))
         {
             World.DestroyImmediate(GameObject);
             return;
         }
 
-        Instance = this;
+        World.Services.Register(this);
         World.Services.Register<IOpenPopUp>(this);
     }
 

@@ -10,7 +10,7 @@ namespace Corvanth.UI;
 public sealed class PopUpConfirm : PopUpBase
 {
     private static readonly string[] CloseKeys =
-        ["quit", "ship", "not enough coin", "not enough gem", "coins purchased", "gems purchased", "canceled", "browser"];
+        ["quit", "ship", "not enough coin", "not enough gem", "coins purchased", "gems purchased", "canceled", "browser", ShipPurchase.QuestionKey];
 
     /// <summary>The title a marketplace question turns into when no browser could show the page.</summary>
     public const string NoBrowserTitle = "No browser opened";
@@ -36,7 +36,13 @@ public sealed class PopUpConfirm : PopUpBase
     {
         MenuSounds.Button();
         var title = Title();
-        if (title.Contains("quit", StringComparison.Ordinal))
+        if (title.StartsWith(ShipPurchase.QuestionKey, StringComparison.Ordinal))
+        {
+            // The balance was checked when the question opened; the purchase checks it again.
+            ShipPurchase.Buy(World, (Currency)IntAt(0));
+            CloseThroughMainMenu();
+        }
+        else if (title.Contains("quit", StringComparison.Ordinal))
         {
             World.App.Quit();
         }
@@ -83,6 +89,10 @@ public sealed class PopUpConfirm : PopUpBase
         SetLabel(textTitle, TextAt(0));
         SetLabel(textConfirmed, TextAt(1));
         SetLabel(textReject, TextAt(2));
+        if (stringData is { Length: > 3 })
+        {
+            SetLabel(textDetail, TextAt(3));
+        }
     }
 
     private static void SetLabel(Text? label, string content)

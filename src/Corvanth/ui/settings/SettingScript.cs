@@ -33,9 +33,9 @@ public sealed class SettingScript : Behaviour
     public Image? MusicIcon;
     public Image? SoundIcon;
 
-    /// <summary>Shows the sensitivity as a share of <see cref="SensitivityReference"/>.</summary>
+    /// <summary>Shows the sensitivity on a plain scale from 1 (the slider's left end) to <see cref="SensitivityScaleTop"/>.</summary>
     public Text? SensitivityText;
-    public float SensitivityReference = 0.0125f;
+    public float SensitivityScaleTop = 10f;
 
     /// <summary>Colours of a switch label that reads on / hi, and of one that reads off / lo.</summary>
     public Color OnColor = Color.White;
@@ -48,6 +48,7 @@ public sealed class SettingScript : Behaviour
     private float _savedMusic;
     private float _savedSound;
     private float _savedSensitivity;
+    private bool _dragEnded;
 
     /// <summary>Bound to the music icon: silent when it plays, full when silent.</summary>
     public void MusicMenu()
@@ -158,7 +159,19 @@ public sealed class SettingScript : Behaviour
         SetSlider(SensitivitySlider, data.Sensitivity);
         Remember(data);
         CheckVolume();
+
+        // One save when the finger lets go, not one per step of the drag.
+        foreach (var slider in (Slider?[])[MusicSlider, SoundSlider, SensitivitySlider])
+        {
+            if (slider != null)
+            {
+                slider.DragEnded += SaveAfterDrag;
+            }
+        }
     }
+
+    // The drag's last position reaches the state in this frame's update, after the input.
+    private void SaveAfterDrag() => _dragEnded = true;
 
     protected override void Update()
     {
@@ -186,12 +199,14 @@ public sealed class SettingScript : Behaviour
 
         ShowPercent(MusicVolumeText, "Music {0:F0}%", MusicSlider, ref _shownMusic, 100f);
         ShowPercent(SoundVolumeText, "Sound {0:F0}%", SoundSlider, ref _shownSound, 100f);
-        if (SensitivityReference > 0f)
-        {
-            ShowPercent(SensitivityText, "Sensitivity {0:F0}%", SensitivitySlider, ref _shownSensitivity, 100f / SensitivityReference);
-        }
+        ShowScale(SensitivityText, SensitivitySlider, ref _shownSensitivity, SensitivityScaleTop);
 
         CheckVolume();
+        if (_dragEnded)
+        {
+            _dragEnded = false;
+            SaveIfMoved();
+        }
     }
 
     // Escape closes the sheet through the menu; quitting ends it too: neither may lose the sliders.
@@ -231,6 +246,17 @@ public sealed class SettingScript : Behaviour
         // Formatted only when the value moves, so a still sheet allocates nothing.
         shown = slider.Value;
         label.Content = string.Format(CultureInfo.InvariantCulture, format, shown * scale);
+    }
+
+    private static void ShowScale(Text? label, Slider? slider, ref float shown, float top)
+    {
+        if (label == null || slider == null || slider.Value == shown)
+        {
+            return;
+        }
+
+        shown = slider.Value;
+        label.Content = string.Format(CultureInfo.InvariantCulture, "Sensitivity {0:0.0}", 1f + ((top - 1f) * slider.NormalizedValue));
     }
 
     private static void MenuButtonSound()
@@ -297,6 +323,6 @@ public sealed class SettingScript : Behaviour
         }
 
         Save(data);
-        Log.Info("Settings saved as the sheet closed.");
+        Log.Info("Settings saved.");
     }
 }

@@ -22,6 +22,9 @@ public sealed class ItemShop : Behaviour
     /// <summary>Shown only on the mega pack's card (its "best value" ribbon).</summary>
     public GameObject? megaBadge;
 
+    /// <summary>Whether this tile's pack gives the most for the money in its tab (its "BEST VALUE" badge).</summary>
+    public bool bestValue;
+
     /// <summary>The currency's small icon beside the amount.</summary>
     public Image? amountIcon;
     public Sprite? coinIcon;
@@ -47,7 +50,7 @@ public sealed class ItemShop : Behaviour
 
         item = data;
         Set(itemName, data.itemName);
-        Set(amount, data.amount.ToString(CultureInfo.InvariantCulture));
+        Set(amount, data.amount.ToString("N0", CultureInfo.InvariantCulture));
         if (icon != null)
         {
             icon.Sprite = data.icon;
@@ -66,7 +69,7 @@ public sealed class ItemShop : Behaviour
 
         if (megaBadge != null)
         {
-            megaBadge.SetActive(data.isMegaPack);
+            megaBadge.SetActive(bestValue);
         }
 
         if (amountIcon != null)

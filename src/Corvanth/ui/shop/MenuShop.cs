@@ -69,14 +69,40 @@ public sealed class MenuShop : Behaviour
 
     private void Fill(List<DataItemShop>? items, Currency currency)
     {
+        var best = BestValue(items, itemShop.Length);
         for (var i = 0; i < itemShop.Length; i++)
         {
             var tile = itemShop[i];
             if (tile != null)
             {
+                tile.bestValue = i == best;
                 tile.UpdateUI(items is not null && i < items.Count ? items[i] : null, currency);
             }
         }
+    }
+
+    /// <summary>The pack that gives the most for a dollar at its catalogue price; -1 when none has a price.</summary>
+    public static int BestValue(List<DataItemShop>? items, int count)
+    {
+        var best = -1;
+        var bestRate = 0.0;
+        for (var i = 0; items is not null && i < items.Count && i < count; i++)
+        {
+            var item = items[i];
+            if (item is null || item.price <= 0f)
+            {
+                continue;
+            }
+
+            var rate = item.amount / (double)item.price;
+            if (rate > bestRate)
+            {
+                best = i;
+                bestRate = rate;
+            }
+        }
+
+        return best;
     }
 
     private void Light(Image? background, Sprite? sprite, Text? caption, bool on)

@@ -18,9 +18,9 @@ namespace Corvanth.UI;
 /// </remarks>
 public sealed class ShopPurchase : Behaviour
 {
-#pragma warning disable IDE1006, CA2211 // the designed singleton, reached as ShopPurchase.ins everywhere
-    public static ShopPurchase? ins;
-#pragma warning restore IDE1006, CA2211
+#pragma warning disable IDE1006 // the designed singleton, reached as ShopPurchase.ins everywhere
+    public static ShopPurchase? ins => World.Current?.Services.Get<ShopPurchase>();
+#pragma warning restore IDE1006
 
     /// <summary>The store's price texts in slot order; empty until the store has one.</summary>
     public string[] LocalizePrice = new string[ShopProducts.All.Count];
@@ -137,13 +137,14 @@ public sealed class ShopPurchase : Behaviour
 
     protected override void Awake()
     {
-        if (ins != null && !ReferenceEquals(ins, this))
+        var current = World.Services.Get<ShopPurchase>();
+        if (current != null && !ReferenceEquals(current, this))
         {
             Log.Warning("A second shop front was created; the first one stays.");
             return;
         }
 
-        ins = this;
+        World.Services.Register(this);
         KeepSlotsWhole();
     }
 
@@ -204,10 +205,7 @@ public sealed class ShopPurchase : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(ins, this))
-        {
-            ins = null;
-        }
+        World.Services.Unregister(this);
     }
 
     private void Buy(ShopProduct pack)

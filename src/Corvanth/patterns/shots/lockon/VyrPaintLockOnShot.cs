@@ -6,7 +6,7 @@ namespace Corvanth.Patterns;
 public sealed class VyrPaintLockOnShot : VyrPaintShot
 {
     public bool _SetTargetFromTag = true;
-    public string _TargetTagName = "Player";
+    public string _TargetTagName = GameTags.Player;
     public Transform? _TargetTransform;
 
     public override void Shot()

@@ -3,42 +3,32 @@ using Corvanth.Engine;
 namespace Corvanth.Patterns;
 
 /// <summary>Sine-wave n-way lines centred on the target.</summary>
-public sealed class VyrSinWaveBulletNwayLockOnShot : VyrSinWaveBulletNwayShot, IVyrAimingShot
+public sealed class VyrSinWaveBulletNwayLockOnShot : VyrSinWaveBulletNwayShot, IVyrLockOnShot
 {
     public bool _SetTargetFromTag = true;
-    public string _TargetTagName = "Player";
+    public string _TargetTagName = GameTags.Player;
     public Transform? _TargetTransform;
     public bool _Aiming;
 
     bool IVyrAimingShot.AimingOn => _Aiming;
 
+    ref Transform? IVyrLockOnShot.Target => ref _TargetTransform;
+
+    bool IVyrLockOnShot.TargetFromTag => _SetTargetFromTag;
+
+    string? IVyrLockOnShot.TargetTagName => _TargetTagName;
+
     /// <summary>Resolves the target and turns the figure toward it; without a target nothing changes.</summary>
-    public void AimTarget()
-    {
-        if (VyrLockOn.Resolve(ref _TargetTransform, _SetTargetFromTag, _TargetTagName))
-        {
-            _CenterAngle = VyrUtil.GetAngleFromTransformPosition(CachedTransform, _TargetTransform, AxisMove);
-        }
-    }
+    public void AimTarget() => TurnToTarget(this);
 
     public override void Shot()
     {
-        if (_Shooting)
+        if (LockOnForFiring(this))
         {
-            return;
-        }
-
-        if (!VyrLockOn.Resolve(ref _TargetTransform, _SetTargetFromTag, _TargetTagName))
-        {
-            WarnNoTarget();
-            return;
-        }
-
-        _CenterAngle = VyrUtil.GetAngleFromTransformPosition(CachedTransform, _TargetTransform, AxisMove);
-        base.Shot();
-        if (_Aiming)
-        {
-            StartAiming(this);
+            base.Shot();
+            AimWhileFiring(this);
         }
     }
+
+    void IVyrLockOnShot.TurnTo(float angle) => _CenterAngle = angle;
 }
