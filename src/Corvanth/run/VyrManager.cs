@@ -301,7 +301,13 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
 
         SetLivesAndBombs();
         GameStart();
+
+        // A slower game for practice and access runs its whole clock slower.
+        World.Time.TimeScale = AccessOptions.RunPace(World);
     }
+
+    // The menus always run at full speed.
+    protected override void OnDestroy() => World.Time.TimeScale = 1f;
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Corvanth.Audio;
 using Corvanth.Engine;
 using Corvanth.Patterns;
 using Corvanth.Platform;
@@ -364,6 +365,13 @@ public sealed class VyrPlayer : VyrComponent
             if (_PlayerShield != null)
             {
                 _PlayerShield.GetBarrier();
+            }
+
+            // The lost shield is heard, not only seen: the ping of a deflected shot.
+            var sound = SoundScript.ins;
+            if (sound != null)
+            {
+                sound.SFXHitPlay();
             }
         }
     }

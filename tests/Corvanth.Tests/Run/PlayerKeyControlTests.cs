@@ -1,8 +1,11 @@
 using System.Numerics;
+using Corvanth.Desktop.Window;
 using Corvanth.Engine;
 using Corvanth.Run;
+using Corvanth.State;
 using Corvanth.Tests.UI;
 using Corvanth.UI;
+using Raylib_cs;
 
 namespace Corvanth.Tests.Run;
 
@@ -44,6 +47,25 @@ public class PlayerKeyControlTests
 
         Assert.Equal(dx, ship.Position.X, 2);
         Assert.Equal(dy, ship.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_rebound_key_steers_the_ship_and_the_key_it_replaced_no_longer_does()
+    {
+        var bindings = new ControlBindings();
+        bindings.Bind(ControlAction.MoveLeft, 0, "J");
+        var map = new KeyMap { Bindings = bindings };
+        using var w = new RunWorld();
+        var ship = w.Ship!.Transform;
+        ship.Position = Vector3.Zero;
+
+        var byArrow = map.ButtonOf(KeyboardKey.Left);
+        Hold(w, KeyMap.Axis(byArrow), byArrow, InputDevice.Keyboard, 0.25f);
+        Assert.Equal(0f, ship.Position.X, 3);
+
+        var byJ = map.ButtonOf(KeyboardKey.J);
+        Hold(w, KeyMap.Axis(byJ), byJ, InputDevice.Keyboard, 0.25f);
+        Assert.Equal(-3f, ship.Position.X, 2);
     }
 
     [Fact]

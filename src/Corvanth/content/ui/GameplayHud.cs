@@ -47,6 +47,8 @@ public static class GameplayHud
             PracticeMark(safe);
         }
 
+        SpeedMark(safe);
+
         var menuObject = world.CreateObject("GameplayMenu");
         var menu = menuObject.AddComponent(new GameplayMenu
         {
@@ -168,6 +170,17 @@ public static class GameplayHud
         value.ShrinkToFit = true;
         counter.SetActive(false);
         return (counter, value);
+    }
+
+    // Under the practice mark: a slower game says so, and what it pays.
+    private static void SpeedMark(GameObject safe)
+    {
+        var mark = UiFactory.Node(safe, "Speed", UiFactory.Top, new Vector2(0f, -370f), new Vector2(620f, 60f));
+        var back = UiFactory.Fill(mark, "Back", "ui_bar_frame", MenuPalette.Steel, sliced: true);
+        back.PreserveAspect = false;
+        var label = UiFactory.Label(mark, "Text", "", 34f, MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(580f, 54f), bold: true);
+        label.ShrinkToFit = true;
+        mark.AddComponent(new SpeedBadge { label = label });
     }
 
     private static void PracticeMark(GameObject safe)

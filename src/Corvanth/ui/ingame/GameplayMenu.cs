@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvanth.Engine;
 using Corvanth.Run;
 using Corvanth.State;
@@ -52,7 +53,7 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
 
     public void ResumeGame()
     {
-        World.Time.TimeScale = 1f;
+        World.Time.TimeScale = AccessOptions.RunPace(World);
         Back();
     }
 
@@ -84,7 +85,14 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
         }
         else if (data != null)
         {
-            data.AddGold(At(earnings, 0));
+            var options = AccessOptions.For(World);
+            var coins = options.CoinsPaid(At(earnings, 0));
+            if (options.GameSpeed < 100)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"A run at {options.GameSpeed} % speed pays {coins} of its {At(earnings, 0)} coins."));
+            }
+
+            data.AddGold(coins);
             data.AddGem(At(earnings, 1));
         }
         else
@@ -161,7 +169,7 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
         if (OpenPopupCount > 0)
         {
             // The close animation runs on scaled time, so time must run before the pop-up closes.
-            World.Time.TimeScale = 1f;
+            World.Time.TimeScale = AccessOptions.RunPace(World);
             Back();
         }
         else if ((orderMenu?.Count ?? 0) == 0)
