@@ -168,10 +168,12 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
     /// <summary>The field slows to a stop so the death can be seen, then the summary opens over the frozen field.</summary>
     private IEnumerator SlowToSummary(int[] summary)
     {
+        // From the run's own pace (a slower game starts slower) down to a stop.
         var time = World.Time;
+        var pace = AccessOptions.RunPace(World);
         for (var t = 0f; t < DeathSlowSeconds; t += time.UnscaledDeltaTime)
         {
-            time.TimeScale = 1f - (t / DeathSlowSeconds);
+            time.TimeScale = pace * (1f - (t / DeathSlowSeconds));
             yield return null;
         }
 
@@ -193,7 +195,7 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
         IsRunEnding = false;
         _lastHitNoted = false;
         _lastHitBy = null;
-        World.Time.TimeScale = 1f;
+        World.Time.TimeScale = AccessOptions.RunPace(World);
         if (_killMark != null)
         {
             Destroy(_killMark);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvanth.Patterns;
 using Corvanth.Run;
+using Corvanth.State;
 using Corvanth.UI;
 
 namespace Corvanth.Tests.Run;
@@ -9,11 +10,18 @@ namespace Corvanth.Tests.Run;
 [Collection(TestGroups.Profile)]
 public class DeathSlowdownTests
 {
-    [Fact]
-    public void The_field_slows_to_a_stop_under_a_marked_killer_and_stays_frozen_until_a_continue()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(50)]
+    public void The_field_slows_to_a_stop_under_a_marked_killer_and_stays_frozen_until_a_continue(int gameSpeed)
     {
         using var w = new RunWorld(levels: [0, 0, 0, 0], waves: true);
-        w.StepSeconds(4f);
+        AccessOptions.For(w.World).GameSpeed = gameSpeed;
+        var pace = gameSpeed / 100f;
+        w.World.Time.TimeScale = pace;
+
+        // Past the new ship's invulnerability, which runs on game time.
+        w.StepSeconds(4f / pace);
         var emitter = w.World.FindObjectOfType<VyrEmitter>()!;
         var at = w.Ship!.Transform.Position + new Vector3(0.3f, 0.4f, 0f);
         w.Manager.HP = 1;
@@ -24,7 +32,7 @@ public class DeathSlowdownTests
         Assert.NotNull(mark);
         Assert.Equal(at.X, mark.Transform.Position.X, 3);
         Assert.Equal(at.Y, mark.Transform.Position.Y, 3);
-        Assert.InRange(w.World.Time.TimeScale, 0.3f, 0.7f);
+        Assert.InRange(w.World.Time.TimeScale, 0.3f * pace, 0.7f * pace);
         Assert.Null(PopUpBase.Instance);
         Assert.True(w.Manager.IsRunEnding);
 
@@ -44,7 +52,7 @@ public class DeathSlowdownTests
 
         w.Manager.RespawnAd();
         w.Step(2);
-        Assert.Equal(1f, w.World.Time.TimeScale);
+        Assert.Equal(pace, w.World.Time.TimeScale);
         Assert.False(w.Manager.IsRunEnding);
         Assert.Null(w.World.FindObjectOfType<KillMark>());
         Assert.NotNull(w.Ship);
