@@ -66,6 +66,7 @@ internal static class GameBoot
             ? new RunDevOptions
             {
                 Autoplay = options.Autoplay,
+                Novice = options.Novice,
                 Invulnerable = options.Invulnerable,
                 DigestEvery = options.DigestEvery ?? 0,
                 Ship = options.Ship,

@@ -75,13 +75,14 @@ public class PlayerKeyControlTests
         var ship = w.Ship!.Transform;
         var anim = w.Player.anim!;
 
-        Hold(w, Vector2.Normalize(new Vector2(-1f, -1f)), ControlButtons.Left | ControlButtons.Down, InputDevice.Keyboard, 3f);
-        Assert.Equal(-6.75f, ship.Position.X, 3);
-        Assert.Equal(-12f, ship.Position.Y, 3);
-        Assert.Equal(VyrPlayer.StateLeft, anim.CurrentStateName);
+        // Down and right: the lower-left corner belongs to the bomb button.
+        Hold(w, Vector2.Normalize(new Vector2(1f, -1f)), ControlButtons.Right | ControlButtons.Down, InputDevice.Keyboard, 3f);
+        Assert.Equal(6.75f - w.Player.HullHalfSize.X, ship.Position.X, 3);
+        Assert.Equal(-12f + w.Player.HullHalfSize.Y, ship.Position.Y, 3);
+        Assert.Equal(VyrPlayer.StateRight, anim.CurrentStateName);
 
         Hold(w, Vector2.Zero, ControlButtons.None, InputDevice.None, 0.05f);
-        Assert.Equal(VyrPlayer.StateLeftToStatic, anim.CurrentStateName);
+        Assert.Equal(VyrPlayer.StateRightToStatic, anim.CurrentStateName);
     }
 
     [Fact]

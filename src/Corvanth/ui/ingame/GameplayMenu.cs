@@ -34,7 +34,7 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
     /// </summary>
     public void PauseGame()
     {
-        if (_pendingGameOver is not null)
+        if (_pendingGameOver is not null || (gameManager != null && gameManager.IsRunEnding))
         {
             // The run is over: its summary comes next, not a pause.
             return;
@@ -100,6 +100,8 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
             Log.Warning("No game state: the run's earnings could not be paid in.");
         }
 
+        // The field stood still under the summary; the menus run on scaled time.
+        World.Time.TimeScale = 1f;
         World.Scenes.LoadScene(MainMenu.SceneName);
     }
 
@@ -121,7 +123,11 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
     }
 
     /// <summary>Leaves the run for the main menu without paying anything.</summary>
-    public void ButtonExitGameplay() => World.Scenes.LoadScene(MainMenu.SceneName);
+    public void ButtonExitGameplay()
+    {
+        World.Time.TimeScale = 1f;
+        World.Scenes.LoadScene(MainMenu.SceneName);
+    }
 
     protected override void Awake()
     {
