@@ -13,11 +13,10 @@ public static class SynthesisedClips
     public static void Load(GameClips clips, string? cacheDirectory, Action? ready = null, ParallelOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(clips);
-        SoundLibrary.RenderAll(cacheDirectory, options: options, rendered: sound =>
+        SoundLibrary.LoadPcm16(cacheDirectory, options: options, ready: (index, pcm) =>
         {
-            var pcm = sound.Pcm;
-            // Kept as 16-bit samples: half the memory, and what the cache holds anyway.
-            clips.Set(sound.Index, AudioClip.Compact(sound.Name, pcm.Samples, pcm.Channels, pcm.SampleRate));
+            // Kept as 16-bit samples, as the cache holds them: half the memory of floats.
+            clips.Set(index, new AudioClip(SoundLibrary.Recipes[index].Name, pcm.Samples, pcm.Channels, pcm.SampleRate));
             ready?.Invoke();
         });
     }
