@@ -55,7 +55,10 @@ internal sealed class StartupWork
             {
                 // What painting left is given back before synthesis makes its own, so the two never add up.
                 StartupMemory.Settle(_log, "the sprites");
-                GameBoot.LoadSounds(clips, _log, dataDir, () => Interlocked.Increment(ref _clipsReady), options);
+                // A song leaves a few hundred MB of dead scratch that the collector would only reach
+                // with the next ones' on top; each is given back before the next begins.
+                GameBoot.LoadSounds(clips, _log, dataDir, () => Interlocked.Increment(ref _clipsReady), options,
+                    song => StartupMemory.Settle(_log, song));
             }
             finally
             {

@@ -110,16 +110,28 @@ public static class SoundLibrary
     /// game keeps, handed to <paramref name="ready"/> with its index as soon as it is made; nothing
     /// is kept here, so each render's float samples are let go as soon as they are rounded.
     /// </summary>
-    public static void LoadPcm16(string? cacheDirectory, Action<int, Pcm16Buffer> ready, ParallelOptions? options = null)
+    /// <param name="songRendered">Told after each song that had to be rendered (not read), on the thread that made it.</param>
+    public static void LoadPcm16(string? cacheDirectory, Action<int, Pcm16Buffer> ready, ParallelOptions? options = null, Action<string>? songRendered = null)
     {
         ArgumentNullException.ThrowIfNull(ready);
         ForEachClip(true, options, i =>
         {
             var recipe = Recipes[i];
+            bool rendered = false;
+            PcmBuffer Render()
+            {
+                rendered = true;
+                return recipe.Render();
+            }
+
             var pcm = cacheDirectory is null
-                ? Pcm16Buffer.From(recipe.Render())
-                : new PcmCache(cacheDirectory).GetOrRenderPcm16(recipe.Name, CacheKey(recipe), recipe.Render);
+                ? Pcm16Buffer.From(Render())
+                : new PcmCache(cacheDirectory).GetOrRenderPcm16(recipe.Name, CacheKey(recipe), Render);
             ready(i, pcm);
+            if (rendered && Weight(i) == SongWeight)
+            {
+                songRendered?.Invoke(recipe.Name);
+            }
         });
     }
 
