@@ -88,7 +88,7 @@ internal static class PreviewScenes
         s.Sprite("enemy_gull_1", 11.6f, 10f);
         Fan(s, "bullet_orb_red", 7.5f, 5.5f, 7, 14f, 2.4f);
         Fan(s, "bullet_needle_orange", 3f, 3f, 3, 12f, 3.5f);
-        Fan(s, "bullet_orb_yellow", 7.5f, 5.5f, 5, 18f, 4.2f);
+        Fan(s, "bullet_orb_crimson", 7.5f, 5.5f, 5, 18f, 4.2f);
         s.Sprite("pickup_coin", 5f, 12f);
         s.Sprite("pickup_coin_1", 5.9f, 12.3f);
         s.Sprite("pickup_gem", 6.8f, 11.8f);
@@ -143,7 +143,7 @@ internal static class PreviewScenes
         s.Sprite("enemy_dolphin", 7f, 9f);
         Fan(s, "bullet_orb_magenta", 9f, 4f, 9, 40f, 2f, 0f);
         Fan(s, "bullet_needle_red", 4.6f, 5.8f, 5, 10f, 3f);
-        Fan(s, "bullet_ring_yellow", 7f, 9f, 3, 25f, 2f);
+        Fan(s, "bullet_ring_orange", 7f, 9f, 3, 25f, 2f);
         s.Sprite("fx_explosion_1", 11f, 10f);
         s.Sprite("fx_explosion_4", 2f, 10f);
         s.Sprite("fx_hit_spark", 7f, 8.2f);

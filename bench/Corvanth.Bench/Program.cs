@@ -15,6 +15,8 @@ internal static class Program
                 return SpritesBench.Run(args);
             case "sounds":
                 return SoundsBench.Run(args[1..]);
+            case "balance":
+                return Balance.BalanceBench.Run(args[1..]);
             case "soak":
                 return SoakBench.Run(args[1..]);
             case "store-kills":
@@ -25,8 +27,10 @@ internal static class Program
                 return StartBench.Run(args[1..]);
             case "runs":
                 return RunsBench.Run(args[1..]);
+            case "colours":
+                return ColoursBench.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|store-kills|file-fuzz|start|runs> [options]");
+                Console.WriteLine("usage: Corvanth.Bench <engine|bullets|sprites|sounds|soak|balance|store-kills|file-fuzz|start|runs|colours> [options]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

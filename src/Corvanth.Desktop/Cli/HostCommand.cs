@@ -18,7 +18,7 @@ internal sealed class HostCommand
     public readonly Option<string?> Screenshot = OptionValues.Text("--screenshot", "FILE", "save one frame to FILE (PNG) and quit; needs --at");
     public readonly Option<float?> At = OptionValues.Seconds("--at", "SECONDS", "when to take the screenshot, in seconds since start");
     public readonly Option<string?> Scene = OptionValues.OneOf("--scene", "NAME", "start in the scene NAME (for development)", SceneNames());
-    public readonly Option<int?> StartWave = OptionValues.Range("--start-wave", "N", $"start runs at wave N (1..{WaveTable.Count}; {WaveTable.MegalodonWave} is the first boss; for development)", 1, WaveTable.Count);
+    public readonly Option<int?> StartWave = OptionValues.Range("--start-wave", "N", $"start runs at wave N (1..{WaveTable.Count * WaveTable.Voyages}; {WaveTable.MegalodonWave} is the first boss, {WaveTable.Count + 1} the second voyage; for development)", 1, WaveTable.Count * WaveTable.Voyages);
     public readonly Option<string?> CloudDir = OptionValues.Text("--cloud-dir", "DIR", "keep the cloud copy in DIR (a folder a sync tool may share)");
     public readonly Option<bool> Offline = new("--offline") { Description = "play without the cloud copy: sign-in fails" };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "never show advertisements (no banner, no rewarded continues, no daily gift)" };
@@ -26,6 +26,7 @@ internal sealed class HostCommand
     public readonly Option<int?> BenchSprites = OptionValues.Count("--bench-sprites", "N", "fill the demonstration scene with N moving sprites and log the frame rate");
     public readonly Option<int?> BenchBullets = OptionValues.Count("--bench-bullets", "N", "draw N enemy bullets through the game's renderer and as a bare raylib loop, log both frame rates and quit");
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "let the automatic pilot fly the ship in a run" };
+    public readonly Option<bool> Novice = new("--novice") { Description = "with --autoplay: the pilot flies as a new player would (late reactions, key steering, loose aim, no pickup chasing)" };
     public readonly Option<bool> Invulnerable = new("--invulnerable") { Description = "keep the ship in a run invulnerable (development cheat)" };
     public readonly Option<int?> DigestEvery = OptionValues.Count("--digest-every", "N", "log a digest of the run's state every N frames (compare seeded runs)");
     public readonly Option<int?> Ship = OptionValues.Range("--ship", "N", "select and own ship N (0, 1 or 2) from launch (development; saved as if bought)", 0, 2);
@@ -50,7 +51,7 @@ internal sealed class HostCommand
         Root = new RootCommand("Corvanth, a vertical-scrolling naval shoot-'em-up.")
         {
             DataDir, Headless, Frames, Seed, Screenshot, At, Scene, StartWave, CloudDir, Offline, NoAds, NoStore,
-            BenchSprites, BenchBullets, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, FrameStats, Fps, DaysAhead, RecordMix, CheckFrame,
+            BenchSprites, BenchBullets, Autoplay, Novice, Invulnerable, DigestEvery, Ship, Levels, Coins, Windowed, Fullscreen, FrameStats, Fps, DaysAhead, RecordMix, CheckFrame,
             Replay, ReplaySpeed, RecordReplay, WriteIcons, Verbose, BakeAtlas,
         };
         Root.Validators.Add(result =>
@@ -70,6 +71,11 @@ internal sealed class HostCommand
             else if (headless && screenshot)
             {
                 result.AddError("Option --screenshot needs a window; it cannot be used with --headless.");
+            }
+
+            if (Given(result, Novice) && !Given(result, Autoplay))
+            {
+                result.AddError("Option --novice sets how the automatic pilot flies; it needs --autoplay.");
             }
 
             if (Given(result, Windowed) && Given(result, Fullscreen))
@@ -105,7 +111,7 @@ internal sealed class HostCommand
             if (Given(result, Replay))
             {
                 // The replay says how its run started; these would start another one.
-                Option[] starts = [Scene, StartWave, Seed, Autoplay, Invulnerable, DigestEvery, Ship, Levels, Coins, RecordReplay, BenchSprites, BenchBullets, DaysAhead];
+                Option[] starts = [Scene, StartWave, Seed, Autoplay, Novice, Invulnerable, DigestEvery, Ship, Levels, Coins, RecordReplay, BenchSprites, BenchBullets, DaysAhead];
                 foreach (var option in starts)
                 {
                     if (Given(result, option))
@@ -159,6 +165,7 @@ internal sealed class HostCommand
         BenchSprites = result.GetValue(BenchSprites),
         BenchBullets = result.GetValue(BenchBullets),
         Autoplay = result.GetValue(Autoplay),
+        Novice = result.GetValue(Novice),
         Invulnerable = result.GetValue(Invulnerable),
         DigestEvery = result.GetValue(DigestEvery),
         Ship = result.GetValue(Ship),

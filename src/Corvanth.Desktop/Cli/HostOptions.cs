@@ -51,6 +51,9 @@ internal sealed record HostOptions
     /// <summary>Steer the ship in a run with the automatic pilot (for soak runs).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The automatic pilot flies as a new player would.</summary>
+    public bool Novice { get; init; }
+
     /// <summary>A cheat for development: the ship in a run stays invulnerable.</summary>
     public bool Invulnerable { get; init; }
 

@@ -51,6 +51,9 @@ internal static class GameBoot
             SaveSystem.Configure(nowhere, world.Log, writable: false, notSavedBecause: "a replay is playing");
             SaveSystem.Initialize(ProfileFileName);
             DesktopPlatform.Register(world, nowhere, offline: true);
+
+            // The run plays at the speed it was recorded at, whatever this machine's settings say; flashes stay as the viewer set them.
+            AccessOptions.For(world).GameSpeed = replay.Start.GameSpeed;
             world.Services.Register<IAdvertising>(new DesktopAdvertising(world, replay.Start.AdsDisabled));
             world.Services.Register<IStore>(new DesktopStore(world, MainThreadDispatcher.Install(world),
                 Path.Combine(nowhere, StoreLedger.FileName), unavailable: true));
@@ -63,6 +66,7 @@ internal static class GameBoot
             ? new RunDevOptions
             {
                 Autoplay = options.Autoplay,
+                Novice = options.Novice,
                 Invulnerable = options.Invulnerable,
                 DigestEvery = options.DigestEvery ?? 0,
                 Ship = options.Ship,

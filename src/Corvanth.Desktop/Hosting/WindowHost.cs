@@ -7,6 +7,7 @@ using Corvanth.Desktop.Hosting.Modes;
 using Corvanth.Desktop.Rendering;
 using Corvanth.Desktop.Window;
 using Corvanth.Engine;
+using Corvanth.State;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Hosting;
@@ -51,6 +52,7 @@ internal sealed class WindowHost : IDisposable
         _stopRequested = stopRequested;
         _draw = Draw;
         _pad = new PadReader(session.World.Log);
+        _pad.Bindings = _keys.Map.Bindings = ControlBindingStore.For(session.World);
         _buttons = new ButtonEventFeed(session.World.Log);
         _host = new WindowContext(session, options, stopRequested, _keys, _pad, _buttons);
         _modes = RunModes.For(_host);

@@ -9,9 +9,13 @@ namespace Corvanth.Desktop.Window;
 /// </summary>
 internal sealed class KeyWatcher
 {
-    private bool _escapeQueued;
+    private bool _backQueued;
     private bool _f11Queued;
     private bool _f12Queued;
+    private bool _backDownBefore;
+
+    /// <summary>The player's bindings; the defaults until the host hands them in.</summary>
+    public KeyMap Map { get; } = new();
 
     public bool BackReleased { get; private set; }
 
@@ -25,21 +29,23 @@ internal sealed class KeyWatcher
     /// <summary>The game's buttons whose keys went down since the last frame (taps included).</summary>
     public ControlButtons Pressed { get; private set; }
 
-    /// <summary>The steering axis of the arrows and WASD, y up; diagonals are not faster.</summary>
+    /// <summary>The binding name of the first bindable key that went down since the last frame.</summary>
+    public string? RawPressed { get; private set; }
+
+    /// <summary>The steering axis of the bound direction keys, y up; diagonals are not faster.</summary>
     public System.Numerics.Vector2 Move { get; private set; }
 
     /// <summary>Reads the keys polled for this frame (call once, before the world's frame).</summary>
     public void Read()
     {
-        _escapeQueued = _f11Queued = _f12Queued = false;
+        _backQueued = _f11Queued = _f12Queued = false;
+        RawPressed = null;
         var pressed = ControlButtons.None;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            switch ((KeyboardKey)key)
+            var k = (KeyboardKey)key;
+            switch (k)
             {
-                case KeyboardKey.Escape:
-                    _escapeQueued = true;
-                    break;
                 case KeyboardKey.F11:
                     _f11Queued = true;
                     break;
@@ -47,15 +53,25 @@ internal sealed class KeyWatcher
                     _f12Queued = true;
                     break;
                 default:
-                    pressed |= KeyMap.ButtonOf((KeyboardKey)key);
+                    RawPressed ??= KeyMap.NameOf(k);
+                    _backQueued |= Map.IsBack(k);
+                    pressed |= Map.ButtonOf(k);
                     break;
             }
         }
 
-        BackReleased = Raylib.IsKeyReleased(KeyboardKey.Escape) || (_escapeQueued && !Raylib.IsKeyDown(KeyboardKey.Escape));
+        // Back is reported when let go: the last bound back key up again (or a tap within the frame).
+        var backDown = false;
+        foreach (var key in Map.BackKeys)
+        {
+            backDown |= Raylib.IsKeyDown(key);
+        }
+
+        BackReleased = (_backDownBefore && !backDown) || (_backQueued && !backDown);
+        _backDownBefore = backDown;
         ToggleFullscreen = _f11Queued || Raylib.IsKeyPressed(KeyboardKey.F11);
         Screenshot = _f12Queued || Raylib.IsKeyPressed(KeyboardKey.F12);
-        Held = KeyMap.HeldButtons();
+        Held = Map.HeldButtons();
         Pressed = pressed;
         Move = KeyMap.Axis(Held | pressed);
     }

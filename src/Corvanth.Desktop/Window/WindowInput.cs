@@ -42,6 +42,7 @@ internal static class WindowInput
             }
         }
 
+        input.FeedRawPress(keys.RawPressed ?? pad.RawPressed);
         input.FeedControls(Controls(keys, pad));
         return adTookBack;
     }

@@ -19,6 +19,7 @@ public sealed class InputState
     private ControlButtons _heldBefore;
     private Vector2? _hoverBefore;
     private bool _backReleased;
+    private string? _rawFed;
 
     public int TouchCount => _touches.Count;
 
@@ -35,6 +36,18 @@ public sealed class InputState
     /// while it is on screen, as the phone's own sheets do; null when the game has the key.
     /// </summary>
     public object? BackOwner { get; set; }
+
+    /// <summary>
+    /// Something (a key-binding screen) waiting for the next raw key or button: while set, the
+    /// mapped controls are not delivered, so that press only names a key and does nothing else.
+    /// </summary>
+    public object? CaptureOwner { get; set; }
+
+    /// <summary>The host's name of a key or pad button that went down since the last frame; null when none did.</summary>
+    public string? RawPressed { get; private set; }
+
+    /// <summary>Reports the name of the first key or pad button that went down before the next frame.</summary>
+    public void FeedRawPress(string? name) => _rawFed ??= name;
 
     /// <summary>Where the pointer hovers, when the host has one (a mouse); used for hover looks.</summary>
     public Vector2? HoverPosition { get; private set; }
@@ -132,6 +145,7 @@ public sealed class InputState
         _events.Clear();
         _backFed = false;
         _controlsFed = default;
+        _rawFed = null;
     }
 
     /// <summary>What the next frame carries over from earlier ones: fingers down, buttons held, hover, the last device.</summary>
@@ -257,6 +271,8 @@ public sealed class InputState
     {
         var fed = _controlsFed;
         _controlsFed = default;
+        RawPressed = _rawFed;
+        _rawFed = null;
         var move = fed.Move;
         if (!float.IsFinite(move.X) || !float.IsFinite(move.Y))
         {
@@ -271,6 +287,13 @@ public sealed class InputState
         var pressed = fed.Pressed | (fed.Held & ~_heldBefore);
         _heldBefore = fed.Held;
         Controls = fed with { Move = move, Pressed = pressed };
+
+        // Keys held through a capture count as down already, so nothing fires when it ends.
+        if (CaptureOwner is not null)
+        {
+            Controls = default;
+        }
+
         if (fed.Device != InputDevice.None)
         {
             LastDevice = fed.Device;

@@ -32,6 +32,7 @@ internal static class ReplayBody
             w.Write((byte)replay.EndReason);
             WriteCheckpoint(w, replay.End);
             WriteRunKind(w, replay.Start);
+            w.Write((byte)replay.Start.GameSpeed);
             w.Write(replay.Checkpoints.Count);
             foreach (var c in replay.Checkpoints)
             {
@@ -111,6 +112,17 @@ internal static class ReplayBody
         if (version >= 3)
         {
             start = ReadRunKind(r, start);
+        }
+
+        if (version >= 4)
+        {
+            var speed = r.ReadByte();
+            if (speed is not (100 or 75 or 50))
+            {
+                throw Impossible("the game speed");
+            }
+
+            start = start with { GameSpeed = speed };
         }
 
         return (start, reason, end);

@@ -17,7 +17,7 @@ public static class ReplayFile
     /// 3 added practice runs and the run's length after the end state; 2 the enemies' shared draw and spawn
     /// timer to the start. Older formats are read with them at zero.
     /// </summary>
-    public const ushort FormatVersion = 3;
+    public const ushort FormatVersion = 4;
 
     /// <summary>The usual file name ending.</summary>
     public const string Extension = ".replay";

@@ -188,6 +188,7 @@ public sealed class ReplayRecorder : IDisposable
             Focused = _world.App.Focused,
             StartWave = practice?.StartWave ?? _context.StartWave,
             Practice = practice is not null,
+            GameSpeed = AccessOptions.For(_world).GameSpeed,
             Trainer = practice?.Trainer ?? false,
             PracticeLevels = practice?.Levels.ToArray(),
             Autoplay = dev?.Autoplay ?? false,

@@ -90,6 +90,9 @@ public sealed record ReplayStart
     /// <summary>The frames of the tape (from 1) at which the trainer counted a hit.</summary>
     public int[] TrainerHitFrames { get; init; } = [];
 
+    /// <summary>The game speed in per cent the run was played at; 100 in replays older than format 4.</summary>
+    public int GameSpeed { get; init; } = 100;
+
     /// <summary>The run's length in seconds of frame time; 0 in replays older than format 3.</summary>
     public double Seconds { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvanth.Engine;
+using Corvanth.State;
 
 namespace Corvanth.Run;
 
@@ -33,18 +34,19 @@ public sealed class BombBlastLook : Behaviour
     private void Apply(float t)
     {
         var eased = 1f - ((1f - t) * (1f - t));
+        var strength = AccessOptions.Reduced(World) ? AccessOptions.SoftFlashAlpha : 1f;
         var scale = Mathx.LerpUnclamped(StartScale, EndScale, eased);
         if (Ring != null)
         {
             Ring.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            Ring.Alpha = 1f - t;
+            Ring.Alpha = (1f - t) * strength;
         }
 
         if (Fire != null && FireFrames.Length > 0)
         {
             var frame = Math.Min(FireFrames.Length - 1, (int)(t * FireFrames.Length));
             Fire.Sprite = FireFrames[frame];
-            Fire.Alpha = t >= 1f ? 0f : 1f;
+            Fire.Alpha = t >= 1f ? 0f : strength;
         }
     }
 }

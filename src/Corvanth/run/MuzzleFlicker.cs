@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvanth.Engine;
+using Corvanth.State;
 
 namespace Corvanth.Run;
 
@@ -17,7 +18,8 @@ public sealed class MuzzleFlicker : Behaviour
     protected override void Update()
     {
         _time += Time.DeltaTime;
-        var pulse = MathF.Abs(MathF.Sin(_time * Rate));
+        // With flashes reduced the flash holds steady at half strength.
+        var pulse = AccessOptions.Reduced(World) ? 0.5f : MathF.Abs(MathF.Sin(_time * Rate));
         var size = Scale * (0.75f + (0.35f * pulse));
         Transform.LocalScale = new Vector3(size, size, 1f);
         if (_renderer != null)

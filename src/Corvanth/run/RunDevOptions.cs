@@ -10,6 +10,9 @@ public sealed class RunDevOptions
     /// <summary>Steer the ship with <see cref="AutoPilot"/> instead of a finger.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The automatic pilot flies as a new player would (late, on keys, aiming loosely, leaving pickups).</summary>
+    public bool Novice { get; init; }
+
     /// <summary>Keep the ship's invulnerability on for good.</summary>
     public bool Invulnerable { get; init; }
 

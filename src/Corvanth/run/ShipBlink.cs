@@ -1,4 +1,5 @@
 using Corvanth.Engine;
+using Corvanth.State;
 
 namespace Corvanth.Run;
 
@@ -35,8 +36,12 @@ public sealed class ShipBlink : Behaviour
             return;
         }
 
-        _phase += Time.DeltaTime * Rate;
+        // With flashes reduced the hull breathes slowly instead of blinking.
+        var reduced = AccessOptions.Reduced(World);
+        _phase += Time.DeltaTime * (reduced ? MathF.Min(Rate, AccessOptions.SafePulsesPerSecond) : Rate);
         _phase -= MathF.Floor(_phase);
-        Hull.Alpha = _phase < 0.5f ? DimAlpha : 1f;
+        Hull.Alpha = reduced
+            ? 1f - ((1f - DimAlpha) * 0.5f * (0.5f - (0.5f * MathF.Cos(_phase * MathF.Tau))))
+            : _phase < 0.5f ? DimAlpha : 1f;
     }
 }

@@ -14,11 +14,11 @@ public abstract class SpecialBomb : Behaviour
 {
     /// <summary>Panel anchor and pivot for a player holding the phone in the left hand (lower-right corner).</summary>
     public static readonly Vector2 LeftHeldAnchor = new(1f, 0f);
-    public static readonly Vector2 LeftHeldPivot = new(1.5f, -0.5f);
+    public static readonly Vector2 LeftHeldPivot = new(1.12f, -0.12f);
 
     /// <summary>Panel anchor and pivot for the right hand (lower-left corner).</summary>
     public static readonly Vector2 RightHeldAnchor = new(0f, 0f);
-    public static readonly Vector2 RightHeldPivot = new(-0.5f, -0.5f);
+    public static readonly Vector2 RightHeldPivot = new(-0.12f, -0.12f);
 
     public GameObject? ButtonSpecial;
     public GameObject? PlayerShip;

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Corvanth.Audio;
 using Corvanth.Enemies;
 using Corvanth.Engine;
@@ -13,7 +15,7 @@ namespace Corvanth.Run;
 /// player was wiped out, the shield and magnet timers. It creates the selected ship at the start
 /// and after every continue, and turns the last lost life into the end-of-run summary.
 /// </summary>
-public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagnet, IBulletWipeEffect
+public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagnet, IBulletWipeEffect, IWaveListener
 {
     public const float PowerUpSeconds = 15f;
     public const string LostLiveState = "uiLostLive";
@@ -44,6 +46,20 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
     public Text? textGem;
     public Animator? anim;
 
+    /// <summary>Marks what cost the last life while the field slows to a stop.</summary>
+    public Template? KillMark;
+
+    /// <summary>Unscaled seconds over which the field slows from full speed to a stop after the last life.</summary>
+    public float DeathSlowSeconds = 1f;
+
+    private GameObject? _lastHitBy;
+    private Vector3 _lastHitAt;
+    private bool _lastHitNoted;
+    private GameObject? _killMark;
+
+    /// <summary>True from the last life lost until a continue: the field slows, then stands still under the summary.</summary>
+    public bool IsRunEnding { get; private set; }
+
     /// <summary>Seconds of game time since the run began (pauses excluded).</summary>
     public float RunSeconds;
 
@@ -55,6 +71,9 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
     bool ICoinMagnet.IsMagnet => IsMagnet;
 
     Template? IBulletWipeEffect.BulletDestroy => BulletDestroy;
+
+    /// <summary>A beaten boss's coins scatter high up the field; the magnet brings them in.</summary>
+    void IBulletWipeEffect.BossBeaten() => GetMagnet();
 
     /// <summary>Creates the ship and shows the lives.</summary>
     public void GameStart()
@@ -99,10 +118,70 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
             Destroy(ship);
         }
 
+        IsRunEnding = true;
+        MarkKiller();
+        StartRoutine(SlowToSummary([Coin, Death * ContinuePricePerDeath, Gem]));
+    }
+
+    void IWaveListener.WaveStarted(int number, bool isBoss, GameObject? wave)
+    {
+    }
+
+    /// <summary>A finished voyage pays its bonus into the run's coins.</summary>
+    void IWaveListener.VoyageCompleted(int voyage, int bonus)
+    {
+        Coin += bonus;
+        if (textCoin != null)
+        {
+            textCoin.Content = Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (objectCoin != null && !objectCoin.ActiveSelf)
+        {
+            objectCoin.SetActive(true);
+        }
+    }
+
+    /// <summary>What touched the ship, told before the hit is counted: the last one is marked when it ends the run.</summary>
+    public void NoteHit(GameObject? by)
+    {
+        _lastHitBy = by;
+        _lastHitNoted = by != null;
+        if (by != null)
+        {
+            _lastHitAt = by.Transform.Position;
+        }
+    }
+
+    private void MarkKiller()
+    {
+        if (KillMark is null || !_lastHitNoted)
+        {
+            return;
+        }
+
+        var mark = Instantiate(KillMark, _lastHitAt, Quaternion.Identity);
+        mark.GetComponent<KillMark>()?.Copying(_lastHitBy);
+        _killMark = mark;
+    }
+
+    /// <summary>The field slows to a stop so the death can be seen, then the summary opens over the frozen field.</summary>
+    private IEnumerator SlowToSummary(int[] summary)
+    {
+        // From the run's own pace (a slower game starts slower) down to a stop.
+        var time = World.Time;
+        var pace = AccessOptions.RunPace(World);
+        for (var t = 0f; t < DeathSlowSeconds; t += time.UnscaledDeltaTime)
+        {
+            time.TimeScale = pace * (1f - (t / DeathSlowSeconds));
+            yield return null;
+        }
+
+        time.TimeScale = 0f;
         var menu = LiveServices.Get<IRunHud>(World);
         if (menu != null)
         {
-            menu.UpdateUIGameover([Coin, Death * ContinuePricePerDeath, Gem]);
+            menu.UpdateUIGameover(summary);
         }
         else
         {
@@ -110,9 +189,24 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
         }
     }
 
+    /// <summary>Play goes on after a continue: time runs again and the mark goes.</summary>
+    private void ResumeField()
+    {
+        IsRunEnding = false;
+        _lastHitNoted = false;
+        _lastHitBy = null;
+        World.Time.TimeScale = AccessOptions.RunPace(World);
+        if (_killMark != null)
+        {
+            Destroy(_killMark);
+            _killMark = null;
+        }
+    }
+
     /// <summary>A continue bought with gems: full lives and bombs, the gems taken, a new ship.</summary>
     public void Respawn(int cost)
     {
+        ResumeField();
         SetLivesAndBombs();
         var data = GameData.ins;
         if (data != null)
@@ -129,6 +223,7 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
     /// <summary>A continue paid by watching an advertisement.</summary>
     public void RespawnAd()
     {
+        ResumeField();
         SetLivesAndBombs();
         ShowHealth();
         CreatePlayer();
@@ -208,7 +303,13 @@ public sealed class VyrManager : Behaviour, IWaveGate, IPlayFieldFit, ICoinMagne
 
         SetLivesAndBombs();
         GameStart();
+
+        // A slower game for practice and access runs its whole clock slower.
+        World.Time.TimeScale = AccessOptions.RunPace(World);
     }
+
+    // The menus always run at full speed.
+    protected override void OnDestroy() => World.Time.TimeScale = 1f;
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Corvanth.Audio;
 using Corvanth.Engine;
 using Corvanth.Patterns;
 using Corvanth.Platform;
@@ -57,6 +58,15 @@ public sealed class VyrPlayer : VyrComponent
     /// <summary>Share of that speed while the precision button is held.</summary>
     public float PrecisionFactor = DefaultPrecisionFactor;
 
+    /// <summary>Half the hull's size (world units): the whole hull stays inside the play area, not only its centre.</summary>
+    public Vector2 HullHalfSize;
+
+    /// <summary>The bomb button's panel: the hull keeps out of it, so the button hides nothing the ship can reach.</summary>
+    public RectTransform? KeepOut;
+
+    /// <summary>Screen pixels kept between the hull and the button.</summary>
+    public float KeepOutMargin = 12f;
+
     public const float DefaultAxisPixelsPerSecond = 960f;
     public const float DefaultPrecisionFactor = 0.4f;
 
@@ -83,11 +93,17 @@ public sealed class VyrPlayer : VyrComponent
             // (a template fault) must not switch off the whole pool above it.
             var parent = colTrans.Parent;
             var bullet = parent != null && parent.GameObject.GetComponent<VyrObjectPool>() == null ? parent.GameObject : other;
+            manager?.NoteHit(bullet);
             VyrObjectPool.InstanceIn(World).ReleasePooledObject(bullet, false);
         }
 
         if (Has(name, NAME_ENEMY))
         {
+            if (!Has(name, NAME_ENEMY_BULLET))
+            {
+                manager?.NoteHit(other);
+            }
+
             TakeHit();
         }
 
@@ -238,7 +254,7 @@ public sealed class VyrPlayer : VyrComponent
         }
     }
 
-    /// <summary>Clamps the ship into the play area: the camera's view, or the background's extent.</summary>
+    /// <summary>Clamps the ship into the play area (the camera's view with the whole hull inside and clear of the bomb button, or the background's extent).</summary>
     private void Move()
     {
         Vector2 min;
@@ -248,8 +264,8 @@ public sealed class VyrPlayer : VyrComponent
         {
             var lb = camera.ViewportToWorldPoint(new Vector3(VIEW_PORT_LEFT_BOTTOM, 0f));
             var rt = camera.ViewportToWorldPoint(new Vector3(VIEW_PORT_RIGHT_TOP, 0f));
-            min = new Vector2(lb.X, lb.Y);
-            max = new Vector2(rt.X, rt.Y);
+            min = new Vector2(lb.X + HullHalfSize.X, lb.Y + HullHalfSize.Y);
+            max = new Vector2(rt.X - HullHalfSize.X, rt.Y - HullHalfSize.Y);
         }
         else if (_BackgroundTransform != null)
         {
@@ -271,7 +287,48 @@ public sealed class VyrPlayer : VyrComponent
         }
         else
         {
-            t.SetPosition(x, Math.Clamp(p.Y, min.Y, max.Y), 0f);
+            var y = Math.Clamp(p.Y, min.Y, max.Y);
+            if (camera != null && _Manager != null && _Manager._ScaleToFit)
+            {
+                KeepOutOfButton(camera, ref x, ref y);
+            }
+
+            t.SetPosition(x, y, 0f);
+        }
+    }
+
+    /// <summary>Moves a hull that overlaps the bomb button out by the shorter way: up, or sideways away from the screen's edge.</summary>
+    private void KeepOutOfButton(Camera camera, ref float x, ref float y)
+    {
+        if (KeepOut == null)
+        {
+            return;
+        }
+
+        var area = KeepOut.GetScreenRect();
+        var low = camera.ScreenToWorldPoint(new Vector3(area.XMin - KeepOutMargin, area.YMin - KeepOutMargin, 0f));
+        var high = camera.ScreenToWorldPoint(new Vector3(area.XMax + KeepOutMargin, area.YMax + KeepOutMargin, 0f));
+        var left = MathF.Min(low.X, high.X) - HullHalfSize.X;
+        var right = MathF.Max(low.X, high.X) + HullHalfSize.X;
+        var bottom = MathF.Min(low.Y, high.Y) - HullHalfSize.Y;
+        var top = MathF.Max(low.Y, high.Y) + HullHalfSize.Y;
+        if (x <= left || x >= right || y <= bottom || y >= top)
+        {
+            return;
+        }
+
+        var up = top - y;
+
+        // The button hugs one side of the screen: the way out sideways is towards the other.
+        var screenMiddle = camera.ScreenToWorldPoint(new Vector3(World.Screen.Width * 0.5f, 0f, 0f)).X;
+        var sideways = (left + right) * 0.5f < screenMiddle ? right - x : x - left;
+        if (up <= sideways)
+        {
+            y = top;
+        }
+        else
+        {
+            x = (left + right) * 0.5f < screenMiddle ? right : left;
         }
     }
 
@@ -308,6 +365,13 @@ public sealed class VyrPlayer : VyrComponent
             if (_PlayerShield != null)
             {
                 _PlayerShield.GetBarrier();
+            }
+
+            // The lost shield is heard, not only seen: the ping of a deflected shot.
+            var sound = SoundScript.ins;
+            if (sound != null)
+            {
+                sound.SFXHitPlay();
             }
         }
     }

@@ -7,7 +7,7 @@ namespace Corvanth.Tests.Enemies;
 
 public class BossPartsTests
 {
-    private sealed class Boss
+    internal sealed class Boss
     {
         public required GameObject Root { get; init; }
 
@@ -23,7 +23,7 @@ public class BossPartsTests
     }
 
     /// <summary>A boss of 100 hit points in three phases (at 60 and 30), each phase playing its own movement state.</summary>
-    private static Boss Make(TestWorld t)
+    internal static Boss Make(TestWorld t)
     {
         var root = t.World.CreateObject("EnemyBossTest");
         root.Transform.Position = new Vector3(3f, 4f, 0f);

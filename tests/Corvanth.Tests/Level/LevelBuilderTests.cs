@@ -23,7 +23,7 @@ public sealed class LevelBuilderTests
         Assert.Equal(LevelTuning.SingleXs.Count, parts.Pool.group!.EnemySingles.Length);
         Assert.Equal(LevelTuning.DiagonalXs.Count, parts.Pool.group.EnemyDiagonalPosition.Length);
         Assert.Equal(PoolTemplates.All(), parts.Pool.enemyTemplate);
-        Assert.Equal(WaveTable.All.Count, parts.Emitter._Waves.Length);
+        Assert.Equal(WaveTable.All.Count * WaveTable.Voyages, parts.Emitter._Waves.Length);
         Assert.Same(parts.BossWarning, parts.Emitter.BossWarning);
         Assert.False(parts.BossWarning.ActiveSelf);
         Assert.NotNull(parts.BossWarning.GetComponentInChildren<Text>(includeInactive: true));
@@ -40,7 +40,8 @@ public sealed class LevelBuilderTests
     [InlineData(100, 99)]
     [InlineData(0, 0)]
     [InlineData(-3, 0)]
-    [InlineData(101, 0)]
+    [InlineData(101, 100)]
+    [InlineData(201, 0)]
     public void The_start_wave_picks_the_emitter_s_first_wave(int start, int index)
     {
         using var w = new LevelWorld();

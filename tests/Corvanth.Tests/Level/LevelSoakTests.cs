@@ -53,7 +53,7 @@ public sealed class LevelSoakTests
             }
         }
 
-        Assert.Equal(Enumerable.Range(0, WaveTable.All.Count).Append(0), started);
+        Assert.Equal(Enumerable.Range(0, WaveTable.All.Count).Append(WaveTable.Count), started);
         Assert.InRange(peakPool, 1, MaxPooledEnemies);
         Assert.InRange(peakClones, 1, MaxClones);
         Assert.InRange(peakObjects, 1, MaxLiveObjects);

@@ -18,7 +18,7 @@ public sealed class WaveTableTests
         Assert.Equal([50, 100], waves.Where(w => w.IsBoss).Select(w => w.Number));
         Assert.Equal(BossTuning.MegalodonName, Assert.Single(waves[49].Parts).Caption);
         Assert.Equal(BossTuning.PirateKingName, Assert.Single(waves[99].Parts).Caption);
-        Assert.Equal(waves.Count, LevelBuilder.Waves.Length);
+        Assert.Equal(waves.Count * WaveTable.Voyages, LevelBuilder.Waves.Length);
     }
 
     [Fact]
@@ -47,13 +47,19 @@ public sealed class WaveTableTests
         Assert.True(WaveTable.All[98].Heat.Value >= 0.99f);
         Assert.True(WaveTable.All[50].Heat.Value < WaveTable.All[48].Heat.Value * 0.6f);
         Assert.True(WaveTable.All[51].Heat.Value < WaveTable.All[48].Heat.Value * 0.6f);
+
+        // The second voyage: every wave hotter than its twin, the same waves numbered on from 101.
+        var second = WaveTable.SecondVoyage(WaveTable.All);
+        Assert.Equal(Enumerable.Range(WaveTable.Count + 1, WaveTable.Count), second.Select(w => w.Number));
+        Assert.All(second, w => Assert.True(w.Heat.Value > WaveTable.All[w.Number - WaveTable.Count - 1].Heat.Value, w.ToString()));
     }
 
     [Theory]
     [InlineData(0f, 1, 1, 2f, 2f, 6)]
     [InlineData(0.5f, 2, 1, 1.6f, 2.25f, 11)]
     [InlineData(1f, 3, 1, 1.2f, 2.5f, 16)]
-    [InlineData(1.4f, 3, 1, 1.2f, 2.5f, 16)]
+    [InlineData(1.6f, 4, 1, 0.72f, 2.8f, 21)]
+    [InlineData(2.4f, 4, 1, 0.72f, 2.8f, 21)]
     public void Heat_adds_bullets_shortens_pauses_speeds_bullets_and_toughens_hulls_within_bounds(
         float value, int count, int fixedCount, float pause, float speed, int hp)
     {

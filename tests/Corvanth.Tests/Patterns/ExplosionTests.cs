@@ -7,6 +7,8 @@ using Corvanth.State;
 
 namespace Corvanth.Tests.Patterns;
 
+// A game-state object loads its fields from the profile store when it starts.
+[Collection(TestGroups.Profile)]
 public class ExplosionTests
 {
     private sealed class CountingVibration : IVibration

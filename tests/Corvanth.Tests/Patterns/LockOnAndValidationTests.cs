@@ -23,15 +23,23 @@ public class LockOnAndValidationTests
 
     [Theory]
     [MemberData(nameof(LockOnShots))]
-    public void A_lock_on_shot_without_target_warns_every_time_and_finds_a_tagged_object_later(string kind, Func<VyrBaseShot> make)
+    public void A_lock_on_shot_without_target_warns_once_per_controller_and_finds_a_tagged_object_later(string kind, Func<VyrBaseShot> make)
     {
         using var p = new PatternWorld();
-        var shot = p.Shot(make());
+        var ctrl = p.World.CreateObject("Guns").AddComponent(new VyrShotCtrl { _StartOnAwake = false });
+        var first = p.Shot(make(), ctrl: ctrl);
+        var second = p.Shot(make(), ctrl: ctrl);
+        var alone = p.Shot(make());
 
-        // Every attempt warns; the log folds the repeat into a count.
-        shot.Shot();
-        p.Step();
-        shot.Shot();
+        // Tried again and again, the two shots of one controller say it once, the shot without one once more.
+        for (var i = 0; i < 3; i++)
+        {
+            first.Shot();
+            second.Shot();
+            alone.Shot();
+            p.Step();
+        }
+
         p.World.Log.Flush();
         Assert.Equal(1, p.Warnings(NoTarget));
         Assert.Equal(1, p.Warnings(NoTarget + " (×2)"));
@@ -41,7 +49,7 @@ public class LockOnAndValidationTests
         ship.Tag = "Player";
         ship.Transform.Position = new Vector3(0f, -8f, 0f);
         p.Step(5);
-        shot.Shot();
+        first.Shot();
 
         Assert.True(p.Flying().Count > 0, kind);
         Assert.Equal(1, p.Warnings(NoTarget));

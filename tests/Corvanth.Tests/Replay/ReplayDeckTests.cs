@@ -53,7 +53,7 @@ public sealed class ReplayDeckTests : IDisposable
             Assert.True(total > 1500, "the run is long enough to seek in");
             var ahead = total - 300;
             deck.SeekTo(ahead);
-            Show(ReplayDeck.SeekFramesPerShown < ahead - 403 ? 2 : 1);
+            Show((int)Math.Ceiling((ahead - 403) / (double)ReplayDeck.SeekFramesPerShown));
             Show(3);
             Assert.Equal(ahead + (3 * 4), deck.Player.Frame);
             deck.SeekTo(250);

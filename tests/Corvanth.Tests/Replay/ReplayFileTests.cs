@@ -12,7 +12,7 @@ public sealed class ReplayFileTests
     public void A_run_survives_the_round_trip_frame_for_frame()
     {
         var sample = Sample(out var frames);
-        var practice = sample.Start with { Practice = true, Trainer = true, PracticeLevels = [1, 0, 2, 0], Seconds = 0.7, TrainerHitFrames = [30, 95] };
+        var practice = sample.Start with { Practice = true, Trainer = true, PracticeLevels = [1, 0, 2, 0], Seconds = 0.7, TrainerHitFrames = [30, 95], GameSpeed = 75 };
         var run = new RecordedRun(practice, sample.Tape, sample.Checkpoints, sample.Ads, sample.EndReason, sample.End);
         var back = ReplayFile.FromBytes(ReplayFile.ToBytes(run));
 

@@ -20,6 +20,44 @@ public class AutoPilotTests
     }
 
     [Fact]
+    public void The_novice_pilot_repeats_itself_for_a_seed_and_flies_otherwise_than_the_plain_pilot()
+    {
+        var first = Digests(seed: 5, novice: true);
+
+        Assert.Equal(first, Digests(seed: 5, novice: true));
+        Assert.NotEqual(Digests(seed: 5), first);
+    }
+
+    [Fact]
+    public void The_novice_sees_a_bullet_only_a_reaction_time_after_it_appears_and_leaves_pickups_alone()
+    {
+        using var w = new RunWorld();
+        var pilot = w.World.CreateObject("Pilot").AddComponent(NovicePilot.Build());
+        var ship = new Vector2(0f, -8f);
+        var (bullet, _) = w.EnemyBullet(new Vector3(-0.4f, -5f, 0f));
+        bullet.Transform.Rotation = EulerAngles.FromZ(180f);
+
+        var seen = new List<int>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            pilot.Desire(ship, out var crowd);
+            seen.Add(crowd);
+            w.Step();
+        }
+
+        var reaction = (int)MathF.Ceiling(NovicePilot.ReactionSeconds * 60f);
+        Assert.All(seen.Take(reaction - 1), c => Assert.Equal(0, c));
+        Assert.All(seen.Skip(reaction + 1), c => Assert.Equal(1, c));
+
+        // With the bullet gone, a gem beside the ship changes nothing for the novice.
+        w.Pool.ReleasePooledObject(bullet, false);
+        w.StepSeconds(0.5f);
+        var before = pilot.Desire(ship, out _);
+        w.Pool.GetPooledObject(PickupTemplates.Gem, new Vector3(4f, -8f, 0f), Quaternion.Identity);
+        Assert.Equal(before, pilot.Desire(ship, out _));
+    }
+
+    [Fact]
     public void The_pilot_steers_away_from_a_bullet_about_to_pass_the_ship()
     {
         using var w = new RunWorld();
@@ -66,10 +104,10 @@ public class AutoPilotTests
         Assert.True(moved);
     }
 
-    private static List<string> Digests(int seed)
+    private static List<string> Digests(int seed, bool novice = false)
     {
         var lines = new List<string>();
-        using var w = new RunWorld(ship: 2, levels: [0, 2, 3, 1], waves: true, seed: seed, options: new RunDevOptions { Autoplay = true, DigestEvery = 150 });
+        using var w = new RunWorld(ship: 2, levels: [0, 2, 3, 1], waves: true, seed: seed, options: new RunDevOptions { Autoplay = true, Novice = novice, DigestEvery = 150 });
         while (w.World.Time.FrameCount < 600)
         {
             w.Step();

@@ -38,7 +38,7 @@ public class GameOverAfterPauseTests
         w.Player.HitCheck(w.EnemyBullet(w.Ship!.Transform.Position).Hitbox);
         Assert.Equal(0, w.Manager.HP);
 
-        w.StepSeconds(0.6f);
+        w.StepSeconds(1.2f);
         Assert.False(pause);
         var gameOver = Assert.IsType<PopUpGameOver>(PopUpBase.Instance);
         Assert.Equal("7", gameOver.coin!.Content);

@@ -37,8 +37,8 @@ public class PlayerControlTests
         w.World.Input.FeedContact(0, Finger);
         w.Step();
 
-        Assert.Equal(6.75f, ship.Position.X, 3);
-        Assert.Equal(-12f, ship.Position.Y, 3);
+        Assert.Equal(6.75f - w.Player.HullHalfSize.X, ship.Position.X, 3);
+        Assert.Equal(-12f + w.Player.HullHalfSize.Y, ship.Position.Y, 3);
         Assert.Equal(VyrPlayer.StateStatic, w.Player.anim!.CurrentStateName);
     }
 

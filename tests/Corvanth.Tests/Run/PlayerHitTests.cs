@@ -39,11 +39,13 @@ public class PlayerHitTests
         w.Player.HitCheck(w.Touching("Shield(Clone)").Transform);
         Assert.True(w.Shield.Barrier!.ActiveSelf);
         var (bullet, hitbox) = w.EnemyBullet(Vector3.Zero);
+        var pings = w.PlayedCount(Corvanth.Audio.SoundScript.ins!.SFXHit!);
 
         w.Player.HitCheck(hitbox);
 
         Assert.False(bullet.ActiveSelf);
         Assert.Equal(3, w.Manager.HP);
+        Assert.Equal(pings + 1, w.PlayedCount(Corvanth.Audio.SoundScript.ins!.SFXHit!));
         Assert.False(w.Manager.IsShield);
         Assert.False(w.Shield.IsShield);
         Assert.False(w.Shield.Barrier!.ActiveSelf);

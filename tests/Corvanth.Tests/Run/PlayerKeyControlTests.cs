@@ -1,8 +1,11 @@
 using System.Numerics;
+using Corvanth.Desktop.Window;
 using Corvanth.Engine;
 using Corvanth.Run;
+using Corvanth.State;
 using Corvanth.Tests.UI;
 using Corvanth.UI;
+using Raylib_cs;
 
 namespace Corvanth.Tests.Run;
 
@@ -47,19 +50,39 @@ public class PlayerKeyControlTests
     }
 
     [Fact]
+    public void A_rebound_key_steers_the_ship_and_the_key_it_replaced_no_longer_does()
+    {
+        var bindings = new ControlBindings();
+        bindings.Bind(ControlAction.MoveLeft, 0, "J");
+        var map = new KeyMap { Bindings = bindings };
+        using var w = new RunWorld();
+        var ship = w.Ship!.Transform;
+        ship.Position = Vector3.Zero;
+
+        var byArrow = map.ButtonOf(KeyboardKey.Left);
+        Hold(w, KeyMap.Axis(byArrow), byArrow, InputDevice.Keyboard, 0.25f);
+        Assert.Equal(0f, ship.Position.X, 3);
+
+        var byJ = map.ButtonOf(KeyboardKey.J);
+        Hold(w, KeyMap.Axis(byJ), byJ, InputDevice.Keyboard, 0.25f);
+        Assert.Equal(-3f, ship.Position.X, 2);
+    }
+
+    [Fact]
     public void Held_keys_stop_at_the_same_edges_as_a_drag_and_bank_then_level_out()
     {
         using var w = new RunWorld();
         var ship = w.Ship!.Transform;
         var anim = w.Player.anim!;
 
-        Hold(w, Vector2.Normalize(new Vector2(-1f, -1f)), ControlButtons.Left | ControlButtons.Down, InputDevice.Keyboard, 3f);
-        Assert.Equal(-6.75f, ship.Position.X, 3);
-        Assert.Equal(-12f, ship.Position.Y, 3);
-        Assert.Equal(VyrPlayer.StateLeft, anim.CurrentStateName);
+        // Down and right: the lower-left corner belongs to the bomb button.
+        Hold(w, Vector2.Normalize(new Vector2(1f, -1f)), ControlButtons.Right | ControlButtons.Down, InputDevice.Keyboard, 3f);
+        Assert.Equal(6.75f - w.Player.HullHalfSize.X, ship.Position.X, 3);
+        Assert.Equal(-12f + w.Player.HullHalfSize.Y, ship.Position.Y, 3);
+        Assert.Equal(VyrPlayer.StateRight, anim.CurrentStateName);
 
         Hold(w, Vector2.Zero, ControlButtons.None, InputDevice.None, 0.05f);
-        Assert.Equal(VyrPlayer.StateLeftToStatic, anim.CurrentStateName);
+        Assert.Equal(VyrPlayer.StateRightToStatic, anim.CurrentStateName);
     }
 
     [Fact]

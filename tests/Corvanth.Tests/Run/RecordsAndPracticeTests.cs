@@ -20,13 +20,13 @@ public sealed class RecordsAndPracticeTests : IDisposable
     public void A_run_counts_at_its_end_and_a_practice_neither_counts_nor_pays_and_replays_as_practice()
     {
         var data = Path.Combine(_dir, "data");
-        Launch(new HostOptions { Headless = true, DataDir = data, Seed = 7, Scene = MainMenu.GameplaySceneName, Autoplay = true, Ship = 0, Levels = [3, 3, 3, 3], StartWave = 49, Frames = 4000, Offline = true }, null);
+        Launch(new HostOptions { Headless = true, DataDir = data, Seed = 7, Scene = MainMenu.GameplaySceneName, Autoplay = true, Ship = 0, Levels = [3, 3, 3, 3], StartWave = 49, Frames = 6000, Offline = true }, null);
         var after = Records(data);
         Assert.Equal(1, after.Runs);
         Assert.True(after.BestWave(0) > 50, "the megalodon is beaten within the run");
         Assert.Equal(1, after.BossesBeaten);
         Assert.Equal(after.BestWave(0), after.FurthestWave);
-        Assert.InRange(after.SecondsPlayed, 60, 70);
+        Assert.InRange(after.SecondsPlayed, 95, 105);
 
         var gold = -1;
         var practice = Launch(new HostOptions { Headless = true, DataDir = data, Seed = 3, Autoplay = true, Frames = 3 * 60 * 60, Offline = true },

@@ -43,11 +43,12 @@ public class RunManagerTests
         Assert.Equal(0, manager.HP);
         Assert.Equal(1, manager.Death);
         Assert.Equal(1, w.PlayedCount(w.Sound.SFXLose));
+
+        // The summary waits for the field to slow to a stop.
+        w.StepSeconds(1.1f);
+        Assert.True(ship == null);
         Assert.Equal([37, 5, 2], PopUpBase.Instance!.intData);
         Assert.True(GameplayMenu.Instance.isGameover);
-
-        w.Step();
-        Assert.True(ship == null);
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public class RunManagerTests
                 manager.GameOver();
             }
 
-            w.Step();
+            w.StepSeconds(1.1f);
             Assert.True(w.Ship == null);
             Assert.Equal(wipe * 5, PopUpBase.Instance!.intData![1]);
             PopUpBase.Instance.ClosePopup(PopUpBase.Instance.GameObject);

@@ -125,7 +125,7 @@ public class WeaponAndBombTests
 
         Assert.Equal(1, w.Manager.Bomb);
         Assert.False(bomb.ButtonSpecial!.ActiveSelf);
-        Assert.True(w.ActiveClones(PlayerBulletTemplates.BombOrb) >= 30);
+        Assert.True(w.ActiveClones(PlayerBulletTemplates.BombOrb) >= 20);
         Assert.Equal("1", bomb.bombText!.Content);
         w.StepSeconds(4.9f);
         Assert.False(bomb.ButtonSpecial!.ActiveSelf);
@@ -191,8 +191,8 @@ public class WeaponAndBombTests
     }
 
     [Theory]
-    [InlineData(true, 1f, 0f, 1.5f)]
-    [InlineData(false, 0f, 0f, -0.5f)]
+    [InlineData(true, 1f, 0f, 1.12f)]
+    [InlineData(false, 0f, 0f, -0.12f)]
     public void The_bomb_panel_sits_in_the_lower_corner_away_from_the_holding_hand(bool leftHeld, float anchorX, float anchorY, float pivotX)
     {
         using var w = new RunWorld(0, setup: d => d.isLeftHeld = leftHeld);
@@ -200,7 +200,7 @@ public class WeaponAndBombTests
 
         Assert.Equal(new Vector2(anchorX, anchorY), panel.AnchorMin);
         Assert.Equal(panel.AnchorMin, panel.AnchorMax);
-        Assert.Equal(new Vector2(pivotX, -0.5f), panel.Pivot);
+        Assert.Equal(new Vector2(pivotX, -0.12f), panel.Pivot);
     }
 
     [Fact]

@@ -77,16 +77,18 @@ public class FocusMoveTests
             """,
         ["settings"] = """
             start MusicSlider
-            ButtonClose U=ButtonVFX D=- L=- R=-
-            ButtonHeld U=SensitivitySlider D=ButtonRender L=ButtonShake R=-
+            ButtonAccess U=ButtonHeld D=ButtonClose L=ButtonControls R=-
+            ButtonClose U=ButtonControls D=- L=- R=-
+            ButtonControls U=ButtonShake D=ButtonClose L=ButtonRender R=ButtonAccess
+            ButtonHeld U=SensitivitySlider D=ButtonControls L=ButtonShake R=ButtonVFX
             ButtonMusic U=- D=ButtonSound L=- R=MusicSlider
-            ButtonRender U=ButtonShake D=ButtonClose L=ButtonVFX R=-
-            ButtonShake U=SensitivitySlider D=ButtonVFX L=ButtonVibrate R=ButtonHeld
+            ButtonRender U=ButtonVibrate D=ButtonClose L=- R=ButtonControls
+            ButtonShake U=SensitivitySlider D=ButtonRender L=ButtonVibrate R=ButtonHeld
             ButtonSound U=ButtonMusic D=ButtonVibrate L=- R=SoundSlider
-            ButtonVFX U=ButtonVibrate D=ButtonClose L=- R=ButtonRender
-            ButtonVibrate U=SensitivitySlider D=ButtonVFX L=- R=ButtonShake
+            ButtonVFX U=SensitivitySlider D=ButtonAccess L=ButtonHeld R=-
+            ButtonVibrate U=ButtonSound D=ButtonRender L=- R=ButtonShake
             MusicSlider U=- D=SoundSlider L=- R=-
-            SensitivitySlider U=SoundSlider D=ButtonShake L=- R=-
+            SensitivitySlider U=SoundSlider D=ButtonHeld L=- R=-
             SoundSlider U=MusicSlider D=SensitivitySlider L=- R=-
             """,
         ["gift"] = """

@@ -18,7 +18,7 @@ public sealed class RunsScreenTests : IDisposable
         Directory.CreateDirectory(_folder);
         var source = Path.Combine(CheckedInReplaysTests.Folder(), "pilot-frigate-seed5" + ReplayFile.Extension);
         File.Copy(source, Path.Combine(_folder, "20261224-173005-shipA-wave9.replay"));
-        File.WriteAllBytes(Path.Combine(_folder, "20261225-090000-shipB-wave3.replay"), File.ReadAllBytes(source)[..200]);
+        File.WriteAllBytes(Path.Combine(_folder, "20991225-090000-shipB-wave3.replay"), File.ReadAllBytes(source)[..200]);
         _game.World.Services.Register<IRunLibrary>(new ReplayLibrary(_folder, _game.World.Log));
     }
 
@@ -34,15 +34,15 @@ public sealed class RunsScreenTests : IDisposable
         Assert.StartsWith("Damaged: it is cut short", screen.rows[0].detail!.Content, StringComparison.Ordinal);
         Assert.Contains("FRIGATE", screen.rows[1].heading!.Content, StringComparison.Ordinal);
         Assert.Matches(@"Lv \d/\d/\d/\d  · Wave \d+  · \d+ coins", screen.rows[1].detail!.Content);
-        Assert.True(File.Exists(Path.Combine(_folder, "20261225-090000-shipB-wave3.replay")), "a damaged run is never removed on its own");
+        Assert.True(File.Exists(Path.Combine(_folder, "20991225-090000-shipB-wave3.replay")), "a damaged run is never removed on its own");
         Assert.False(screen.watch!.Interactable);
 
         // The damaged one is selected first; delete asks, then deletes.
         _game.Click(screen.delete!);
         Assert.Equal(RunsScreen.ConfirmDeleteCaption, screen.deleteCaption!.Content);
-        Assert.True(File.Exists(Path.Combine(_folder, "20261225-090000-shipB-wave3.replay")));
+        Assert.True(File.Exists(Path.Combine(_folder, "20991225-090000-shipB-wave3.replay")));
         _game.Click(screen.delete!);
-        Assert.False(File.Exists(Path.Combine(_folder, "20261225-090000-shipB-wave3.replay")));
+        Assert.False(File.Exists(Path.Combine(_folder, "20991225-090000-shipB-wave3.replay")));
         Assert.False(screen.rows[1].button!.GameObject.ActiveSelf);
 
         _game.Click(screen.keep!);
@@ -81,6 +81,17 @@ public sealed class RunsScreenTests : IDisposable
         screen.Open();
         WaitForDetails(screen);
         Assert.StartsWith("\u201cB.\u201d", screen.rows[1].heading!.Content, StringComparison.Ordinal);
+
+        // Back cancels the open sheet and stays on the panel; a second back leaves it.
+        screen.Select(1);
+        _game.Click(screen.rename!);
+        Assert.True(sheet.GameObject.ActiveInHierarchy);
+        _game.PressBack();
+        Assert.False(sheet.GameObject.ActiveInHierarchy);
+        Assert.True(screen.GameObject.ActiveInHierarchy);
+        Assert.StartsWith("\u201cB.\u201d", screen.rows[1].heading!.Content, StringComparison.Ordinal);
+        _game.PressBack();
+        Assert.False(screen.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Corvanth.Desktop.Platform;
 using Corvanth.Desktop.Window;
 using Corvanth.Engine;
 using Corvanth.Platform;
+using Corvanth.State;
 using Raylib_cs;
 
 namespace Corvanth.Desktop.Hosting.Modes;
@@ -16,6 +17,7 @@ namespace Corvanth.Desktop.Hosting.Modes;
 internal sealed class PlayMode(WindowContext host) : RunMode(host)
 {
     private RunRecording? _recording;
+    private ControlShaping? _shaping;
     private bool _everFocused;
     private bool _focused = true;
     private World? _player;
@@ -79,6 +81,13 @@ internal sealed class PlayMode(WindowContext host) : RunMode(host)
         var world = Host.World;
         var adTookBack = WindowInput.Feed(world.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Host.Keys, Host.Pad,
             world.Services.Get<IAdvertising>() as DesktopAdvertising, Host.Buttons);
+        if (_shaping is null)
+        {
+            var shaping = _shaping = new ControlShaping(ControlBindingStore.For(world));
+            world.Scenes.SceneLoading += (_, _) => shaping.Reset();
+        }
+
+        world.Input.FeedControls(_shaping.Shape(world.Input.PendingControls, seconds));
         _recording?.BeforeFrame(seconds, adTookBack);
         return FrameStep.Run;
     }

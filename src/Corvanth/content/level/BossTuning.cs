@@ -12,8 +12,8 @@ public static class BossTuning
     /// <summary>Phase 2 begins at or below the first value, phase 3 at or below the second.</summary>
     public static readonly IReadOnlyList<int> MegalodonThresholds = [2800, 1400];
 
-    public const int MegalodonCoinLow = 40;
-    public const int MegalodonCoinHigh = 50;
+    public const int MegalodonCoinLow = 80;
+    public const int MegalodonCoinHigh = 100;
     public static readonly Vector2 MegalodonHome = new(0f, 5.5f);
     public static readonly Vector2 MegalodonEntry = new(0f, 19f);
     public const float MegalodonEntrySeconds = 3f;
@@ -51,8 +51,8 @@ public static class BossTuning
     public const string PirateKingName = "EnemyBossPirateKing";
     public const int PirateKingHp = 6400;
     public static readonly IReadOnlyList<int> PirateKingThresholds = [4300, 2150];
-    public const int PirateKingCoinLow = 50;
-    public const int PirateKingCoinHigh = 60;
+    public const int PirateKingCoinLow = 120;
+    public const int PirateKingCoinHigh = 150;
     public const float PirateKingScale = 0.85f;
     public static readonly Vector2 PirateKingHome = new(0f, 6.6f);
     public static readonly Vector2 PirateKingEntry = new(0f, 21f);
@@ -77,6 +77,9 @@ public static class BossTuning
 
     // Both bosses. A beaten boss drifts slowly up towards the top edge under blasts and goes in a
     // last burst still inside the field, so its coins and gems come down where they can be caught.
+    /// <summary>Share of a bomb's damage a boss takes (its hull would soak nearly a whole bomb).</summary>
+    public const float BossBombShare = 0.5f;
+
     public const int RetreatSpeed = 2;
     public const int RetreatHeight = 8;
     public const int FinalBlasts = 6;

@@ -43,8 +43,8 @@ internal static class EnemyBody
         var enemy = go.AddComponent(new VyrEnemy
         {
             _Hp = heat.Hp(stats.Hp),
-            _CoinLow = stats.CoinLow,
-            _CoinHigh = stats.CoinHigh,
+            _CoinLow = heat.Coins(stats.CoinLow),
+            _CoinHigh = heat.Coins(stats.CoinHigh),
             _Gem = stats.Gem,
             _LifeChance = stats.LifeChance,
             _BombChance = stats.BombChance,

@@ -75,7 +75,9 @@ internal static class EnemyFactory
         // The flip hunter fires up at the player from its low station on purpose.
         if (parts.Enemy.Weapon != null && kind != EnemyKind.FlipHunter)
         {
-            go.AddComponent(new EnemyHoldFire { Weapon = parts.Enemy.Weapon, BelowY = LevelTuning.HoldFireBelow });
+            // Forts drift down with the sea: they fall silent well before they reach the ship's lane.
+            var below = kind is EnemyKind.Outpost or EnemyKind.Turret ? LevelTuning.AnchoredHoldFireBelow : LevelTuning.HoldFireBelow;
+            go.AddComponent(new EnemyHoldFire { Weapon = parts.Enemy.Weapon, BelowY = below });
         }
 
         return parts;
@@ -132,18 +134,18 @@ internal static class EnemyFactory
             var barrel = EnemyWeapons.Barrel(weapon, OutpostTowers[i], OutpostBarrelScale, LevelTuning.EnemyPartOrder, aim, OutpostSweep, OutpostSweepSpeed);
             if (aim)
             {
-                On(aimed, barrel, BarrelFan(B.OrbRed, h.Count(1, 3), h.Count(2, 3), h.Speed(3.2f), 12f), h.Pause(1.2f));
+                On(aimed, barrel, BarrelFan(B.OrbRed, h.Count(1, 3), h.Count(1, 3), h.Speed(3.2f), 12f), h.Pause(1.7f));
             }
             else
             {
-                On(swept, barrel, BarrelFan(B.NeedleOrange, 1, h.Count(4, 6), h.Speed(4f), 0f, 0.1f), h.Pause(0.9f));
+                On(swept, barrel, BarrelFan(B.NeedleOrange, 1, h.Count(3, 5), h.Speed(4f), 0f, 0.1f), h.Pause(1.4f));
             }
         }
 
         var keep = Ctrl(weapon, "Keep", LevelTuning.FirstShotDelay + 1.5f);
         VyrBaseShot ring = h.AtLeast(0.6f)
-            ? GapRing(B.RingYellow, h.Count(18, 26), h.Speed(2.4f), 50f)
-            : Ring(B.RingYellow, h.Count(16, 22), h.Speed(2.4f));
+            ? GapRing(B.RingOrange, h.Count(16, 24), h.Speed(2.4f), 50f)
+            : Ring(B.RingOrange, h.Count(12, 20), h.Speed(2.4f));
         Gun(keep, 0f, 0f, ring, h.Pause(3f));
         return weapon;
     }
@@ -153,7 +155,7 @@ internal static class EnemyFactory
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Gun", LevelTuning.FirstShotDelay + (EnemyWeapons.StaggerStep * (stagger % 4)));
         var barrel = EnemyWeapons.Barrel(weapon, Vector2.Zero, 1f, LevelTuning.EnemyPartOrder, aim: true);
-        On(guns, barrel, BarrelFan(B.OrbOrange, h.Count(1, 3), 3, h.Speed(3.4f), 12f, 0.12f), h.Pause(2.2f));
+        On(guns, barrel, BarrelFan(B.OrbOrange, h.Count(1, 3), h.Count(2, 3), h.Speed(3.4f), 12f, 0.12f), h.Pause(2.4f));
         return weapon;
     }
 }

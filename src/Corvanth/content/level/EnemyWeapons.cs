@@ -16,6 +16,11 @@ internal static class EnemyWeapons
     /// <summary>Seconds added to the first shot per staggered place.</summary>
     public const float StaggerStep = 0.35f;
 
+    /// <summary>The first waves' bullets: slow, straight down, with long pauses.</summary>
+    public const float TeachSpeed = 2.4f;
+
+    public const float TeachPause = 3.2f;
+
     public static GameObject? For(EnemyKind kind, EnemyParts parts, Heat h, int stagger) => kind switch
     {
         EnemyKind.Skiff => Skiff(parts, h, stagger),
@@ -38,6 +43,12 @@ internal static class EnemyWeapons
     {
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Bow", Start(stagger));
+        if (h.IsTeaching)
+        {
+            Gun(guns, 0f, -0.6f, Line(B.OrbRed, 1, TeachSpeed), TeachPause);
+            return weapon;
+        }
+
         Gun(guns, 0f, -0.6f, Aimed(B.OrbRed, h.Count(1, 3), h.Speed(3.2f), 0.22f), h.Pause(2.8f));
         return weapon;
     }
@@ -59,6 +70,12 @@ internal static class EnemyWeapons
     {
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Twin", Start(stagger, -0.4f));
+        if (h.IsTeaching)
+        {
+            Gun(guns, 0f, -0.7f, Fan(B.NeedleRed, 2, 1, TeachSpeed * 1.4f, 9f), TeachPause);
+            return weapon;
+        }
+
         Gun(guns, 0f, -0.7f, Fan(B.NeedleRed, 2, h.Count(2, 3), h.Speed(5f), 9f, lineDelay: 0.12f), h.Pause(1.9f));
         return weapon;
     }
@@ -77,8 +94,11 @@ internal static class EnemyWeapons
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Lanterns", Start(stagger, EnemyLooks.FadeInSeconds));
         var ways = h.Count(3, 5);
-        Gun(guns, 0f, -1f, Swinging(B.PetalPink, ways, ways * h.Count(5, 7), h.Speed(2.6f), 50f, 4f, 12f, 0.2f), h.Pause(2f));
-        Gun(guns, 0f, 0f, AimedWriggle(B.OrbMagenta, 3, 2, h.Speed(2.4f), 18f, 30f, 10f, 0.25f), h.Pause(2.2f));
+        Gun(guns, 0f, -1f, Swinging(B.PetalPink, ways, ways * h.Count(2, 4), h.Speed(2.4f), 50f, 4f, 12f, 0.2f), h.Pause(3.4f));
+        if (h.AtLeast(0.35f))
+        {
+            Gun(guns, 0f, 0f, AimedWriggle(B.OrbMagenta, 3, 2, h.Speed(2.4f), 18f, 30f, 10f, 0.25f), h.Pause(3f));
+        }
         return weapon;
     }
 
@@ -96,8 +116,8 @@ internal static class EnemyWeapons
         var guns = Ctrl(weapon, "Maw", Start(stagger, 0.4f));
 
         // The spiral starts from the head's own heading, so it sweeps out in front as the head turns.
-        Gun(guns, 0f, -0.7f, Spiral(B.NeedleOrange, h.Count(12, 20), h.Speed(3f), 18f, 0.06f), h.Pause(2f));
-        Gun(guns, 0f, -0.7f, TurningFan(B.OrbYellow, 3, 3 * h.Count(3, 5), h.Speed(2.8f), 12f, 15f, 0.15f), h.Pause(2.4f));
+        Gun(guns, 0f, -0.7f, Spiral(B.NeedleOrange, h.Count(12, 20), h.Speed(3f), 18f, 0.06f), h.Pause(2.5f));
+        Gun(guns, 0f, -0.7f, TurningFan(B.OrbCrimson, 3, 3 * h.Count(3, 5), h.Speed(2.8f), 12f, 15f, 0.15f), h.Pause(2.9f));
         return weapon;
     }
 
@@ -107,7 +127,7 @@ internal static class EnemyWeapons
         var weapon = Weapon(parts.Root);
         weapon.AddComponent(new EnemyBomber());
         var bay = Ctrl(weapon, "Bay", 0.15f);
-        Gun(bay, 0f, 0.2f, Line(B.RingYellow, h.Count(4, 6), h.Speed(1.6f), 180f, 0.17f), 2f);
+        Gun(bay, 0f, 0.2f, Line(B.RingOrange, h.Count(4, 6), h.Speed(1.6f), 180f, 0.17f), 2f);
         return weapon;
     }
 
@@ -115,7 +135,7 @@ internal static class EnemyWeapons
     {
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Drop", Start(stagger, 1f));
-        Gun(guns, 0f, -0.3f, Line(B.OrbYellow, 1, h.Speed(3.2f)), h.Pause(3.4f));
+        Gun(guns, 0f, -0.3f, Line(B.OrbCrimson, 1, h.Speed(3.2f)), h.Pause(3.4f));
         return weapon;
     }
 
@@ -132,8 +152,8 @@ internal static class EnemyWeapons
     {
         var weapon = Weapon(parts.Root);
         var guns = Ctrl(weapon, "Bow", Start(stagger));
-        Gun(guns, 0f, -0.8f, BarrelLine(B.NeedleOrange, h.Count(3, 5), h.Speed(4.5f), 0.1f), h.Pause(1.5f));
-        Gun(guns, 0f, 0f, AimedScatter(B.OrbRed, h.Count(5, 10), 40f, 2f, 4f, 0.04f), h.Pause(1.8f));
+        Gun(guns, 0f, -0.8f, BarrelLine(B.NeedleOrange, h.Count(2, 4), h.Speed(4.5f), 0.1f), h.Pause(2f));
+        Gun(guns, 0f, 0f, AimedScatter(B.OrbRed, h.Count(4, 8), 40f, 2f, 4f, 0.04f), h.Pause(2.4f));
         return weapon;
     }
 

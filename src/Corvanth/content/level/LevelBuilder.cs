@@ -19,9 +19,9 @@ public static class LevelBuilder
 
     // Templates are recipes that no world changes, so one table serves every world; built once, on
     // whichever thread first asks.
-    private static readonly Lazy<Template?[]> WaveTemplates = new(static () => WaveBuilder.Templates(WaveTable.All));
+    private static readonly Lazy<Template?[]> WaveTemplates = new(static () => WaveBuilder.Templates(WaveTable.BothVoyages));
 
-    /// <summary>The emitter's wave templates, built once from the wave table; each caller gets its own array.</summary>
+    /// <summary>The emitter's wave templates of both voyages, built once from the wave table; each caller gets its own array.</summary>
     public static Template?[] Waves => [.. WaveTemplates.Value];
 
     /// <summary>Adds the level to the scene being built, framed for <paramref name="camera"/>.</summary>
@@ -82,6 +82,9 @@ public static class LevelBuilder
             _CurrentWave = PracticeRun.Active(world) is { } practice
                 ? new LevelOptions { StartWave = practice.StartWave }.StartIndex(waves.Length)
                 : LevelOptions.Of(world).StartIndex(waves.Length),
+            VoyageLength = WaveTable.Count,
+            VoyageBonus = WaveTable.VoyageBonus,
+            _LoopFrom = WaveTable.Count,
         });
     }
 

@@ -38,6 +38,9 @@ public static class LevelTuning
     /// <summary>Enemies (but the flip hunter) stop firing below this height, so nothing shoots the player point-blank.</summary>
     public const float HoldFireBelow = -3f;
 
+    /// <summary>Outposts and buoy guns, which drift with the sea, stop firing below this height.</summary>
+    public const float AnchoredHoldFireBelow = 2f;
+
     /// <summary>Speed of things anchored to the sea (outposts, buoy turrets), the sea's own scroll.</summary>
     public const float SeaDrift = SeaTuning.SeaSpeed;
 

@@ -51,6 +51,7 @@ public static class MegalodonBoss
             _Gem = 1,
             _LifeChance = 100,
             _DelayDestroy = true,
+            _BombShare = BossBombShare,
             _SpeedRetreat = RetreatSpeed,
             _yPosRetreat = RetreatHeight,
             _EnemyOutScreen = true,

@@ -66,7 +66,7 @@ internal static class MegalodonWeapons
         phase.AddComponent(new MegalodonMove_Phrase3 { Interact = boss });
 
         var frenzy = Ctrl(phase, "Frenzy", PhaseOpening);
-        Gun(frenzy, 0f, 0f, GapRing(B.RingYellow, 36, 2.6f, 44f), 1.6f);
+        Gun(frenzy, 0f, 0f, GapRing(B.RingOrange, 36, 2.6f, 44f), 1.6f);
         Gun(frenzy, 0f, 0f, LooseArms(B.OrbRed, 3, 60, 7f, 14f, 2f, 3.4f, 0.035f), 2.4f);
         Gun(frenzy, 0f, Maw, Burst(B.NeedleOrange, 7, 4, 2.6f, 0.5f, 9f, 0.12f), 2.2f);
         return phase;

@@ -61,6 +61,7 @@ public static class PirateKingBoss
             _Gem = 1,
             _LifeChance = 100,
             _DelayDestroy = true,
+            _BombShare = BossBombShare,
             _SpeedRetreat = RetreatSpeed,
             _yPosRetreat = RetreatHeight,
             _EnemyOutScreen = true,

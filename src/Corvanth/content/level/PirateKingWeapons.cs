@@ -67,7 +67,7 @@ internal static class PirateKingWeapons
         On(cannons, c[1].Go, Wall(B.OrbOrange, 6, 3, 3.6f, 0.6f, 10f), 1.6f);
 
         var deck = Ctrl(phase, "Deck", PhaseOpening + 1f);
-        Gun(deck, 0f, DeckY, GapRing(B.OrbYellow, 40, 2.3f, 36f), 2f);
+        Gun(deck, 0f, DeckY, GapRing(B.OrbCrimson, 40, 2.3f, 36f), 2f);
         Gun(deck, 0f, DeckY, LooseSpiral(B.PetalPink, 50, 13f, 20f, 2f, 3.5f, 0.03f), 2.6f);
         Gun(deck, 0f, BowY, Scatter(B.OrbOrange, 28, 180f, 110f, 2f, 4f, 0.02f), 2.4f);
         Skull(phase);

@@ -37,7 +37,16 @@ public static class WaveHudBuilder
         label.OutlineWidth = 7f;
         label.Spacing = 6f;
         label.RaycastTarget = false;
-        var caption = node.AddComponent(new WaveCaption { label = label, group = group });
+
+        // "VOYAGE COMPLETE" is wider than any wave number.
+        label.ShrinkToFit = true;
+        var detail = UiFactory.Label(node, "Detail", "", 52f, MenuPalette.Gold, UiFactory.Center, new Vector2(0f, -120f), new Vector2(1000f, 80f), bold: true);
+        detail.OutlineColor = MenuPalette.TextRim;
+        detail.OutlineWidth = 5f;
+        detail.RaycastTarget = false;
+        detail.ShrinkToFit = true;
+        detail.GameObject.SetActive(false);
+        var caption = node.AddComponent(new WaveCaption { label = label, group = group, detail = detail });
         node.SetActive(false);
         return caption;
     }

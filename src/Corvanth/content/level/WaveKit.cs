@@ -13,8 +13,14 @@ public static class WaveKit
     public const float FlockSideX = 8.5f;
     public const float FlockSpeed = 3.6f;
 
-    /// <summary>Heat rises evenly from wave 1 (cold) to wave 99 (full); breathers give their own.</summary>
-    public static Heat Curve(int number) => new(Math.Clamp((number - 1) / 98f, 0f, 1f));
+    /// <summary>How the heat bends: slow through the first waves, steeper towards the pirate king.</summary>
+    public const float CurveBend = 1.3f;
+
+    /// <summary>Heat rises from wave 1 (cold) to wave 99 (full), gently at first; breathers give their own.</summary>
+    public static Heat Curve(int number) => new(MathF.Pow(Math.Clamp((number - 1) / 98f, 0f, 1f), CurveBend));
+
+    /// <summary>A first wave: slow shots straight down, nothing aimed, so a new player learns to dodge.</summary>
+    public static WaveRow Teach(int number, string caption, params WavePart[] parts) => new(number, caption, Heat.Cold, parts);
 
     /// <summary>A wave on the heat curve.</summary>
     public static WaveRow W(int number, string caption, params WavePart[] parts) => new(number, caption, Curve(number), parts);

@@ -50,7 +50,7 @@ public sealed class WavePart
     public static WavePart Group(EnemyKind kind, Vector2[] places, EnemyMove move, float at = 0f, float hotter = 0f, float every = 0f) =>
         new(at, $"{places.Length} x {kind} {move}", [kind], false, false, (group, heat) =>
         {
-            var h = new Heat(heat.Value + hotter);
+            var h = heat with { Value = heat.Value + hotter };
             var later = every > 0f ? new GameObject?[places.Length - 1] : [];
             var times = new float[later.Length];
             for (var i = 0; i < places.Length; i++)

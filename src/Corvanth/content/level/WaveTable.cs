@@ -20,12 +20,44 @@ public static class WaveTable
     /// <summary>How many waves <see cref="All"/> holds, known without building the table (the command line's range).</summary>
     public const int Count = 100;
 
+    /// <summary>Voyages in the level: the first, then the second over the same waters, hotter and better paid, again and again.</summary>
+    public const int Voyages = 2;
+
+    /// <summary>Coins paid for finishing a voyage.</summary>
+    public const int VoyageBonus = 1000;
+
+    /// <summary>Heat of the second voyage's first wave, and what it gains by its last.</summary>
+    public const float SecondVoyageHeat = 0.8f;
+
+    public const float SecondVoyageGain = 0.8f;
+
+    /// <summary>The second voyage's coins, as a share of what the same heat pays in the first.</summary>
+    public const float SecondVoyagePay = 1.6f;
+
+    /// <summary>Every wave of both voyages, in playing order (101 is the second voyage's first).</summary>
+    public static IReadOnlyList<WaveRow> BothVoyages => [.. All, .. SecondVoyage(All)];
+
+    /// <summary>The same waters again, numbered on from the first voyage, each wave hotter than its twin.</summary>
+    public static IReadOnlyList<WaveRow> SecondVoyage(IReadOnlyList<WaveRow> first)
+    {
+        ArgumentNullException.ThrowIfNull(first);
+        var rows = new WaveRow[first.Count];
+        for (var i = 0; i < first.Count; i++)
+        {
+            var row = first[i];
+            var heat = SecondVoyageHeat + (SecondVoyageGain * Math.Clamp((row.Number - 1) / 98f, 0f, 1f));
+            rows[i] = row with { Number = row.Number + Count, Heat = new Heat(Math.Max(heat, row.Heat.Value + SecondVoyageHeat), SecondVoyagePay) };
+        }
+
+        return rows;
+    }
+
     public static IReadOnlyList<WaveRow> All { get; } =
     [
         // 1-10: a calm day. Skiffs, gulls and patrols learn the player the ropes; the first gunboat, buoy guns, jellyfish and an outpost.
-        W(1, "Skiffs ahead", G(Skiff, Row(4, -4.5f, 4.5f, 13.5f), Down(2.6f))),
-        W(2, "Gulls cross", FlockL(5, 10f), G(Skiff, Row(3, -3f, 3f, 13.5f), Down(2.8f), at: 3f)),
-        W(3, "The pool wakes", Pool(16f, 1.4f)),
+        Teach(1, "Skiffs ahead", G(Skiff, Row(4, -5f, 5f, 13.5f), Down(2.4f))),
+        Teach(2, "Gulls cross", FlockL(5, 10f), G(Skiff, Pair(3.5f, 13.5f), Down(2.6f), at: 3f), G(Skiff, Pair(5.2f, 13.5f), Down(2.6f), at: 6f)),
+        Teach(3, "Patrols pass", G(Patrol, Pair(4.5f, 13.5f), Down(4f)), G(Skiff, Row(4, -5f, 5f, 13.5f), Down(2.6f), at: 3f), G(Patrol, Pair(2.8f, 13.5f), Down(4f), at: 7f)),
         W(4, "Two columns", G(Skiff, Col(4, -3f, 13.5f, 1.8f), Down(3f)), G(Skiff, Col(4, 3f, 13.5f, 1.8f), Down(3f), at: 2f)),
         W(5, "Patrol pairs", G(Patrol, Pair(2.5f, 13.5f), Down(4.5f)), G(Skiff, Row(3, -4f, 4f, 13.5f), Down(2.6f), at: 3f), G(Patrol, Pair(4.5f, 13.5f), Down(4.5f), at: 6f)),
         W(6, "A gunboat stops", G(Gunboat, At(0f, 14f), StopAt(6f, 3f, 5f)), G(Skiff, Pair(4f, 13.5f), Down(2.8f), at: 2f)),
@@ -48,43 +80,43 @@ public static class WaveTable
 
         // 21-30: pirate waters. Twin outposts, turret fields, the flipping hunter, ghost fleets, two serpents.
         W(21, "Skiff vee and gunboats", G(Skiff, Vee(7, 0f, 13.5f, 1.3f, 0.9f), Down(3.2f)), G(Gunboat, Pair(4f, 15f), StopAt(7f, 3f, 5f), at: 3f)),
-        W(22, "Twin outposts", G(Outpost, Pair(3.2f, 15f), Anchored()), FlockDown(5, 0f, at: 5f)),
+        W(22, "Twin outposts", G(Outpost, Pair(3.2f, 15f), Anchored()), FlockL(5, 9f, at: 5f)),
         W(23, "Pool rush", Pool(22f, 1.2f, Glider(4f), Glider(5f), Two(9f, -3f, TO_POSITION), Two(14f, 3f, TO_POSITION), One(18f, KAMIKAZE))),
         W(24, "Turret field", G(Turret, Row(3, -4f, 4f, 13.5f), Anchored()), G(Turret, Pair(2f, 18f), Anchored()), G(Patrol, Pair(5f, 13.5f), Down(5f), at: 5f)),
         W(25, "The flipping hunter", G(FlipHunter, At(-3f, 14f), Flip(3.5f, 5f, 16f)), G(Skiff, Row(3, -4f, 4f, 13.5f), Down(3f), at: 6f)),
         W(26, "Jellyfish bloom", G(Jellyfish, Row(4, -5f, 5f, 13.5f), Roam(12f)), FlockL(7, 5f, at: 5f)),
         W(27, "Gunboats with patrols", G(Gunboat, Pair(3f, 14f), StopAt(8f, 3f, 6f)), G(Patrol, Col(3, 0f, 13.5f, 2f), Down(5f), at: 2f)),
-        W(28, "Ghost fleet", G(Ghost, Pair(3f, 8f), Down(1.1f)), G(Ghost, At(0f, 5f), Down(1.1f), at: 4f)),
+        W(28, "Ghost fleet", G(Ghost, Pair(3.5f, 8f), Down(1.1f)), G(Ghost, At(0f, 8f), Down(1.1f), at: 5f)),
         W(29, "Dolphins and rammers", DolphinsL(4), G(Rammer, At(3f, 14f), Ram(3f, 7f), at: 2f), DolphinsR(4, at: 5f)),
         W(30, "The serpent's mate", G(Serpent, At(-2.5f, 14.5f), Weave(2.4f, 2f, 5f)), G(Serpent, At(2.5f, 16.5f), Weave(2.4f, 2f, 5f, 0.5f), at: 3f)),
 
         // 31-40: dusk. Patrol wings and submarines, hunters on both lanes, crossfire from the pool, a fortress line.
-        W(31, "Patrol wings", G(Patrol, Vee(7, 0f, 13.5f, 1.4f, 1f), Down(5f)), G(Submarine, At(0f, 15f), StopAt(4f, 3f, 6f), at: 3f)),
-        W(32, "Pool crossfire", Pool(24f, 1.3f, Glider(2f), Glider(3f), Side(6f, -5f, SWING), Side(6f, 5f, SWING), Column(10f, -2f, 6, STRAIGHT), Column(14f, 2f, 6, STRAIGHT))),
+        W(31, "Patrol wings", G(Patrol, Vee(5, 0f, 13.5f, 1.6f, 1f), Down(5f)), G(Submarine, At(0f, 15f), StopAt(4f, 3f, 6f), at: 3f)),
+        W(32, "Pool crossfire", Pool(24f, 1.7f, Glider(2f), Glider(3f), Side(6f, -5f, SWING), Side(6f, 5f, SWING), Column(10f, -2f, 4, STRAIGHT), Column(15f, 2f, 4, STRAIGHT))),
         W(33, "Hunters on both lanes", G(Hunter, Pair(3f, 14f), Track(2.6f, 11f)), G(Skiff, Row(5, -5f, 5f, 13.5f), Down(3f), at: 4f)),
         W(34, "Outpost and buoys", G(Outpost, At(-2.5f, 15f), Anchored()), G(Turret, Col(2, 3.5f, 14f, 5f), Anchored()), FlockR(5, 7f, at: 4f)),
-        W(35, "Submarine pack", G(Submarine, Row(3, -4f, 4f, 14f), StopAt(5f, 3f, 6f)), DolphinsL(3, at: 6f)),
-        W(36, "Ghosts and gulls", G(Ghost, At(-3f, 7f), Down(1.1f)), G(Ghost, At(3f, 4f), Down(1.1f), at: 2f), FlockR(7, 9f, at: 4f)),
+        W(35, "Submarine pack", G(Submarine, Pair(4f, 14f), StopAt(5f, 3f, 6f)), G(Submarine, At(0f, 14f), StopAt(6f, 3f, 5f), at: 4f), DolphinsL(3, at: 8f)),
+        W(36, "Ghosts and gulls", G(Ghost, At(-3f, 7f), Down(1.1f)), G(Ghost, At(3f, 7f), Down(1.1f), at: 3f), FlockR(5, 9f, at: 7f)),
         W(37, "Flip hunters", G(FlipHunter, Pair(3.5f, 14f), Flip(4f, 5f, 16f))),
         W(38, "Pool storm", Pool(24f, 1f, One(4f, KAMIKAZE), One(6f, KAMIKAZE), Three(9f, -3f, STRAIGHT), Three(12f, 3f, STRAIGHT), Two(16f, 0f, TO_POSITION))),
         W(39, "Jellies and rammers", G(Jellyfish, Row(3, -4f, 4f, 13.5f), Roam(10f)), G(Rammer, Pair(5f, 14f), Ram(3f, 6f), at: 4f)),
-        W(40, "Fortress line", G(Outpost, Pair(3.3f, 15f), Anchored()), G(Skiff, Vee(5, 0f, 13.5f, 1.4f, 1f), Down(3.2f), at: 3f), G(Gunboat, At(0f, 14f), StopAt(7f, 3f, 5f), at: 6f)),
+        W(40, "Fortress line", G(Outpost, Pair(3.3f, 15f), Anchored()), G(Skiff, Col(3, -5.6f, 13.5f, 1.6f), Down(3.2f), at: 3f), G(Skiff, Col(3, 5.6f, 13.5f, 1.6f), Down(3.2f), at: 3f), G(Gunboat, At(0f, 14f), StopAt(7f, 3f, 5f), at: 8f)),
 
         // 41-50: towards the deep. Walls of gunboats, serpents and swarms build up to the megalodon.
         W(41, "Gunboat wall", G(Gunboat, Row(4, -4.5f, 4.5f, 14f), StopAt(8f, 3f, 6f)), G(Skiff, Row(5, -5f, 5f, 13.5f), Down(3.2f), at: 5f)),
-        W(42, "Serpent among skiffs", G(Serpent, At(0f, 14.5f), Weave(2.6f, 3f, 6f)), G(Skiff, Col(4, -5f, 13.5f, 1.5f), Down(3f), at: 3f), G(Skiff, Col(4, 5f, 13.5f, 1.5f), Down(3f), at: 3f)),
+        W(42, "Serpent among skiffs", G(Serpent, At(0f, 14.5f), Weave(2.6f, 3f, 6f)), G(Skiff, Col(4, -5f, 13.5f, 1.5f), Down(3f), at: 3f), G(Skiff, Col(4, 5f, 13.5f, 1.5f), Down(3f), at: 7f)),
         W(43, "Pool swarm", Pool(26f, 1.1f, Glider(2f), Glider(4f), Glider(6f), Side(8f, -5f, SWING), Side(8f, 5f, SWING), Two(12f, -3f, TO_POSITION), Two(16f, 3f, TO_POSITION), Column(20f, 0f, 4, STRAIGHT))),
-        W(44, "Turret maze", G(Turret, Zigzag(5, -5f, 5f, 13.5f, 3.5f), Anchored()), G(Hunter, At(0f, 14f), Track(3f, 10f), at: 3f)),
-        W(45, "Ghost armada", G(Ghost, Row(3, -4f, 4f, 8f), Down(1.2f)), FlockDown(5, 0f, at: 6f)),
-        W(46, "Submarines and a flipper", G(Submarine, Pair(3.5f, 14f), StopAt(5f, 3f, 6f)), G(FlipHunter, At(0f, 14f), Flip(3.5f, 5f, 14f), at: 2f)),
+        W(44, "Turret maze", G(Turret, Zigzag(4, -4.5f, 4.5f, 13.5f, 3.5f), Anchored()), G(Hunter, At(0f, 14f), Track(3f, 10f), at: 3f)),
+        W(45, "Ghost armada", G(Ghost, Pair(4f, 8f), Down(1.2f)), G(Ghost, At(0f, 9f), Down(1.2f), at: 7f), FlockR(5, 8f, at: 10f)),
+        W(46, "Submarines and a flipper", G(Submarine, Pair(3.5f, 14f), StopAt(5f, 3f, 4f)), G(FlipHunter, At(0f, 14f), Flip(3.5f, 5f, 14f), at: 5f)),
         W(47, "Dolphin raid", DolphinsL(5, rate: 0.55f), DolphinsR(5, at: 1f, rate: 0.55f), G(Rammer, Pair(2f, 14f), Ram(3.2f, 6f), at: 4f)),
-        W(48, "Outpost with escort", G(Outpost, At(0f, 15f), Anchored()), G(Gunboat, Pair(4.5f, 14f), StopAt(8f, 3f, 6f), at: 1f), FlockL(7, 4f, at: 5f)),
+        W(48, "Outpost with escort", G(Outpost, At(0f, 15f), Anchored()), G(Gunboat, Pair(4.5f, 14f), StopAt(8f, 3f, 4f), at: 1f), FlockL(7, 4f, at: 5f)),
         W(49, "The deep stirs", G(Jellyfish, Row(5, -5f, 5f, 13.5f), Roam(12f)), G(Serpent, Pair(3f, 15f), Weave(2.6f, 2f, 5f), at: 4f)),
         W(MegalodonWave, "The megalodon", Megalodon()),
 
         // 51-60: after the shark. Two breathers full of coins, then the patrols return in force.
         Calm(51, "Calm waters", 0.2f, FlockL(7, 8f), FlockR(7, 4f, at: 4f), G(Skiff, Row(5, -5f, 5f, 13.5f), Down(2.8f), at: 8f)),
-        Calm(52, "Treasure skiffs", 0.25f, G(Skiff, Vee(7, 0f, 13.5f, 1.3f, 1f), Down(2.8f)), G(Gunboat, At(0f, 16f), StopAt(7f, 3f, 5f), at: 3f)),
+        Calm(52, "Treasure skiffs", 0.22f, G(Skiff, Vee(7, 0f, 13.5f, 1.3f, 1f), Down(2.8f)), G(Gunboat, At(0f, 16f), StopAt(7f, 3f, 5f), at: 3f)),
         W(53, "Back to work", Pool(22f, 1.2f, Glider(3f), Glider(5f), Side(8f, -5f, SWING), Side(8f, 5f, SWING), Three(14f, 0f, STRAIGHT))),
         W(54, "Patrol squadron", G(Patrol, Row(6, -5f, 5f, 13.5f), Down(5.5f)), G(Patrol, Vee(5, 0f, 13.5f, 1.5f, 1f), Down(5.5f), at: 3f)),
         W(55, "Twin serpents", G(Serpent, Pair(3f, 14.5f), Weave(2.6f, 2f, 5f)), FlockDown(5, 0f, at: 6f)),

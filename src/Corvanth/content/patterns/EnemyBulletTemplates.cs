@@ -13,17 +13,17 @@ public static class EnemyBulletTemplates
 
     public static readonly Template OrbRed = Make("EnemyBulletOrbRed", "bullet_orb_red", PatternTuning.OrbRadius);
     public static readonly Template OrbOrange = Make("EnemyBulletOrbOrange", "bullet_orb_orange", PatternTuning.OrbRadius);
-    public static readonly Template OrbYellow = Make("EnemyBulletOrbYellow", "bullet_orb_yellow", PatternTuning.OrbRadius);
+    public static readonly Template OrbCrimson = Make("EnemyBulletOrbCrimson", "bullet_orb_crimson", PatternTuning.OrbRadius);
     public static readonly Template OrbMagenta = Make("EnemyBulletOrbMagenta", "bullet_orb_magenta", PatternTuning.OrbRadius);
     public static readonly Template NeedleRed = Make("EnemyBulletNeedleRed", "bullet_needle_red", PatternTuning.NeedleRadius);
     public static readonly Template NeedleOrange = Make("EnemyBulletNeedleOrange", "bullet_needle_orange", PatternTuning.NeedleRadius);
-    public static readonly Template RingYellow = Make("EnemyBulletRingYellow", "bullet_ring_yellow", PatternTuning.RingRadius);
+    public static readonly Template RingOrange = Make("EnemyBulletRingOrange", "bullet_ring_orange", PatternTuning.RingRadius);
     public static readonly Template RingMagenta = Make("EnemyBulletRingMagenta", "bullet_ring_magenta", PatternTuning.RingRadius);
     public static readonly Template PetalPink = Make("EnemyBulletPetalPink", "bullet_petal_pink", PatternTuning.PetalRadius);
     public static readonly Template PetalOrange = Make("EnemyBulletPetalOrange", "bullet_petal_orange", PatternTuning.PetalRadius);
 
     public static IReadOnlyList<Template> All { get; } =
-        [OrbRed, OrbOrange, OrbYellow, OrbMagenta, NeedleRed, NeedleOrange, RingYellow, RingMagenta, PetalPink, PetalOrange];
+        [OrbRed, OrbOrange, OrbCrimson, OrbMagenta, NeedleRed, NeedleOrange, RingOrange, RingMagenta, PetalPink, PetalOrange];
 
     private static Template Make(string name, string sprite, float radius) => new(name, root =>
     {

@@ -8,6 +8,9 @@ public static class PatternTuning
     // Enemy bullets draw above ships, player bullets and effects, so danger always shows.
     // Ships are expected below PlayerBulletOrder.
     public const int PlayerBulletOrder = 30;
+
+    /// <summary>The player's own shots are see-through, so they never outshine an enemy bullet.</summary>
+    public const float PlayerBulletAlpha = 0.55f;
     public const int EffectOrder = 50;
     public const int EnemyBulletOrder = 70;
 

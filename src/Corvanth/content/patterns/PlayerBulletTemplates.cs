@@ -37,7 +37,12 @@ public static class PlayerBulletTemplates
     private static Template Make(string name, string sprite, float radius, int power) => new(name, root =>
     {
         root.Layer = GameLayers.PlayerBullet;
-        root.AddComponent(new SpriteRenderer { Sprite = root.World.Graphics.Sprite(sprite), SortingOrder = PatternTuning.PlayerBulletOrder });
+        root.AddComponent(new SpriteRenderer
+        {
+            Sprite = root.World.Graphics.Sprite(sprite),
+            SortingOrder = PatternTuning.PlayerBulletOrder,
+            Color = Color.White with { A = PatternTuning.PlayerBulletAlpha },
+        });
         root.AddComponent(new VyrBullet());
         root.AddComponent(new VyrSimpleBullet { _Power = power, Hit = PatternEffectTemplates.HitSpark });
         var hitbox = root.AddChild(HitboxName);

@@ -31,9 +31,9 @@ internal static class DestroyerWeapons
                 Gun(fans, 0.5f, Bow - 0.3f, Line(shell, Speed + 3f, 0f), 0.19f);
                 break;
             default:
-                Gun(fans, 0f, Bow, DoubleFan(shell, Speed + 2f, 4f, 9, 7f), 0f);
+                Gun(fans, 0f, Bow, DoubleFan(shell, Speed + 2f, 4f, 7, 7.5f), 0f);
                 Gun(fans, -0.5f, Bow - 0.3f, Line(shell, Speed + 4f, 0f), 0f);
-                Gun(fans, 0.5f, Bow - 0.3f, Line(shell, Speed + 4f, 0f), 0.18f);
+                Gun(fans, 0.5f, Bow - 0.3f, Line(shell, Speed + 4f, 0f), 0.24f);
                 break;
         }
     }

@@ -42,6 +42,8 @@ public static class GameplayScene
             _ScaleToFit = true,
             _PlayerTemplate = PlayerShipTemplates.All(),
             BulletDestroy = PatternEffectTemplates.BulletCancel,
+            KillMark = KillMarkTemplate.Mark,
+            DeathSlowSeconds = RunTuning.DeathSlowSeconds,
             iconShield = world.Graphics.Sprite("icon_shield"),
             iconMagnet = world.Graphics.Sprite("icon_magnet"),
         });
@@ -52,7 +54,8 @@ public static class GameplayScene
         }
 
         PatternField.BuildDestroyArea(world, camera, useCenter: false);
-        LevelBuilder.Build(world, camera);
+        var level = LevelBuilder.Build(world, camera);
+        level.Emitter.Listeners = [.. level.Emitter.Listeners, manager];
 
         GameplayHud.Build(world, manager);
         AddDevelopmentHelpers(world, options);
@@ -69,7 +72,7 @@ public static class GameplayScene
         var go = world.CreateObject("RunDevelopment");
         if (options.Autoplay)
         {
-            go.AddComponent(new AutoPilot());
+            go.AddComponent(options.Novice ? NovicePilot.Build() : new AutoPilot());
         }
 
         if (options.Invulnerable)

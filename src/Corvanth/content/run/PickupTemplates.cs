@@ -30,9 +30,9 @@ public static class PickupTemplates
 
     public static readonly Template Gem = new("Gem", root => Falling(root, "pickup_gem", 1f));
 
-    public static readonly Template Life = new("Life", root => Wandering(root, "pickup_life", new Color(1f, 0.45f, 0.45f, 1f)));
+    public static readonly Template Life = new("Life", root => Wandering(root, "pickup_life", new Color(0.45f, 1f, 0.6f, 1f)));
 
-    public static readonly Template Magnet = new("Magnet", root => Wandering(root, "pickup_magnet", new Color(1f, 0.6f, 0.3f, 1f)));
+    public static readonly Template Magnet = new("Magnet", root => Wandering(root, "pickup_magnet", new Color(0.4f, 0.9f, 1f, 1f)));
 
     public static readonly Template Shield = new("Shield", root => Wandering(root, "pickup_shield", new Color(0.45f, 0.85f, 1f, 1f)));
 

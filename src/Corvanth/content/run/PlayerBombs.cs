@@ -53,17 +53,17 @@ internal static class PlayerBombs
     public static void RingGuns(VyrShotCtrl ctrl)
     {
         var orb = PlayerBulletTemplates.BombOrb;
-        Gun(ctrl, 0f, 0f, Ring(orb, 30, 10f, RunTuning.BombBulletLifetime), 0.22f);
-        Gun(ctrl, 0f, 0f, Ring(orb, 24, 8.5f, RunTuning.BombBulletLifetime), 0.22f);
-        Gun(ctrl, 0f, 0f, Ring(orb, 30, 7f, RunTuning.BombBulletLifetime), 0.22f);
+        Gun(ctrl, 0f, 0f, Ring(orb, 22, 10f, RunTuning.BombBulletLifetime), 0.22f);
+        Gun(ctrl, 0f, 0f, Ring(orb, 16, 8.5f, RunTuning.BombBulletLifetime), 0.22f);
+        Gun(ctrl, 0f, 0f, Ring(orb, 22, 7f, RunTuning.BombBulletLifetime), 0.22f);
     }
 
     /// <summary>Ship C's spiral and closing ring, on a controller of its own.</summary>
     public static void SpiralGuns(VyrShotCtrl ctrl)
     {
         var orb = PlayerBulletTemplates.BombOrb;
-        Gun(ctrl, 0f, 0f, MultiSpiral(orb, 6, 84, 9f, 9f, 0.035f, RunTuning.BombBulletLifetime), 0.6f);
-        Gun(ctrl, 0f, 0f, Ring(orb, 36, 11f, RunTuning.BombBulletLifetime), 0.2f);
+        Gun(ctrl, 0f, 0f, MultiSpiral(orb, 6, 42, 9f, 9f, 0.05f, RunTuning.BombBulletLifetime), 0.6f);
+        Gun(ctrl, 0f, 0f, Ring(orb, 18, 11f, RunTuning.BombBulletLifetime), 0.2f);
     }
 
     /// <summary>The fireball frames of ship A's explosions.</summary>
@@ -91,6 +91,13 @@ internal static class PlayerBombs
     {
         bomb.ButtonSpecial = parts.ButtonObject;
         bomb.panelRectTransform = parts.Panel;
+
+        // The ship keeps out of the button's corner, so the button hides nothing it can reach.
+        var player = bomb.PlayerShip != null ? bomb.PlayerShip.GetComponent<VyrPlayer>() : null;
+        if (player != null)
+        {
+            player.KeepOut = parts.Panel;
+        }
         bomb.bombText = parts.Count;
     }
 

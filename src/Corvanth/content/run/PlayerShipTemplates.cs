@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvanth.Content.Patterns;
+using Corvanth.Content.UI;
 using Corvanth.Engine;
 using Corvanth.Patterns;
 using Corvanth.Run;
@@ -73,6 +74,7 @@ public static class PlayerShipTemplates
             _UseAxis = VyrUtil.AXIS.X_AND_Y,
             AxisPixelsPerSecond = RunTuning.AxisPixelsPerSecond,
             PrecisionFactor = RunTuning.PrecisionFactor,
+            HullHalfSize = (hullSprite?.WorldSize ?? new Vector2(1f, 2f)) * (look.Scale * 0.5f * RunTuning.HullBoundsShare),
         });
         bomb(root);
     }

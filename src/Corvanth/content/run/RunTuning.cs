@@ -7,6 +7,12 @@ namespace Corvanth.Content.Run;
 public static class RunTuning
 {
     // Draw order: the sea is below -10; enemy bullets (70) and effects (50) stay above all of these.
+    /// <summary>Unscaled seconds the field takes to slow to a stop after the last life.</summary>
+    public const float DeathSlowSeconds = 1f;
+
+    /// <summary>Share of the hull picture kept inside the view.</summary>
+    public const float HullBoundsShare = 1f;
+
     public const int EnemyOrder = 10;
     public const int PickupOrder = 16;
     public const int PickupEffectOrder = 15;

@@ -4,7 +4,8 @@ using static Corvanth.Content.Sprites.ArtKit;
 namespace Corvanth.Content.Sprites;
 
 /// <summary>
-/// Bullets, all pointing along +Y (up the image). Enemy shots are warm, bright, white-hot in the middle
+/// Bullets, all pointing along +Y (up the image). Enemy shots are warm (reds, oranges, pinks: no gold,
+/// green or blue, which belong to the pickups), bright, white-hot in the middle
 /// and dark-rimmed inside a coloured halo, drawn a little larger than their hit circles so they are
 /// the first thing seen over any sea; the player's are cool and see-through so they never hide danger.
 /// </summary>
@@ -14,14 +15,14 @@ internal static class Bullets
     [
         ("red", "#ff4040", "#4a0608"),
         ("orange", "#ff9a1f", "#4d1d00"),
-        ("yellow", "#ffe03a", "#4a3300"),
+        ("crimson", "#ff2d6a", "#4a0418"),
         ("magenta", "#ff4fd8", "#45063a"),
         ("pink", "#ff7eb6", "#4a0a26"),
     ];
 
     public static IEnumerable<SpriteRecipe> All()
     {
-        foreach (var name in new[] { "red", "orange", "yellow", "magenta" })
+        foreach (var name in new[] { "red", "orange", "crimson", "magenta" })
         {
             var (body, rim) = Colors(name);
             yield return new SpriteRecipe($"bullet_orb_{name}", 48, 48, c => Orb(c, body, rim)) { PixelsPerUnit = Ppu };
@@ -33,7 +34,7 @@ internal static class Bullets
             yield return new SpriteRecipe($"bullet_needle_{name}", 28, 56, c => Needle(c, body, rim)) { PixelsPerUnit = Ppu };
         }
 
-        foreach (var name in new[] { "yellow", "magenta" })
+        foreach (var name in new[] { "orange", "magenta" })
         {
             var (body, rim) = Colors(name);
             yield return new SpriteRecipe($"bullet_ring_{name}", 52, 52, c => Ring(c, body, rim)) { PixelsPerUnit = Ppu };

@@ -22,6 +22,23 @@ internal static class Effects
             new ColorStop(0, Rgba.White), new ColorStop(0.25f, Rgba.White.WithAlpha(0.55f)), new ColorStop(0.6f, Rgba.White.WithAlpha(0.15f)), new ColorStop(1, Rgba.White.WithAlpha(0))))) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("fx_bomb_blast", 320, 320, BombBlast) { PixelsPerUnit = Ppu };
         yield return new SpriteRecipe("fx_muzzle", 32, 44, Muzzle) { PixelsPerUnit = Ppu };
+        yield return new SpriteRecipe("fx_kill_mark", 128, 128, KillMark) { PixelsPerUnit = Ppu };
+    }
+
+    /// <summary>A white ring with four ticks pointing in, drawn around what cost the last life.</summary>
+    private static void KillMark(Canvas c)
+    {
+        c.Translate(64, 64);
+        var ring = VectorPath.Circle(0, 0, 44);
+        c.StrokeGlow(ring, C("#ffffff"), 8, 6, 0.8f);
+        c.Stroke(ring, Rgba.White, 5);
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.PI / 2f;
+            var (sin, cos) = MathF.SinCos(a);
+            var tick = new VectorPath().MoveTo(cos * 58, sin * 58).LineTo(cos * 50, sin * 50);
+            c.Stroke(tick, Rgba.White, 6);
+        }
     }
 
     private static void Explosion(Canvas c, int frame, int count)

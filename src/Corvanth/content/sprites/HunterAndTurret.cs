@@ -22,7 +22,7 @@ internal static class HunterAndTurret
         var hull = VectorPath.Mirrored(0, 0, -58, 8, -44, 16, -14, 19, 16, 18, 50, 12, 62, 0, 64);
         WaterRim(c, hull);
         DropShadow(c, hull, 5, 5);
-        c.Fill(hull, Across(19, C("#5a3c46"), C("#3a222b"), C("#1c0f14")));
+        c.Fill(hull, Across(19, C("#9a6a78"), C("#6e4452"), C("#3c2029")));
 
         // Steel ram at the bow.
         var ram = VectorPath.Mirrored(0, 0, -74, 5, -60, 12, -48, 9, -42, 0, -46);
@@ -51,7 +51,8 @@ internal static class HunterAndTurret
         c.Translate(52, 52);
         var plate = VectorPath.RegularPolygon(0, 0, 46, 8, MathF.PI / 8);
         DropShadow(c, plate, 5, 6);
-        Outlined(c, plate, Paint.Radial(-14, -16, 70, 70, C("#9aa39a"), MarineGrey, MarineGreyDark), MarineOutline, 2.4f);
+        // Lighter than the marine hulls: the buoy sits flat on the water and must read on the dusk sea too.
+        Outlined(c, plate, Paint.Radial(-14, -16, 70, 70, C("#e2e8dc"), C("#b3bcab"), C("#7d8877")), MarineOutline, 2.4f);
         for (var i = 0; i < 8; i++)
         {
             var a = (i * MathF.Tau / 8) + (MathF.PI / 8);
@@ -60,7 +61,7 @@ internal static class HunterAndTurret
         }
 
         var ring = VectorPath.Circle(0, 0, 30);
-        c.Fill(ring, Paint.Radial(0, 0, 30, 30, C("#2a2f2a"), C("#454c45")));
+        c.Fill(ring, Paint.Radial(0, 0, 30, 30, C("#4c544c"), C("#7a847a")));
         c.Stroke(ring, C("#d1b54a"), 3f);
         c.Stroke(VectorPath.Circle(0, 0, 30), MarineOutline, 1.2f);
         for (var i = 0; i < 12; i++)

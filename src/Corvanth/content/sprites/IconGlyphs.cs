@@ -30,6 +30,13 @@ internal static class IconGlyphs
             .Add(VectorPath.RoundRect(-30, -26, 60, 52, 8)).Add(VectorPath.RoundRect(-21, -17, 42, 34, 4))
             .Add(Zig(-42, -1)).Add(Zig(42, 1)), FillRule.EvenOdd));
         yield return Icon("icon_upgrade", c => Glyph(c, new VectorPath().Add(Chevron(-32)).Add(Chevron(0))));
+        yield return Icon("icon_controls", c => Glyph(c, new VectorPath()
+            .Add(VectorPath.RoundRect(-46, -24, 92, 50, 24))
+            .Add(VectorPath.Polygon(-25, -12, -17, -12, -17, -4, -9, -4, -9, 4, -17, 4, -17, 12, -25, 12, -25, 4, -33, 4, -33, -4, -25, -4))
+            .Add(VectorPath.Circle(20, -6, 6)).Add(VectorPath.Circle(32, 6, 6)), FillRule.EvenOdd));
+        yield return Icon("icon_access", c => Glyph(c, new VectorPath()
+            .Add(VectorPath.Circle(0, -30, 10))
+            .Add(VectorPath.Polygon(-40, -14, 40, -14, 40, -4, 12, -2, 12, 8, 24, 42, 12, 46, 0, 16, -12, 46, -24, 42, -12, 8, -12, -2, -40, -4))));
         yield return Icon("icon_hand_left", c => Glyph(c, Hand(-1)));
         yield return Icon("icon_hand_right", c => Glyph(c, Hand(1)));
     }

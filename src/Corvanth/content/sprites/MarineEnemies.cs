@@ -64,7 +64,7 @@ internal static class MarineEnemies
         }
 
         var hull = VectorPath.MirroredSmooth(0, false, false, 0, -76, 11, -62, 17, -30, 18, 10, 16, 44, 10, 66, 0, 74);
-        c.Fill(hull, Across(18, C("#6d7a4a"), C("#48532f"), C("#262d18")));
+        c.Fill(hull, Across(18, C("#a3b06e"), C("#75824a"), C("#414a26")));
 
         // The ends sit below the surface: fade them into the sea colour.
         c.Save();

@@ -11,9 +11,9 @@ namespace Corvanth.Content.Sprites;
 internal static class Megalodon
 {
     private static readonly Rgba Ink = Rgba.Hex("#0b141c");
-    private static readonly Rgba BackLight = Rgba.Hex("#7d93a6");
-    private static readonly Rgba Back = Rgba.Hex("#4a5f72");
-    private static readonly Rgba BackDark = Rgba.Hex("#243241");
+    private static readonly Rgba BackLight = Rgba.Hex("#cddbe6");
+    private static readonly Rgba Back = Rgba.Hex("#98adbd");
+    private static readonly Rgba BackDark = Rgba.Hex("#5d7285");
 
     public static IEnumerable<SpriteRecipe> All()
     {

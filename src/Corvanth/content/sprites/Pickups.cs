@@ -92,21 +92,21 @@ internal static class Pickups
         {
             var a = (i * MathF.PI / 2) + (MathF.PI / 4);
             var wedge = new VectorPath().MoveTo(0, 0).Arc(0, 0, 30, 30, a - 0.4f, a + 0.4f).Close();
-            c.Fill(wedge, Paint.Radial(-8, -8, 40, 40, C("#ff6b5a"), C("#e0262a"), C("#8f1016")));
+            c.Fill(wedge, Paint.Radial(-8, -8, 40, 40, C("#7dffb0"), C("#1fc46a"), C("#0b6e3a")));
         }
 
         c.Restore();
-        c.Stroke(VectorPath.Circle(0, 0, 26), C("#3a0a0c"), 2f);
-        c.Stroke(VectorPath.Circle(0, 0, 13), C("#3a0a0c"), 2f);
+        c.Stroke(VectorPath.Circle(0, 0, 26), C("#06301a"), 2f);
+        c.Stroke(VectorPath.Circle(0, 0, 13), C("#06301a"), 2f);
 
         // Rope looped around the ring.
-        c.Stroke(VectorPath.Circle(0, 0, 19.5f), C("#d9b77a"), 1.6f);
+        c.Stroke(VectorPath.Circle(0, 0, 19.5f), C("#e6e0d2"), 1.6f);
         for (var i = 0; i < 4; i++)
         {
             var a = i * MathF.PI / 2;
             c.Save();
             c.Rotate(a);
-            c.Stroke(VectorPath.Ellipse(19.5f, 0, 3, 8), C("#c79a56"), 1.8f);
+            c.Stroke(VectorPath.Ellipse(19.5f, 0, 3, 8), C("#cfc8b8"), 1.8f);
             c.Restore();
         }
 
@@ -120,7 +120,7 @@ internal static class Pickups
         var shoe = Emblems.Horseshoe(46, out var tips);
         var all = new VectorPath().Add(shoe).Add(tips);
         c.Shadow(all, Shadow.WithAlpha(0.45f), 2, 4, 3);
-        Outlined(c, shoe, Paint.Linear(-20, -20, 20, 10, C("#ff7a6a"), C("#e0262a"), C("#8f1016")), C("#3a0a0c"), 2f);
+        Outlined(c, shoe, Paint.Linear(-20, -20, 20, 10, C("#8ff5ff"), C("#1aa8c4"), C("#0a5466")), C("#05262e"), 2f);
         Outlined(c, tips, Paint.Linear(-20, 12, 20, 20, C("#ffffff"), C("#b8c2cc")), C("#2a3036"), 2f);
         c.Stroke(new VectorPath().Arc(0, 0, 15.5f, 15.5f, MathF.PI * 1.15f, MathF.PI * 1.5f), Rgba.White.WithAlpha(0.7f), 2.4f);
 
@@ -128,7 +128,7 @@ internal static class Pickups
         c.Rotate(0.35f);
         foreach (var (x, y) in new[] { (-20f, 22f), (20f, 24f) })
         {
-            c.Fill(VectorPath.Star(x, y, 4, 5, 1.3f), C("#ffe36a"));
+            c.Fill(VectorPath.Star(x, y, 4, 5, 1.3f), C("#dffbff"));
         }
     }
 
@@ -157,11 +157,11 @@ internal static class Pickups
         Ball(c, 0, 0, 22, C("#6a7383"), C("#2b303a"), C("#0c0e12"));
         c.Stroke(ball, C("#05070a"), 2f);
         c.FillRoundRect(8, -26, 10, 9, 2, C("#7c8492"));
-        c.Stroke(new VectorPath().MoveTo(14, -26).QuadTo(18, -34, 24, -30), C("#d9b77a"), 2.2f);
-        c.Glow(VectorPath.Circle(25, -31, 3), C("#ffb020"), 6, 1.6f);
-        c.Fill(VectorPath.Star(25, -31, 6, 6, 2.2f), C("#fff3b0"));
-        c.Fill(VectorPath.Star(0, 2, 5, 12, 5.2f), Paint.Linear(0, -12, 0, 12, C("#fff3a8"), C("#f2b61e")));
-        c.Stroke(VectorPath.Star(0, 2, 5, 12, 5.2f), C("#7a4a08"), 1.2f, LineJoin.Miter);
+        c.Stroke(new VectorPath().MoveTo(14, -26).QuadTo(18, -34, 24, -30), C("#e6e0d2"), 2.2f);
+        c.Glow(VectorPath.Circle(25, -31, 3), C("#ffd840"), 6, 1.6f);
+        c.Fill(VectorPath.Star(25, -31, 6, 6, 2.2f), C("#fff7c0"));
+        c.Fill(VectorPath.Star(0, 2, 5, 12, 5.2f), Paint.Linear(0, -12, 0, 12, C("#fff7b0"), C("#ffd21e")));
+        c.Stroke(VectorPath.Star(0, 2, 5, 12, 5.2f), C("#6b5204"), 1.2f, LineJoin.Miter);
         Gleam(c, -9, -10, 6, 3.5f, 0.55f);
     }
 

@@ -234,7 +234,8 @@ internal static class SeaCreatures
         var all = new VectorPath().Add(body).Add(fluke).Add(flippers);
         WaterRim(c, all);
         DropShadow(c, all, 5, 5);
-        var skin = Across(34, Rgba.Hex("#b4d8f0"), Rgba.Hex("#5f93bd"), Rgba.Hex("#2c5478"));
+        // Silver-lilac, not sea blue, so it reads on the day sea and in the storm alike.
+        var skin = Across(34, Rgba.Hex("#f4eefa"), Rgba.Hex("#b9a6d6"), Rgba.Hex("#6e5a94"));
         Outlined(c, flippers, skin, Ink, 1.6f);
         Outlined(c, fluke, skin, Ink, 1.6f);
         c.Fill(body, skin);

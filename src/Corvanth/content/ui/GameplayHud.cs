@@ -16,6 +16,9 @@ public static class GameplayHud
     public const int HudOrder = 10;
     public const int BombOrder = 11;
 
+    /// <summary>The bomb button's size in reference pixels; the ship keeps out of its corner, so it hides nothing the ship can reach.</summary>
+    public const float BombButtonSize = 150f;
+
     public static GameplayHudParts Build(World world, VyrManager? manager)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -43,6 +46,8 @@ public static class GameplayHud
         {
             PracticeMark(safe);
         }
+
+        SpeedMark(safe);
 
         var menuObject = world.CreateObject("GameplayMenu");
         var menu = menuObject.AddComponent(new GameplayMenu
@@ -90,12 +95,13 @@ public static class GameplayHud
         canvas.GetComponent<Canvas>()!.Navigable = false;
         var safe = UiFactory.Stretch(canvas, "Safe");
         safe.AddComponent(new SafeArea());
-        var panel = UiFactory.Node(safe, "BombPanel", UiFactory.BottomLeft, Vector2.Zero, new Vector2(190f, 190f), new Vector2(-0.5f, -0.5f));
+        var size = new Vector2(BombButtonSize, BombButtonSize);
+        var panel = UiFactory.Node(safe, "BombPanel", UiFactory.BottomLeft, Vector2.Zero, size, SpecialBomb.RightHeldPivot);
         var button = UiFactory.Button(panel, "ButtonSpecial", "ui_button_round", Color.White, UiFactory.Center, Vector2.Zero,
-            new Vector2(190f, 190f), onPress);
-        UiFactory.Image(button.GameObject, "Icon", "icon_bomb", Color.White, UiFactory.Center, new Vector2(0f, 12f), new Vector2(110f, 110f));
+            size, onPress);
+        UiFactory.Image(button.GameObject, "Icon", "icon_bomb", Color.White, UiFactory.Center, new Vector2(0f, 8f), new Vector2(88f, 88f));
         var badge = UiFactory.Image(button.GameObject, "Badge", "ui_bar_frame", Color.White, UiFactory.BottomRight, new Vector2(6f, -6f),
-            new Vector2(84f, 60f), sliced: true, pivot: UiFactory.BottomRight);
+            new Vector2(70f, 50f), sliced: true, pivot: UiFactory.BottomRight);
         badge.PreserveAspect = false;
         var count = UiFactory.Caption(badge.GameObject, "0", 40f, MenuPalette.Foam);
 
@@ -164,6 +170,17 @@ public static class GameplayHud
         value.ShrinkToFit = true;
         counter.SetActive(false);
         return (counter, value);
+    }
+
+    // Under the practice mark: a slower game says so, and what it pays.
+    private static void SpeedMark(GameObject safe)
+    {
+        var mark = UiFactory.Node(safe, "Speed", UiFactory.Top, new Vector2(0f, -370f), new Vector2(620f, 60f));
+        var back = UiFactory.Fill(mark, "Back", "ui_bar_frame", MenuPalette.Steel, sliced: true);
+        back.PreserveAspect = false;
+        var label = UiFactory.Label(mark, "Text", "", 34f, MenuPalette.Foam, UiFactory.Center, Vector2.Zero, new Vector2(580f, 54f), bold: true);
+        label.ShrinkToFit = true;
+        mark.AddComponent(new SpeedBadge { label = label });
     }
 
     private static void PracticeMark(GameObject safe)

@@ -11,23 +11,22 @@ public static class GameplayPopups
     /// <summary>Seconds the game-over pop-up offers a continue.</summary>
     public const float ContinueSeconds = 5f;
 
-    /// <summary>The controls, shown under the pause pop-up for whoever wonders which key does what.</summary>
-    public static readonly IReadOnlyList<string> ControlsLines =
-    [
-        "Move: arrows, WASD or stick  ·  Slow: Shift or shoulder",
-        "Bomb: X, Space or A  ·  Pause: P or Start  ·  Back: Esc or B",
-    ];
+    /// <summary>How many lines the controls under the pause pop-up take (written from the bindings when it opens).</summary>
+    public const int ControlsLineCount = 4;
 
     public static Template Pause() => new("PopUpPause", root =>
     {
         var panel = PopupFactory.BuildConfirm(root, notice: false, iconSprite: "icon_pause");
-        var help = UiFactory.Node(panel, "Controls", UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(1000f, 170f), UiFactory.Top);
+        var help = UiFactory.Node(panel, "Controls", UiFactory.Bottom, new Vector2(0f, -30f), new Vector2(1000f, 260f), UiFactory.Top);
         UiFactory.Label(help, "Heading", "CONTROLS", 36f, MenuPalette.Gold, UiFactory.Top, Vector2.Zero, new Vector2(1000f, 50f), bold: true,
             pivot: UiFactory.Top);
-        for (var i = 0; i < ControlsLines.Count; i++)
+        var lines = help.AddComponent(new ControlsHelp { Lines = new Text?[ControlsLineCount] });
+        for (var i = 0; i < ControlsLineCount; i++)
         {
-            UiFactory.Label(help, "Line" + i, ControlsLines[i], 34f, MenuPalette.Foam, UiFactory.Top, new Vector2(0f, -56f - (52f * i)),
-                new Vector2(1000f, 50f), pivot: UiFactory.Top);
+            var line = UiFactory.Label(help, "Line" + i, "", 32f, MenuPalette.Foam, UiFactory.Top, new Vector2(0f, -56f - (48f * i)),
+                new Vector2(1020f, 46f), pivot: UiFactory.Top);
+            line.ShrinkToFit = true;
+            lines.Lines[i] = line;
         }
     });
 

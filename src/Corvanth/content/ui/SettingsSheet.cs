@@ -7,8 +7,8 @@ namespace Corvanth.Content.UI;
 
 /// <summary>
 /// The settings sheet (<see cref="MainMenu.setting"/>): three slider rows (music, sound, steering)
-/// over a grid of switch tiles, three to a row with the last row centred, so one more tile
-/// fits beside "Effects" and "Render"; and the gear button that opens it from the main panel.
+/// over a grid of switch tiles, four to a row with the last row centred (the last two open the
+/// controls and access pages); and the gear button that opens it from the main panel.
 /// </summary>
 public static class SettingsSheet
 {
@@ -24,8 +24,8 @@ public static class SettingsSheet
     private const float RowStep = 165f;
     private const float TilesTop = -790f;
     private const float TileStep = 280f;
-    private const float TileGap = 290f;
-    private const int TilesPerRow = 3;
+    private const float TileGap = 215f;
+    private const int TilesPerRow = 4;
 
     /// <summary>The gear at the top right of the main panel; it becomes <see cref="MainMenu.buttonSetting"/>.</summary>
     public static Button GearButton(GameObject main, MainMenu menu)
@@ -70,6 +70,8 @@ public static class SettingsSheet
             ("Held", "Hand", "icon_hand_right", sheet.Held),
             ("VFX", "Effects", "icon_effects", sheet.VFXMenu),
             ("Render", "Render", "icon_render", sheet.RenderMenu),
+            ("Controls", "Controls", "icon_controls", ControlsLayout.Build(root).Open),
+            ("Access", "Access", "icon_access", AccessLayout.Build(root).Open),
         ];
         var states = new Text?[tiles.Length];
         for (var i = 0; i < tiles.Length; i++)
@@ -153,9 +155,9 @@ public static class SettingsSheet
     {
         var button = UiFactory.Button(panel, "Button" + name, "ui_button_round", Color.White, UiFactory.Top, place, new Vector2(150f, 150f), press);
         var image = UiFactory.Image(button.GameObject, "Icon", icon, Color.White, UiFactory.Center, Vector2.Zero, new Vector2(86f, 86f));
-        UiFactory.Label(panel, name + "Caption", caption, 36f, MenuPalette.Mist, UiFactory.Top, place + new Vector2(0f, -106f), new Vector2(260f, 48f));
+        UiFactory.Label(panel, name + "Caption", caption, 36f, MenuPalette.Mist, UiFactory.Top, place + new Vector2(0f, -106f), new Vector2(205f, 48f));
         var state = UiFactory.Label(panel, name + "Text", "", 44f, MenuPalette.Foam, UiFactory.Top, place + new Vector2(0f, -152f),
-            new Vector2(260f, 52f), bold: true);
+            new Vector2(205f, 52f), bold: true);
         return (image, state);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvanth.Audio;
 using Corvanth.Engine;
+using Corvanth.State;
 
 namespace Corvanth.Enemies;
 
@@ -163,6 +165,13 @@ public sealed class BossPhases : Behaviour
         {
             Body.Sprite = ChangeOverSprite;
         }
+
+        // The change of phase is heard as well as seen: the boss's alarm sounds again.
+        var sound = SoundScript.ins;
+        if (sound != null)
+        {
+            sound.SFXWarningBossPlay();
+        }
     }
 
     private void ChangeOver(float dt)
@@ -171,8 +180,10 @@ public sealed class BossPhases : Behaviour
         Transform.LocalPosition = Mathx.MoveTowards(Transform.LocalPosition, Home, HomeSpeed * dt);
         if (Body != null)
         {
-            var on = MathF.Sin(_timer * FlashRate * MathF.Tau) > 0f;
-            Body.Color = on ? FlashColor : _restColor;
+            // With flashes reduced the tint swells and fades once instead of strobing.
+            Body.Color = AccessOptions.Reduced(World)
+                ? Color.Lerp(_restColor, FlashColor, MathF.Sin(MathF.PI * MathF.Min(1f, _timer / MathF.Max(0.01f, ChangeOverSeconds))))
+                : MathF.Sin(_timer * FlashRate * MathF.Tau) > 0f ? FlashColor : _restColor;
         }
 
         if (_timer >= ChangeOverSeconds)

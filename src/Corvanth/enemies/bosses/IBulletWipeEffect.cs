@@ -2,8 +2,13 @@ using Corvanth.Engine;
 
 namespace Corvanth.Enemies;
 
-/// <summary>The effect shown where a destroyed boss wipes a bullet; the run manager holds it.</summary>
+/// <summary>What a destroyed boss asks of the run manager: the effect shown where it wipes a bullet, and its reward.</summary>
 public interface IBulletWipeEffect
 {
     Template? BulletDestroy { get; }
+
+    /// <summary>A boss was beaten (not escaped): its drop is on its way.</summary>
+    void BossBeaten()
+    {
+    }
 }

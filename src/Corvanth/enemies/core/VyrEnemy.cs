@@ -45,6 +45,12 @@ public sealed class VyrEnemy : VyrComponent
     public bool _UseStop;
     public bool _DelayDestroy;
     public bool _EnemyOutScreen;
+
+    /// <summary>
+    /// Share of a bomb's damage this enemy takes: a boss's great hull would soak nearly every orb
+    /// of a bomb and fall to one or two of them.
+    /// </summary>
+    public float _BombShare = 1f;
     public float _StopPoint = 2f;
     public GameObject? Weapon;
 
@@ -141,7 +147,7 @@ public sealed class VyrEnemy : VyrComponent
         {
             if (!IsOutOfReach())
             {
-                _Hp -= BombDamage;
+                _Hp -= (int)MathF.Round(BombDamage * _BombShare);
             }
 
             DieOrClick();
@@ -151,6 +157,12 @@ public sealed class VyrEnemy : VyrComponent
     /// <summary>Explodes, then goes at once or, with a delayed death, retreats for 5 s first.</summary>
     public void EnemyDestroy()
     {
+        if (GameObject.Name.Contains(BossWord, StringComparison.Ordinal))
+        {
+            // Balance runs read the bosses' outcomes from the log.
+            Log.Info($"The boss '{GameObject.Name}' is beaten.");
+        }
+
         if (_Spaceship != null)
         {
             _Spaceship.Explosion();
@@ -233,6 +245,11 @@ public sealed class VyrEnemy : VyrComponent
         if (GameObject.Name.Contains(BossWord, StringComparison.Ordinal))
         {
             EnemyBulletWipe.Clear(World, LiveServices.IsAlive(_Manager) ? _Manager.BulletDestroy : null);
+            if ((_dying || _EnemyRetreat) && LiveServices.IsAlive(_Manager))
+            {
+                // A beaten boss's treasure scatters far up the field: it is pulled to the ship.
+                _Manager.BossBeaten();
+            }
         }
     }
 

@@ -53,6 +53,11 @@ public sealed class EnemyEscape : Behaviour
         }
 
         IsEscaping = true;
+        if (GameObject.Name.Contains(VyrEnemy.BossWord, StringComparison.Ordinal))
+        {
+            Log.Info($"The boss '{GameObject.Name}' gets away.");
+        }
+
         for (var i = 0; i < Movers.Length; i++)
         {
             var mover = Movers[i];

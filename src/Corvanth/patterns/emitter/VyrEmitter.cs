@@ -25,6 +25,18 @@ public sealed class VyrEmitter : VyrComponent
     public int _CurrentWave;
     public IWaveGate? _Manager;
 
+    /// <summary>Waves in a voyage; 0 for a level without voyages.</summary>
+    public int VoyageLength;
+
+    /// <summary>Coins paid for finishing a voyage.</summary>
+    public int VoyageBonus;
+
+    /// <summary>Seconds of calm between a finished voyage and the next.</summary>
+    public float VoyagePauseSeconds = 4f;
+
+    /// <summary>Where play goes on after the last wave.</summary>
+    public int _LoopFrom;
+
     private bool _started;
 
     protected override void Start()
@@ -95,7 +107,15 @@ public sealed class VyrEmitter : VyrComponent
 
             Destroy(wave);
             Log.Info("b " + index);
-            _CurrentWave = Wrap(_CurrentWave + 1, _Waves.Length);
+            var next = _CurrentWave + 1;
+            _CurrentWave = next >= _Waves.Length ? Wrap(_LoopFrom, _Waves.Length) : next;
+            if (VoyageLength > 0 && next % VoyageLength == 0)
+            {
+                var voyage = next / VoyageLength;
+                Log.Info("Voyage " + voyage + " complete.");
+                TellVoyageCompleted(voyage);
+                yield return new WaitForSeconds(VoyagePauseSeconds);
+            }
         }
     }
 
@@ -139,6 +159,17 @@ public sealed class VyrEmitter : VyrComponent
             if (LiveServices.IsAlive(Listeners[i]))
             {
                 Listeners[i]!.WaveStarted(index + 1, boss, wave);
+            }
+        }
+    }
+
+    private void TellVoyageCompleted(int voyage)
+    {
+        for (var i = 0; i < Listeners.Length; i++)
+        {
+            if (LiveServices.IsAlive(Listeners[i]))
+            {
+                Listeners[i]!.VoyageCompleted(voyage, VoyageBonus);
             }
         }
     }

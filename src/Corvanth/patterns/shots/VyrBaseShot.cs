@@ -24,6 +24,7 @@ public abstract class VyrBaseShot : VyrComponent
     public string? _CallbackMethod;
     private VyrShotCtrl? _ShotCtrl;
     protected bool _Shooting;
+    private bool _toldNoTarget;
 
     private VyrShotFiring? _firing;
     private VyrAimRoutine? _aiming;
@@ -60,6 +61,30 @@ public abstract class VyrBaseShot : VyrComponent
     public abstract void Shot();
 
     public void SetShotCtrl(VyrShotCtrl? shotCtrl) => _ShotCtrl = shotCtrl;
+
+    /// <summary>
+    /// Says that an aimed shot has no target, once per controller (once per shot without one):
+    /// with the ship gone every aimed shot would say it every time it comes round.
+    /// </summary>
+    protected void WarnNoTarget()
+    {
+        var ctrl = ShotCtrl;
+        if (ctrl != null ? ctrl.ToldNoTarget : _toldNoTarget)
+        {
+            return;
+        }
+
+        if (ctrl != null)
+        {
+            ctrl.ToldNoTarget = true;
+        }
+        else
+        {
+            _toldNoTarget = true;
+        }
+
+        Log.Warning(VyrMessages.NoTarget);
+    }
 
     /// <summary>A bullet taken from the pool at the placement, or none (logged when no template is set).</summary>
     public VyrBullet? GetBullet(Vector3 position, Quaternion rotation, bool forceInstantiate)
@@ -199,7 +224,7 @@ public abstract class VyrBaseShot : VyrComponent
 
         if (!TurnToTarget(shot))
         {
-            Log.Warning(VyrMessages.NoTarget);
+            WarnNoTarget();
             return false;
         }
 

@@ -21,6 +21,9 @@ public sealed class VyrShotCtrl : VyrComponent
     /// <summary>Whether the list is being played.</summary>
     internal bool IsShooting => _Shooting;
 
+    /// <summary>Set once one of this controller's aimed shots has said it has no target, so it says it only once.</summary>
+    internal bool ToldNoTarget { get; set; }
+
     /// <summary>Starts playing the list from its first entry; ignored while it is playing.</summary>
     public void StartShotRoutine()
     {

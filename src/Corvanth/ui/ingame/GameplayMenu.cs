@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvanth.Engine;
 using Corvanth.Run;
 using Corvanth.State;
@@ -33,7 +34,7 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
     /// </summary>
     public void PauseGame()
     {
-        if (_pendingGameOver is not null)
+        if (_pendingGameOver is not null || (gameManager != null && gameManager.IsRunEnding))
         {
             // The run is over: its summary comes next, not a pause.
             return;
@@ -52,7 +53,7 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
 
     public void ResumeGame()
     {
-        World.Time.TimeScale = 1f;
+        World.Time.TimeScale = AccessOptions.RunPace(World);
         Back();
     }
 
@@ -84,7 +85,14 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
         }
         else if (data != null)
         {
-            data.AddGold(At(earnings, 0));
+            var options = AccessOptions.For(World);
+            var coins = options.CoinsPaid(At(earnings, 0));
+            if (options.GameSpeed < 100)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"A run at {options.GameSpeed} % speed pays {coins} of its {At(earnings, 0)} coins."));
+            }
+
+            data.AddGold(coins);
             data.AddGem(At(earnings, 1));
         }
         else
@@ -92,6 +100,8 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
             Log.Warning("No game state: the run's earnings could not be paid in.");
         }
 
+        // The field stood still under the summary; the menus run on scaled time.
+        World.Time.TimeScale = 1f;
         World.Scenes.LoadScene(MainMenu.SceneName);
     }
 
@@ -113,7 +123,11 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
     }
 
     /// <summary>Leaves the run for the main menu without paying anything.</summary>
-    public void ButtonExitGameplay() => World.Scenes.LoadScene(MainMenu.SceneName);
+    public void ButtonExitGameplay()
+    {
+        World.Time.TimeScale = 1f;
+        World.Scenes.LoadScene(MainMenu.SceneName);
+    }
 
     protected override void Awake()
     {
@@ -155,7 +169,7 @@ public sealed class GameplayMenu : BaseMenu, IRunHud
         if (OpenPopupCount > 0)
         {
             // The close animation runs on scaled time, so time must run before the pop-up closes.
-            World.Time.TimeScale = 1f;
+            World.Time.TimeScale = AccessOptions.RunPace(World);
             Back();
         }
         else if ((orderMenu?.Count ?? 0) == 0)

@@ -86,7 +86,8 @@ public sealed class PopUpGameOver : PopUpBase
     public VyrManager? _Manager;
 
     private readonly RewardedAdHook _hook;
-    private readonly WaitForSeconds _closeWait = new(CloseSeconds);
+    // The field stands still under this pop-up: it keeps its own time.
+    private readonly WaitForSecondsRealtime _closeWait = new(CloseSeconds);
     private IAdvertising? _ads;
     private RoutineHandle _countdown;
     private int _shownSeconds = int.MinValue;
@@ -374,7 +375,7 @@ public sealed class PopUpGameOver : PopUpBase
                 continue;
             }
 
-            counter -= Time.FrameDeltaTime;
+            counter -= Time.UnscaledDeltaTime;
             ShowCountdown((int)counter);
             yield return null;
         }

@@ -282,6 +282,11 @@ public sealed class MainMenu : BaseMenu
             return;
         }
 
+        if (World.FindObjectOfType<RunsScreen>() is { } runs && runs.CancelSheet())
+        {
+            return;
+        }
+
         var count = orderMenu?.Count ?? 0;
         var top = count > 0 ? orderMenu!.Peek().Name : "none";
         if (count == 1)

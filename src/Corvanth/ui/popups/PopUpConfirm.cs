@@ -1,5 +1,6 @@
 using Corvanth.Engine;
 using Corvanth.Platform;
+using Corvanth.State;
 
 namespace Corvanth.UI;
 
@@ -115,7 +116,7 @@ public sealed class PopUpConfirm : PopUpBase
         if (gameplay == null)
         {
             Log.Warning("The pause pop-up has no gameplay menu to resume.");
-            World.Time.TimeScale = 1f;
+            World.Time.TimeScale = AccessOptions.RunPace(World);
             return;
         }
 

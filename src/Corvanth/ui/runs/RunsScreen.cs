@@ -69,6 +69,24 @@ public sealed class RunsScreen : Behaviour
         Show();
     }
 
+    /// <summary>The back key cancels an open rename or practice sheet before it leaves the panel; true when one was open.</summary>
+    public bool CancelSheet()
+    {
+        if (renameSheet is { GameObject.ActiveSelf: true })
+        {
+            renameSheet.Cancel();
+            return true;
+        }
+
+        if (practiceSheet is { GameObject.ActiveSelf: true })
+        {
+            practiceSheet.Cancel();
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>A line shown over the list until the panel is opened again (a practice's hits, say).</summary>
     public void Note(string? text)
     {

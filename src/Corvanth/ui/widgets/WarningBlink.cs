@@ -1,4 +1,5 @@
 using Corvanth.Engine;
+using Corvanth.State;
 
 namespace Corvanth.UI;
 
@@ -34,7 +35,11 @@ public sealed class WarningBlink : Behaviour
             return;
         }
 
-        var wave = 0.5f + (0.5f * MathF.Cos(_time * Rate * MathF.Tau));
-        Group.Alpha = MinAlpha + ((1f - MinAlpha) * wave);
+        // With flashes reduced the banner pulses slowly and only a little.
+        var reduced = AccessOptions.Reduced(World);
+        var rate = reduced ? MathF.Min(Rate, AccessOptions.SafePulsesPerSecond * 0.5f) : Rate;
+        var low = reduced ? 1f - ((1f - MinAlpha) * 0.3f) : MinAlpha;
+        var wave = 0.5f + (0.5f * MathF.Cos(_time * rate * MathF.Tau));
+        Group.Alpha = low + ((1f - low) * wave);
     }
 }

@@ -13,7 +13,7 @@ public sealed class VyrOverTakeNwayLockOnShot : VyrOverTakeNwayShot
     {
         if (!VyrLockOn.Resolve(ref _TargetTransform, _SetTargetFromTag, _TargetTagName))
         {
-            Log.Warning(VyrMessages.NoTarget);
+            WarnNoTarget();
             return;
         }
 

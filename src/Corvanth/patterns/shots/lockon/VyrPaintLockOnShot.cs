@@ -18,7 +18,7 @@ public sealed class VyrPaintLockOnShot : VyrPaintShot
 
         if (!VyrLockOn.Resolve(ref _TargetTransform, _SetTargetFromTag, _TargetTagName))
         {
-            Log.Warning(VyrMessages.NoTarget);
+            WarnNoTarget();
             return;
         }
 
