@@ -27,7 +27,7 @@ public static class AccessLayout
         [
             ("Flashing", "No strobing, softer explosions, no flash over the whole screen", page.ToggleFlashing),
             ("Speed", "For practice: at 75 % a run pays half its coins, at 50 % none", page.CycleSpeed),
-            ("Palette", "Enemy bullets in colours told apart with red-green or blue-yellow colour blindness", page.CyclePalette),
+            ("Palette", "Colours told apart with red-green or blue-yellow colour blindness", page.CyclePalette),
             ("Outline", "A light and dark edge round every enemy bullet", page.ToggleOutline),
         ];
         var labels = new Text[rows.Length];
