@@ -105,13 +105,14 @@ internal static class GameBoot
     /// Synthesises the sounds (or reads them from the cache in the data folder) into the clip
     /// table; safe on a worker thread before the boot. A failure leaves the missing clips silent.
     /// </summary>
-    public static void LoadSounds(GameClips clips, Log log, string dataDir, Action? clipReady = null, ParallelOptions? options = null)
+    /// <param name="songRendered">Told after each song that had to be rendered, with its name.</param>
+    public static void LoadSounds(GameClips clips, Log log, string dataDir, Action? clipReady = null, ParallelOptions? options = null, Action<string>? songRendered = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var watch = Stopwatch.StartNew();
         try
         {
-            SynthesisedClips.Load(clips, Path.Combine(dataDir, "sound-cache"), clipReady, options);
+            SynthesisedClips.Load(clips, Path.Combine(dataDir, "sound-cache"), clipReady, options, songRendered);
             log.Info($"Sounds ready in {watch.ElapsedMilliseconds} ms.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or AggregateException)

@@ -55,7 +55,11 @@ internal sealed class StartupWork
             {
                 // What painting left is given back before synthesis makes its own, so the two never add up.
                 StartupMemory.Settle(_log, "the sprites");
-                GameBoot.LoadSounds(clips, _log, dataDir, () => Interlocked.Increment(ref _clipsReady), options);
+                // A song leaves a few hundred MB of dead scratch that the collector would only reach
+                // with the next ones' on top, so it is collected before the next begins; not compacted,
+                // so the next song reuses those pages instead of faulting in fresh ones.
+                GameBoot.LoadSounds(clips, _log, dataDir, () => Interlocked.Increment(ref _clipsReady), options,
+                    song => StartupMemory.Settle(_log, song, compact: false));
             }
             finally
             {

@@ -46,8 +46,9 @@ internal sealed class WatchedReplay : IDisposable
 
             world.Services.Register(GameClips.Of(player));
 
-            // The viewer's own eyes: reduced flashing carries over into the replay's world.
-            world.Services.Register(new AccessOptions { ReducedFlashing = AccessOptions.For(player).ReducedFlashing });
+            // The viewer's own eyes: reduced flashing and the bullet palette carry over into the replay's world.
+            var eyes = AccessOptions.For(player);
+            world.Services.Register(new AccessOptions { ReducedFlashing = eyes.ReducedFlashing, BulletPalette = eyes.BulletPalette, BulletOutline = eyes.BulletOutline });
             // Watching starts at the normal speed; --replay-speed is for a replay named on the command line.
             var playback = ReplayPlayback.Open(world, options with { ReplaySpeed = null }, path);
             if (playback is not null)

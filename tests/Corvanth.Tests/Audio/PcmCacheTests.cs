@@ -101,6 +101,23 @@ public sealed class PcmCacheTests : IDisposable
     }
 
     [Fact]
+    public void The_16_bit_path_stores_the_same_file_as_the_float_path_and_serves_a_first_launch_what_later_ones_read()
+    {
+        var floats = new PcmCache(Path.Combine(_dir, "floats"));
+        var shorts = new PcmCache(Path.Combine(_dir, "shorts"));
+        var rounded = floats.GetOrRender("Gem", 7, () => Sample());
+        int renders = 0;
+        var fresh = shorts.GetOrRenderPcm16("Gem", 7, () => { renders++; return Sample(); });
+        var again = shorts.GetOrRenderPcm16("Gem", 7, () => { renders++; return Sample(1); });
+
+        Assert.Equal(1, renders);
+        Assert.Equal(File.ReadAllBytes(floats.PathFor("Gem")), File.ReadAllBytes(shorts.PathFor("Gem")));
+        Assert.Equal(Pcm16Samples.From(rounded.Samples), fresh.Samples);
+        Assert.Equal(fresh.Samples, again.Samples);
+        Assert.Equal((2, 1001), (again.Channels, again.Frames));
+    }
+
+    [Fact]
     public void Missing_directory_is_created_and_a_hit_skips_the_render()
     {
         var cache = new PcmCache(Path.Combine(_dir, "nested", "deeper"));

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -48,46 +47,41 @@ public sealed class TruePeakMeter
         }
 
         // The channel laid out alone between runs of silence, so the filter loop needs no edge cases.
-        var x = ArrayPool<float>.Shared.Rent(frames + (2 * Pad));
-        try
+        // A plain array, not the shared pool: a song's channel is tens of MB, which the pool's
+        // thread-local slots would keep for the rest of the session.
+        var x = GC.AllocateUninitializedArray<float>(frames + (2 * Pad));
+        Array.Clear(x, 0, Pad);
+        Array.Clear(x, Pad + frames, Pad);
+        float samplePeak = 0f;
+        for (int f = 0; f < frames; f++)
         {
-            Array.Clear(x, 0, Pad);
-            Array.Clear(x, Pad + frames, Pad);
-            float samplePeak = 0f;
-            for (int f = 0; f < frames; f++)
-            {
-                float v = interleaved[(f * channels) + channel];
-                x[Pad + f] = v;
-                samplePeak = MathF.Max(samplePeak, MathF.Abs(v));
-            }
-
-            int end = frames + (2 * Pad);
-            double peak;
-            if (frames < ChunkFrames * 2)
-            {
-                peak = Scan(x, Pad, end);
-            }
-            else
-            {
-                // Long tracks are the last sounds made at start-up: their chunks side by side. Each
-                // chunk starts one point early, so a crest on a border is still read; the result is
-                // the same as one pass.
-                int chunks = ((end - Pad) + ChunkFrames - 1) / ChunkFrames;
-                var found = new double[chunks];
-                Parallel.For(0, chunks, c =>
-                {
-                    int from = Pad + (c * ChunkFrames);
-                    found[c] = Scan(x, Math.Max(Pad, from - 1), Math.Min(end, from + ChunkFrames));
-                });
-                peak = found.Max();
-            }
-
-            return Math.Max(samplePeak, peak);
+            float v = interleaved[(f * channels) + channel];
+            x[Pad + f] = v;
+            samplePeak = MathF.Max(samplePeak, MathF.Abs(v));
         }
-        finally
+
+        int end = frames + (2 * Pad);
+        double peak;
+        if (frames < ChunkFrames * 2)
         {
-            ArrayPool<float>.Shared.Return(x);
+            peak = Scan(x, Pad, end);
         }
+        else
+        {
+            // Long tracks are the last sounds made at start-up: their chunks side by side. Each
+            // chunk starts one point early, so a crest on a border is still read; the result is
+            // the same as one pass.
+            int chunks = ((end - Pad) + ChunkFrames - 1) / ChunkFrames;
+            var found = new double[chunks];
+            Parallel.For(0, chunks, c =>
+            {
+                int from = Pad + (c * ChunkFrames);
+                found[c] = Scan(x, Math.Max(Pad, from - 1), Math.Min(end, from + ChunkFrames));
+            });
+            peak = found.Max();
+        }
+
+        return Math.Max(samplePeak, peak);
     }
 
     // The four phases side by side: one vector multiply-add per tap.

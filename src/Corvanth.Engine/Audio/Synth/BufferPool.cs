@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Corvanth.Engine.Audio.Synth;
@@ -6,17 +5,19 @@ namespace Corvanth.Engine.Audio.Synth;
 /// <summary>
 /// Recycles large work buffers within one render so parallel jobs reuse memory instead of
 /// touching fresh pages (and waking the collector) for every job. Buffers come back dirty.
+/// Plain stacks under a lock, not thread-local bags: what a render pooled goes with the pool,
+/// instead of waiting in the worker threads' slots.
 /// </summary>
 internal sealed class BufferPool
 {
     private const int MinShift = 10;
-    private readonly ConcurrentBag<float[]>[] _bags = new ConcurrentBag<float[]>[31];
+    private readonly Stack<float[]>[] _stacks = new Stack<float[]>[31];
 
     public BufferPool()
     {
-        for (int i = 0; i < _bags.Length; i++)
+        for (int i = 0; i < _stacks.Length; i++)
         {
-            _bags[i] = [];
+            _stacks[i] = new Stack<float[]>();
         }
     }
 
@@ -24,7 +25,16 @@ internal sealed class BufferPool
     public float[] Rent(int length)
     {
         int shift = Math.Max(MinShift, BitOperations.Log2((uint)Math.Max(1, length) - 1) + 1);
-        return _bags[shift].TryTake(out var buffer) ? buffer : new float[1 << shift];
+        var stack = _stacks[shift];
+        lock (stack)
+        {
+            if (stack.TryPop(out var buffer))
+            {
+                return buffer;
+            }
+        }
+
+        return new float[1 << shift];
     }
 
     public void Return(float[] buffer)
@@ -32,7 +42,11 @@ internal sealed class BufferPool
         ArgumentNullException.ThrowIfNull(buffer);
         if (BitOperations.IsPow2(buffer.Length) && buffer.Length >= 1 << MinShift)
         {
-            _bags[BitOperations.Log2((uint)buffer.Length)].Add(buffer);
+            var stack = _stacks[BitOperations.Log2((uint)buffer.Length)];
+            lock (stack)
+            {
+                stack.Push(buffer);
+            }
         }
     }
 }

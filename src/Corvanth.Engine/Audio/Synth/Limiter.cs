@@ -69,29 +69,55 @@ public static class Limiter
         Mixer.SoftLimit(s, MathF.Min(0.99f, ceiling * 0.98f));
     }
 
-    /// <summary>Minimum over [i - r, i + r] in O(n), by block prefix and suffix minima.</summary>
+    /// <summary>
+    /// Minimum over [i - r, i + r] in O(n), by block prefix and suffix minima. A window meets at most
+    /// the block before and the one after its own, so three blocks of each are kept, not a song's length.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WindowMin(float[] x, float[] result, int r)
     {
         int n = x.Length;
         int w = (2 * r) + 1;
-        var prefix = new float[n];
-        var suffix = new float[n];
-        for (int i = 0; i < n; i++)
+        int ring = 3 * w;
+        var prefix = new float[ring];
+        var suffix = new float[ring];
+        int blocks = (n + w - 1) / w;
+        for (int k = 0; k < Math.Min(2, blocks); k++)
         {
-            prefix[i] = i % w == 0 ? x[i] : MathF.Min(prefix[i - 1], x[i]);
+            FillBlock(x, prefix, suffix, k, w);
         }
 
-        for (int i = n - 1; i >= 0; i--)
+        for (int b = 0; b < blocks; b++)
         {
-            suffix[i] = (i % w == w - 1 || i == n - 1) ? x[i] : MathF.Min(suffix[i + 1], x[i]);
+            if (b >= 1 && b + 1 < blocks)
+            {
+                FillBlock(x, prefix, suffix, b + 1, w);
+            }
+
+            int end = Math.Min(n, (b + 1) * w);
+            for (int i = b * w; i < end; i++)
+            {
+                int lo = Math.Max(0, i - r);
+                int hi = Math.Min(n - 1, i + r);
+                result[i] = MathF.Min(suffix[lo % ring], prefix[hi % ring]);
+            }
+        }
+    }
+
+    /// <summary>Running minima from the start and from the end of block <paramref name="k"/>, into their ring slots.</summary>
+    private static void FillBlock(float[] x, float[] prefix, float[] suffix, int k, int w)
+    {
+        int ring = prefix.Length;
+        int start = k * w;
+        int end = Math.Min(x.Length, start + w);
+        for (int i = start; i < end; i++)
+        {
+            prefix[i % ring] = i == start ? x[i] : MathF.Min(prefix[(i - 1) % ring], x[i]);
         }
 
-        for (int i = 0; i < n; i++)
+        for (int i = end - 1; i >= start; i--)
         {
-            int lo = Math.Max(0, i - r);
-            int hi = Math.Min(n - 1, i + r);
-            result[i] = MathF.Min(suffix[lo], prefix[hi]);
+            suffix[i % ring] = i == end - 1 ? x[i] : MathF.Min(suffix[(i + 1) % ring], x[i]);
         }
     }
 

@@ -33,6 +33,26 @@ public sealed class PcmCache
     public bool TryLoad(string name, ulong key, [NotNullWhen(true)] out PcmBuffer? buffer)
     {
         buffer = null;
+        if (!TryLoadPcm16(name, key, out var stored))
+        {
+            return false;
+        }
+
+        var pcm = stored.Samples;
+        var samples = new float[pcm.Length];
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            samples[i] = Pcm16Samples.ToFloat(pcm[i]);
+        }
+
+        buffer = new PcmBuffer(samples, stored.Channels, stored.SampleRate);
+        return true;
+    }
+
+    /// <summary>As <see cref="TryLoad"/>, but the samples as stored: no float copy is made.</summary>
+    public bool TryLoadPcm16(string name, ulong key, [NotNullWhen(true)] out Pcm16Buffer? buffer)
+    {
+        buffer = null;
         try
         {
             // A pipe or device in the cache would hang or flood the read: only a regular file is opened.
@@ -60,20 +80,14 @@ public sealed class PcmCache
                 return false;
             }
 
-            var pcm = new short[frames * channels];
+            var pcm = GC.AllocateUninitializedArray<short>(frames * channels);
             stream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
             if (Checksum(pcm) != checksum)
             {
                 return false;
             }
 
-            var samples = new float[pcm.Length];
-            for (int i = 0; i < pcm.Length; i++)
-            {
-                samples[i] = Pcm16Samples.ToFloat(pcm[i]);
-            }
-
-            buffer = new PcmBuffer(samples, channels, rate);
+            buffer = new Pcm16Buffer(pcm, channels, rate);
             return true;
         }
         catch (Exception)
@@ -87,8 +101,15 @@ public sealed class PcmCache
     public void Store(string name, ulong key, PcmBuffer buffer)
     {
         ArgumentNullException.ThrowIfNull(buffer);
+        Store(name, key, Pcm16Buffer.From(buffer));
+    }
+
+    /// <summary>Stores 16-bit samples atomically; the previous entry stays intact until the move.</summary>
+    public void Store(string name, ulong key, Pcm16Buffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
         System.IO.Directory.CreateDirectory(Directory);
-        var pcm = Pcm16Samples.From(buffer.Samples);
+        var pcm = buffer.Samples;
         AtomicFile.Write(PathFor(name), stream =>
         {
             Span<byte> header = stackalloc byte[HeaderBytes];
@@ -149,6 +170,32 @@ public sealed class PcmCache
         }
 
         var fresh = Rounded(render());
+        try
+        {
+            Store(name, key, fresh);
+        }
+        catch (Exception)
+        {
+            // Keep going without a cache entry.
+        }
+
+        return fresh;
+    }
+
+    /// <summary>
+    /// As <see cref="GetOrRender"/>, in the stored form: a fresh render is rounded to 16 bits once,
+    /// and those samples are both stored and returned, so no float copy outlives the render.
+    /// </summary>
+    public Pcm16Buffer GetOrRenderPcm16(string name, ulong key, Func<PcmBuffer> render)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        SweepLeftovers(name);
+        if (TryLoadPcm16(name, key, out var cached))
+        {
+            return cached;
+        }
+
+        var fresh = Pcm16Buffer.From(render());
         try
         {
             Store(name, key, fresh);

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Corvanth.Engine.Audio.Synth;
 
 /// <summary>
@@ -86,15 +84,54 @@ public sealed class Song
         int total = loop + PcmBuffer.SecondsToFrames(TailSeconds);
         var master = new PcmBuffer(2, total);
         var reverbBus = new float[total * 2];
+        // A long song's buses are tens of MB each: the echo's lives only inside this call, and the
+        // others are unused (so collectable) once folded.
+        MixWithEcho(seed, master.Samples, reverbBus, total, parallel);
+        var reverb = new Reverb(ReverbRoom, ReverbDamping, 1f, ReverbPreDelay);
+        reverb.Process(reverbBus, master.Samples, ReverbReturn);
+
+        var result = Loop.FoldTail(master, loop, (total - loop) / 2);
+        if (Master)
+        {
+            Mixer.MasterLoop(result, PeakDb, LimiterDriveDb);
+        }
+
+        return result;
+    }
+
+    /// <summary>The pieces summed into the dry, reverb and echo buses, then the echo into the first two.</summary>
+    private void MixWithEcho(ulong seed, float[] master, float[] reverbBus, int total, bool parallel)
+    {
         var delayBus = new float[total * 2];
-        var buses = new SongBuses(master.Samples, reverbBus, delayBus);
+        MixPieces(seed, new SongBuses(master, reverbBus, delayBus), total, parallel);
+        var echo = new FeedbackDelay((float)(DelayBeats * Tempo.SecondsPerBeat) + 0.01f)
+        {
+            DelaySeconds = (float)(DelayBeats * Tempo.SecondsPerBeat),
+            Feedback = DelayFeedback,
+            Damping = DelayDamping,
+            PingPong = true,
+        };
+        var echoOut = new float[8192];
+        for (int pos = 0; pos < delayBus.Length; pos += echoOut.Length)
+        {
+            int n = Math.Min(echoOut.Length, delayBus.Length - pos);
+            var chunk = echoOut.AsSpan(0, n);
+            chunk.Clear();
+            echo.Process(delayBus.AsSpan(pos, n), chunk, 1f);
+            Mixer.Add(master.AsSpan(pos, n), chunk, DelayReturn);
+            Mixer.Add(reverbBus.AsSpan(pos, n), chunk, DelayToReverb);
+        }
+    }
+
+    private void MixPieces(ulong seed, SongBuses buses, int total, bool parallel)
+    {
         var pieces = Pieces(seed);
         int count = pieces.Count;
         var pool = new BufferPool();
-        var instruments = new Dictionary<SongTrack, ConcurrentBag<Instrument>>();
+        var instruments = new Dictionary<SongTrack, Stack<Instrument>>();
         foreach (var piece in pieces)
         {
-            instruments.TryAdd(piece.Track, []);
+            instruments.TryAdd(piece.Track, new Stack<Instrument>());
         }
 
         // Pieces finish in any order but are mixed strictly in list order, so the float sums
@@ -145,10 +182,20 @@ public sealed class Song
 
         void RenderPiece(int i)
         {
-            var bag = instruments[pieces[i].Track];
-            var instrument = bag.TryTake(out var free) ? free : pieces[i].Track.CreateInstrument();
+            var free = instruments[pieces[i].Track];
+            Instrument? instrument;
+            lock (free)
+            {
+                free.TryPop(out instrument);
+            }
+
+            instrument ??= pieces[i].Track.CreateInstrument();
             finished[i] = RenderEvents(pieces[i], instrument, total, pool);
-            bag.Add(instrument);
+            lock (free)
+            {
+                free.Push(instrument);
+            }
+
             Volatile.Write(ref ready[i], 1);
             MixReady();
         }
@@ -164,35 +211,6 @@ public sealed class Song
                 RenderPiece(i);
             }
         }
-
-        var echo = new FeedbackDelay((float)(DelayBeats * Tempo.SecondsPerBeat) + 0.01f)
-        {
-            DelaySeconds = (float)(DelayBeats * Tempo.SecondsPerBeat),
-            Feedback = DelayFeedback,
-            Damping = DelayDamping,
-            PingPong = true,
-        };
-        var echoOut = new float[8192];
-        for (int pos = 0; pos < delayBus.Length; pos += echoOut.Length)
-        {
-            int n = Math.Min(echoOut.Length, delayBus.Length - pos);
-            var chunk = echoOut.AsSpan(0, n);
-            chunk.Clear();
-            echo.Process(delayBus.AsSpan(pos, n), chunk, 1f);
-            Mixer.Add(master.Samples.AsSpan(pos, n), chunk, DelayReturn);
-            Mixer.Add(reverbBus.AsSpan(pos, n), chunk, DelayToReverb);
-        }
-
-        var reverb = new Reverb(ReverbRoom, ReverbDamping, 1f, ReverbPreDelay);
-        reverb.Process(reverbBus, master.Samples, ReverbReturn);
-
-        var result = Loop.FoldTail(master, loop, (total - loop) / 2);
-        if (Master)
-        {
-            Mixer.MasterLoop(result, PeakDb, LimiterDriveDb);
-        }
-
-        return result;
     }
 
     private static bool HasTwin(SongTrack track) => track.Width > 0;

@@ -10,15 +10,15 @@ public static class SynthesisedClips
     /// <param name="cacheDirectory">Where rendered sounds are kept between launches; null renders every time.</param>
     /// <param name="ready">Told after each clip is in the table (from the thread that made it).</param>
     /// <param name="options">Where the renders run, else the shared pool.</param>
-    public static void Load(GameClips clips, string? cacheDirectory, Action? ready = null, ParallelOptions? options = null)
+    /// <param name="songRendered">Told after each song that had to be rendered, with its name (a moment to give back its scratch).</param>
+    public static void Load(GameClips clips, string? cacheDirectory, Action? ready = null, ParallelOptions? options = null, Action<string>? songRendered = null)
     {
         ArgumentNullException.ThrowIfNull(clips);
-        SoundLibrary.RenderAll(cacheDirectory, options: options, rendered: sound =>
+        SoundLibrary.LoadPcm16(cacheDirectory, options: options, ready: (index, pcm) =>
         {
-            var pcm = sound.Pcm;
-            // Kept as 16-bit samples: half the memory, and what the cache holds anyway.
-            clips.Set(sound.Index, AudioClip.Compact(sound.Name, pcm.Samples, pcm.Channels, pcm.SampleRate));
+            // Kept as 16-bit samples, as the cache holds them: half the memory of floats.
+            clips.Set(index, new AudioClip(SoundLibrary.Recipes[index].Name, pcm.Samples, pcm.Channels, pcm.SampleRate));
             ready?.Invoke();
-        });
+        }, songRendered: songRendered);
     }
 }

@@ -1,5 +1,6 @@
 using Corvanth.Engine;
 using Corvanth.Patterns;
+using Corvanth.UI;
 
 namespace Corvanth.Content.Patterns;
 
@@ -30,6 +31,7 @@ public static class EnemyBulletTemplates
         root.Tag = "EnemyBullet";
         root.Layer = GameLayers.EnemyBullet;
         root.AddComponent(new SpriteRenderer { Sprite = root.World.Graphics.Sprite(sprite), SortingOrder = PatternTuning.EnemyBulletOrder });
+        root.AddComponent(new BulletLook { BaseSprite = sprite });
         root.AddComponent(new VyrBullet());
         var hitbox = root.AddChild(HitboxName);
         hitbox.Layer = GameLayers.EnemyBullet;

@@ -97,27 +97,7 @@ public static class SoundLibrary
         ParallelOptions? options = null)
     {
         var result = new RenderedSound[Recipes.Count];
-        if (!parallel)
-        {
-            for (int i = 0; i < result.Length; i++)
-            {
-                result[i] = Render(i, cacheDirectory);
-                rendered?.Invoke(result[i]);
-            }
-
-            return result;
-        }
-
-        var order = new int[result.Length];
-        for (int i = 0; i < order.Length; i++)
-        {
-            order[i] = i;
-        }
-
-        // Music and ambience are the long renders; hand them out first.
-        Array.Sort(order, (a, b) => Weight(b).CompareTo(Weight(a)) is var c && c != 0 ? c : a.CompareTo(b));
-        var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, options ?? new ParallelOptions(), i =>
+        ForEachClip(parallel, options, i =>
         {
             result[i] = Render(i, cacheDirectory);
             rendered?.Invoke(result[i]);
@@ -125,9 +105,93 @@ public static class SoundLibrary
         return result;
     }
 
+    /// <summary>
+    /// Every clip (rendered, or read from <paramref name="cacheDirectory"/>) in the 16-bit form the
+    /// game keeps, handed to <paramref name="ready"/> with its index as soon as it is made; nothing
+    /// is kept here, so each render's float samples are let go as soon as they are rounded.
+    /// </summary>
+    /// <param name="songRendered">Told after each song that had to be rendered (not read), on the thread that made it.</param>
+    public static void LoadPcm16(string? cacheDirectory, Action<int, Pcm16Buffer> ready, ParallelOptions? options = null, Action<string>? songRendered = null)
+    {
+        ArgumentNullException.ThrowIfNull(ready);
+        ForEachClip(true, options, i =>
+        {
+            var recipe = Recipes[i];
+            bool rendered = false;
+            PcmBuffer Render()
+            {
+                rendered = true;
+                return recipe.Render();
+            }
+
+            var pcm = cacheDirectory is null
+                ? Pcm16Buffer.From(Render())
+                : new PcmCache(cacheDirectory).GetOrRenderPcm16(recipe.Name, CacheKey(recipe), Render);
+            ready(i, pcm);
+            if (rendered && Weight(i) == SongWeight)
+            {
+                songRendered?.Invoke(recipe.Name);
+            }
+        });
+    }
+
+    private static void ForEachClip(bool parallel, ParallelOptions? options, Action<int> make)
+    {
+        if (!parallel)
+        {
+            for (int i = 0; i < Recipes.Count; i++)
+            {
+                make(i);
+            }
+
+            return;
+        }
+
+        // A song holds three mix buses of its length at its height (over 100 MB for the longest), so
+        // the songs take turns on one lane: each one's pieces already spread over every core, and the
+        // short clips fill the cores while a song is being finished.
+        var jobs = new List<int[]>(Recipes.Count);
+        var songs = new List<int>();
+        for (int i = 0; i < Recipes.Count; i++)
+        {
+            if (Weight(i) == SongWeight)
+            {
+                songs.Add(i);
+            }
+        }
+
+        jobs.Add([.. songs]);
+        var rest = new List<int>();
+        for (int i = 0; i < Recipes.Count; i++)
+        {
+            if (Weight(i) != SongWeight)
+            {
+                rest.Add(i);
+            }
+        }
+
+        // The longer of the rest are handed out first.
+        rest.Sort((a, b) => Weight(b).CompareTo(Weight(a)) is var c && c != 0 ? c : a.CompareTo(b));
+        foreach (var i in rest)
+        {
+            jobs.Add([i]);
+        }
+
+        var partitioner = Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(partitioner, options ?? new ParallelOptions(), job =>
+        {
+            foreach (var i in job)
+            {
+                make(i);
+            }
+        });
+    }
+
+    private const int SongWeight = 3;
+
     private static int Weight(int index) => index switch
     {
-        <= 2 => 3,
+        <= 2 => SongWeight,
         17 or 18 => 2,
         11 or 10 => 1,
         _ => 0,

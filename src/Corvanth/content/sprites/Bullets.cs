@@ -1,49 +1,49 @@
 using Corvanth.Engine.Drawing;
+using Corvanth.State;
 using static Corvanth.Content.Sprites.ArtKit;
 
 namespace Corvanth.Content.Sprites;
 
 /// <summary>
-/// Bullets, all pointing along +Y (up the image). Enemy shots are warm (reds, oranges, pinks: no gold,
+/// Bullets, all pointing along +Y (up the image). Enemy shots are painted once per palette and
+/// outline (<see cref="BulletPalettes"/>); in the warm palette they are reds, oranges and pinks (no gold,
 /// green or blue, which belong to the pickups), bright, white-hot in the middle
 /// and dark-rimmed inside a coloured halo, drawn a little larger than their hit circles so they are
 /// the first thing seen over any sea; the player's are cool and see-through so they never hide danger.
 /// </summary>
 internal static class Bullets
 {
-    private static readonly (string Name, string Body, string Rim)[] Warm =
+    /// <summary>Light then dark bands round the outlined bullets, so their edge reads on any sea and under any palette.</summary>
+    private static readonly Rgba OutlineLight = Rgba.White;
+    private static readonly Rgba OutlineDark = C("#05070c");
+
+    /// <summary>Each enemy bullet's sprite name and size; its shape is named in it.</summary>
+    internal static readonly (string Name, int Width, int Height)[] Enemy =
     [
-        ("red", "#ff4040", "#4a0608"),
-        ("orange", "#ff9a1f", "#4d1d00"),
-        ("crimson", "#ff2d6a", "#4a0418"),
-        ("magenta", "#ff4fd8", "#45063a"),
-        ("pink", "#ff7eb6", "#4a0a26"),
+        ("bullet_orb_red", 48, 48),
+        ("bullet_orb_orange", 48, 48),
+        ("bullet_orb_crimson", 48, 48),
+        ("bullet_orb_magenta", 48, 48),
+        ("bullet_needle_red", 28, 56),
+        ("bullet_needle_orange", 28, 56),
+        ("bullet_ring_orange", 52, 52),
+        ("bullet_ring_magenta", 52, 52),
+        ("bullet_petal_pink", 36, 56),
+        ("bullet_petal_orange", 36, 56),
     ];
 
     public static IEnumerable<SpriteRecipe> All()
     {
-        foreach (var name in new[] { "red", "orange", "crimson", "magenta" })
+        for (var palette = 0; palette < BulletPaletteNames.Kinds.Length; palette++)
         {
-            var (body, rim) = Colors(name);
-            yield return new SpriteRecipe($"bullet_orb_{name}", 48, 48, c => Orb(c, body, rim)) { PixelsPerUnit = Ppu };
-        }
-
-        foreach (var name in new[] { "red", "orange" })
-        {
-            var (body, rim) = Colors(name);
-            yield return new SpriteRecipe($"bullet_needle_{name}", 28, 56, c => Needle(c, body, rim)) { PixelsPerUnit = Ppu };
-        }
-
-        foreach (var name in new[] { "orange", "magenta" })
-        {
-            var (body, rim) = Colors(name);
-            yield return new SpriteRecipe($"bullet_ring_{name}", 52, 52, c => Ring(c, body, rim)) { PixelsPerUnit = Ppu };
-        }
-
-        foreach (var name in new[] { "pink", "orange" })
-        {
-            var (body, rim) = Colors(name);
-            yield return new SpriteRecipe($"bullet_petal_{name}", 36, 56, c => Petal(c, body, rim)) { PixelsPerUnit = Ppu };
+            foreach (var outline in new[] { false, true })
+            {
+                foreach (var (name, width, height) in Enemy)
+                {
+                    var (body, rim, core) = Colors(palette, name);
+                    yield return EnemyRecipe(BulletPaletteNames.SpriteName(name, palette, outline), name, width, height, new(body, rim, core, BulletPalettes.RingRim[palette]), outline);
+                }
+            }
         }
 
         yield return new SpriteRecipe("pbullet_needle_cyan", 22, 60, c => PlayerNeedle(c, C("#7ff8ff"))) { PixelsPerUnit = Ppu };
@@ -55,56 +55,111 @@ internal static class Bullets
         yield return new SpriteRecipe("pbomb_orb", 80, 80, BombOrb) { PixelsPerUnit = Ppu };
     }
 
-    private static (Rgba Body, Rgba Rim) Colors(string name)
+    private static (Rgba Body, Rgba Rim, Rgba Core) Colors(int palette, string name)
     {
-        foreach (var w in Warm)
+        foreach (var w in BulletPalettes.Colours[palette])
         {
-            if (w.Name == name)
+            if (w.Sprite == name)
             {
-                return (C(w.Body), C(w.Rim));
+                return (C(w.Body), C(w.Rim), C(w.Core));
             }
         }
 
-        return (Rgba.White, Rgba.Black);
+        return (Rgba.White, Rgba.Black, Rgba.White);
     }
 
-    private static void Orb(Canvas c, Rgba body, Rgba rim)
+    /// <summary>An enemy bullet of the shape <paramref name="shape"/> names, painted in the given colours.</summary>
+    internal static SpriteRecipe EnemyRecipe(string name, string shape, int width, int height, Look look, bool outline)
     {
+        var draw = Shape(shape);
+        return new SpriteRecipe(name, width, height, c => draw(c, look, outline)) { PixelsPerUnit = Ppu };
+    }
+
+    private static Action<Canvas, Look, bool> Shape(string name) =>
+        name.StartsWith("bullet_orb", StringComparison.Ordinal) ? Orb
+        : name.StartsWith("bullet_needle", StringComparison.Ordinal) ? Needle
+        : name.StartsWith("bullet_ring", StringComparison.Ordinal) ? Ring
+        : Petal;
+
+    /// <summary>Long bullets reach their image's ends, so an outlined one is drawn a little smaller to keep its edge inside.</summary>
+    private static void Room(Canvas c, bool outline)
+    {
+        if (outline)
+        {
+            c.Scale(0.88f, 0.88f);
+        }
+    }
+
+    /// <summary>The high-contrast edge: a light band outside a dark one, under the bullet's own paint.</summary>
+    private static void Edge(Canvas c, VectorPath shape, float width, Rgba body)
+    {
+        c.Stroke(shape, Rgba.Lerp(body, OutlineLight, 0.6f), width + 8, LineJoin.Round);
+        c.Stroke(shape, OutlineDark, width + 4, LineJoin.Round);
+    }
+
+    private static void Orb(Canvas c, Look look, bool outline)
+    {
+        var (body, rim, core, _) = look;
         c.Translate(24, 24);
         c.Glow(VectorPath.Circle(0, 0, 14), body, 7, 1.3f);
+        if (outline)
+        {
+            Edge(c, VectorPath.Circle(0, 0, 15), 0, body);
+        }
+
         c.FillCircle(0, 0, 15, rim);
         c.Fill(VectorPath.Circle(0, 0, 12.5f), Paint.Radial(-2, -2, 13.5f, 13.5f,
-            new ColorStop(0f, Rgba.White), new ColorStop(0.3f, Rgba.White), new ColorStop(0.55f, body.Shade(0.45f)), new ColorStop(0.85f, body), new ColorStop(1f, body.Shade(-0.25f))));
+            new ColorStop(0f, core), new ColorStop(0.3f, core), new ColorStop(0.55f, body.Shade(0.45f)), new ColorStop(0.85f, body), new ColorStop(1f, body.Shade(-0.25f))));
         Gleam(c, -4.5f, -5, 3.5f, 2.4f, 0.9f);
     }
 
-    private static void Needle(Canvas c, Rgba body, Rgba rim)
+    private static void Needle(Canvas c, Look look, bool outline)
     {
+        var (body, rim, core, _) = look;
         c.Translate(14, 28);
+        Room(c, outline);
         var shape = new VectorPath().MoveTo(0, -24).CubicTo(6.5f, -12, 7.5f, 8, 5.5f, 17).QuadTo(0, 25, -5.5f, 17).CubicTo(-7.5f, 8, -6.5f, -12, 0, -24).Close();
         c.Glow(shape, body, 6, 1.2f);
+        if (outline)
+        {
+            Edge(c, shape, 0, body);
+        }
+
         c.Fill(shape, rim);
         var inner = new VectorPath().MoveTo(0, -19).CubicTo(4.5f, -10, 5, 6, 3.8f, 15).QuadTo(0, 20, -3.8f, 15).CubicTo(-5, 6, -4.5f, -10, 0, -19).Close();
         c.Fill(inner, Paint.Linear(-5, 0, 5, 0, body.Shade(-0.1f), body.Shade(0.6f), body.Shade(-0.1f)));
-        c.Fill(VectorPath.Ellipse(0, -2, 1.8f, 11), Rgba.White);
+        c.Fill(VectorPath.Ellipse(0, -2, 1.8f, 11), core);
     }
 
-    private static void Ring(Canvas c, Rgba body, Rgba rim)
+    private static void Ring(Canvas c, Look look, bool outline)
     {
+        var (body, rim, core, rimWidth) = look;
         c.Translate(26, 26);
         c.StrokeGlow(VectorPath.Circle(0, 0, 14), body, 6, 6, 1.2f);
-        c.Stroke(VectorPath.Circle(0, 0, 14), rim, 10);
-        c.Stroke(VectorPath.Circle(0, 0, 14), Paint.Radial(0, 0, 19, 19, new ColorStop(0.55f, Rgba.White), new ColorStop(0.72f, body.Shade(0.5f)), new ColorStop(1f, body.Shade(-0.2f))), 6f);
-        c.Stroke(new VectorPath().Arc(0, 0, 14, MathF.PI * 1.05f, MathF.PI * 1.45f), Rgba.White, 2f);
+        if (outline)
+        {
+            Edge(c, VectorPath.Circle(0, 0, 14), rimWidth, body);
+        }
+
+        c.Stroke(VectorPath.Circle(0, 0, 14), rim, rimWidth);
+        c.Stroke(VectorPath.Circle(0, 0, 14), Paint.Radial(0, 0, 19, 19, new ColorStop(0.55f, core), new ColorStop(0.72f, body.Shade(0.5f)), new ColorStop(1f, body.Shade(-0.2f))), 6f);
+        c.Stroke(new VectorPath().Arc(0, 0, 14, MathF.PI * 1.05f, MathF.PI * 1.45f), core, 2f);
     }
 
-    private static void Petal(Canvas c, Rgba body, Rgba rim)
+    private static void Petal(Canvas c, Look look, bool outline)
     {
+        var (body, rim, core, _) = look;
         c.Translate(18, 28);
+        Room(c, outline);
         var leaf = new VectorPath().MoveTo(0, -24).QuadTo(16, -5, 0, 24).QuadTo(-16, -5, 0, -24).Close();
         c.Glow(leaf, body, 6, 1.2f);
+        if (outline)
+        {
+            Edge(c, leaf, 0, body);
+        }
+
         Outlined(c, leaf, Paint.Linear(-10, 0, 10, 0, body.Shade(0.5f), body, body.Shade(-0.2f)), rim, 2.6f);
-        c.Stroke(new VectorPath().MoveTo(0, -16).QuadTo(2, 0, 0, 16), Rgba.White, 1.8f);
+        c.Stroke(new VectorPath().MoveTo(0, -16).QuadTo(2, 0, 0, 16), core, 1.8f);
     }
 
     private static void PlayerNeedle(Canvas c, Rgba color)
@@ -178,4 +233,7 @@ internal static class Bullets
 
         Gleam(c, -8, -9, 7, 4, 0.9f);
     }
+
+    /// <summary>An enemy bullet's colours in one palette, and the width of a ring bullet's dark rim.</summary>
+    internal readonly record struct Look(Rgba Body, Rgba Rim, Rgba Core, float RingRim);
 }

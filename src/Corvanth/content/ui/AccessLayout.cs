@@ -27,6 +27,8 @@ public static class AccessLayout
         [
             ("Flashing", "No strobing, softer explosions, no flash over the whole screen", page.ToggleFlashing),
             ("Speed", "For practice: at 75 % a run pays half its coins, at 50 % none", page.CycleSpeed),
+            ("Palette", "Colours told apart with red-green or blue-yellow colour blindness", page.CyclePalette),
+            ("Outline", "A light and dark edge round every enemy bullet", page.ToggleOutline),
         ];
         var labels = new Text[rows.Length];
         for (var i = 0; i < rows.Length; i++)
@@ -44,6 +46,8 @@ public static class AccessLayout
 
         page.FlashingText = labels[0];
         page.SpeedText = labels[1];
+        page.PaletteText = labels[2];
+        page.OutlineText = labels[3];
         var (_, done) = PopupFactory.PillButton(panel, "ButtonDone", red: false, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(360f, 130f),
             page.Close, UiFactory.Bottom);
         done.Content = "Done";

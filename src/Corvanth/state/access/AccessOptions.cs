@@ -6,12 +6,15 @@ namespace Corvanth.State;
 /// <summary>
 /// The options for players who see or move differently, kept in the settings file beside the
 /// window and the key bindings: softer flashes (no strobing, no flash over the whole screen), and
-/// a slower game for practice and access (a run at 75 % pays half its coins, at 50 % none).
+/// a slower game for practice and access (a run at 75 % pays half its coins, at 50 % none), and
+/// the enemy bullets' palette and outline. None of them touches the simulation.
 /// </summary>
 public sealed class AccessOptions
 {
     public const string ReducedFlashingKey = "access.reducedFlashing";
     public const string GameSpeedKey = "access.gameSpeed";
+    public const string BulletPaletteKey = "access.bulletPalette";
+    public const string BulletOutlineKey = "access.bulletOutline";
 
     /// <summary>The game speeds on offer, in per cent of full speed.</summary>
     public static readonly int[] GameSpeeds = [100, 75, 50];
@@ -26,6 +29,15 @@ public sealed class AccessOptions
 
     /// <summary>How fast runs go, in per cent (one of <see cref="GameSpeeds"/>).</summary>
     public int GameSpeed { get; set; } = 100;
+
+    /// <summary>The enemy bullets' palette, an index into <see cref="BulletPaletteNames.Kinds"/>.</summary>
+    public int BulletPalette { get; set; } = BulletPaletteNames.Default;
+
+    /// <summary>Whether enemy bullets carry a high-contrast light and dark edge.</summary>
+    public bool BulletOutline { get; set; }
+
+    /// <summary>Which of the palette's looks enemy bullets show: two per palette, plain then outlined.</summary>
+    public int BulletLook => (BulletPalette * 2) + (BulletOutline ? 1 : 0);
 
     /// <summary>The time scale a run plays at.</summary>
     public float Pace => GameSpeed / 100f;
@@ -64,7 +76,25 @@ public sealed class AccessOptions
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
-        var options = new AccessOptions { ReducedFlashing = Flag(store, ReducedFlashingKey, log) };
+        var options = new AccessOptions
+        {
+            ReducedFlashing = Flag(store, ReducedFlashingKey, log),
+            BulletOutline = Flag(store, BulletOutlineKey, log),
+        };
+        if (store.HasKey(BulletPaletteKey))
+        {
+            var text = store.GetString(BulletPaletteKey);
+            var palette = BulletPaletteNames.IndexOf(text);
+            if (palette >= 0)
+            {
+                options.BulletPalette = palette;
+            }
+            else
+            {
+                log.Warning($"Settings entry {BulletPaletteKey} ('{LogText.Escape(text)}') names no bullet palette; the warm one is used.");
+            }
+        }
+
         if (store.HasKey(GameSpeedKey))
         {
             var text = store.GetString(GameSpeedKey);
@@ -86,6 +116,8 @@ public sealed class AccessOptions
         ArgumentNullException.ThrowIfNull(store);
         store.SetString(ReducedFlashingKey, ReducedFlashing ? "1" : "0");
         store.SetString(GameSpeedKey, GameSpeed.ToString(CultureInfo.InvariantCulture));
+        store.SetString(BulletPaletteKey, BulletPaletteNames.Kinds[BulletPalette].Id);
+        store.SetString(BulletOutlineKey, BulletOutline ? "1" : "0");
         store.Save();
     }
 

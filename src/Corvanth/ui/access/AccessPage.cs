@@ -13,6 +13,8 @@ public sealed class AccessPage : Behaviour
 {
     public Text? FlashingText;
     public Text? SpeedText;
+    public Text? PaletteText;
+    public Text? OutlineText;
 
     private AccessOptions Options => AccessOptions.For(World);
 
@@ -41,6 +43,20 @@ public sealed class AccessPage : Behaviour
     {
         ButtonSound();
         Options.GameSpeed = Options.NextGameSpeed();
+        Changed();
+    }
+
+    public void CyclePalette()
+    {
+        ButtonSound();
+        Options.BulletPalette = (Options.BulletPalette + 1) % BulletPaletteNames.Kinds.Length;
+        Changed();
+    }
+
+    public void ToggleOutline()
+    {
+        ButtonSound();
+        Options.BulletOutline = !Options.BulletOutline;
         Changed();
     }
 
@@ -76,6 +92,16 @@ public sealed class AccessPage : Behaviour
         if (SpeedText != null)
         {
             SpeedText.Content = string.Create(CultureInfo.InvariantCulture, $"Game speed: {Options.GameSpeed} %");
+        }
+
+        if (PaletteText != null)
+        {
+            PaletteText.Content = BulletPaletteNames.Kinds[Options.BulletPalette].Caption;
+        }
+
+        if (OutlineText != null)
+        {
+            OutlineText.Content = Options.BulletOutline ? "Bullet outline: on" : "Bullet outline: off";
         }
     }
 
