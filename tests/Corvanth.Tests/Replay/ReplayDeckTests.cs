@@ -75,7 +75,7 @@ public sealed class ReplayDeckTests : IDisposable
             Assert.True(playback.Verdict!.Matched, playback.Verdict.Message);
             Assert.Equal(total, playback.Verdict.Reached.Frame);
             Assert.NotEmpty(deck.Marks.HitFrames);
-            Assert.Contains(41, deck.Marks.Waves);
+            Assert.Contains(36, deck.Marks.Waves);
         }
 
         GameStatics.Reset();

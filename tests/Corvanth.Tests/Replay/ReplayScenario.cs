@@ -31,8 +31,8 @@ internal sealed record ReplayScenario(string Name, int Seed, int Ship, int[] Lev
         new("pilot-frigate-seed5", 5, 0, [0, 2, 3, 1], 1, 2 * 60 * 60, Autoplay: true),
         new("pilot-shipC-seed1", 1, 2, [2, 2, 2, 2], 12, 90 * 60, Autoplay: true),
         new("pilot-megalodon-seed7", 7, 1, [3, 3, 3, 3], 50, 2 * 60 * 60, Autoplay: true),
-        new("gameover-ok-seed3", 3, 0, [0, 0, 0, 0], 35, 3 * 60 * 60, Autoplay: true, ConfirmGameOver: true),
-        new("ad-continue-seed3", 3, 0, [0, 0, 0, 0], 35, 5 * 60 * 60, Autoplay: true, ConfirmGameOver: true, WatchAd: true),
+        new("gameover-ok-seed3", 3, 0, [0, 0, 0, 0], 32, 3 * 60 * 60, Autoplay: true, ConfirmGameOver: true),
+        new("ad-continue-seed3", 3, 0, [0, 0, 0, 0], 32, 5 * 60 * 60, Autoplay: true, ConfirmGameOver: true, WatchAd: true),
     ];
 
     public string FileName => Name + ReplayFile.Extension;

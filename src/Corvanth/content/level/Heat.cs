@@ -21,7 +21,7 @@ public readonly record struct Heat(float Value, float Pay = 1f)
     public const float Max = 1.6f;
 
     /// <summary>Coins of a cold enemy's drop, as a share of its table's.</summary>
-    public const float CoinScale = 1.6f;
+    public const float CoinScale = 1.75f;
 
     /// <summary>Extra coins per unit of heat, as a share of the cold drop.</summary>
     public const float CoinGain = 2f;
