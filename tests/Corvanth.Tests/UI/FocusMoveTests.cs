@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Corvanth.Engine;
+using Corvanth.State;
 using Corvanth.UI;
 
 namespace Corvanth.Tests.UI;
@@ -125,6 +126,96 @@ public class FocusMoveTests
             ButtonAds U=- D=- L=- R=ButtonGem
             ButtonGem U=- D=- L=ButtonAds R=-
             """,
+        ["runs"] = """
+            start ButtonWatch
+            ButtonBack U=- D=Run0 L=Run0 R=-
+            ButtonDelete U=Run1 D=- L=ButtonRename R=-
+            ButtonKeep U=Run1 D=ButtonPractice L=ButtonWatch R=ButtonRename
+            ButtonPractice U=ButtonKeep D=- L=ButtonWatch R=ButtonDelete
+            ButtonRename U=Run1 D=ButtonPractice L=ButtonKeep R=ButtonDelete
+            ButtonWatch U=Run1 D=- L=- R=ButtonKeep
+            Run0 U=ButtonBack D=Run1 L=- R=-
+            Run1 U=Run0 D=ButtonKeep L=- R=-
+            """,
+        ["rename"] = """
+            start ButtonSave
+            ButtonBack U=- D=ButtonRight L=- R=-
+            ButtonCancel U=ButtonDown D=- L=ButtonSave R=-
+            ButtonDown U=ButtonErase D=ButtonSave L=ButtonLeft R=ButtonRight
+            ButtonErase U=ButtonUp D=ButtonDown L=ButtonLeft R=ButtonRight
+            ButtonLeft U=ButtonBack D=ButtonSave L=- R=ButtonErase
+            ButtonRight U=ButtonBack D=ButtonCancel L=ButtonErase R=-
+            ButtonSave U=ButtonDown D=- L=- R=ButtonCancel
+            ButtonUp U=ButtonBack D=ButtonErase L=ButtonLeft R=ButtonRight
+            """,
+        ["practice"] = """
+            start ButtonStart
+            ButtonBack U=- D=ButtonLater L=ButtonEarlier R=-
+            ButtonClose U=ButtonTrainer D=- L=ButtonStart R=-
+            ButtonEarlier U=- D=ButtonLevelDown0 L=- R=ButtonLater
+            ButtonLater U=ButtonBack D=ButtonLevelUp0 L=ButtonEarlier R=-
+            ButtonLevelDown0 U=ButtonEarlier D=ButtonLevelDown1 L=- R=ButtonLevelUp0
+            ButtonLevelDown1 U=ButtonLevelDown0 D=ButtonLevelDown2 L=- R=ButtonLevelUp1
+            ButtonLevelDown2 U=ButtonLevelDown1 D=ButtonLevelDown3 L=- R=ButtonLevelUp2
+            ButtonLevelDown3 U=ButtonLevelDown2 D=ButtonTrainer L=- R=ButtonLevelUp3
+            ButtonLevelUp0 U=ButtonLater D=ButtonLevelUp1 L=ButtonLevelDown0 R=-
+            ButtonLevelUp1 U=ButtonLevelUp0 D=ButtonLevelUp2 L=ButtonLevelDown1 R=-
+            ButtonLevelUp2 U=ButtonLevelUp1 D=ButtonLevelUp3 L=ButtonLevelDown2 R=-
+            ButtonLevelUp3 U=ButtonLevelUp2 D=ButtonTrainer L=ButtonLevelDown3 R=-
+            ButtonStart U=ButtonTrainer D=- L=- R=ButtonClose
+            ButtonTrainer U=ButtonLevelDown3 D=ButtonStart L=- R=-
+            """,
+        ["controls"] = """
+            start SlotMoveUp0
+            ButtonBombMode U=SlotConfirm0 D=ButtonReset L=- R=ButtonSlowMode
+            ButtonDone U=ButtonSlowMode D=- L=ButtonReset R=-
+            ButtonReset U=ButtonBombMode D=- L=- R=ButtonDone
+            ButtonSlowMode U=SlotConfirm2 D=ButtonDone L=ButtonBombMode R=-
+            SlotBack0 U=SlotPause0 D=SlotConfirm0 L=- R=SlotBack1
+            SlotBack1 U=SlotPause1 D=SlotConfirm1 L=SlotBack0 R=SlotBack2
+            SlotBack2 U=SlotPause2 D=SlotConfirm2 L=SlotBack1 R=SlotBack3
+            SlotBack3 U=SlotPause3 D=SlotConfirm3 L=SlotBack2 R=-
+            SlotBomb0 U=SlotSlow0 D=SlotPause0 L=- R=SlotBomb1
+            SlotBomb1 U=SlotSlow1 D=SlotPause1 L=SlotBomb0 R=SlotBomb2
+            SlotBomb2 U=SlotSlow2 D=SlotPause2 L=SlotBomb1 R=SlotBomb3
+            SlotBomb3 U=SlotSlow3 D=SlotPause3 L=SlotBomb2 R=-
+            SlotConfirm0 U=SlotBack0 D=ButtonBombMode L=- R=SlotConfirm1
+            SlotConfirm1 U=SlotBack1 D=ButtonSlowMode L=SlotConfirm0 R=SlotConfirm2
+            SlotConfirm2 U=SlotBack2 D=ButtonSlowMode L=SlotConfirm1 R=SlotConfirm3
+            SlotConfirm3 U=SlotBack3 D=ButtonSlowMode L=SlotConfirm2 R=-
+            SlotMoveDown0 U=SlotMoveUp0 D=SlotMoveLeft0 L=- R=SlotMoveDown1
+            SlotMoveDown1 U=SlotMoveUp1 D=SlotMoveLeft1 L=SlotMoveDown0 R=SlotMoveDown2
+            SlotMoveDown2 U=SlotMoveUp2 D=SlotMoveLeft2 L=SlotMoveDown1 R=SlotMoveDown3
+            SlotMoveDown3 U=SlotMoveUp3 D=SlotMoveLeft3 L=SlotMoveDown2 R=-
+            SlotMoveLeft0 U=SlotMoveDown0 D=SlotMoveRight0 L=- R=SlotMoveLeft1
+            SlotMoveLeft1 U=SlotMoveDown1 D=SlotMoveRight1 L=SlotMoveLeft0 R=SlotMoveLeft2
+            SlotMoveLeft2 U=SlotMoveDown2 D=SlotMoveRight2 L=SlotMoveLeft1 R=SlotMoveLeft3
+            SlotMoveLeft3 U=SlotMoveDown3 D=SlotMoveRight3 L=SlotMoveLeft2 R=-
+            SlotMoveRight0 U=SlotMoveLeft0 D=SlotSlow0 L=- R=SlotMoveRight1
+            SlotMoveRight1 U=SlotMoveLeft1 D=SlotSlow1 L=SlotMoveRight0 R=SlotMoveRight2
+            SlotMoveRight2 U=SlotMoveLeft2 D=SlotSlow2 L=SlotMoveRight1 R=SlotMoveRight3
+            SlotMoveRight3 U=SlotMoveLeft3 D=SlotSlow3 L=SlotMoveRight2 R=-
+            SlotMoveUp0 U=- D=SlotMoveDown0 L=- R=SlotMoveUp1
+            SlotMoveUp1 U=- D=SlotMoveDown1 L=SlotMoveUp0 R=SlotMoveUp2
+            SlotMoveUp2 U=- D=SlotMoveDown2 L=SlotMoveUp1 R=SlotMoveUp3
+            SlotMoveUp3 U=- D=SlotMoveDown3 L=SlotMoveUp2 R=-
+            SlotPause0 U=SlotBomb0 D=SlotBack0 L=- R=SlotPause1
+            SlotPause1 U=SlotBomb1 D=SlotBack1 L=SlotPause0 R=SlotPause2
+            SlotPause2 U=SlotBomb2 D=SlotBack2 L=SlotPause1 R=SlotPause3
+            SlotPause3 U=SlotBomb3 D=SlotBack3 L=SlotPause2 R=-
+            SlotSlow0 U=SlotMoveRight0 D=SlotBomb0 L=- R=SlotSlow1
+            SlotSlow1 U=SlotMoveRight1 D=SlotBomb1 L=SlotSlow0 R=SlotSlow2
+            SlotSlow2 U=SlotMoveRight2 D=SlotBomb2 L=SlotSlow1 R=SlotSlow3
+            SlotSlow3 U=SlotMoveRight3 D=SlotBomb3 L=SlotSlow2 R=-
+            """,
+        ["access"] = """
+            start ButtonFlashing
+            ButtonDone U=ButtonOutline D=- L=- R=-
+            ButtonFlashing U=- D=ButtonSpeed L=- R=-
+            ButtonOutline U=ButtonPalette D=ButtonDone L=- R=-
+            ButtonPalette U=ButtonSpeed D=ButtonOutline L=- R=-
+            ButtonSpeed U=ButtonFlashing D=ButtonPalette L=- R=-
+            """,
     };
 
     public static TheoryData<string> Screens() => new(Expected.Keys);
@@ -144,6 +235,19 @@ public class FocusMoveTests
     private static void Open(MenuWorld w, string screen)
     {
         var menu = w.Menu;
+        if (screen is "runs" or "rename" or "practice")
+        {
+            // Two read runs, and a furthest wave that offers practice starts.
+            w.World.Services.Register<IRunLibrary>(new FakeRunLibrary(
+                new RunEntry("b.replay", new DateTime(2026, 12, 25), 1, 30) { Read = true, Levels = [1, 1, 1, 1] },
+                new RunEntry("a.replay", new DateTime(2026, 12, 24), 0, 9) { Read = true, Levels = [1, 1, 1, 1] }));
+            var records = new RunRecords(w.World.App.Settings);
+            records.Count(0, 30, 100, 0, 60f);
+            w.World.Services.Register(records);
+            w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonRuns"));
+            w.Step(2);
+        }
+
         switch (screen)
         {
             case "main, locked ship":
@@ -170,6 +274,18 @@ public class FocusMoveTests
                 break;
             case "pause":
                 w.OpenGameplay().PauseGame();
+                break;
+            case "rename":
+                w.Click(w.World.FindObjectOfType<RunsScreen>()!.rename!);
+                break;
+            case "practice":
+                w.Click(w.World.FindObjectOfType<RunsScreen>()!.practice!);
+                break;
+            case "controls":
+            case "access":
+                w.Click(MenuWorld.ButtonIn(menu.main!, "ButtonSetting"));
+                w.StepSeconds(0.6f);
+                w.Click(MenuWorld.ButtonIn(PopUpBase.Instance!.GameObject, screen == "controls" ? "ButtonControls" : "ButtonAccess"));
                 break;
             case "game over":
                 w.OpenGameplay().UpdateUIGameover([10, 5, 0]);

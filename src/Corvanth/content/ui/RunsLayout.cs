@@ -121,7 +121,7 @@ public static class RunsLayout
 
     private static PracticeSheet Practice(GameObject panel, string[] shipNames)
     {
-        var node = Sheet(panel, "PracticeSheet", 1120f);
+        var node = Sheet(panel, "PracticeSheet", 1200f);
         var sheet = node.AddComponent(new PracticeSheet { bossNames = BossNames, shipNames = shipNames });
         UiFactory.Label(node, "Heading", "PRACTICE", 60f, MenuPalette.Gold, UiFactory.Top, new Vector2(0f, -80f), new Vector2(800f, 80f), bold: true);
         UiFactory.Label(node, "Note", "Pays nothing and counts for no record.", 34f, MenuPalette.Mist, UiFactory.Top, new Vector2(0f, -150f),
@@ -140,11 +140,12 @@ public static class RunsLayout
             Small(node, "ButtonLevelUp" + i, "+", new Vector2(380f, y), new Vector2(130f, 96f), () => sheet.LevelUp(row));
         }
 
-        var (_, trainer) = Small(node, "ButtonTrainer", "", new Vector2(0f, -890f), new Vector2(860f, 96f), sheet.ToggleTrainer);
+        // Clear of the last level row and of Start and Close, so Left and Right stay on their own row.
+        var (_, trainer) = Small(node, "ButtonTrainer", "", new Vector2(0f, -930f), new Vector2(860f, 96f), sheet.ToggleTrainer);
         trainer.FontSize = 36f;
         sheet.trainerText = trainer;
-        Small(node, "ButtonStart", "Start", new Vector2(-190f, -1020f), new Vector2(340f, 120f), sheet.StartPractice).Button.DefaultAction = true;
-        Small(node, "ButtonClose", "Close", new Vector2(190f, -1020f), new Vector2(340f, 120f), sheet.Cancel, red: true);
+        Small(node, "ButtonStart", "Start", new Vector2(-190f, -1090f), new Vector2(340f, 120f), sheet.StartPractice).Button.DefaultAction = true;
+        Small(node, "ButtonClose", "Close", new Vector2(190f, -1090f), new Vector2(340f, 120f), sheet.Cancel, red: true);
         return sheet;
     }
 }
