@@ -51,7 +51,38 @@ timeout 300 xvfb-run -a -s "-ac -screen 0 1080x1920x24" bash "$scratch/window.sh
 grep "^Main menu first drawn" "$scratch/window.log" | sed 's/^/Windowed run: /' || { echo "The menu was never drawn:"; tail -n 20 "$scratch/window.log"; exit 1; }
 grep -q "Icon (16 x 16)" "$scratch/icon.txt" || { echo "The window carries no icon."; cat "$scratch/icon.txt"; exit 1; }
 echo "Window icon: $(grep -o 'Icon ([0-9]* x [0-9]*)' "$scratch/icon.txt" | head -n 1) and larger"
+# The first launch on an empty data folder reads the atlas shipped beside the executable.
+grep -q "^Sprites: [0-9]* from the atlas shipped with the game" "$scratch/window.log" ||
+    { echo "The first launch did not use the shipped sprite atlas:"; grep "^Sprites" "$scratch/window.log"; exit 1; }
+grep -m 1 "^Sprites: [0-9]* from the atlas shipped" "$scratch/window.log" | sed "s/^/First launch: /"
 "$game" --check-frame "$scratch/home/frame.png"
+
+# A new player's start, to the menu, with the shipped atlas and with the same folder lacking it
+# (painted then), in alternating rounds on fresh data folders.
+mkdir "$scratch/painting"
+cp -r "$folder" "$scratch/painting/"
+bare="$scratch/painting/$(basename "$folder")"
+chmod -R u+w "$bare" && rm "$bare/sprite-atlas.cache" && chmod -R a-w "$bare"
+cat > "$scratch/cold.sh" <<'SCRIPT'
+exe="$1" && shift
+t0=$(date +%s%N)
+while IFS= read -r line; do
+    if [[ "$line" == "Main menu first drawn"* ]]; then echo $(( ($(date +%s%N) - t0) / 1000000 )); fi
+done < <("$@" DISPLAY="$DISPLAY" "$exe" --verbose --frames 30 2>/dev/null)
+SCRIPT
+shipped=() painted=()
+for round in 1 2 3; do
+    for who in shipped painted; do
+        exe="$game"; [ "$who" = painted ] && exe="$bare/corvanth"
+        home="$scratch/cold-$who-$round" && mkdir -m 777 "$home"
+        ms="$(timeout 120 xvfb-run -a -s "-ac -screen 0 1080x1920x24" bash "$scratch/cold.sh" "$exe" \
+            setpriv --reuid=65534 --regid=65534 --clear-groups env -i HOME="$home" PATH=/usr/bin:/bin LANG=C.UTF-8)"
+        [ -n "$ms" ] || { echo "A cold start never drew the menu."; exit 1; }
+        eval "$who+=($ms)"
+    done
+done
+median() { printf '%s\n' "$@" | sort -n | sed -n 2p; }
+echo "Cold start to the menu, median of 3 alternating rounds: $(median "${shipped[@]}") ms with the shipped atlas, $(median "${painted[@]}") ms painting it (${shipped[*]} / ${painted[*]})"
 
 (cd "$folder" && find . -type f -exec sha256sum {} + | sort) > "$scratch/after.txt"
 diff -q "$scratch/before.txt" "$scratch/after.txt" >/dev/null || { echo "The game changed its own folder."; exit 1; }

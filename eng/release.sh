@@ -36,6 +36,9 @@ version="$("${host[@]}" --version)"
 short="${version%%+*}"
 rm -rf "$work/icons"
 "${host[@]}" --write-icons "$work/icons" >/dev/null
+case "$(uname -s)-$(uname -m)" in
+    Linux-x86_64) here=linux-x64 ;; Linux-aarch64) here=linux-arm64 ;; *) here=none ;;
+esac
 packages="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')"
 echo "Corvanth $version: ${rids[*]}"
 
@@ -82,6 +85,23 @@ publish() {
     rm -rf "$dir/symbols" && mkdir -p "$dir/symbols"
     mv "$dir/publish"/*.pdb "$dir/symbols/"
     tar -C "$dir/symbols" -czf "$out/corvanth-$version-$rid-symbols.tar.gz" .
+    bake "$rid" "$dir/publish"
+}
+
+# The sprite atlas painted by the published executable itself: the game reads it only under a key made
+# from its own assemblies, which differ from a plain build's and from every other system's. So only a
+# system this machine can run gets one; the others paint it at their first launch.
+bake() {
+    local rid="$1" dir="$2" exe="$2/Corvanth.Desktop"
+    [ "$rid" = "$here" ] || { echo "release: no shipped sprite atlas for $rid (only a $here executable runs here)"; return 0; }
+    "$exe" --bake-atlas "$dir" >/dev/null
+    chmod 644 "$dir/sprite-atlas.cache"
+}
+
+# The baked atlas, when this system has one, goes beside the executable in the folder named by $2.
+atlas() {
+    local from="$work/$1/publish/sprite-atlas.cache"
+    if [ -f "$from" ]; then cp "$from" "$2/"; fi
 }
 
 # A tar.gz whose files belong to no one in particular, in a stable order.
@@ -104,6 +124,7 @@ linux() {
     cp "$work/$rid/publish/Corvanth.Desktop" "$stage/corvanth"
     cp "$work/$rid/publish/libraylib.so" "$stage/"
     cp -r "$work/$rid/publish/Fonts" "$stage/"
+    atlas "$rid" "$stage"
     chmod 755 "$stage/corvanth" && chmod 644 "$stage/libraylib.so"
     cp "$packaging/corvanth.desktop" "$stage/"
     fill "$packaging/README-linux.txt" "$arch" > "$stage/README.txt"
@@ -122,6 +143,7 @@ deb() {
     local tree="$work/$rid/deb"
     rm -rf "$tree" && mkdir -p "$tree/DEBIAN" "$tree/opt/corvanth" "$tree/usr/bin" "$tree/usr/share/applications" "$tree/usr/share/doc/corvanth"
     cp -r "$stage/corvanth" "$stage/libraylib.so" "$stage/Fonts" "$stage/README.txt" "$stage/licenses" "$tree/opt/corvanth/"
+    atlas "$rid" "$tree/opt/corvanth"
     ln -s /opt/corvanth/corvanth "$tree/usr/bin/corvanth"
     install -m644 "$stage/corvanth.desktop" "$tree/usr/share/applications/corvanth.desktop"
     cp -r "$stage/icons" "$tree/usr/share/"
@@ -141,6 +163,7 @@ windows() {
     cp "$work/$rid/publish/Corvanth.Desktop.exe" "$stage/corvanth.exe"
     cp "$work/$rid/publish/raylib.dll" "$stage/"
     cp -r "$work/$rid/publish/Fonts" "$stage/"
+    atlas "$rid" "$stage"
     fill "$packaging/README-windows.txt" x64 | sed 's/$/\r/' > "$stage/README.txt"
     licences "$stage/licenses" "$rid"
     zipped "$work/$rid/stage" "$out/$name.zip" "$name"
@@ -153,6 +176,7 @@ macos() {
     cp "$work/$rid/publish/Corvanth.Desktop" "$app/MacOS/corvanth"
     cp "$work/$rid/publish/libraylib.dylib" "$app/MacOS/"
     cp -r "$work/$rid/publish/Fonts" "$app/MacOS/"
+    atlas "$rid" "$app/MacOS"
     chmod 755 "$app/MacOS/corvanth"
     fill "$packaging/Info.plist" "$arch" > "$app/Info.plist"
     printf 'APPL????' > "$app/PkgInfo"
