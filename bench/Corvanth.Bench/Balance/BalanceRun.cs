@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Corvanth.Bench.Balance;
 
-/// <summary>How a run is asked for: the ship, its levels, the seed, the pilot and where it starts.</summary>
+/// <summary>One run of the balance grid: the ship, its levels, the seed, the pilot and the wave it starts at.</summary>
 internal sealed record BalanceRun(string Group, int Ship, int[] Levels, int Seed, BalancePilot Pilot, int StartWave = 1, float Minutes = 60f, bool StopAtBoss = false)
 {
     public string LevelsText => string.Join(',', Levels);
