@@ -1,54 +1,10 @@
 namespace Corvanth.Patterns;
 
-/// <summary>Fans of <see cref="_WayNum"/> bullets symmetric about the centre, line after line.</summary>
-public class VyrNwayShot : VyrBaseShot
+/// <summary>Fans of <see cref="VyrFanLineShot._WayNum"/> bullets symmetric about the centre, line after line.</summary>
+public class VyrNwayShot : VyrFanLineShot
 {
-    public int _WayNum = 5;
     public float _CenterAngle = 180f;
-    public float _BetweenAngle = 10f;
-    public float _NextLineDelay = 0.1f;
 
-    private int _wayIndex;
-    private int _index;
-
-    public override void Shot()
-    {
-        if (!ReadyToFire())
-        {
-            return;
-        }
-
-        if (_BulletNum <= 0 || _BulletSpeed <= 0f || _WayNum <= 0)
-        {
-            Log.Warning(VyrMessages.BulletNumOrSpeedOrWayNum);
-            return;
-        }
-
-        StartTimedFiring();
-    }
-
-    protected internal override void BeginFiring()
-    {
-        _wayIndex = 0;
-        _index = 0;
-    }
-
-    protected internal override bool HasNextBullet() => _index < _BulletNum;
-
-    protected internal override float WaitBeforeNextBullet() =>
-        VyrFan.EndLine(ref _wayIndex, _WayNum) ? _NextLineDelay : 0f;
-
-    protected internal override bool FireNextBullet()
-    {
-        var bullet = TakeBullet();
-        if (bullet == null)
-        {
-            return false;
-        }
-
-        Launch(bullet, _BulletSpeed, VyrFan.Angle(_wayIndex, _WayNum, _CenterAngle, _BetweenAngle));
-        _wayIndex++;
-        _index++;
-        return true;
-    }
+    protected override void LaunchInLine(VyrBullet bullet, int wayIndex, int index) =>
+        Launch(bullet, _BulletSpeed, VyrFan.Angle(wayIndex, _WayNum, _CenterAngle, _BetweenAngle));
 }

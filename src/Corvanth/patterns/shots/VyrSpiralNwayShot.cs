@@ -1,56 +1,16 @@
 namespace Corvanth.Patterns;
 
 /// <summary>N-way fans one after another, each turned a step further.</summary>
-public sealed class VyrSpiralNwayShot : VyrBaseShot
+public sealed class VyrSpiralNwayShot : VyrFanLineShot
 {
-    public int _WayNum = 5;
     public float _StartAngle = 180f;
     public float _ShiftAngle = 5f;
-    public float _BetweenAngle = 5f;
-    public float _NextLineDelay = 0.1f;
 
-    private int _wayIndex;
-    private int _index;
+    public VyrSpiralNwayShot() => _BetweenAngle = 5f;
 
-    public override void Shot()
+    protected override void LaunchInLine(VyrBullet bullet, int wayIndex, int index)
     {
-        if (!ReadyToFire())
-        {
-            return;
-        }
-
-        if (_BulletNum <= 0 || _BulletSpeed <= 0f || _WayNum <= 0)
-        {
-            Log.Warning(VyrMessages.BulletNumOrSpeedOrWayNum);
-            return;
-        }
-
-        StartTimedFiring();
-    }
-
-    protected internal override void BeginFiring()
-    {
-        _wayIndex = 0;
-        _index = 0;
-    }
-
-    protected internal override bool HasNextBullet() => _index < _BulletNum;
-
-    protected internal override float WaitBeforeNextBullet() =>
-        VyrFan.EndLine(ref _wayIndex, _WayNum) ? _NextLineDelay : 0f;
-
-    protected internal override bool FireNextBullet()
-    {
-        var bullet = TakeBullet();
-        if (bullet == null)
-        {
-            return false;
-        }
-
-        var center = _StartAngle + (_ShiftAngle * (_index / Math.Max(1, _WayNum)));
-        Launch(bullet, _BulletSpeed, VyrFan.Angle(_wayIndex, _WayNum, center, _BetweenAngle));
-        _wayIndex++;
-        _index++;
-        return true;
+        var center = _StartAngle + (_ShiftAngle * (index / Math.Max(1, _WayNum)));
+        Launch(bullet, _BulletSpeed, VyrFan.Angle(wayIndex, _WayNum, center, _BetweenAngle));
     }
 }
